@@ -1,0 +1,44 @@
+using System.Numerics;
+using Farm.Engine.Scene;
+
+namespace Farm.Engine.Drawing;
+
+/// <summary>
+/// An orthographic camera looking at its object's position. Screen coordinates are pixels with the origin at
+/// the bottom-left of the window and y up; viewport coordinates run from (0,0) bottom-left to (1,1) top-right.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the visible height, in world units.</summary>
+    public float Size { get; set; } = 5f;
+
+    /// <summary>Window size in pixels, kept up to date by the host.</summary>
+    public int PixelWidth { get; set; } = 1280;
+    public int PixelHeight { get; set; } = 720;
+
+    public Color Background { get; set; } = Color.FromHex("#8bc34a");
+
+    public float Aspect => PixelHeight == 0 ? 1 : (float)PixelWidth / PixelHeight;
+
+    /// <summary>World units per pixel.</summary>
+    public float UnitsPerPixel => PixelHeight == 0 ? 0 : 2 * Size / PixelHeight;
+
+    public Vector2 Center => new(GameObject.Position.X, GameObject.Position.Y);
+
+    public Vector2 ScreenToWorld(Vector2 screen) =>
+        Center + (screen - new Vector2(PixelWidth, PixelHeight) / 2) * UnitsPerPixel;
+
+    public Vector2 WorldToScreen(Vector2 world) =>
+        (world - Center) / UnitsPerPixel + new Vector2(PixelWidth, PixelHeight) / 2;
+
+    public Vector2 WorldToViewport(Vector2 world)
+    {
+        var s = WorldToScreen(world);
+        return new Vector2(s.X / PixelWidth, s.Y / PixelHeight);
+    }
+
+    public Vector2 ViewportToWorld(Vector2 viewport) =>
+        ScreenToWorld(new Vector2(viewport.X * PixelWidth, viewport.Y * PixelHeight));
+
+    public Vector2 ScreenToViewport(Vector2 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight);
+}

@@ -1,0 +1,11 @@
+namespace Farm.Engine.Platform;
+
+/// <summary>The application around the game: quitting and scene loading.</summary>
+public interface IApp
+{
+    /// <summary>Ends the application after the current frame.</summary>
+    void Quit();
+
+    /// <summary>Replaces the current scene with the named one after the current frame.</summary>
+    void LoadScene(string name);
+}

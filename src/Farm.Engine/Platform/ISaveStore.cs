@@ -1,0 +1,27 @@
+namespace Farm.Engine.Platform;
+
+/// <summary>
+/// The persistent key-value store. Keys are case-sensitive; integers and floats live apart, so one key text
+/// can hold one of each. Reads never fail: a missing key reads as the default. A write is visible to every
+/// later read at once; it reaches the disk with the frame's batch when <see cref="EndFrame"/> runs.
+/// </summary>
+public interface ISaveStore
+{
+    /// <summary>True if the key was ever written, as an integer or as a float.</summary>
+    bool HasKey(string key);
+
+    /// <summary>The stored integer, or <paramref name="defaultValue"/> if the key holds none.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>Stores an integer under the key.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>The stored float, or <paramref name="defaultValue"/> if the key holds none.</summary>
+    float GetFloat(string key, float defaultValue = 0f);
+
+    /// <summary>Stores a float under the key.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>Called once at the end of every frame: hands the frame's writes on as one batch.</summary>
+    void EndFrame();
+}

@@ -1,0 +1,12 @@
+namespace Farm.Engine.Platform;
+
+/// <summary>Everything the game needs from the machine, handed to a <see cref="Farm.Engine.Scene.GameWorld"/>.</summary>
+public sealed record Platform(
+    IClock Clock,
+    ILanguage Language,
+    IRandom Random,
+    IAudio Audio,
+    IAdService Ads,
+    IApp App,
+    ISaveStore Store,
+    ILog Log);

@@ -1,0 +1,86 @@
+using System.Collections;
+using Farm.Engine.Input;
+using Farm.Engine.Physics;
+using Farm.Engine.Time;
+
+namespace Farm.Engine.Scene;
+
+/// <summary>
+/// A piece of behaviour attached to a <see cref="Farm.Engine.Scene.GameObject"/>. Call order for one component:
+/// <see cref="Awake"/> once, the first time its object is active in the hierarchy (for objects built from a
+/// template, after the whole template is built); then <see cref="OnEnable"/> (and again each time it becomes
+/// active and enabled); <see cref="Start"/> once, at the beginning of the first frame it takes part in, before
+/// any <see cref="Update"/>; <see cref="Update"/> every frame while active and enabled; <see cref="OnDisable"/>
+/// when it stops being active or enabled; <see cref="OnDestroy"/> once, at the end of the frame in which it
+/// was destroyed. Pointer and contact callbacks arrive only while it is active and enabled.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The world the object lives in.</summary>
+    public GameWorld World => GameObject.World;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal bool Destroyed { get; set; }
+
+    /// <summary>True once the component or its object was destroyed.</summary>
+    public bool IsDestroyed => Destroyed || GameObject.IsDestroyed;
+
+    /// <summary>A disabled component gets no Update, pointer or contact callbacks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>The pointer went down on this object's collider or UI element.</summary>
+    protected internal virtual void OnPointerDown(PointerEvent e) { }
+
+    /// <summary>Every frame while the pointer that went down on this object is held.</summary>
+    protected internal virtual void OnPointerDrag(PointerEvent e) { }
+
+    /// <summary>The pointer that went down on this object was released, wherever it is now.</summary>
+    protected internal virtual void OnPointerUp(PointerEvent e) { }
+
+    /// <summary>Called once per new overlap, on both colliders.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Called every frame an overlap lasts after the frame it began, on both colliders.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>Called once when an overlap ends (or one side is disabled or destroyed), on both colliders.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> of game time from now; dropped if this component is destroyed first.</summary>
+    public ScheduledStep After(double seconds, Action action) => World.Scheduler.After(seconds, action, this);
+
+    /// <summary>Runs a coroutine owned by this component; it stops when the component is destroyed.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Scheduler.StartCoroutine(routine, this);
+
+    /// <summary>Inside a coroutine: <c>yield return Wait(1f)</c> resumes one second after the step's due time.</summary>
+    protected static WaitSeconds Wait(double seconds) => new(seconds);
+
+    /// <summary>The first component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}

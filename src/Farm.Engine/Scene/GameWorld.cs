@@ -1,0 +1,89 @@
+using Farm.Engine.Drawing;
+using Farm.Engine.Input;
+using Farm.Engine.Motion;
+using Farm.Engine.Physics;
+using Farm.Engine.Time;
+using Farm.Engine.UI;
+
+namespace Farm.Engine.Scene;
+
+/// <summary>
+/// One running game: its scene, time, input, contacts and the shared instances of its managers. The world
+/// that code on this thread (or async flow) works in is <see cref="Current"/>, so tests running side by side
+/// each see their own world.
+/// </summary>
+public sealed class GameWorld
+{
+    private static readonly AsyncLocal<GameWorld?> current = new();
+    private readonly Dictionary<Type, object> shared = [];
+
+    public GameWorld(Platform.Platform platform)
+    {
+        Platform = platform;
+        Scene = new Scene(this);
+        Scheduler = new Scheduler();
+        Input = new InputSystem(this);
+        Contacts = new ContactSystem(this);
+        Tweens = new TweenSystem(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>The world of the running code. Throws when none was made current.</summary>
+    public static GameWorld Current => current.Value ?? throw new InvalidOperationException("No game world is current here.");
+
+    /// <summary>The world of the running code, or null.</summary>
+    public static GameWorld? CurrentOrNull => current.Value;
+
+    /// <summary>Makes this the world of the running thread or async flow.</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    public Platform.Platform Platform { get; }
+    public Scene Scene { get; }
+    public Scheduler Scheduler { get; }
+    public InputSystem Input { get; }
+    public ContactSystem Contacts { get; }
+    public TweenSystem Tweens { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>The camera the world is seen through; set by the scene.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Seconds of game time since the world began.</summary>
+    public double Time => Scheduler.Now;
+
+    /// <summary>Length of the last frame, seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>The shared instance of T registered in this world, or null.</summary>
+    public T? Shared<T>() where T : class => shared.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    /// <summary>Registers the shared instance of T (a later registration replaces an earlier one).</summary>
+    public void SetShared<T>(T? instance) where T : class
+    {
+        if (instance is null) shared.Remove(typeof(T));
+        else shared[typeof(T)] = instance;
+    }
+
+    /// <summary>
+    /// Runs one frame: starts → input (UI first, then world) → Update → due delayed steps → tweens and
+    /// animations → contacts → end of frame (joins and removals) → store commit. The host draws afterwards.
+    /// </summary>
+    public void Step(double deltaSeconds, InputFrame input)
+    {
+        MakeCurrent();
+        DeltaTime = (float)Math.Max(0, deltaSeconds);
+        FrameCount++;
+        double frameTime = Scheduler.Now + DeltaTime;
+        Scene.RunPendingStarts();
+        Input.BeginFrame(input);
+        Input.Dispatch();
+        Scene.RunUpdates();
+        Scheduler.RunDue(frameTime);
+        Tweens.Advance(DeltaTime);
+        Contacts.Step();
+        Scene.EndFrame();
+        Platform.Store.EndFrame();
+    }
+}

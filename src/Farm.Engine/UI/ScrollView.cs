@@ -1,0 +1,72 @@
+using System.Numerics;
+using Farm.Engine.Input;
+using Farm.Engine.Scene;
+
+namespace Farm.Engine.UI;
+
+/// <summary>
+/// A window onto a larger content element (its child <see cref="Content"/>), scrolled by dragging, by the
+/// mouse wheel over it, or by code. What lies outside the view's rectangle is clipped when drawn.
+/// </summary>
+public sealed class ScrollView : Component, IPointerTarget
+{
+    private Vector2 pressCanvas;
+    private Vector2 pressOffset;
+
+    /// <summary>The scrolled element: a child whose top-left is anchored to the view's top-left.</summary>
+    public UIElement? Content { get; set; }
+
+    public bool Vertical { get; set; } = true;
+    public bool Horizontal { get; set; }
+
+    /// <summary>How far the content is scrolled: x to the left, y up, in canvas units, from 0 to the overflow.</summary>
+    public Vector2 Offset { get; private set; }
+
+    /// <summary>Canvas units one wheel notch scrolls.</summary>
+    public float WheelStep { get; set; } = 60;
+
+    public Vector2 MaxOffset
+    {
+        get
+        {
+            if (Content is null) return Vector2.Zero;
+            var view = GameObject.RequireComponent<UIElement>().Rect;
+            var content = Content.SizeDelta;
+            return new Vector2(Horizontal ? Math.Max(0, content.X - view.Width) : 0,
+                               Vertical ? Math.Max(0, content.Y - view.Height) : 0);
+        }
+    }
+
+    /// <summary>Scrolls to an offset, kept within the content.</summary>
+    public void ScrollTo(Vector2 offset)
+    {
+        Offset = Vector2.Clamp(offset, Vector2.Zero, MaxOffset);
+        if (Content is not null)
+        {
+            Content.AnchorMin = Content.AnchorMax = new Vector2(0, 1);
+            Content.Pivot = new Vector2(0, 1);
+            Content.AnchoredPosition = new Vector2(-Offset.X, Offset.Y);
+        }
+    }
+
+    protected internal override void Start() => ScrollTo(Offset);
+
+    protected internal override void Update()
+    {
+        var input = World.Input;
+        if (input.Wheel != 0 && GameObject.RequireComponent<UIElement>().Rect.Contains(World.Ui.ScreenToCanvas(input.PointerPosition)))
+            ScrollTo(Offset + new Vector2(Horizontal && !Vertical ? input.Wheel * WheelStep : 0, Vertical ? -input.Wheel * WheelStep : 0));
+    }
+
+    protected internal override void OnPointerDown(PointerEvent e)
+    {
+        pressCanvas = e.CanvasPosition;
+        pressOffset = Offset;
+    }
+
+    protected internal override void OnPointerDrag(PointerEvent e)
+    {
+        var d = e.CanvasPosition - pressCanvas;
+        ScrollTo(pressOffset + new Vector2(-d.X, d.Y));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Farm.Engine.Input;
+using Farm.Engine.Scene;
+
+namespace Farm.Engine.UI;
+
+/// <summary>
+/// The canvases of a world: their scale to the window (by height, 720 reference units), hit testing and the
+/// press routing of the input model. Later siblings draw over earlier ones and take presses first.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280;
+    public const float ReferenceHeight = 720;
+
+    private readonly List<Canvas> canvases = [];
+
+    internal UiSystem(GameWorld world) { _ = world; }
+
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale => ScreenHeight / ReferenceHeight;
+
+    /// <summary>The whole canvas: 720 units high and as wide as the window's shape makes it.</summary>
+    public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ReferenceHeight);
+
+    /// <summary>Enabled canvases, bottom first.</summary>
+    public IEnumerable<Canvas> Canvases =>
+        canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ThenBy(c => c.GameObject.CreationIndex);
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale;
+
+    /// <summary>The topmost graphic that catches the pointer at a canvas point, or null.</summary>
+    public Graphic? HitTest(Vector2 point)
+    {
+        Graphic? hit = null;
+        foreach (var canvas in Canvases) Walk(canvas.GameObject, point, null, ref hit);
+        return hit;
+    }
+
+    private static void Walk(GameObject obj, Vector2 point, RectF? clip, ref Graphic? hit)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var el = obj.GetComponent<UIElement>();
+        if (el is not null)
+        {
+            var rect = el.Rect;
+            if (obj.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } g &&
+                rect.Contains(point) && (clip is null || clip.Value.Contains(point)))
+                hit = g;
+            if (obj.GetComponent<ScrollView>() is not null)
+                clip = clip is null ? rect : clip.Value.Intersect(rect);
+        }
+        foreach (var child in obj.Children) Walk(child, point, clip, ref hit);
+    }
+
+    /// <summary>The object a press at this canvas point goes to: the nearest pointer target from the hit graphic up.</summary>
+    internal GameObject? PressTarget(Vector2 point)
+    {
+        var hit = HitTest(point);
+        if (hit is null) return null;
+        for (var o = hit.GameObject; o is not null; o = o.Parent)
+            if (o.Components.Any(c => c is IPointerTarget && c.IsActiveAndEnabled)) return o;
+        return hit.GameObject;
+    }
+}
