@@ -9,4 +9,5 @@ public sealed record Platform(
     IAdService Ads,
     IApp App,
     ISaveStore Store,
+    IContentFiles Content,
     ILog Log);
