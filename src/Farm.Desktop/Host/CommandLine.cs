@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Farm.Desktop.Host;
+
+/// <summary>The options a script or a player can give the game.</summary>
+public sealed record Options
+{
+    public string? SavePath { get; init; }
+    public string? Language { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? FontPath { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Reads the command line. A bad option or value is an error that names it; the caller prints the usage.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Farm.Desktop [options]
+          --save PATH        use this save file (default: save.db in the per-user data folder)
+          --lang vi|en       take this as the system language
+          --frames N         quit cleanly after N frames
+          --screenshot PATH  write the last frame to PATH (PNG) when quitting
+          --size WxH         window size in pixels (default 1280x720)
+          --font PATH        font file to draw texts with
+          --help             print this help
+        """;
+
+    public sealed class UsageException(string message) : Exception(message);
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"option {arg} needs a value");
+                return args[++i];
+            }
+            o = arg switch
+            {
+                "--save" => o with { SavePath = NonEmpty(arg, Value()) },
+                "--lang" => o with { Language = ParseLanguage(Value()) },
+                "--frames" => o with { Frames = ParsePositive(arg, Value()) },
+                "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--size" => ParseSize(o, Value()),
+                "--font" => o with { FontPath = NonEmpty(arg, Value()) },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"option {option} needs a non-empty value") : value;
+
+    private static string ParseLanguage(string value) => value switch
+    {
+        "vi" or "en" => value,
+        _ => throw new UsageException($"--lang takes vi or en, not '{value}'"),
+    };
+
+    private static int ParsePositive(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new UsageException($"{option} takes a whole number above 0, not '{value}'");
+
+    private static Options ParseSize(Options o, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            return o with { Width = w, Height = h };
+        throw new UsageException($"--size takes WIDTHxHEIGHT between 320x240 and 8192x8192, not '{value}'");
+    }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Farm.Desktop.Art;
+using Farm.Desktop.Audio;
+using Farm.Desktop.Input;
+using Farm.Desktop.Rendering;
+using Farm.Desktop.Text;
+using Farm.Engine.Platform;
+using Farm.Engine.Scene;
+using Farm.Game.scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Farm.Desktop.Host;
+
+/// <summary>The game window: runs one world frame per update and draws it.</summary>
+public sealed class FarmApp : Microsoft.Xna.Framework.Game
+{
+    private readonly Options options;
+    private readonly ISaveStore store;
+    private readonly FoundFont font;
+    private readonly ContentFolder content;
+    private readonly ILog log;
+    private readonly string? startupNotice;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly InputMapper input = new();
+    private readonly DesktopApp app = new();
+    private PictureAtlas? atlas;
+    private GameFonts? fonts;
+    private MonoGameAudio? audio;
+    private Renderer? renderer;
+    private GameWorld? world;
+    private long framesDrawn;
+
+    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? startupNotice)
+    {
+        this.options = options;
+        this.store = store;
+        this.font = font;
+        this.content = content;
+        this.log = log;
+        this.startupNotice = startupNotice;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Farm";
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            var b = Window.ClientBounds;
+            if (b.Width <= 0 || b.Height <= 0) return;
+            if (graphics.PreferredBackBufferWidth == b.Width && graphics.PreferredBackBufferHeight == b.Height) return;
+            graphics.PreferredBackBufferWidth = b.Width;
+            graphics.PreferredBackBufferHeight = b.Height;
+            graphics.ApplyChanges();
+        };
+    }
+
+    protected override void Initialize()
+    {
+        TouchPanel.EnableMouseTouchPoint = false;
+        TouchPanel.EnableMouseGestures = false;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
+        fonts = new GameFonts(font);
+        audio = MonoGameAudio.Create(content.ReadText("sounds.json"), log);
+        renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
+        var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
+            new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
+        world = new GameWorld(platform);
+        GameScene.Build(world);
+        if (startupNotice is not null) GameScene.ShowNotice(world, startupNotice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (world is null) return;
+        if (app.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        var frame = input.Sample(Window, IsActive);
+        world.Step(gameTime.ElapsedGameTime.TotalSeconds, frame);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (world is null || renderer is null) return;
+        bool last = options.Frames is int n && framesDrawn + 1 >= n;
+        if (last && options.ScreenshotPath is { } shot)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+        }
+        renderer.Draw(world);
+        base.Draw(gameTime);
+        framesDrawn++;
+        if (framesDrawn == 1)
+        {
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
+        }
+        if (last) Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        audio?.Dispose();
+        fonts?.Dispose();
+        atlas?.Dispose();
+        base.UnloadContent();
+    }
+}

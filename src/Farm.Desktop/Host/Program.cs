@@ -1,0 +1,27 @@
+using Farm.Desktop.Host;
+
+namespace Farm.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Options options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLine.UsageException e)
+        {
+            Console.Error.WriteLine($"Farm: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return FarmHost.Run(options);
+    }
+}

@@ -1,0 +1,9 @@
+using Farm.Engine.Platform;
+
+namespace Farm.Desktop.Host;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime LocalNow => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}

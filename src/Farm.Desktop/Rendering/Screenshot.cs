@@ -1,0 +1,29 @@
+using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
+
+namespace Farm.Desktop.Rendering;
+
+/// <summary>Draws one frame into an off-screen target and writes it as a PNG.</summary>
+public static class Screenshot
+{
+    public static void Capture(GraphicsDevice device, int width, int height, Action draw, string path)
+    {
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        draw();
+        device.SetRenderTarget(null);
+        var pixels = new byte[width * height * 4];
+        target.GetData(pixels);
+        // The frame is opaque: drop whatever alpha blending left in the target.
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var file = File.Create(path);
+        png.SaveTo(file);
+    }
+}

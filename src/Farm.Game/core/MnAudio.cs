@@ -1,0 +1,95 @@
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+
+namespace Farm.Game.core;
+
+/// <summary>
+/// Plays the background music and every sound effect, by clip index, and serves the two volume sliders and
+/// mute buttons of the settings panel. The volumes come back from the store at start.
+/// </summary>
+public sealed class MnAudio : GameComponent
+{
+    public const string VolumeNenKey = "VolumeNen";
+    public const string VolumePlayerKey = "VolumePlayer";
+    public const string VolumeNenNowKey = "VolumeNenNow";
+
+    public static MnAudio insMnAudio => GameWorld.Current.Shared<MnAudio>()
+        ?? throw new InvalidOperationException("The audio manager is not in the scene.");
+
+    /// <summary>Number of effect clips; clip i plays sound effect i.</summary>
+    public int audioPlay = 10;
+
+    public Slider sldNen = null!;
+    public Slider sldPlayer = null!;
+
+    private Engine.Platform.IAudio Output => World.Platform.Audio;
+
+    protected override void OnEnable() => World.SetShared(this);
+
+    protected override void Awake()
+    {
+        sldNen.OnValueChanged += _ => sldNenRun();
+        sldPlayer.OnValueChanged += _ => sldMusicRun();
+    }
+
+    protected override void Start()
+    {
+        RestoreSlider(sldNen, VolumeNenKey);
+        RestoreSlider(sldPlayer, VolumePlayerKey);
+        Output.MusicVolume = sldNen.Value;
+        Output.EffectVolume = sldPlayer.Value;
+        Output.PlayMusic();
+    }
+
+    private void RestoreSlider(Slider slider, string key)
+    {
+        if (Store.HasKey(key)) slider.SetValueWithoutNotify(Store.GetFloat(key));
+        else
+        {
+            slider.SetValueWithoutNotify(1f);
+            Store.SetFloat(key, 1f);
+        }
+    }
+
+    /// <summary>Plays effect <paramref name="index"/>, cutting off the one before it.</summary>
+    public void Play(int index)
+    {
+        if (index < 0 || index >= audioPlay) return;
+        Output.PlayEffect(index);
+    }
+
+    /// <summary>The music slider moved: the music follows at once, and the new level is kept for the next start.</summary>
+    public void sldNenRun()
+    {
+        Output.MusicVolume = sldNen.Value;
+        Store.SetFloat(VolumeNenKey, sldNen.Value);
+    }
+
+    /// <summary>The effect slider moved: as for the music.</summary>
+    public void sldMusicRun()
+    {
+        Output.EffectVolume = sldPlayer.Value;
+        Store.SetFloat(VolumePlayerKey, sldPlayer.Value);
+    }
+
+    /// <summary>Music mute button: silences and saves the level, or gives the saved level back.</summary>
+    public void controlNen() => Toggle(sldNen, Output.MusicVolume, v => Output.MusicVolume = v);
+
+    /// <summary>Effect mute button.</summary>
+    public void controlPlayer() => Toggle(sldPlayer, Output.EffectVolume, v => Output.EffectVolume = v);
+
+    // Both buttons share one saved level, as the settings panel always has.
+    private void Toggle(Slider slider, float volume, Action<float> setVolume)
+    {
+        if (volume > 0)
+        {
+            Store.SetFloat(VolumeNenNowKey, slider.Value);
+            slider.Value = 0;
+            setVolume(0);
+        }
+        else
+        {
+            slider.Value = Store.GetFloat(VolumeNenNowKey, slider.Value);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.core;
+using Farm.Game.shell;
+using static Farm.Game.scenes.UiFactory;
+
+namespace Farm.Game.scenes;
+
+/// <summary>Assembles the farm scene from the content files: camera, ground, managers and the screen.</summary>
+public static class GameScene
+{
+    public static void Build(GameWorld world)
+    {
+        world.MakeCurrent();
+        var layout = SceneLayout.Load(world.Platform.Content);
+
+        world.Scene.Build("Main Camera", cam =>
+        {
+            cam.LocalPosition = new Vector3(layout.camera.position, -10);
+            var camera = cam.AddComponent<Camera>();
+            camera.Size = layout.camera.size;
+            camera.Background = Color.FromHex(layout.ground.background);
+            world.MainCamera = camera;
+        });
+
+        world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
+
+        world.Scene.Build("HUD", hud =>
+        {
+            hud.AddComponent<Canvas>().SortOrder = 0;
+            BuildCounters(hud);
+            BuildSettings(hud);
+        });
+    }
+
+    /// <summary>A notice over everything (for example about a save file that could not be read); a tap or 15 s closes it.</summary>
+    public static void ShowNotice(GameWorld world, string text)
+    {
+        world.MakeCurrent();
+        world.Scene.Build("Notice", root =>
+        {
+            root.AddComponent<Canvas>().SortOrder = 100;
+            var box = Element(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 240));
+            Picture(box, "ui_panel", raycast: true).PreserveAspect = false;
+            Label(Stretched(box, "Text", 34), text, 26, Ink);
+            box.AddComponent<Button>().OnClick += () => world.Scene.Destroy(root);
+            world.Scheduler.After(15, () => world.Scene.Destroy(root));
+        });
+    }
+
+    private static void BuildCounters(GameObject hud)
+    {
+        var gold = Counter(hud, "Gold", "icon_gold", new Vector2(-290, -14));
+        var diamonds = Counter(hud, "Diamonds", "icon_diamond", new Vector2(-84, -14));
+
+        var vang = hud.World.Scene.Create("Vang", hud).AddComponent<Vang>();
+        vang.showVang = gold;
+        vang.dialog = MessageBox(hud, "DialogNoGold");
+
+        var kc = hud.World.Scene.Create("Kimcuong", hud).AddComponent<Kimcuong>();
+        kc.showKC = diamonds;
+        kc.dialog = MessageBox(hud, "DialogNoDiamond");
+    }
+
+    /// <summary>A pill at the top right with an icon and the amount; returns the amount's text.</summary>
+    private static Text Counter(GameObject hud, string name, string icon, Vector2 position)
+    {
+        var pill = Element(hud, name, new Vector2(1, 1), position, new Vector2(190, 58));
+        Picture(pill, "ui_counter");
+        Picture(Element(pill, "Icon", new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), icon);
+        var amount = Element(pill, "Amount", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(118, 46), new Vector2(0, 0.5f));
+        return Label(amount, "0", 32, Cream, TextAlign.Center, bold: true);
+    }
+
+    /// <summary>A message box in the upper middle of the screen, hidden until a refusal shows it.</summary>
+    private static GameObject MessageBox(GameObject hud, string name)
+    {
+        var box = Element(hud, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
+        Picture(box, "ui_panel").PreserveAspect = false;
+        Label(Stretched(box, "Text", 20), "", 30, Ink, bold: true);
+        box.SetActive(false);
+        return box;
+    }
+
+    private static void BuildSettings(GameObject hud)
+    {
+        var world = hud.World;
+        var panel = Element(hud, "Setting", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 380));
+        Picture(panel, "ui_panel", raycast: true).PreserveAspect = false;
+        Label(Element(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 56), new Vector2(0.5f, 1)),
+            Lang.Pick("Cài đặt", "Setting"), 40, Ink, bold: true);
+
+        var audio = world.Scene.Create("MnAudio", hud).AddComponent<MnAudio>();
+        audio.sldNen = VolumeRow(panel, "Music", Lang.Pick("Nhạc nền", "Music"), 40, () => MnAudio.insMnAudio.controlNen());
+        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.Pick("Âm thanh", "Sound"), -60, () => MnAudio.insMnAudio.controlPlayer());
+
+        Button(Element(panel, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)),
+            "ui_close", () => { MnAudio.insMnAudio.Play(2); panel.SetActive(false); });
+        panel.SetActive(false);
+
+        Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(58, 58)),
+            "ui_gear", () =>
+            {
+                MnAudio.insMnAudio.Play(0);
+                panel.SetActive(true);
+            });
+    }
+
+    private static Slider VolumeRow(GameObject panel, string name, string caption, float y, Action mute)
+    {
+        var row = Element(panel, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(540, 70));
+        Label(Element(row, "Caption", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 60), new Vector2(0, 0.5f)),
+            caption, 28, Ink, TextAlign.Left, bold: true);
+        var sliderObj = Element(row, "Slider", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(280, 36), new Vector2(0, 0.5f));
+        Panel(sliderObj, Color.Clear, 0);
+        var slider = sliderObj.AddComponent<Slider>();
+        Button(Element(row, "Mute", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(1, 0.5f)), "ui_sound", mute);
+        return slider;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Farm.Engine.Platform;
+
+namespace Farm.Game.scenes;
+
+/// <summary>What the game scene places, read from content/scene/game.json.</summary>
+public sealed class SceneLayout
+{
+    public const string Path = "scene/game.json";
+
+    public CameraLayout camera { get; set; } = new();
+    public GroundLayout ground { get; set; } = new();
+    public List<StripLayout> paths { get; set; } = [];
+    public List<StripLayout> fences { get; set; } = [];
+    public List<DecorLayout> decor { get; set; } = [];
+
+    public static SceneLayout Load(IContentFiles files)
+    {
+        var text = files.ReadText(Path);
+        try
+        {
+            return JsonSerializer.Deserialize<SceneLayout>(text, Options) ?? throw new SceneLayoutException("the file is empty");
+        }
+        catch (JsonException e)
+        {
+            throw new SceneLayoutException($"{e.Message}");
+        }
+    }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        Converters = { new Vector2Converter() },
+    };
+
+    private sealed class Vector2Converter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = JsonSerializer.Deserialize<float[]>(ref reader) ?? [];
+            if (v.Length != 2) throw new JsonException("a point must be [x, y]");
+            return new Vector2(v[0], v[1]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) =>
+            JsonSerializer.Serialize(writer, new[] { value.X, value.Y });
+    }
+}
+
+public sealed class SceneLayoutException(string problem) : Exception($"content/{SceneLayout.Path}: {problem}");
+
+public sealed class CameraLayout
+{
+    public Vector2 position { get; set; }
+    public float size { get; set; } = 6;
+    public float sizeMin { get; set; } = 3;
+    public float sizeMax { get; set; } = 10;
+    /// <summary>World x of the right and left edges and y of the top and bottom edges of the visible map.</summary>
+    public float mocRight { get; set; } = 20;
+    public float mocLeft { get; set; } = -20;
+    public float mocUp { get; set; } = 12;
+    public float mocDown { get; set; } = -12;
+}
+
+public sealed class GroundLayout
+{
+    public Vector2 min { get; set; }
+    public Vector2 max { get; set; }
+    public string tile { get; set; } = "ground_grass";
+    public float tileSize { get; set; } = 5.12f;
+    public string? accentTile { get; set; }
+    /// <summary>Tiles (column, row from min) drawn with the accent picture, to break the pattern.</summary>
+    public List<Vector2> accents { get; set; } = [];
+    public string background { get; set; } = "#7cb342";
+}
+
+/// <summary>A straight strip of repeated pictures (a path, a fence) from one point to another.</summary>
+public sealed class StripLayout
+{
+    public Vector2 from { get; set; }
+    public Vector2 to { get; set; }
+    public float width { get; set; } = 1.6f;
+    public string? picture { get; set; }
+}
+
+public sealed class DecorLayout
+{
+    public string picture { get; set; } = "";
+    public Vector2 at { get; set; }
+    public float scale { get; set; } = 1;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+
+namespace Farm.Game.scenes;
+
+/// <summary>Small builders for the screen's elements, so scene code reads as a layout.</summary>
+public static class UiFactory
+{
+    public static readonly Color Ink = Color.FromHex("#3b2a1a");
+    public static readonly Color Cream = Color.FromHex("#fff8e1");
+
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = parent.World.Scene.Create(name, parent);
+        obj.AddComponent<UIElement>().Place(anchor, position, size, pivot);
+        return obj;
+    }
+
+    public static GameObject Stretched(GameObject parent, string name, float inset = 0)
+    {
+        var obj = parent.World.Scene.Create(name, parent);
+        obj.AddComponent<UIElement>().Stretch(inset);
+        return obj;
+    }
+
+    public static Image Picture(GameObject obj, string? picture, Color? color = null, bool raycast = false)
+    {
+        var img = obj.AddComponent<Image>();
+        img.Picture = picture;
+        img.Color = color ?? Color.White;
+        img.RaycastTarget = raycast;
+        img.PreserveAspect = true;
+        return img;
+    }
+
+    public static Image Panel(GameObject obj, Color color, float cornerRadius = 16, bool raycast = true)
+    {
+        var img = obj.AddComponent<Image>();
+        img.Color = color;
+        img.CornerRadius = cornerRadius;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static Text Label(GameObject obj, string content, float fontSize, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var t = obj.AddComponent<Text>();
+        t.Content = content;
+        t.FontSize = fontSize;
+        t.Color = color ?? Ink;
+        t.Align = align;
+        t.Bold = bold;
+        return t;
+    }
+
+    /// <summary>A button with a picture (or a plain coloured face) and an optional caption.</summary>
+    public static Button Button(GameObject obj, string? picture, Action onClick, string? caption = null, float fontSize = 26, Color? face = null)
+    {
+        var img = obj.AddComponent<Image>();
+        img.Picture = picture;
+        img.Color = face ?? Color.White;
+        img.CornerRadius = picture is null ? 14 : 0;
+        var button = obj.AddComponent<Button>();
+        button.OnClick += onClick;
+        if (caption is not null) Label(Stretched(obj, "Caption", 6), caption, fontSize, Cream, bold: true);
+        return button;
+    }
+}
