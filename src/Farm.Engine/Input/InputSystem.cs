@@ -1,13 +1,16 @@
 using System.Numerics;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
+using Farm.Engine.UI;
 
 namespace Farm.Engine.Input;
 
 /// <summary>
 /// One input model for mouse and touch. A press goes to the topmost UI element under the pointer; if there is
 /// none, to the topmost world collider (highest sorting order). Drag and release go to the object that got the
-/// press, wherever the pointer is.
+/// press, wherever the pointer is. One exception, as on a phone: a press on a <see cref="Button"/> inside a
+/// <see cref="ScrollView"/> that moves more than <see cref="ScrollDragThreshold"/> becomes a scroll: the button
+/// gets its release without a click, and the scroll view gets the press and the drags from then on.
 /// </summary>
 public sealed class InputSystem
 {
@@ -15,6 +18,7 @@ public sealed class InputSystem
     private InputFrame frame = InputFrame.Empty();
     private bool heldBefore;
     private GameObject? pressed;
+    private PointerEvent pressEvent;
 
     internal InputSystem(GameWorld world) => this.world = world;
 
@@ -46,6 +50,9 @@ public sealed class InputSystem
     /// <summary>The object that got the current press, while the button is held.</summary>
     public GameObject? PressedObject => pressed;
 
+    /// <summary>Canvas units a press on a button in a scroll view may move before it turns into a scroll.</summary>
+    public float ScrollDragThreshold { get; set; } = 12f;
+
     internal void BeginFrame(InputFrame next)
     {
         frame = next;
@@ -72,11 +79,20 @@ public sealed class InputSystem
         var e = EventAt(frame.PointerPosition);
         if (PointerDown)
         {
-            pressed = world.Ui.PressTarget(e.CanvasPosition) ?? TopmostColliderObject(e.WorldPosition);
+            pressEvent = e;
+            pressed = world.Ui.PressTarget(e.CanvasPosition) ?? world.Contacts.OverlapPoint(e.WorldPosition)?.GameObject;
             Send(pressed, e, static (c, ev) => c.OnPointerDown(ev));
         }
         else if (PointerHeld && pressed is not null)
         {
+            if (ScrollBehindButton(pressed, e) is { } scroll)
+            {
+                foreach (var b in pressed.Components)
+                    if (b is Button button) button.CancelPress();
+                Send(pressed, e, static (c, ev) => c.OnPointerUp(ev));
+                pressed = scroll.GameObject;
+                Send(pressed, pressEvent, static (c, ev) => c.OnPointerDown(ev));
+            }
             Send(pressed, e, static (c, ev) => c.OnPointerDrag(ev));
         }
         if (PointerUp && pressed is not null)
@@ -87,14 +103,21 @@ public sealed class InputSystem
         }
     }
 
-    private GameObject? TopmostColliderObject(Vector2 worldPoint)
+    // Only a plain button gives its press away: any other pointer target on it may want the drag itself.
+    private ScrollView? ScrollBehindButton(GameObject target, PointerEvent e)
     {
-        Collider? best = null;
-        foreach (var c in world.Contacts.OverlapPointAll(worldPoint))
-            if (best is null || c.SortingOrder > best.SortingOrder ||
-                (c.SortingOrder == best.SortingOrder && c.GameObject.CreationIndex > best.GameObject.CreationIndex))
-                best = c;
-        return best?.GameObject;
+        if (Vector2.Distance(e.CanvasPosition, pressEvent.CanvasPosition) <= ScrollDragThreshold) return null;
+        bool button = false;
+        foreach (var c in target.Components)
+        {
+            if (c is not IPointerTarget || !c.IsActiveAndEnabled) continue;
+            if (c is Button) button = true;
+            else return null;
+        }
+        if (!button) return null;
+        for (var p = target.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } scroll) return scroll;
+        return null;
     }
 
     private static void Send(GameObject? target, PointerEvent e, Action<Component, PointerEvent> call)

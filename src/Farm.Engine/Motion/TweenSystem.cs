@@ -3,15 +3,25 @@ using Farm.Engine.Scene;
 
 namespace Farm.Engine.Motion;
 
-/// <summary>Advances tweens and animations once a frame, after the delayed steps.</summary>
+/// <summary>
+/// Advances tweens and animations once a frame, after the delayed steps: first every registered
+/// <see cref="IAnimated"/>, then the moves. A move made during this phase (by a completion action, say)
+/// starts with the next frame.
+/// </summary>
 public sealed class TweenSystem
 {
     private readonly List<Tween> tweens = [];
     private readonly List<IAnimated> animated = [];
+    private readonly HashSet<IAnimated> registered = [];
+    private readonly List<IAnimated> animating = [];
 
     internal TweenSystem(GameWorld world) { _ = world; }
 
+    /// <summary>Moves still running (including any killed since the last frame).</summary>
     public int RunningCount => tweens.Count;
+
+    /// <summary>Number of registered animations (animators, animation players, particle emitters).</summary>
+    public int AnimatedCount => animated.Count;
 
     internal Tween MoveTo(GameObject target, Vector3 to, float seconds, Action? onComplete)
     {
@@ -20,21 +30,36 @@ public sealed class TweenSystem
         return t;
     }
 
-    /// <summary>Registers something that moves with game time (animators, particle emitters).</summary>
-    public void Register(IAnimated a)
+    /// <summary>Kills every running move of <paramref name="target"/>; their completion actions do not run.</summary>
+    public void KillAll(GameObject target)
     {
-        if (!animated.Contains(a)) animated.Add(a);
+        foreach (var t in tweens)
+            if (t.Target == target) t.Kill();
     }
 
-    public void Unregister(IAnimated a) => animated.Remove(a);
+    /// <summary>Registers something that moves with game time (animators, particle emitters); twice is once.</summary>
+    public void Register(IAnimated a)
+    {
+        if (registered.Add(a)) animated.Add(a);
+    }
+
+    /// <summary>Takes it off the list; if that happens during the phase, it is not advanced any more this frame.</summary>
+    public void Unregister(IAnimated a)
+    {
+        if (registered.Remove(a)) animated.Remove(a);
+    }
 
     internal void Advance(float dt)
     {
-        foreach (var a in animated.ToArray()) a.Animate(dt);
-        for (int i = 0; i < tweens.Count; i++)
+        animating.Clear();
+        animating.AddRange(animated);
+        foreach (var a in animating)
+            if (registered.Contains(a)) a.Animate(dt);
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.Killed || t.Target.IsDestroyed) continue;
+            if (t.Killed || t.Finished || t.Target.IsDestroyed) continue;
             t.Elapsed += dt;
             float k = t.Seconds <= 0 ? 1 : Math.Min(1, t.Elapsed / t.Seconds);
             t.Target.Position = Vector3.Lerp(t.From, t.To, k);
@@ -44,6 +69,6 @@ public sealed class TweenSystem
                 t.OnComplete?.Invoke();
             }
         }
-        tweens.RemoveAll(t => t.Finished || t.Killed || t.Target.IsDestroyed);
+        tweens.RemoveAll(static t => t.Finished || t.Killed || t.Target.IsDestroyed);
     }
 }

@@ -12,6 +12,9 @@ public abstract class Collider : Component
 
     public string Tag => GameObject.Tag;
 
+    /// <summary>Identity for pairing, given when the collider first takes part in contacts.</summary>
+    internal long ContactId { get; set; }
+
     public Vector2 Center
     {
         get

@@ -7,84 +7,149 @@ namespace Farm.Engine.Physics;
 /// Trigger contacts. Every frame the set of overlapping collider pairs is compared with the last frame's:
 /// new pairs get OnTriggerEnter, pairs in both get OnTriggerStay, pairs gone get OnTriggerExit, on both sides
 /// (on every enabled component of each side's object), whatever moved the objects. A collider that is
-/// disabled or destroyed leaves its pairs with an exit on the side that is still there.
+/// disabled, hidden or destroyed leaves its pairs with an exit on the side that is still there. Exits are sent
+/// first, then enters and stays; within each, pairs go in the order their colliders were created. Two
+/// colliders on one object never touch each other.
 /// </summary>
 public sealed class ContactSystem
 {
-    private readonly GameWorld world;
     private readonly List<Collider> colliders = [];
-    private HashSet<(Collider, Collider)> lastPairs = [];
-    private HashSet<(Collider, Collider)> pairs = [];
+    private readonly List<Entry> sweep = [];
+    private readonly List<Pair> current = [];
+    private readonly List<Pair> gone = [];
+    private HashSet<Pair> lastPairs = [];
+    private HashSet<Pair> pairs = [];
+    private long nextId = 1;
 
-    internal ContactSystem(GameWorld world) => this.world = world;
+    internal ContactSystem(GameWorld world) { _ = world; }
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Number of overlapping pairs found by the last contact step.</summary>
+    public int PairCount => lastPairs.Count;
+
     internal void Add(Collider c)
     {
+        if (c.ContactId == 0) c.ContactId = nextId++;
         if (!colliders.Contains(c)) colliders.Add(c);
     }
 
     internal void Remove(Collider c) => colliders.Remove(c);
 
-    /// <summary>The zero-length ray cast: the topmost enabled collider containing the point, or null.</summary>
+    /// <summary>
+    /// The zero-length ray cast: the topmost enabled collider containing the point (highest sorting order;
+    /// on a tie the later created, which draws in front), or null.
+    /// </summary>
     public Collider? OverlapPoint(Vector2 point)
     {
         Collider? best = null;
-        foreach (var c in OverlapPointAll(point))
-            if (best is null || c.SortingOrder > best.SortingOrder) best = c;
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled || !c.Contains(point)) continue;
+            if (best is null || IsAbove(c, best)) best = c;
+        }
         return best;
     }
 
     /// <summary>Every enabled collider containing the point.</summary>
     public IEnumerable<Collider> OverlapPointAll(Vector2 point)
     {
-        foreach (var c in colliders)
+        foreach (var c in colliders.ToArray())
             if (c.IsActiveAndEnabled && c.Contains(point)) yield return c;
+    }
+
+    private static bool IsAbove(Collider a, Collider b)
+    {
+        int sa = a.SortingOrder, sb = b.SortingOrder;
+        return sa != sb ? sa > sb : a.GameObject.CreationIndex > b.GameObject.CreationIndex;
     }
 
     internal void Step()
     {
-        pairs.Clear();
-        var live = colliders.Where(c => c.IsActiveAndEnabled).ToArray();
-        // Sweep along x so only colliders whose boxes meet in x are compared.
-        var byMinX = live.Select(c => (c, b: c.Bounds)).OrderBy(t => t.b.Min.X).ToArray();
-        for (int i = 0; i < byMinX.Length; i++)
-        {
-            var (a, ba) = byMinX[i];
-            for (int j = i + 1; j < byMinX.Length && byMinX[j].b.Min.X <= ba.Max.X; j++)
+        FindPairs();
+        gone.Clear();
+        foreach (var p in lastPairs)
+            if (!pairs.Contains(p)) gone.Add(p);
+        gone.Sort();
+        current.Sort();
+        // The sets are swapped before any callback, so a callback that disables or moves a collider only
+        // changes what the next step finds.
+        var previous = lastPairs;
+        (lastPairs, pairs) = (pairs, lastPairs);
+        foreach (var p in gone) Notify(p, Kind.Exit);
+        foreach (var p in current) Notify(p, previous.Contains(p) ? Kind.Stay : Kind.Enter);
+    }
+
+    // Sweep along x: after sorting by the left edge, each box is only compared with the boxes that start
+    // before it ends, so a spread-out farm costs about n log n, not n².
+    private void FindPairs()
+    {
+        sweep.Clear();
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled)
             {
-                var (b, bb) = byMinX[j];
-                if (bb.Min.Y > ba.Max.Y || bb.Max.Y < ba.Min.Y) continue;
-                if (a.GameObject == b.GameObject || !a.Overlaps(b)) continue;
-                pairs.Add(Ordered(a, b));
+                var (min, max) = c.Bounds;
+                sweep.Add(new Entry(c, min, max));
+            }
+        sweep.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+        pairs.Clear();
+        current.Clear();
+        for (int i = 0; i < sweep.Count; i++)
+        {
+            var a = sweep[i];
+            for (int j = i + 1; j < sweep.Count && sweep[j].Min.X <= a.Max.X; j++)
+            {
+                var b = sweep[j];
+                if (b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y) continue;
+                if (a.Collider.GameObject == b.Collider.GameObject || !a.Collider.Overlaps(b.Collider)) continue;
+                var p = Pair.Of(a.Collider, b.Collider);
+                if (pairs.Add(p)) current.Add(p);
             }
         }
-        foreach (var p in pairs.OrderBy(Order))
-        {
-            if (lastPairs.Contains(p)) Notify(p, static (c, o) => c.OnTriggerStay(o));
-            else Notify(p, static (c, o) => c.OnTriggerEnter(o));
-        }
-        foreach (var p in lastPairs.Where(p => !pairs.Contains(p)).OrderBy(Order).ToArray())
-            Notify(p, static (c, o) => c.OnTriggerExit(o));
-        (lastPairs, pairs) = (pairs, lastPairs);
     }
 
-    private static (long, long) Order((Collider A, Collider B) p) => (p.A.GameObject.CreationIndex, p.B.GameObject.CreationIndex);
+    private enum Kind { Enter, Stay, Exit }
 
-    private static (Collider, Collider) Ordered(Collider a, Collider b) =>
-        a.GameObject.CreationIndex <= b.GameObject.CreationIndex ? (a, b) : (b, a);
-
-    private static void Notify((Collider A, Collider B) p, Action<Component, Collider> call)
+    private static void Notify(Pair p, Kind kind)
     {
-        Send(p.A, p.B, call);
-        Send(p.B, p.A, call);
+        Send(p.A, p.B, kind);
+        Send(p.B, p.A, kind);
     }
 
-    private static void Send(Collider self, Collider other, Action<Component, Collider> call)
+    private static void Send(Collider self, Collider other, Kind kind)
     {
         if (self.IsDestroyed) return;
-        foreach (var c in self.GameObject.Components.ToArray())
-            if (c.IsActiveAndEnabled) call(c, other);
+        var list = self.GameObject.Components;
+        // By index: a callback may add components, which then hear from the next contact on.
+        for (int i = 0, n = list.Count; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case Kind.Enter: c.OnTriggerEnter(other); break;
+                case Kind.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private readonly record struct Entry(Collider Collider, Vector2 Min, Vector2 Max);
+
+    private readonly record struct Pair(Collider A, Collider B) : IComparable<Pair>
+    {
+        public static Pair Of(Collider a, Collider b) => Key(a).CompareTo(Key(b)) <= 0 ? new(a, b) : new(b, a);
+
+        public int CompareTo(Pair other)
+        {
+            int c = Key(A).CompareTo(Key(other.A));
+            return c != 0 ? c : Key(B).CompareTo(Key(other.B));
+        }
+
+        private static (long, long) Key(Collider c) => (c.GameObject.CreationIndex, c.ContactId);
+
+        public bool Equals(Pair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
+
+        public override int GetHashCode() => HashCode.Combine(A.ContactId, B.ContactId);
     }
 }

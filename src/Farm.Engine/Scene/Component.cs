@@ -28,6 +28,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool Destroyed { get; set; }
+    internal bool StartQueued { get; set; }
 
     /// <summary>True once the component or its object was destroyed.</summary>
     public bool IsDestroyed => Destroyed || GameObject.IsDestroyed;
@@ -40,7 +41,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            GameObject.RefreshEnabled(this);
+            // Set before the component is attached (an object initializer): nothing to bring into step yet.
+            GameObject?.RefreshEnabled(this);
         }
     }
 
@@ -77,6 +79,9 @@ public abstract class Component
 
     /// <summary>Runs a coroutine owned by this component; it stops when the component is destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Scheduler.StartCoroutine(routine, this);
+
+    /// <summary>Cancels every <see cref="After"/> step and stops every coroutine this component started.</summary>
+    public void CancelAllSteps() => World.Scheduler.CancelAll(this);
 
     /// <summary>Inside a coroutine: <c>yield return Wait(1f)</c> resumes one second after the step's due time.</summary>
     protected static WaitSeconds Wait(double seconds) => new(seconds);

@@ -88,7 +88,11 @@ public sealed partial class GameObject
     /// <summary>Moves the object to the end of its parent's children, so it draws on top of its siblings.</summary>
     public void SetAsLastSibling()
     {
-        if (Parent is null) return;
+        if (Parent is null)
+        {
+            World.Scene.MoveRootToEnd(this);
+            return;
+        }
         Parent.children.Remove(this);
         Parent.children.Add(this);
     }

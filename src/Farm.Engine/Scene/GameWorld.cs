@@ -69,13 +69,16 @@ public sealed class GameWorld
     /// <summary>
     /// Runs one frame: starts → input (UI first, then world) → Update → due delayed steps → tweens and
     /// animations → contacts → end of frame (joins and removals) → store commit. The host draws afterwards.
+    /// Game time advances by <paramref name="deltaSeconds"/> (never backwards) before the frame's input.
     /// </summary>
     public void Step(double deltaSeconds, InputFrame input)
     {
         MakeCurrent();
-        DeltaTime = (float)Math.Max(0, deltaSeconds);
+        double dt = Math.Max(0, deltaSeconds);
+        DeltaTime = (float)dt;
         FrameCount++;
-        double frameTime = Scheduler.Now + DeltaTime;
+        AdvanceFrameTime(dt);
+        Scheduler.BeginFrame(frameTime);
         Scene.RunPendingStarts();
         Input.BeginFrame(input);
         Input.Dispatch();
@@ -85,5 +88,18 @@ public sealed class GameWorld
         Contacts.Step();
         Scene.EndFrame();
         Platform.Store.EndFrame();
+    }
+
+    // Compensated sum: hours of 1/60 s frames stay within a nanosecond of the exact total, so steps due on
+    // whole seconds fall due in the frame that reaches them.
+    private double frameTime;
+    private double frameTimeError;
+
+    private void AdvanceFrameTime(double dt)
+    {
+        double y = dt - frameTimeError;
+        double t = frameTime + y;
+        frameTimeError = (t - frameTime) - y;
+        frameTime = t;
     }
 }

@@ -88,12 +88,30 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
+    internal void MoveRootToEnd(GameObject obj)
+    {
+        if (roots.Remove(obj)) roots.Add(obj);
+    }
+
+    // Parent before children, components in the order they were added: every object of the template is
+    // marked live first, so an Awake that looks at a child sees it whole.
     private void MakeLive(GameObject obj)
     {
+        MarkLive(obj);
+        Awaken(obj);
+    }
+
+    private static void MarkLive(GameObject obj)
+    {
         obj.Live = true;
-        foreach (var child in obj.Children.ToArray()) MakeLive(child);
-        if (obj.ActiveInHierarchy)
-            foreach (var c in obj.ComponentList.ToArray()) Activate(c);
+        foreach (var child in obj.Children) MarkLive(child);
+    }
+
+    private void Awaken(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.ComponentList.ToArray()) Activate(c);
+        foreach (var child in obj.Children.ToArray()) Awaken(child);
     }
 
     /// <summary>Brings a component of a live object into step with its object's active state.</summary>
@@ -115,7 +133,11 @@ public sealed class Scene
         {
             c.EnabledCalled = true;
             c.OnEnable();
-            if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                pendingStart.Add(c);
+            }
         }
         else if (!shouldBeEnabled && c.EnabledCalled)
         {
@@ -128,7 +150,8 @@ public sealed class Scene
     {
         if (!obj.Live) return;
         foreach (var c in obj.ComponentList.ToArray()) Activate(c);
-        foreach (var child in obj.Children.ToArray()) OnActiveChanged(child);
+        foreach (var child in obj.Children.ToArray())
+            if (child.ActiveSelf) OnActiveChanged(child);
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -144,6 +167,7 @@ public sealed class Scene
         pendingStart.Clear();
         foreach (var c in batch)
         {
+            c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled)
             {

@@ -11,11 +11,20 @@ namespace Farm.Engine.Time;
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly PriorityQueue<ScheduledStep, (double Due, long Seq)> queue = new();
-    private readonly List<Coroutine> nextFrame = [];
-    private long seq;
+    // Frame times are sums of float frame lengths; a step due at 1.0 must not slip a frame because sixty
+    // sixtieths added up to 0.9999999999.
+    private const double DueTolerance = 1e-9;
 
-    /// <summary>The current game time; while a step runs, that step's due time.</summary>
+    private readonly PriorityQueue<ScheduledStep, (double Due, long Seq)> queue = new();
+    private List<Coroutine> resumeThisFrame = [];
+    private List<Coroutine> resumeNextFrame = [];
+    private long seq;
+    private bool frameBegun;
+
+    /// <summary>
+    /// The current game time: during a frame, the frame's time; while a step runs, that step's due time (which
+    /// can be earlier than the frame's time after a long frame).
+    /// </summary>
     public double Now { get; private set; }
 
     /// <summary>Number of steps waiting (including cancelled ones not yet dropped).</summary>
@@ -29,7 +38,11 @@ public sealed class Scheduler
         return step;
     }
 
-    /// <summary>Starts a coroutine: its first part runs at once, up to its first yield.</summary>
+    /// <summary>
+    /// Starts a coroutine: its first part runs at once, up to its first yield. <c>yield return Wait(s)</c>
+    /// resumes s seconds after the current step's due time (or the frame's time); <c>yield return null</c>
+    /// resumes in the next frame.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine, Scene.Component? owner = null)
     {
         var co = new Coroutine(routine, owner);
@@ -37,21 +50,43 @@ public sealed class Scheduler
         return co;
     }
 
-    /// <summary>Runs every step due by <paramref name="frameTime"/>, then sets <see cref="Now"/> to it.</summary>
+    /// <summary>Cancels every waiting step and stops every coroutine owned by <paramref name="owner"/>.</summary>
+    public void CancelAll(Scene.Component owner)
+    {
+        foreach (var (step, _) in queue.UnorderedItems)
+            if (step.Owner == owner) step.Cancel();
+        foreach (var co in resumeThisFrame) if (co.Owner == owner) co.Stop();
+        foreach (var co in resumeNextFrame) if (co.Owner == owner) co.Stop();
+    }
+
+    /// <summary>Opens a frame: game time becomes <paramref name="frameTime"/> for the frame's input and updates.</summary>
+    internal void BeginFrame(double frameTime)
+    {
+        frameBegun = true;
+        Now = Math.Max(Now, frameTime);
+        (resumeThisFrame, resumeNextFrame) = (resumeNextFrame, resumeThisFrame);
+    }
+
+    /// <summary>
+    /// Resumes the coroutines that waited a frame, then runs every step due by <paramref name="frameTime"/>,
+    /// then sets <see cref="Now"/> to it.
+    /// </summary>
     public void RunDue(double frameTime)
     {
-        if (nextFrame.Count > 0)
+        if (!frameBegun) BeginFrame(frameTime);
+        frameBegun = false;
+        Now = Math.Max(Now, frameTime);
+        if (resumeThisFrame.Count > 0)
         {
-            var waiting = nextFrame.ToArray();
-            nextFrame.Clear();
-            Now = Math.Max(Now, frameTime);
+            var waiting = resumeThisFrame.ToArray();
+            resumeThisFrame.Clear();
             foreach (var co in waiting) Resume(co);
         }
-        while (queue.TryPeek(out var step, out var key) && key.Due <= frameTime)
+        while (queue.TryPeek(out var step, out var key) && key.Due <= frameTime + DueTolerance)
         {
             queue.Dequeue();
             if (step.Cancelled || step.Owner is { IsDestroyed: true }) continue;
-            Now = Math.Max(Now, step.Due);
+            Now = step.Due;
             step.Done = true;
             step.Action();
         }
@@ -72,7 +107,7 @@ public sealed class Scheduler
                 After(wait.Seconds, () => Resume(co), co.Owner);
                 break;
             case null:
-                nextFrame.Add(co);
+                resumeNextFrame.Add(co);
                 break;
             default:
                 throw new InvalidOperationException($"A coroutine yielded {co.Routine.Current}; yield a WaitSeconds or null.");

@@ -18,19 +18,29 @@ public sealed class Button : Component, IPointerTarget
 
     public bool Pressed { get; private set; }
 
+    private bool cancelled;
+
     /// <summary>Runs the click handlers as a release over the button would.</summary>
     public void Click()
     {
         if (Interactable) OnClick?.Invoke();
     }
 
-    protected internal override void OnPointerDown(PointerEvent e) => SetPressed(true);
+    protected internal override void OnPointerDown(PointerEvent e)
+    {
+        cancelled = false;
+        SetPressed(true);
+    }
 
     protected internal override void OnPointerUp(PointerEvent e)
     {
         SetPressed(false);
+        if (cancelled) return;
         if (GameObject.GetComponent<UIElement>() is { } el && el.Rect.Contains(e.CanvasPosition)) Click();
     }
+
+    /// <summary>The press turned into something else (a scroll): the coming release does not click.</summary>
+    internal void CancelPress() => cancelled = true;
 
     protected internal override void OnDisable() => SetPressed(false);
 

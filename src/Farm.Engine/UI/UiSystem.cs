@@ -51,20 +51,24 @@ public sealed class UiSystem
     public Graphic? HitTest(Vector2 point)
     {
         Graphic? hit = null;
-        foreach (var canvas in Canvases) Walk(canvas.GameObject, point, null, ref hit);
+        foreach (var canvas in Canvases) Walk(canvas.GameObject, point, null, ref hit, isRoot: true);
         return hit;
     }
 
-    private static void Walk(GameObject obj, Vector2 point, RectF? clip, ref Graphic? hit)
+    // Drawing order: an object after its parent, later siblings after earlier ones; the last graphic drawn
+    // under the point wins. A scroll view clips what lies under it to its own rectangle.
+    private static void Walk(GameObject obj, Vector2 point, RectF? clip, ref Graphic? hit, bool isRoot = false)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        // A canvas inside another canvas is walked in its own turn, by its sort order.
+        if (!isRoot && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return;
         var el = obj.GetComponent<UIElement>();
         if (el is not null)
         {
             var rect = el.Rect;
-            if (obj.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } g &&
-                rect.Contains(point) && (clip is null || clip.Value.Contains(point)))
-                hit = g;
+            if (rect.Contains(point) && (clip is null || clip.Value.Contains(point)))
+                foreach (var c in obj.Components)
+                    if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) hit = g;
             if (obj.GetComponent<ScrollView>() is not null)
                 clip = clip is null ? rect : clip.Value.Intersect(rect);
         }
