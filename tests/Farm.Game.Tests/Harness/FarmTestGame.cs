@@ -1,0 +1,72 @@
+using System.Numerics;
+using Farm.Engine.Platform;
+using Farm.Engine.Scene;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+using Farm.Game.scenes;
+
+namespace Farm.Game.Tests.Harness;
+
+/// <summary>
+/// The real farm scene from the real content, headless: a memory store, a fake clock, a fake language and
+/// scripted input, stepped frame by frame. <see cref="Restart"/> keeps the store and the clock and builds the
+/// scene again, as a relaunch would.
+/// </summary>
+public sealed class FarmTestGame
+{
+    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content)
+    {
+        Store = store;
+        Clock = clock;
+        Language = language;
+        Content = content;
+        Boot();
+    }
+
+    public MemorySaveStore Store { get; }
+    public FakeClock Clock { get; }
+    public string Language { get; }
+    public IContentFiles Content { get; }
+    public FakeAudio Audio { get; private set; } = null!;
+    public GameWorld World { get; private set; } = null!;
+    public WorldRunner Runner { get; private set; } = null!;
+
+    /// <summary>A new game (or one on a given store), started and run for one frame.</summary>
+    public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null) =>
+        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent());
+
+    private void Boot()
+    {
+        Audio = new FakeAudio();
+        World = new GameWorld(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), audio: Audio, store: Store, content: Content));
+        GameScene.Build(World);
+        Runner = new WorldRunner(World);
+        Runner.Frame();
+    }
+
+    /// <summary>Closes the game and opens it again after <paramref name="awaySeconds"/> of wall-clock time.</summary>
+    public void Restart(double awaySeconds = 0)
+    {
+        Clock.Advance(awaySeconds);
+        Boot();
+    }
+
+    public void Advance(double seconds) => Runner.Advance(seconds);
+
+    public void Frame() => Runner.Frame();
+
+    /// <summary>Taps a UI element in its middle.</summary>
+    public void Tap(GameObject uiElement)
+    {
+        var rect = uiElement.RequireComponent<UIElement>().Rect;
+        Runner.Tap(World.Ui.CanvasToScreen(rect.Center));
+    }
+
+    /// <summary>Taps a world point through the main camera.</summary>
+    public void Tap(Vector2 worldPoint) => Runner.Tap(World.MainCamera!.WorldToScreen(worldPoint));
+
+    /// <summary>The only component of type T in the scene.</summary>
+    public T The<T>() where T : class => World.Scene.FindAll<T>(includeInactive: true).Single();
+
+    public GameObject Object(string path) => World.Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+}

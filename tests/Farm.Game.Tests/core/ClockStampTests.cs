@@ -1,0 +1,83 @@
+using Farm.Engine.Platform;
+using Farm.Engine.Testing;
+using Farm.Game.core;
+
+namespace Farm.Game.Tests.core;
+
+public class ClockStampTests
+{
+    [Fact]
+    public void Stamp_counts_seconds_minutes_hours_days_and_thirty_day_months()
+    {
+        Assert.Equal(5 + 4 * 60 + 3 * 3600 + 2 * 86400 + 1 * 2592000, ClockStamp.Of(new DateTime(2026, 1, 2, 3, 4, 5)));
+        // The largest stamp of a year still fits comfortably in 32 bits.
+        Assert.Equal(59 + 59 * 60 + 23 * 3600 + 31 * 86400 + 12 * 2592000, ClockStamp.Of(new DateTime(2026, 12, 31, 23, 59, 59)));
+    }
+
+    [Fact]
+    public void Keys_join_numbers_without_separator_so_some_sequences_meet()
+    {
+        Assert.Equal("StatusChuong112", SaveKey.Of("StatusChuong", 1, 12));
+        Assert.Equal(SaveKey.Of("StatusChuong", 1, 12), SaveKey.Of("StatusChuong", 11, 2));
+        Assert.Equal("SLVPCT0", SaveKey.Of("SLVPCT", 0));
+        Assert.Equal("StatusVatNuoi3125", SaveKey.Of("StatusVatNuoi", 3, 12, 5));
+    }
+
+    // Saved with `remaining` seconds at `saved` (local), resumed at `resumed`: the countdown loses exactly the real time between.
+    [Theory]
+    [InlineData("2026-03-10 10:00:00", "2026-03-10 10:05:00", 600, 300)]   // within one day
+    [InlineData("2026-01-31 23:00:00", "2026-02-01 01:00:00", 100000, 92800)] // end of a 31-day month
+    [InlineData("2026-04-30 23:00:00", "2026-05-01 01:00:00", 100000, 92800)] // end of a 30-day month
+    [InlineData("2026-02-28 22:00:00", "2026-03-01 02:00:00", 100000, 85600)] // end of February
+    [InlineData("2028-02-28 22:00:00", "2028-03-01 02:00:00", 100000, -800)]  // leap February: a whole day more
+    [InlineData("2026-12-31 23:30:00", "2027-01-01 00:30:00", 7200, 3600)]    // New Year's night
+    [InlineData("2026-06-01 12:00:00", "2026-06-20 12:00:00", 600, 600 - 19 * 86400)] // ran out long ago
+    public void Resume_subtracts_the_real_elapsed_time(string saved, string resumed, int remaining, int expected)
+    {
+        var clock = new FakeClock(DateTime.Parse(saved, System.Globalization.CultureInfo.InvariantCulture));
+        var store = new MemorySaveStore();
+        var countdown = SavedCountdown.For("TimeCay", "TimeCayLast", 5);
+        countdown.Write(store, clock, remaining);
+
+        clock.LocalNow = DateTime.Parse(resumed, System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(expected, countdown.Resume(store, clock));
+        // The stamp keys keep their meaning beside the companion.
+        Assert.Equal(ClockStamp.Of(DateTime.Parse(saved, System.Globalization.CultureInfo.InvariantCulture)), store.GetInt("TimeCayLast5"));
+        Assert.True(store.HasKey("TimeCayLastUtc5"));
+    }
+
+    [Fact]
+    public void A_clock_set_back_neither_grows_nor_shrinks_a_countdown()
+    {
+        var clock = new FakeClock(new DateTime(2026, 5, 10, 12, 0, 0));
+        var store = new MemorySaveStore();
+        var countdown = SavedCountdown.For("TimeSXDA", "TimeNhaMaySXDALast", 1, 2);
+        countdown.Write(store, clock, 900);
+
+        clock.Advance(-3 * 3600);
+
+        Assert.Equal(900, countdown.Resume(store, clock));
+    }
+
+    [Fact]
+    public void A_save_without_the_companion_resumes_by_the_stamp_and_never_gains_time()
+    {
+        var store = new MemorySaveStore();
+        store.SetInt("TimeCay3", 600);
+        store.SetInt("TimeCayLast3", ClockStamp.Of(new DateTime(2026, 3, 10, 10, 0, 0)));
+        var countdown = SavedCountdown.For("TimeCay", "TimeCayLast", 3);
+
+        Assert.Equal(300, countdown.Resume(store, new FakeClock(new DateTime(2026, 3, 10, 10, 5, 0))));
+        // Across a 31-day month end the stamp runs backwards; that counts as no time at all.
+        store.SetInt("TimeCayLast3", ClockStamp.Of(new DateTime(2026, 3, 31, 23, 0, 0)));
+        Assert.Equal(600, countdown.Resume(store, new FakeClock(new DateTime(2026, 4, 1, 1, 0, 0))));
+    }
+
+    [Fact]
+    public void The_absolute_count_fits_32_bits_for_decades()
+    {
+        Assert.True(ClockStamp.UtcSeconds(new DateTime(2080, 1, 1, 0, 0, 0, DateTimeKind.Utc)) > 0);
+        Assert.Equal(0, ClockStamp.UtcSeconds(ClockStamp.Epoch));
+    }
+}

@@ -1,0 +1,62 @@
+using Farm.Engine.Platform;
+using Farm.Game.core;
+using Farm.Game.Tests.Harness;
+
+namespace Farm.Game.Tests.core;
+
+public class MnAudioTests
+{
+    [Fact]
+    public void First_start_sets_both_sliders_to_full_and_writes_both_volumes()
+    {
+        var game = FarmTestGame.Start();
+        Assert.Equal(1f, MnAudio.insMnAudio.sldNen.Value);
+        Assert.Equal(1f, MnAudio.insMnAudio.sldPlayer.Value);
+        Assert.Equal(1f, game.Store.GetFloat("VolumeNen"));
+        Assert.Equal(1f, game.Store.GetFloat("VolumePlayer"));
+        Assert.True(game.Audio.MusicPlaying);
+        Assert.Equal(0.5f, game.Store.GetFloat("VolumeNenNow", 0.5f));
+    }
+
+    [Fact]
+    public void A_moved_slider_is_heard_at_once_and_found_again_after_a_relaunch()
+    {
+        var game = FarmTestGame.Start();
+        MnAudio.insMnAudio.sldNen.Value = 0.3f;
+        Assert.Equal(0.3f, game.Audio.MusicVolume);
+
+        game.Restart();
+
+        Assert.Equal(0.3f, MnAudio.insMnAudio.sldNen.Value);
+        Assert.Equal(0.3f, game.Audio.MusicVolume);
+    }
+
+    [Fact]
+    public void Muting_twice_saves_the_level_then_gives_it_back_and_both_buttons_share_it()
+    {
+        var game = FarmTestGame.Start();
+        var audio = MnAudio.insMnAudio;
+        audio.sldNen.Value = 0.6f;
+        audio.controlNen();
+        Assert.Equal(0f, game.Audio.MusicVolume);
+        Assert.Equal(0.6f, game.Store.GetFloat("VolumeNenNow"));
+
+        audio.sldPlayer.Value = 0.25f;
+        audio.controlPlayer();
+        Assert.Equal(0f, game.Audio.EffectVolume);
+
+        audio.controlNen();
+        Assert.Equal(0.25f, audio.sldNen.Value);
+        Assert.Equal(0.25f, game.Audio.MusicVolume);
+    }
+
+    [Fact]
+    public void Play_passes_the_clip_on_and_ignores_an_index_outside_the_list()
+    {
+        var game = FarmTestGame.Start();
+        MnAudio.insMnAudio.Play(3);
+        MnAudio.insMnAudio.Play(5);
+        MnAudio.insMnAudio.Play(42);
+        Assert.Equal([3, 5], game.Audio.EffectIndexes);
+    }
+}
