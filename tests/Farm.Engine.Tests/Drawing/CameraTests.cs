@@ -46,6 +46,8 @@ public class CameraTests
     {
         var cam = Cam(x, y, size, w, hgt);
         float halfWidth = size * w / hgt;
+        Assert.Equal(halfWidth, cam.HalfWidth, 4);
+        Assert.Equal(new Vector2(w, hgt), cam.ViewportToScreen(Vector2.One));
 
         Assert.Equal(new Vector2(x, y), cam.ScreenToWorld(new Vector2(w / 2f, hgt / 2f)));
         var topRight = cam.ScreenToWorld(new Vector2(w, hgt));
