@@ -20,6 +20,9 @@ public sealed class Camera : Component
 
     public float Aspect => PixelHeight == 0 ? 1 : (float)PixelWidth / PixelHeight;
 
+    /// <summary>Half the visible width, in world units: <see cref="Size"/> stretched by the window's shape.</summary>
+    public float HalfWidth => Size * Aspect;
+
     /// <summary>World units per pixel.</summary>
     public float UnitsPerPixel => PixelHeight == 0 ? 0 : 2 * Size / PixelHeight;
 
@@ -41,4 +44,6 @@ public sealed class Camera : Component
         ScreenToWorld(new Vector2(viewport.X * PixelWidth, viewport.Y * PixelHeight));
 
     public Vector2 ScreenToViewport(Vector2 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight);
+
+    public Vector2 ViewportToScreen(Vector2 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight);
 }

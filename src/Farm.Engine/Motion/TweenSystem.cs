@@ -61,7 +61,8 @@ public sealed class TweenSystem
             var t = tweens[i];
             if (t.Killed || t.Finished || t.Target.IsDestroyed) continue;
             t.Elapsed += dt;
-            float k = t.Seconds <= 0 ? 1 : Math.Min(1, t.Elapsed / t.Seconds);
+            // A hair of slack so float frame lengths that add up to the duration end the move in that frame.
+            float k = t.Seconds <= 0 || t.Elapsed >= t.Seconds - 1e-5f ? 1 : t.Elapsed / t.Seconds;
             t.Target.Position = Vector3.Lerp(t.From, t.To, k);
             if (k >= 1)
             {

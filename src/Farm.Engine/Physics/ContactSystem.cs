@@ -7,7 +7,8 @@ namespace Farm.Engine.Physics;
 /// Trigger contacts. Every frame the set of overlapping collider pairs is compared with the last frame's:
 /// new pairs get OnTriggerEnter, pairs in both get OnTriggerStay, pairs gone get OnTriggerExit, on both sides
 /// (on every enabled component of each side's object), whatever moved the objects. A collider that is
-/// disabled, hidden or destroyed leaves its pairs with an exit on the side that is still there. Exits are sent
+/// disabled, hidden or destroyed (from the frame Destroy is called) leaves its pairs with an exit on the side
+/// that is still there. Exits are sent
 /// first, then enters and stays; within each, pairs go in the order their colliders were created. Two
 /// colliders on one object never touch each other.
 /// </summary>
@@ -45,7 +46,7 @@ public sealed class ContactSystem
         Collider? best = null;
         foreach (var c in colliders)
         {
-            if (!c.IsActiveAndEnabled || !c.Contains(point)) continue;
+            if (!c.IsActiveAndEnabled || c.GameObject.Doomed || !c.Contains(point)) continue;
             if (best is null || IsAbove(c, best)) best = c;
         }
         return best;
@@ -86,7 +87,7 @@ public sealed class ContactSystem
     {
         sweep.Clear();
         foreach (var c in colliders)
-            if (c.IsActiveAndEnabled)
+            if (c.IsActiveAndEnabled && !c.GameObject.Doomed)
             {
                 var (min, max) = c.Bounds;
                 sweep.Add(new Entry(c, min, max));
@@ -118,7 +119,7 @@ public sealed class ContactSystem
 
     private static void Send(Collider self, Collider other, Kind kind)
     {
-        if (self.IsDestroyed) return;
+        if (self.IsDestroyed || self.GameObject.Doomed) return;
         var list = self.GameObject.Components;
         // By index: a callback may add components, which then hear from the next contact on.
         for (int i = 0, n = list.Count; i < n; i++)

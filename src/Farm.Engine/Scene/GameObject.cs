@@ -36,6 +36,12 @@ public sealed partial class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destroy was called on it this frame; it leaves at the frame's end.</summary>
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>It or one of its parents is destroyed or about to be.</summary>
+    internal bool Doomed => IsDestroyed || DestroyRequested || (Parent?.Doomed ?? false);
+
     /// <summary>False while a template is still being built; components wait for their Awake until then.</summary>
     internal bool Live { get; set; }
 

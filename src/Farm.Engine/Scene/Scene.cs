@@ -42,10 +42,14 @@ public sealed class Scene
     public GameObject Build(string name, Action<GameObject> build, GameObject? parent = null) =>
         Instantiate(new Template(name, build), Vector3.Zero, parent);
 
-    /// <summary>Destroys the object and everything under it at the end of this frame.</summary>
+    /// <summary>
+    /// Destroys the object and everything under it at the end of this frame. Until then it still updates,
+    /// but it takes no part in contacts any more (its contacts end with an exit on the other side).
+    /// </summary>
     public void Destroy(GameObject obj)
     {
-        if (obj.IsDestroyed || pendingDestroy.Contains(obj)) return;
+        if (obj.IsDestroyed || obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
         pendingDestroy.Add(obj);
     }
 

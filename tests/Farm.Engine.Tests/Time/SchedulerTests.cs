@@ -1,0 +1,261 @@
+using System.Collections;
+using Farm.Engine.Scene;
+using Farm.Engine.Time;
+
+namespace Farm.Engine.Tests.Time;
+
+public class SchedulerTests
+{
+    private readonly Harness h = new();
+
+    /// <summary>A one-second countdown written the way the game writes them: each step schedules the next.</summary>
+    private sealed class Countdown : Component
+    {
+        public readonly List<double> Ticks = [];
+        public ScheduledStep? Next;
+
+        public void Begin() => Next = After(1, Tick);
+
+        private void Tick()
+        {
+            Ticks.Add(World.Time);
+            Next = After(1, Tick);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.37)]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.5)]
+    [InlineData(0.9)]
+    [InlineData(1.3)]
+    public void A_chain_of_one_second_steps_ticks_once_per_second_whatever_the_frame_lengths(double frame)
+    {
+        var c = h.Scene.Create("Plot").AddComponent<Countdown>();
+        c.Begin();
+
+        h.Run.Advance(30, frame);
+
+        Assert.Equal(Enumerable.Range(1, 30).Select(i => (double)i), c.Ticks);
+    }
+
+    [Fact]
+    public void Every_step_that_fell_due_in_one_long_frame_runs_in_that_frame_in_order()
+    {
+        var c = h.Scene.Create("Plot").AddComponent<Countdown>();
+        c.Begin();
+        h.Run.Frame(seconds: 0.25);
+
+        h.Run.Frame(seconds: 5.5);
+
+        Assert.Equal([1.0, 2.0, 3.0, 4.0, 5.0], c.Ticks);
+        Assert.Equal(5.75, h.World.Time, 9);
+        Assert.Equal(6.0, c.Next!.Due);
+    }
+
+    [Fact]
+    public void Sixty_frames_of_a_sixtieth_reach_a_step_due_at_one_second()
+    {
+        var ran = 0L;
+        h.World.Scheduler.After(1, () => ran = h.World.FrameCount);
+
+        h.Run.Frames(60);
+
+        Assert.Equal(60, ran);
+    }
+
+    [Fact]
+    public void Steps_due_at_the_same_time_run_in_the_order_they_were_scheduled()
+    {
+        var order = new List<string>();
+        h.World.Scheduler.After(2, () => order.Add("late"));
+        h.World.Scheduler.After(1, () => order.Add("a"));
+        h.World.Scheduler.After(1, () => order.Add("b"));
+
+        h.Run.Frame(seconds: 3);
+
+        Assert.Equal(["a", "b", "late"], order);
+    }
+
+    [Fact]
+    public void A_cancelled_step_never_runs()
+    {
+        bool ran = false;
+        var step = h.World.Scheduler.After(1, () => ran = true);
+        h.Run.Advance(0.5);
+
+        step.Cancel();
+        h.Run.Advance(1);
+
+        Assert.False(ran);
+        Assert.False(step.Pending);
+        Assert.False(step.Done);
+    }
+
+    private sealed class SchedulesFromUpdate : Component
+    {
+        public double TimeInUpdate = -1;
+        public double RanAt = -1;
+
+        protected override void Update()
+        {
+            if (TimeInUpdate >= 0) return;
+            TimeInUpdate = World.Time;
+            After(1, () => RanAt = World.Time);
+        }
+    }
+
+    [Fact]
+    public void Game_time_in_update_is_the_frames_time_and_a_step_from_update_counts_from_it()
+    {
+        var c = h.Scene.Create("C").AddComponent<SchedulesFromUpdate>();
+
+        h.Run.Advance(2, 0.5);
+
+        Assert.Equal(0.5, c.TimeInUpdate);
+        Assert.Equal(1.5, c.RanAt);
+    }
+
+    [Fact]
+    public void Steps_owned_by_a_destroyed_component_are_dropped()
+    {
+        var c = h.Scene.Create("Plot").AddComponent<Countdown>();
+        c.Begin();
+        h.Run.Advance(2.5);
+
+        h.Scene.Destroy(c.GameObject);
+        h.Run.Advance(3);
+
+        Assert.Equal([1.0, 2.0], c.Ticks);
+    }
+
+    [Fact]
+    public void CancelAllSteps_stops_the_steps_and_coroutines_of_one_component_only()
+    {
+        var a = h.Scene.Create("A").AddComponent<Counter>();
+        var b = h.Scene.Create("B").AddComponent<Counter>();
+        a.Go();
+        b.Go();
+        h.Run.Advance(1.5);
+
+        a.CancelAllSteps();
+        h.Run.Advance(2);
+
+        Assert.Equal(1, a.Count);
+        Assert.Equal(3, b.Count);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Count;
+        public Coroutine? Routine;
+        public readonly List<long> Frames = [];
+
+        public void Go() => Routine = StartCoroutine(EverySecond());
+
+        private IEnumerator EverySecond()
+        {
+            while (true)
+            {
+                yield return Wait(1);
+                Count++;
+            }
+        }
+
+        public void Frame() => Routine = StartCoroutine(NextFrames());
+
+        private IEnumerator NextFrames()
+        {
+            Frames.Add(World.FrameCount);
+            yield return null;
+            Frames.Add(World.FrameCount);
+            yield return null;
+            Frames.Add(World.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_coroutine_waiting_one_second_per_turn_keeps_whole_seconds_with_uneven_frames()
+    {
+        var c = h.Scene.Create("C").AddComponent<Counter>();
+        c.Go();
+
+        h.Run.Advance(10.0, 0.37);
+
+        Assert.Equal(10, c.Count);
+        Assert.True(c.Routine!.Running);
+    }
+
+    private sealed class FrameCoroutineFromUpdate : Component
+    {
+        public Counter? Target;
+
+        protected override void Update()
+        {
+            Target?.Frame();
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void Yield_null_resumes_in_the_next_frame_even_when_started_during_update()
+    {
+        var c = h.Scene.Create("C").AddComponent<Counter>();
+        h.Scene.Create("Starter").AddComponent(new FrameCoroutineFromUpdate { Target = c });
+
+        h.Run.Frames(4);
+
+        Assert.Equal([1L, 2L, 3L], c.Frames);
+        Assert.True(c.Routine!.Finished);
+    }
+
+    [Fact]
+    public void A_stopped_coroutine_does_not_resume()
+    {
+        var c = h.Scene.Create("C").AddComponent<Counter>();
+        c.Go();
+        h.Run.Advance(2.5);
+
+        c.Routine!.Stop();
+        h.Run.Advance(2);
+
+        Assert.Equal(2, c.Count);
+        Assert.False(c.Routine.Running);
+    }
+
+    [Fact]
+    public void A_coroutine_owned_by_a_destroyed_component_stops()
+    {
+        var c = h.Scene.Create("C").AddComponent<Counter>();
+        c.Go();
+        h.Run.Advance(1.5);
+
+        h.Scene.Destroy(c.GameObject);
+        h.Run.Advance(3);
+
+        Assert.Equal(1, c.Count);
+    }
+
+    [Fact]
+    public void A_coroutine_yielding_something_else_is_a_clear_error()
+    {
+        static IEnumerator Bad() { yield return 3; }
+
+        var e = Assert.Throws<InvalidOperationException>(() => h.World.Scheduler.StartCoroutine(Bad()));
+        Assert.Contains("WaitSeconds or null", e.Message);
+    }
+
+    [Fact]
+    public void A_scheduler_on_its_own_runs_steps_by_the_times_it_is_given()
+    {
+        var s = new Scheduler();
+        var ran = new List<double>();
+        s.After(1, () => { ran.Add(s.Now); s.After(1, () => ran.Add(s.Now)); });
+
+        s.RunDue(0.5);
+        s.RunDue(2.2);
+
+        Assert.Equal([1.0, 2.0], ran);
+        Assert.Equal(2.2, s.Now);
+    }
+}

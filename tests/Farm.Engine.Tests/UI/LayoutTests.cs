@@ -1,0 +1,86 @@
+using System.Numerics;
+using Farm.Engine.UI;
+
+namespace Farm.Engine.Tests.UI;
+
+public class LayoutTests
+{
+    private readonly Harness h = new();
+
+    [Theory]
+    // anchor min, anchor max, pivot, anchored position, size delta → rect inside a 400 × 200 parent at (100, 50)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 40f, 20f, 280f, 140f, 40f, 20f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 5f, 40f, 20f, 110f, 55f, 40f, 20f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -5f, 40f, 20f, 450f, 225f, 40f, 20f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 1f, 0f, 0f, 40f, 20f, 100f, 230f, 40f, 20f)]
+    // stretched over the parent, inset by 10 on each side
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -20f, -20f, 110f, 60f, 380f, 180f)]
+    // stretched across the top, 30 high
+    [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, 0f, 0f, 30f, 100f, 220f, 400f, 30f)]
+    public void A_rect_comes_from_anchors_pivot_offset_and_size(
+        float aMinX, float aMinY, float aMaxX, float aMaxY, float pivotX, float pivotY,
+        float posX, float posY, float sizeX, float sizeY,
+        float x, float y, float w, float hgt)
+    {
+        var canvas = h.Canvas();
+        var parent = h.Panel("Parent", canvas, new Vector2(100, 50), new Vector2(400, 200));
+        var child = h.Scene.Create("Child", parent).AddComponent(new UIElement
+        {
+            AnchorMin = new(aMinX, aMinY),
+            AnchorMax = new(aMaxX, aMaxY),
+            Pivot = new(pivotX, pivotY),
+            AnchoredPosition = new(posX, posY),
+            SizeDelta = new(sizeX, sizeY),
+        });
+
+        Assert.Equal(new RectF(x, y, w, hgt), child.Rect);
+    }
+
+    [Fact]
+    public void Stretch_and_Place_are_shorthands_for_the_usual_layouts()
+    {
+        var canvas = h.Canvas();
+        var full = h.Scene.Create("Full", canvas).AddComponent<UIElement>().Stretch(inset: 20);
+        var corner = h.Scene.Create("Corner", full.GameObject).AddComponent<UIElement>()
+            .Place(new Vector2(1, 0), new Vector2(-10, 10), new Vector2(100, 50));
+
+        Assert.Equal(new RectF(20, 20, 1240, 680), full.Rect);
+        Assert.Equal(new RectF(1150, 30, 100, 50), corner.Rect);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280f)]
+    [InlineData(1920, 1080, 1.5f, 1280f)]
+    [InlineData(1000, 720, 1f, 1000f)]
+    [InlineData(2340, 1080, 1.5f, 1560f)]
+    [InlineData(800, 600, 600f / 720f, 960f)]
+    public void The_canvas_is_720_units_high_and_scales_with_the_window_height(int w, int hgt, float scale, float canvasWidth)
+    {
+        h.Canvas();
+        h.Run.ScreenWidth = w;
+        h.Run.ScreenHeight = hgt;
+        h.Run.Frame();
+
+        var ui = h.World.Ui;
+        Assert.Equal(scale, ui.Scale, 5);
+        Assert.Equal(720f, ui.CanvasRect.Height);
+        Assert.Equal(canvasWidth, ui.CanvasRect.Width, 3);
+        Assert.Equal(new Vector2(w, hgt), ui.CanvasToScreen(new Vector2(canvasWidth, 720)));
+        var back = ui.ScreenToCanvas(new Vector2(w / 2f, hgt));
+        Assert.Equal(canvasWidth / 2, back.X, 3);
+        Assert.Equal(720f, back.Y, 3);
+    }
+
+    [Fact]
+    public void An_element_anchored_to_the_right_edge_stays_there_when_the_window_widens()
+    {
+        var canvas = h.Canvas();
+        var button = h.Scene.Create("Settings", canvas).AddComponent<UIElement>()
+            .Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(80, 80));
+        h.Run.ScreenWidth = 2340;
+        h.Run.ScreenHeight = 1080;
+        h.Run.Frame();
+
+        Assert.Equal(new RectF(1560 - 100, 720 - 100, 80, 80), button.Rect);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+
+namespace Farm.Engine.Tests.UI;
+
+public class WidgetTests
+{
+    private readonly Harness h = new();
+    private readonly GameObject canvas;
+
+    public WidgetTests() => canvas = h.Canvas();
+
+    private (Button Button, List<int> Clicks) OkButton()
+    {
+        var obj = h.Panel("Ok", canvas, new Vector2(100, 100), new Vector2(200, 80));
+        var button = obj.AddComponent<Button>();
+        var clicks = new List<int>();
+        button.OnClick += () => clicks.Add(1);
+        h.Run.Frame();
+        return (button, clicks);
+    }
+
+    [Fact]
+    public void A_button_clicks_when_a_press_on_it_is_released_over_it()
+    {
+        var (_, clicks) = OkButton();
+
+        h.Run.Tap(new Vector2(150, 120));
+
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void A_button_does_not_click_when_the_finger_slides_off_before_letting_go()
+    {
+        var (button, clicks) = OkButton();
+
+        h.Run.Press(new Vector2(150, 120));
+        Assert.True(button.Pressed);
+        h.Run.Move(new Vector2(600, 600));
+        h.Run.Release();
+
+        Assert.Empty(clicks);
+        Assert.False(button.Pressed);
+    }
+
+    [Fact]
+    public void A_press_that_began_elsewhere_does_not_click_a_button_released_over()
+    {
+        var (_, clicks) = OkButton();
+
+        h.Run.Drag(new Vector2(600, 600), new Vector2(150, 120), 0.1);
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_shows_its_pressed_look_but_does_not_click()
+    {
+        var (button, clicks) = OkButton();
+        button.Interactable = false;
+        var image = button.GameObject.GetComponent<Image>()!;
+
+        h.Run.Press(new Vector2(150, 120));
+        var pressedTint = image.StateTint;
+        h.Run.Release();
+
+        Assert.Empty(clicks);
+        Assert.Equal(button.PressedTint, pressedTint);
+        Assert.Equal(Color.White, image.StateTint);
+    }
+
+    private (Slider Slider, List<float> Changes, List<float> Releases) Volume()
+    {
+        var obj = h.Panel("Volume", canvas, new Vector2(100, 100), new Vector2(400, 40));
+        var slider = obj.AddComponent<Slider>();
+        slider.SetValueWithoutNotify(0);
+        var changes = new List<float>();
+        var releases = new List<float>();
+        slider.OnValueChanged += changes.Add;
+        slider.OnReleased += releases.Add;
+        h.Run.Frame();
+        return (slider, changes, releases);
+    }
+
+    [Fact]
+    public void A_slider_takes_its_value_from_where_the_pointer_is_along_it()
+    {
+        var (slider, changes, releases) = Volume();
+
+        h.Run.Press(new Vector2(200, 120));
+        h.Run.Move(new Vector2(400, 120));
+        h.Run.Move(new Vector2(900, 300));
+        h.Run.Release();
+
+        Assert.Equal([0.25f, 0.75f, 1f], changes);
+        Assert.Equal([1f], releases);
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
+    public void A_slider_reports_no_change_when_the_value_stays_the_same()
+    {
+        var (slider, changes, _) = Volume();
+
+        slider.Value = 0.5f;
+        slider.Value = 0.5f;
+        slider.Value = 7f;
+        slider.SetValueWithoutNotify(0.2f);
+
+        Assert.Equal([0.5f, 1f], changes);
+        Assert.Equal(0.2f, slider.Normalized, 5);
+    }
+
+    private ScrollView List(out GameObject view, bool withButtons = false, List<string>? clicks = null)
+    {
+        view = h.Panel("View", canvas, new Vector2(100, 100), new Vector2(300, 200));
+        var scroll = view.AddComponent<ScrollView>();
+        var content = h.Scene.Create("Content", view);
+        scroll.Content = content.AddComponent(new UIElement { SizeDelta = new Vector2(300, 1000) });
+        for (int i = 0; i < 10; i++)
+        {
+            var item = h.Scene.Create($"Item{i}", content);
+            item.AddComponent<UIElement>().Place(new Vector2(0, 1), new Vector2(0, -100 * i), new Vector2(300, 100));
+            item.AddComponent<Image>();
+            if (!withButtons) continue;
+            var name = item.Name;
+            item.AddComponent<Button>().OnClick += () => clicks!.Add(name);
+        }
+        h.Run.Frame();
+        return scroll;
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_view_moves_its_content_within_the_ends()
+    {
+        var scroll = List(out _);
+
+        h.Run.Drag(new Vector2(200, 150), new Vector2(200, 450), 0.1);
+        Assert.Equal(new Vector2(0, 300), scroll.Offset);
+
+        h.Run.Drag(new Vector2(200, 150), new Vector2(200, 1000), 0.1);
+        Assert.Equal(new Vector2(0, 800), scroll.MaxOffset);
+        Assert.Equal(scroll.MaxOffset, scroll.Offset);
+
+        h.Run.Drag(new Vector2(200, 250), new Vector2(200, -2000), 0.1);
+        Assert.Equal(Vector2.Zero, scroll.Offset);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_only_while_the_pointer_is_over_the_view()
+    {
+        var scroll = List(out _);
+
+        h.Run.Frame(InputScript.Wheel(new Vector2(200, 200), -2));
+        Assert.Equal(new Vector2(0, 2 * scroll.WheelStep), scroll.Offset);
+
+        h.Run.Frame(InputScript.Wheel(new Vector2(900, 600), -2));
+        Assert.Equal(new Vector2(0, 2 * scroll.WheelStep), scroll.Offset);
+
+        h.Run.Frame(InputScript.Wheel(new Vector2(200, 200), 10));
+        Assert.Equal(Vector2.Zero, scroll.Offset);
+    }
+
+    [Fact]
+    public void Scrolling_moves_the_content_so_its_items_can_be_pressed_where_they_are_seen()
+    {
+        var clicks = new List<string>();
+        var scroll = List(out _, withButtons: true, clicks);
+
+        scroll.ScrollTo(new Vector2(0, 350));
+        h.Run.Tap(new Vector2(200, 270));
+
+        Assert.Equal(["Item3"], clicks);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_in_a_list_scrolls_the_list_and_does_not_click()
+    {
+        var clicks = new List<string>();
+        var scroll = List(out _, withButtons: true, clicks);
+
+        h.Run.Press(new Vector2(200, 250));
+        h.Run.Move(new Vector2(200, 255));
+        Assert.Equal(Vector2.Zero, scroll.Offset);
+        h.Run.Move(new Vector2(200, 330));
+        h.Run.Move(new Vector2(200, 350));
+        h.Run.Release();
+
+        Assert.Empty(clicks);
+        Assert.Equal(new Vector2(0, 100), scroll.Offset);
+        Assert.False(scroll.Content!.GameObject.GetChild(0).GetComponent<Button>()!.Pressed);
+    }
+
+    [Fact]
+    public void A_small_wobble_on_a_button_in_a_list_still_clicks()
+    {
+        var clicks = new List<string>();
+        List(out _, withButtons: true, clicks);
+
+        h.Run.Press(new Vector2(200, 250));
+        h.Run.Move(new Vector2(204, 258));
+        h.Run.Release();
+
+        Assert.Equal(["Item0"], clicks);
+    }
+}
