@@ -1,0 +1,186 @@
+using Microsoft.Data.Sqlite;
+
+namespace Farm.Desktop.Store;
+
+/// <summary>The save file's shape: creating a fresh one, and checking that an existing one is ours and sound
+/// before anything is read from it or written to it.</summary>
+internal static class SaveFile
+{
+    public const string CreateInts = "CREATE TABLE ints(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+    public const string CreateFloats = "CREATE TABLE floats(key TEXT PRIMARY KEY, value REAL NOT NULL)";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>The journal files SQLite keeps beside a database in WAL mode.</summary>
+    public static string WalPath(string path) => path + "-wal";
+
+    public static string ShmPath(string path) => path + "-shm";
+
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // A pooled connection would stay open after Dispose: the file could then not be renamed, and
+            // SQLite would not fold the WAL back into the file at close.
+            Pooling = false,
+            DefaultTimeout = 5,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Creates an empty save at <paramref name="path"/>. The file is built under a temporary name and
+    /// renamed into place only when complete, so a kill during creation never leaves a half-made save.</summary>
+    public static void CreateFresh(string path)
+    {
+        var temp = path + ".new";
+        DeleteWithJournals(temp);
+        using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+        {
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            using var tx = connection.BeginTransaction();
+            Execute(connection, CreateInts, tx);
+            Execute(connection, CreateFloats, tx);
+            tx.Commit();
+        }
+        // Closing the last connection folded the WAL into the file and removed it.
+        DeleteWithJournals(temp, keepMain: true);
+        File.Move(temp, path, overwrite: false);
+    }
+
+    /// <summary>Opens an existing save and checks it: a sound SQLite database holding exactly the two tables of
+    /// the game, with values of the right kinds. Nothing is written before the checks pass.</summary>
+    /// <exception cref="UnreadableSaveException">The file is not a save the game can read.</exception>
+    public static SqliteConnection OpenChecked(string path)
+    {
+        if (new FileInfo(path).Length == 0)
+            throw new UnreadableSaveException(path, "the file is empty");
+
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            CheckIntegrity(connection, path);
+            CheckSchema(connection, path);
+            CheckValues(connection, path);
+            return connection;
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            connection.Dispose();
+            throw new UnreadableSaveException(path, Describe(ex), ex);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True for the errors that mean the bytes of the file are wrong (as opposed to a locked or
+    /// unreachable file, which must be left alone).</summary>
+    public static bool IsDamage(SqliteException ex) =>
+        (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    private static string Describe(SqliteException ex) =>
+        (ex.SqliteErrorCode & 0xFF) == SqliteNotADatabase ? "it is not a database" : "it is damaged";
+
+    private static void CheckIntegrity(SqliteConnection connection, string path)
+    {
+        var problems = new List<string>();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA quick_check";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                problems.Add(reader.GetString(0));
+        }
+        if (problems is not ["ok"])
+            throw new UnreadableSaveException(path, "it is damaged (" + string.Join("; ", problems.Take(3)) + ")");
+    }
+
+    private static void CheckSchema(SqliteConnection connection, string path)
+    {
+        var objects = new List<(string Type, string Name)>();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type, name FROM sqlite_schema";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                objects.Add((reader.GetString(0), reader.GetString(1)));
+        }
+
+        var tables = objects.Where(o => o.Type == "table").Select(o => o.Name).ToList();
+        var others = tables.Where(t => t is not ("ints" or "floats"))
+            .Concat(objects.Where(o => o.Type != "table" && !o.Name.StartsWith("sqlite_autoindex_", StringComparison.Ordinal))
+                .Select(o => o.Name))
+            .ToList();
+        if (others.Count > 0)
+            throw new UnreadableSaveException(path, "it holds other tables (" + string.Join(", ", others) + ")");
+        if (!tables.Contains("ints") || !tables.Contains("floats"))
+            throw new UnreadableSaveException(path, "it lacks the tables ints and floats");
+
+        CheckTable(connection, path, "ints", "INTEGER");
+        CheckTable(connection, path, "floats", "REAL");
+    }
+
+    private static void CheckTable(SqliteConnection connection, string path, string table, string valueType)
+    {
+        var columns = new List<(string Name, string Type, bool NotNull, int Pk)>();
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = $"SELECT name, type, \"notnull\", pk FROM pragma_table_info('{table}')";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2) != 0, reader.GetInt32(3)));
+        }
+        var expected = columns is [("key", var keyType, _, 1), ("value", var type, true, 0)]
+            && keyType.Equals("TEXT", StringComparison.OrdinalIgnoreCase)
+            && type.Equals(valueType, StringComparison.OrdinalIgnoreCase);
+        if (!expected)
+            throw new UnreadableSaveException(path, $"the table {table} has other columns");
+
+        // Keys compare with case; a key column declared NOCASE would merge keys the game keeps apart.
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText =
+                $"SELECT x.coll FROM pragma_index_list('{table}') AS l, pragma_index_xinfo(l.name) AS x " +
+                "WHERE l.origin = 'pk' AND x.key = 1";
+            var collation = cmd.ExecuteScalar() as string;
+            if (!string.Equals(collation, "BINARY", StringComparison.OrdinalIgnoreCase))
+                throw new UnreadableSaveException(path, $"the keys of the table {table} ignore case");
+        }
+    }
+
+    private static void CheckValues(SqliteConnection connection, string path)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText =
+            "SELECT (SELECT count(*) FROM ints WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
+            "        OR value NOT BETWEEN -2147483648 AND 2147483647)" +
+            "     + (SELECT count(*) FROM floats WHERE typeof(key) <> 'text' OR typeof(value) <> 'real')";
+        var bad = (long)cmd.ExecuteScalar()!;
+        if (bad > 0)
+            throw new UnreadableSaveException(path, $"{bad} of its values are not numbers the game writes");
+    }
+
+    public static void Execute(SqliteConnection connection, string sql, SqliteTransaction? tx = null)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = tx;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static void DeleteWithJournals(string path, bool keepMain = false)
+    {
+        if (!keepMain)
+            File.Delete(path);
+        File.Delete(WalPath(path));
+        File.Delete(ShmPath(path));
+        File.Delete(path + "-journal");
+    }
+}
