@@ -32,7 +32,26 @@ public sealed class SoundBank
     /// Reads and synthesizes the sounds. A problem in the text throws <see cref="InvalidDataException"/> naming
     /// <paramref name="source"/>, the clip (index and name) or music track, and what is wrong.
     /// </summary>
-    public static SoundBank Load(string jsonText, string source = "sounds.json")
+    public static SoundBank Load(string jsonText, string source = "sounds.json") => Synthesize(jsonText, source);
+
+    /// <summary>
+    /// As <see cref="Load(string, string)"/>, but keeps the synthesized samples in <paramref name="cacheFolder"/>
+    /// (keyed by the file's text and the synthesizer version), so later starts skip the synthesis. A cache that
+    /// cannot be read or written only costs the time.
+    /// </summary>
+    public static SoundBank Load(string jsonText, string source, string cacheFolder)
+    {
+        var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
+            System.Text.Encoding.UTF8.GetBytes($"synth{SoundSynth.Version}|{jsonText}")), 0, 10).ToLowerInvariant();
+        var path = Path.Combine(cacheFolder, $"sounds.{key}.pcm");
+        if (SoundCacheFile.TryRead(path) is { } cached && cached.Count >= 1)
+            return new SoundBank(cached.Take(cached.Count - 1).ToList(), cached[^1]);
+        var bank = Synthesize(jsonText, source);
+        SoundCacheFile.TryWrite(path, bank.Clips.Append(bank.Music).ToList());
+        return bank;
+    }
+
+    private static SoundBank Synthesize(string jsonText, string source)
     {
         JsonDocument document;
         try
@@ -90,7 +109,9 @@ public sealed class SoundBank
             {
                 var at = $"clip #{position++} in the list";
                 Object(clip, at);
-                var index = (int)Required(clip, "index", at, min: 0, max: 255);
+                var indexValue = Required(clip, "index", at, min: 0, max: 255);
+                if (indexValue != Math.Floor(indexValue)) throw Fail(at, $"\"index\" must be a whole number, not {indexValue}.");
+                var index = (int)indexValue;
                 var name = clip.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : $"clip{index}";
                 var where = $"clip {index} ({name})";
                 if (byIndex.ContainsKey(index))

@@ -8,6 +8,9 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Bumped whenever the same notes could come out as different samples (cached sounds are then redone).</summary>
+    public const int Version = 1;
+
     // Silence after the last release, so a clip never ends on a cut.
     private const double Tail = 0.02;
 
@@ -76,13 +79,29 @@ public static class SoundSynth
         double noiseHold = 0;
         uint rng = seed | 1;
 
+        // Costly curves (glide, filter sweep, envelope) are stepped per sample or per small block, not recomputed
+        // with Pow/Exp for every sample.
+        int heldSamples = (int)Math.Round(held * SampleRate);
+        bool slides = note.SlideTo > 0 && note.Frequency > 0 && heldSamples > 0;
+        double slideStep = slides ? Math.Pow(note.SlideTo / note.Frequency, 1.0 / heldSamples) : 1;
+        double baseFreq = note.Frequency;
+        bool sweeps = v.LowPass > 0 && v.LowPassEnd > 0;
+        double lowPassAlpha = v.LowPass > 0 ? OnePole(v.LowPass) : 0;
+        const int Block = 16;
+        double envelopeFrom = 0, envelopeTo = 0;
+
         for (int i = 0; i < count; i++)
         {
             double t = i * dt;
-            double progress = held > 0 ? Math.Min(t / held, 1) : 1;
-            double freq = note.SlideTo > 0 && note.Frequency > 0
-                ? note.Frequency * Math.Pow(note.SlideTo / note.Frequency, progress)
-                : note.Frequency;
+            if (i % Block == 0)
+            {
+                envelopeFrom = Envelope(v, t, held);
+                envelopeTo = Envelope(v, Math.Min(i + Block, count - 1) * dt, held);
+                if (sweeps)
+                    lowPassAlpha = OnePole(v.LowPass * Math.Pow(v.LowPassEnd / v.LowPass, held > 0 ? Math.Min(t / held, 1) : 1));
+            }
+            double freq = baseFreq;
+            if (slides && i < heldSamples) baseFreq *= slideStep;
             if (v.VibratoDepth != 0)
                 freq *= Math.Pow(2, v.VibratoDepth / 1200.0 * Math.Sin(2 * Math.PI * v.VibratoRate * t));
             double step = freq * dt;
@@ -120,10 +139,8 @@ public static class SoundSynth
 
             if (v.LowPass > 0)
             {
-                double cutoff = v.LowPassEnd > 0 ? v.LowPass * Math.Pow(v.LowPassEnd / v.LowPass, progress) : v.LowPass;
-                double a = OnePole(cutoff);
-                lp1 += a * (sample - lp1);
-                lp2 += a * (lp1 - lp2);
+                lp1 += lowPassAlpha * (sample - lp1);
+                lp2 += lowPassAlpha * (lp1 - lp2);
                 sample = lp2;
             }
             if (v.HighPass > 0)
@@ -132,7 +149,9 @@ public static class SoundSynth
                 sample -= hpLow;
             }
 
-            double level = Envelope(v, t, held);
+            int end = Math.Min(i - i % Block + Block, count - 1);
+            double into = end > i - i % Block ? (double)(i % Block) / (end - (i - i % Block)) : 0;
+            double level = envelopeFrom + (envelopeTo - envelopeFrom) * into;
             if (v.TremoloDepth != 0)
                 level *= 1 - v.TremoloDepth * 0.5 * (1 - Math.Cos(2 * Math.PI * v.TremoloRate * t));
             output[i] = (float)(sample * level * v.Volume * note.Gain);

@@ -85,3 +85,43 @@ public class SoundBankTests
         Assert.Contains(message, error.Message);
     }
 }
+
+public sealed class SoundBankCacheTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "farm-sound-cache-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private const string Sounds = """
+        { "clips": [ { "index": 0, "name": "tap", "notes": [ { "pitch": "C5", "length": 0.05 } ] } ],
+          "music": { "tempo": 120, "beats": 2, "tracks": [ { "notes": "C4 E4" } ] } }
+        """;
+
+    [Fact]
+    public void Cached_sounds_equal_freshly_synthesized_ones_and_a_changed_file_replaces_them()
+    {
+        var fresh = SoundBank.Load(Sounds, "sounds.json", folder);
+        var cached = SoundBank.Load(Sounds, "sounds.json", folder);
+        var changed = SoundBank.Load(Sounds.Replace("C5", "G5"), "sounds.json", folder);
+
+        Assert.Equal(fresh.Clips[0].Samples, cached.Clips[0].Samples);
+        Assert.Equal(fresh.Music.Samples, cached.Music.Samples);
+        Assert.Equal(["tap"], cached.Clips.Select(c => c.Name));
+        Assert.NotEqual(fresh.Clips[0].Samples, changed.Clips[0].Samples);
+        Assert.Single(Directory.GetFiles(folder, "sounds.*.pcm"));
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_synthesized_again()
+    {
+        var fresh = SoundBank.Load(Sounds, "sounds.json", folder);
+        foreach (var file in Directory.GetFiles(folder)) File.WriteAllBytes(file, [0x50, 0x46, 0x43, 0x4D, 9, 0]);
+
+        var again = SoundBank.Load(Sounds, "sounds.json", folder);
+
+        Assert.Equal(fresh.Music.Samples, again.Music.Samples);
+    }
+}
