@@ -1,0 +1,95 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Farm.Desktop.Art;
+
+/// <summary>
+/// Rasters kept on disk, one file per picture, named by the picture id and a hash of everything that decides its
+/// pixels (SVG text, scale, size limit, rasterizer version). A file that cannot be read is simply redrawn; a
+/// cache that cannot be written only costs time on the next start.
+/// </summary>
+internal sealed class RasterCache(string folder)
+{
+    private const uint Magic = 0x54535246; // "FRST"
+    private const string Extension = ".raster";
+
+    public int Hits { get; private set; }
+    public int Misses { get; private set; }
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>The cached raster for this picture, or a fresh one from <paramref name="draw"/> (then stored).</summary>
+    public RasterImage GetOrDraw(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
+    {
+        var key = Key(svgText, scale, maxSize);
+        var path = Path.Combine(folder, $"{pictureId}.{key}{Extension}");
+        if (TryRead(path) is { } cached)
+        {
+            lock (this) Hits++;
+            return cached;
+        }
+        var image = draw();
+        lock (this) Misses++;
+        Write(pictureId, path, image);
+        return image;
+    }
+
+    internal static string Key(string svgText, float scale, int maxSize)
+    {
+        var text = $"v{SvgRasterizer.Version}|{scale.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}|{maxSize}|{svgText}";
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 10).ToLowerInvariant();
+    }
+
+    private static RasterImage? TryRead(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var reader = new BinaryReader(file);
+            if (reader.ReadUInt32() != Magic) return null;
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            float naturalWidth = reader.ReadSingle(), naturalHeight = reader.ReadSingle();
+            if (width <= 0 || height <= 0 || width > 16384 || height > 16384) return null;
+            var rgba = new byte[width * height * 4];
+            using var inflate = new DeflateStream(file, CompressionMode.Decompress);
+            inflate.ReadExactly(rgba);
+            return new RasterImage(width, height, rgba) { NaturalWidth = naturalWidth, NaturalHeight = naturalHeight };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
+    private void Write(string pictureId, string path, RasterImage image)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+            using (var file = File.Create(temp))
+            {
+                using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+                {
+                    writer.Write(Magic);
+                    writer.Write(image.Width);
+                    writer.Write(image.Height);
+                    writer.Write(image.NaturalWidth);
+                    writer.Write(image.NaturalHeight);
+                }
+                using var deflate = new DeflateStream(file, CompressionLevel.Fastest);
+                deflate.Write(image.Rgba);
+            }
+            File.Move(temp, path, overwrite: true);
+            // Older rasters of the same picture can never be hit again.
+            foreach (var stale in Directory.EnumerateFiles(folder, $"{pictureId}.*{Extension}"))
+                if (stale != path && Path.GetFileName(stale).Length == Path.GetFileName(path).Length)
+                    File.Delete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lock (this) WriteProblem ??= e.Message;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+
+namespace Farm.Desktop.Text;
+
+/// <summary>
+/// The game's text faces at any pixel size, glyphs rendered on demand (so every Vietnamese letter works).
+/// Sizes are rounded to whole pixels and kept once made. Bold falls back to the regular face when the font
+/// has no bold.
+/// </summary>
+public sealed class GameFonts : IDisposable
+{
+    private readonly FontSystem regular;
+    private readonly FontSystem? bold;
+    private readonly Dictionary<(int Size, bool Bold), SpriteFontBase> fonts = new();
+
+    public GameFonts(FoundFont font)
+    {
+        Description = font.Description;
+        regular = Create(font.Regular);
+        bold = font.Bold is null ? null : Create(font.Bold);
+    }
+
+    /// <summary>Which font this is, for the start-up log.</summary>
+    public string Description { get; }
+
+    /// <summary>The face at <paramref name="pixelSize"/> (rounded, at least 1 px).</summary>
+    public SpriteFontBase Get(float pixelSize, bool bold = false)
+    {
+        int size = Math.Max(1, (int)MathF.Round(float.IsFinite(pixelSize) ? pixelSize : 1f));
+        var key = (size, bold && this.bold is not null);
+        if (!fonts.TryGetValue(key, out var font))
+        {
+            font = (key.Item2 ? this.bold! : regular).GetFont(size);
+            fonts[key] = font;
+        }
+        return font;
+    }
+
+    /// <summary>The size of <paramref name="text"/> drawn at <paramref name="pixelSize"/>, in pixels.</summary>
+    public Vector2 Measure(string text, float pixelSize, bool bold = false) => Get(pixelSize, bold).MeasureString(text);
+
+    public void Dispose()
+    {
+        fonts.Clear();
+        regular.Dispose();
+        bold?.Dispose();
+    }
+
+    private static FontSystem Create(byte[] data)
+    {
+        // Glyphs drawn at twice the size and filtered down keep small text smooth and large text sharp.
+        var system = new FontSystem(new FontSystemSettings
+        {
+            FontResolutionFactor = 2f,
+            KernelWidth = 2,
+            KernelHeight = 2,
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+        });
+        system.AddFont(data);
+        return system;
+    }
+}

@@ -1,0 +1,100 @@
+using Farm.Desktop.Art;
+
+namespace Farm.Desktop.Tests.Art;
+
+public sealed class AtlasBuilderTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "farm-atlas-tests", Guid.NewGuid().ToString("N"));
+    private string ArtFolder => Path.Combine(root, "art");
+    private string CacheFolder => Path.Combine(root, "cache");
+
+    public AtlasBuilderTests() => Directory.CreateDirectory(ArtFolder);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private void WriteSvg(string id, int width, int height, string colour) =>
+        File.WriteAllText(Path.Combine(ArtFolder, id + ".svg"),
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}"><rect width="{width}" height="{height}" fill="{colour}"/></svg>""");
+
+    private static uint PixelAt(AtlasPage page, int x, int y) => BitConverter.ToUInt32(page.Rgba, (y * page.Width + x) * 4);
+
+    [Fact]
+    public void Every_picture_lands_on_a_page_at_its_own_place_with_its_edges_extruded()
+    {
+        WriteSvg("red", 30, 20, "#ff0000");
+        WriteSvg("green", 10, 40, "#00ff00");
+        WriteSvg("blue", 25, 25, "#0000ff");
+
+        var build = AtlasBuilder.Build(ArtFolder, CacheFolder, scale: 2f);
+
+        Assert.Equal(["blue", "green", "red"], build.Pictures.Select(p => p.Id));
+        var red = build.Pictures.Single(p => p.Id == "red");
+        Assert.Equal((60, 40), (red.Source.Width, red.Source.Height));
+        Assert.Equal((30f, 20f), (red.NaturalWidth, red.NaturalHeight));
+        foreach (var (a, b) in build.Pictures.SelectMany(a => build.Pictures.Where(b => string.CompareOrdinal(a.Id, b.Id) < 0).Select(b => (a, b))))
+        {
+            var paddedA = a.Source; paddedA.Inflate(AtlasPacker.Border, AtlasPacker.Border);
+            var paddedB = b.Source; paddedB.Inflate(AtlasPacker.Border, AtlasPacker.Border);
+            Assert.False(a.Page == b.Page && paddedA.Intersects(paddedB), $"{a.Id} and {b.Id} overlap");
+        }
+
+        var page = build.Pages[red.Page];
+        uint opaqueRed = BitConverter.ToUInt32([255, 0, 0, 255]);
+        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Center.X, red.Source.Center.Y));
+        // Extruded border: the two pixels outside each edge repeat the edge.
+        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Left - 2, red.Source.Top - 2));
+        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Right + 1, red.Source.Bottom + 1));
+    }
+
+    [Fact]
+    public void A_second_load_reads_the_cache_and_a_changed_svg_is_drawn_again()
+    {
+        WriteSvg("grass", 64, 64, "#8bc34a");
+        WriteSvg("soil", 32, 32, "#8d6e63");
+
+        var first = AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
+        var second = AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
+        WriteSvg("soil", 32, 32, "#a1887f");
+        var third = AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
+
+        Assert.Equal((0, 2), (first.FromCache, first.Rasterized));
+        Assert.Equal((2, 0), (second.FromCache, second.Rasterized));
+        Assert.Equal(first.Pages.Single().Rgba, second.Pages.Single().Rgba);
+        Assert.Equal((1, 1), (third.FromCache, third.Rasterized));
+        var soil = third.Pictures.Single(p => p.Id == "soil");
+        Assert.Equal(BitConverter.ToUInt32([0xa1, 0x88, 0x7f, 255]), PixelAt(third.Pages[0], soil.Source.Center.X, soil.Source.Center.Y));
+        // The old soil raster is gone: one file per picture.
+        Assert.Equal(2, Directory.GetFiles(CacheFolder, "*.raster").Length);
+    }
+
+    [Fact]
+    public void Another_scale_is_drawn_afresh_and_a_damaged_cache_file_is_redrawn()
+    {
+        WriteSvg("stone", 20, 20, "#9e9e9e");
+        AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
+
+        var otherScale = AtlasBuilder.Build(ArtFolder, CacheFolder, 1f);
+        foreach (var file in Directory.GetFiles(CacheFolder, "*.raster"))
+            File.WriteAllBytes(file, [1, 2, 3]);
+        var afterDamage = AtlasBuilder.Build(ArtFolder, CacheFolder, 1f);
+
+        Assert.Equal((0, 1), (otherScale.FromCache, otherScale.Rasterized));
+        Assert.Equal(20, otherScale.Pictures.Single().Source.Width);
+        Assert.Equal((0, 1), (afterDamage.FromCache, afterDamage.Rasterized));
+    }
+
+    [Fact]
+    public void A_broken_svg_stops_the_load_naming_its_file()
+    {
+        WriteSvg("fine", 10, 10, "#ffffff");
+        File.WriteAllText(Path.Combine(ArtFolder, "broken.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\"");
+
+        var error = Assert.Throws<InvalidDataException>(() => AtlasBuilder.Build(ArtFolder, CacheFolder, 2f));
+
+        Assert.Contains("broken.svg", error.Message);
+        Assert.Contains("not well-formed", error.Message);
+    }
+}
