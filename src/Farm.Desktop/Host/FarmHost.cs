@@ -24,14 +24,23 @@ public static class FarmHost
         log.Info($"Font: {font.Description}.");
 
         var savePath = options.SavePath ?? SaveLocation.Default();
-        var opened = SaveFileOpener.Open(savePath);
-        if (opened.Message is { } moved) log.Info(moved);
+        SaveOpenResult opened;
+        try
+        {
+            opened = SaveFileOpener.Open(savePath, log: log);
+        }
+        catch (SaveUnavailableException e)
+        {
+            Console.Error.WriteLine($"Farm: {e.Message}");
+            return 1;
+        }
+        if (opened.PlayerMessage is { } moved) log.Info(moved);
         log.Info($"Save file: {opened.Path}.");
 
         using var store = opened.Store;
         try
         {
-            using var game = new FarmApp(options, store, font, content, log, opened.Message);
+            using var game = new FarmApp(options, store, font, content, log, opened.PlayerMessage);
             game.Run();
         }
         catch (Exception e) when (IsGraphicsFailure(e))

@@ -23,7 +23,7 @@ public static class Screenshot
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var file = File.Create(path);
+        using var file = System.IO.File.Create(path);
         png.SaveTo(file);
     }
 }
