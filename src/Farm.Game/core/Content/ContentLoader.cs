@@ -1,0 +1,120 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Farm.Engine.Platform;
+
+namespace Farm.Game.Content;
+
+/// <summary>Reads the catalogues and the progression tables from the content folder and checks them before the game starts.</summary>
+public static partial class ContentLoader
+{
+    public const string MnDetailHGFile = "catalogues/MnDetailHG.json";
+    public const string MnDetailVatNuoiFile = "catalogues/MnDetailVatNuoi.json";
+    public const string MnDetailVPTACNFile = "catalogues/MnDetailVPTACN.json";
+    public const string MnDetailVPNMFile = "catalogues/MnDetailVPNM.json";
+    public const string MnDetailNhaFile = "catalogues/MnDetailNha.json";
+    public const string MnDetailNhaMayFile = "catalogues/MnDetailNhaMay.json";
+    public const string MnOldTreeFile = "catalogues/MnOldTree.json";
+    public const string MnNhaKhoCapFile = "catalogues/MnNhaKhoCap.json";
+    public const string MnNhaChuaCapFile = "catalogues/MnNhaChuaCap.json";
+    public const string ProgressionFile = "progression.json";
+
+    /// <summary>Content path of a picture's SVG file.</summary>
+    public static string PicturePath(string pictureId) => $"art/{pictureId}.svg";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        // A misspelt field would otherwise be skipped silently and the record would miss a value.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>
+    /// Loads every catalogue and table and validates them together. Throws <see cref="ContentException"/> naming the
+    /// file, the record and the problem at the first fault found.
+    /// </summary>
+    public static GameContent Load(IContentFiles files)
+    {
+        var content = new GameContent
+        {
+            MnDetailHG = Read<MnDetailHG>(files, MnDetailHGFile),
+            MnDetailVatNuoi = Read<MnDetailVatNuoi>(files, MnDetailVatNuoiFile),
+            MnDetailVPTACN = Read<MnDetailVPTACN>(files, MnDetailVPTACNFile),
+            MnDetailVPNM = Read<MnDetailVPNM>(files, MnDetailVPNMFile),
+            MnDetailNha = Read<MnDetailNha>(files, MnDetailNhaFile),
+            MnDetailNhaMay = Read<MnDetailNhaMay>(files, MnDetailNhaMayFile),
+            MnOldTree = Read<MnOldTree>(files, MnOldTreeFile),
+            MnNhaKhoCap = Read<MnNhaKhoCap>(files, MnNhaKhoCapFile),
+            MnNhaChuaCap = Read<MnNhaChuaCap>(files, MnNhaChuaCapFile),
+            Progression = Read<Progression>(files, ProgressionFile),
+        };
+        new ContentValidator(content, files).Validate();
+        return content;
+    }
+
+    private static T Read<T>(IContentFiles files, string path)
+    {
+        if (!files.Exists(path))
+            throw new ContentException(path, null, "the file is missing");
+        string text = files.ReadText(path);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options)
+                ?? throw new ContentException(path, null, "the file holds null instead of an object");
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentException(path, RecordAt(text, ex.Path), Describe(ex), ex);
+        }
+    }
+
+    /// <summary>Turns a JSON path such as <c>$.HatGiong[3].thoigian</c> into the record it points into, with its name.</summary>
+    private static string? RecordAt(string text, string? jsonPath)
+    {
+        if (jsonPath is null)
+            return null;
+        var m = RecordPath().Match(jsonPath);
+        if (!m.Success)
+            return jsonPath == "$" ? null : jsonPath.TrimStart('$', '.');
+        string list = m.Groups[1].Value;
+        int index = int.Parse(m.Groups[2].Value);
+        string? name = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.TryGetProperty(list, out var items) && items.ValueKind == JsonValueKind.Array
+                && index < items.GetArrayLength())
+                name = NameOf(items[index]);
+        }
+        catch (JsonException)
+        {
+            // The text is not even well-formed; the index alone must do.
+        }
+        return ContentValidator.Label(list, index, name);
+    }
+
+    private static string? NameOf(JsonElement record)
+    {
+        if (record.ValueKind != JsonValueKind.Object)
+            return null;
+        foreach (var field in new[] { "tenHG", "tenVatNuoi", "tenVP", "tenNha", "name", "engName" })
+            if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String)
+                return v.GetString();
+        return null;
+    }
+
+    private static string Describe(JsonException ex)
+    {
+        // The serializer appends "Path: ... | LineNumber: ..."; the record already says where, the line helps in an editor.
+        string message = ex.Message;
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0)
+            message = message[..cut];
+        string line = ex.LineNumber is { } n ? $" (line {n + 1})" : "";
+        return $"cannot be read: {message.TrimEnd()}{line}";
+    }
+
+    [GeneratedRegex(@"^\$\.(\w+)\[(\d+)\]")]
+    private static partial Regex RecordPath();
+}

@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Farm.Game.Content;
+
+namespace Farm.Game.Tests.Content;
+
+public class ContentLoaderTests
+{
+    private const string HG = ContentLoader.MnDetailHGFile;
+    private const string VPTACN = ContentLoader.MnDetailVPTACNFile;
+    private const string VPNM = ContentLoader.MnDetailVPNMFile;
+    private const string Nha = ContentLoader.MnDetailNhaFile;
+    private const string Tree = ContentLoader.MnOldTreeFile;
+    private const string KhoCap = ContentLoader.MnNhaKhoCapFile;
+    private const string Prog = ContentLoader.ProgressionFile;
+
+    [Fact]
+    public void The_real_content_loads_and_every_picture_it_names_is_on_disk()
+    {
+        var files = ContentFolder.Files();
+
+        var content = ContentLoader.Load(files);
+
+        Assert.Equal("Lúa mì", content.MnDetailHG.HatGiong[0].tenHG);
+        Assert.Equal(0, content.MnDetailVPNM.VPNM[0].idYC2);
+        var ids = content.PictureIds();
+        Assert.Contains("feed_empty", ids);
+        Assert.All(ids, id => Assert.True(files.Exists(ContentLoader.PicturePath(id)), id));
+    }
+
+    /// <summary>Each way of breaking the content, applied to a copy of the real content.</summary>
+    private static readonly Dictionary<string, Action<EditedContentFiles>> Breaks = new()
+    {
+        ["unlock table one entry short"] = f => f.Edit(Prog, n => n["lvOpenHG"]!.AsArray().RemoveAt(9)),
+        ["feed of an unknown crop"] = f => f.Edit(VPTACN, n => n["VPTACN"]![3]!["idYC2"] = 42),
+        ["feed of the same crop twice"] = f => f.Edit(VPTACN, n => n["VPTACN"]![2]!["idYC2"] = 0),
+        ["good of an unknown animal product"] = f => f.Edit(VPNM, n => n["VPNM"]![1]!["idYC2"] = 8),
+        ["good of an unknown crop"] = f => f.Edit(VPNM, n => n["VPNM"]![4]!["idYC1"] = -1),
+        ["eleven tree kinds"] = f => ElevenTreeKinds(f),
+        ["nine animal kinds"] = f => f.Edit(ContentLoader.MnDetailVatNuoiFile, n => Duplicate(n["VatNuoi"]!.AsArray(), 0)),
+        ["missing picture"] = f => f.Remove("art/crop_corn_2.svg"),
+        ["picture id with a path"] = f => f.Edit(Nha, n => n["Nha"]![2]!["IconNha"] = "../shop_cow_barn"),
+        ["too many feed mills"] = f => f.Edit(Prog, n => n["nextLvOpenNhaMay"]![0] = 5),
+        ["more unlocks than main-house slots"] = f => f.Edit(Prog, n => { for (int i = 2; i <= 6; i++) n["lvOpenHG"]![i] = 2; }),
+        ["short level curve"] = f => f.Edit(Prog, n => { var a = n["maxExpLevel"]!.AsArray(); while (a.Count > 59) a.RemoveAt(a.Count - 1); }),
+        ["level without a requirement"] = f => f.Edit(Prog, n => n["maxExpLevel"]![12] = 0),
+        ["animal that never unlocks"] = f => f.Edit(Prog, n => n["lvOpenVatNuoi"]![7] = 99),
+        ["granting level 0"] = f => f.Edit(Prog, n => n["lvOpenNha"]![3] = 0),
+        ["tower with five levels"] = f => f.Edit(KhoCap, n => n["NhaKhoCap"]!.AsArray().RemoveAt(5)),
+        ["tower upgrade that adds no room"] = f => f.Edit(KhoCap, n => n["NhaKhoCap"]![3]!["sucChua"] = 240),
+        ["crop that grows in no time"] = f => f.Edit(HG, n => n["HatGiong"]![4]!["thoigian"] = 0),
+        ["id that is not the position"] = f => f.Edit(HG, n => n["HatGiong"]![5]!["id"] = 6),
+        ["misspelt field"] = f => f.Edit(HG, n => { var r = n["HatGiong"]![2]!.AsObject(); r["giaBan"] = r["giaban"]!.DeepClone(); r.Remove("giaban"); }),
+        ["missing catalogue"] = f => f.Remove(Tree),
+        ["broken JSON"] = f => f.Replace(VPNM, "{ \"VPNM\": [ { \"id\": 0, "),
+        ["field plot that holds animals"] = f => f.Edit(Nha, n => n["Nha"]![0]!["slConVat"] = 2),
+        ["trees owned at a new game"] = f => f.Edit(Prog, n => n["slOldTree"]![1] = 1),
+    };
+
+    [Theory]
+    [InlineData("unlock table one entry short", Prog, "lvOpenHG", "has 9 entries but HatGiong")]
+    [InlineData("feed of an unknown crop", VPTACN, "VPTACN[3] \"Thức ăn cừu\"", "idYC2 is 42, not a crop kind")]
+    [InlineData("feed of the same crop twice", VPTACN, "VPTACN[2] \"Thức ăn vịt\"", "both crop 0 (Lúa mì); a feed is made of two different crops")]
+    [InlineData("good of an unknown animal product", VPNM, "VPNM[1] \"Bắp rang bơ\"", "idYC2 is 8, not an animal product")]
+    [InlineData("good of an unknown crop", VPNM, "VPNM[4] \"Bánh bí ngô\"", "idYC1 is -1, not a crop kind")]
+    [InlineData("eleven tree kinds", Tree, "OldTree", "must be single digits")]
+    [InlineData("nine animal kinds", ContentLoader.MnDetailVatNuoiFile, "VatNuoi", "holds 9 animal kinds; the game has exactly 8")]
+    [InlineData("missing picture", HG, "HatGiong[1] \"Ngô\"", "cay2 names the picture \"crop_corn_2\" but art/crop_corn_2.svg does not exist")]
+    [InlineData("picture id with a path", Nha, "Nha[2] \"Chuồng bò\"", "is not a picture id")]
+    [InlineData("too many feed mills", Prog, "lvOpenNhaMay[0] \"Máy thức ăn\"", "grant 14 feed mills")]
+    [InlineData("more unlocks than main-house slots", Prog, "level index 2", "unlocks 6 seed, house-shop and factory-shop kinds but the main house's next-level panel has 4 slots")]
+    [InlineData("short level curve", Prog, "maxExpLevel", "has 59 levels; the game needs at least 60")]
+    [InlineData("level without a requirement", Prog, "maxExpLevel[12]", "needs 0 experience")]
+    [InlineData("animal that never unlocks", Prog, "lvOpenVatNuoi[7] \"Đà điểu\"", "unlock level 99 is never reached")]
+    [InlineData("granting level 0", Prog, "lvOpenNha[3] \"Ao vịt\"", "must be 1 or more")]
+    [InlineData("tower with five levels", KhoCap, "NhaKhoCap", "holds 5 tower levels; the game needs at least 6")]
+    [InlineData("tower upgrade that adds no room", KhoCap, "NhaKhoCap[3] \"Tháp đôi\"", "sucChua is 240, not more than the 240 of the level before")]
+    [InlineData("crop that grows in no time", HG, "HatGiong[4] \"Cà chua\"", "thoigian must be more than 0 (found 0)")]
+    [InlineData("id that is not the position", HG, "HatGiong[5] \"Khoai tây\"", "id is 6 but the record stands at position 5")]
+    [InlineData("misspelt field", HG, "HatGiong[2] \"Cà rốt\"", "giaBan")]
+    [InlineData("missing catalogue", Tree, null, "the file is missing")]
+    [InlineData("broken JSON", VPNM, "VPNM[0]", "cannot be read")]
+    [InlineData("field plot that holds animals", Nha, "Nha[0] \"Ô đất\"", "slConVat is 2")]
+    [InlineData("trees owned at a new game", Prog, "slOldTree[1] \"Cây cam\"", "a new game owns no trees")]
+    public void Broken_content_stops_with_a_message_naming_file_record_and_problem(string breakage, string file, string? record, string problem)
+    {
+        var files = new EditedContentFiles();
+        Breaks[breakage](files);
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(files));
+
+        Assert.Equal(file, ex.File);
+        if (record is null)
+            Assert.Null(ex.Record);
+        else
+            Assert.Equal(record, ex.Record);
+        Assert.Contains(problem, ex.Problem);
+        Assert.StartsWith(record is null ? $"{file}: " : $"{file}, {record}: ", ex.Message);
+    }
+
+    [Fact]
+    public void Every_breakage_in_the_table_has_a_case()
+    {
+        var cases = typeof(ContentLoaderTests).GetMethod(nameof(Broken_content_stops_with_a_message_naming_file_record_and_problem))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
+            .Select(a => (string)a.GetData(null!).First()[0]!);
+        Assert.Equal(Breaks.Keys.Order(), cases.Order());
+    }
+
+    private static void ElevenTreeKinds(EditedContentFiles files)
+    {
+        files.Edit(Tree, n => { var a = n["OldTree"]!.AsArray(); while (a.Count < 11) Duplicate(a, 0); });
+        files.Edit(Prog, n =>
+        {
+            foreach (var table in new[] { "lvOpenOldTree", "nextLvOpenOldTree", "slOpenOldTree", "totalSlOldTree", "slOldTree" })
+            {
+                var a = n[table]!.AsArray();
+                while (a.Count < 11) Duplicate(a, 0);
+            }
+        });
+    }
+
+    private static void Duplicate(JsonArray list, int index) => list.Add(list[index]!.DeepClone());
+}
