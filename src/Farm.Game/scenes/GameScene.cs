@@ -26,6 +26,8 @@ public static class GameScene
         });
 
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
+        world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
+        ToolScene.Build(world);
 
         world.Scene.Build("HUD", hud =>
         {

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.Time;
+using Farm.Game.core;
+
+namespace Farm.Game.world;
+
+/// <summary>
+/// The contextual palettes shown beside a tapped object (land tool, sickle, saw, bomb, feed mill, livestock,
+/// clock): at most one at a time, each at its offset from the object. Also the countdown of the clock, the
+/// flags through which a dragged tool and the object it touches cooperate, the tools' drag-copy and effect
+/// templates and the two soil pictures of the plots.
+/// </summary>
+public sealed class ManagerTool : GameComponent
+{
+    public static ManagerTool instance => GameWorld.Current.Shared<ManagerTool>()
+        ?? throw new InvalidOperationException("The tool palettes are not in the scene.");
+
+    /// <summary>True while a tool copy or feed item is being dragged (false when there is no palette manager).</summary>
+    public static bool IsDragging => GameWorld.Current.Shared<ManagerTool>()?.dragging ?? false;
+
+    /// <summary>Hides the current palette, if the scene has palettes.</summary>
+    public static void HideAll() => GameWorld.Current.Shared<ManagerTool>()?.HideAllTool();
+
+    public bool dragging;
+    public bool collidered;
+    public int idCay;
+    public int idDa;
+
+    public GameObject goCcDat = null!, goCcThuHoach = null!, goCcCay = null!, goCcDa = null!, goCcTACN = null!, goCCChanNuoi = null!, goClock = null!;
+
+    /// <summary>Drag copies of the land tool, sickle, saw and bomb.</summary>
+    public Template? xeng, niem, Cua, bom;
+
+    /// <summary>Tree and rock removal effects.</summary>
+    public Template? goCua, goBom;
+
+    /// <summary>Soil pictures: entry 0 untilled, entry 1 tilled.</summary>
+    public string[] dat = ["soil_untilled", "soil_tilled"];
+
+    public GameObject? hideCc1;
+    public GameObject? hideCc2;
+    public bool isRun;
+    public ScheduledStep? IERun;
+    public int timeRun;
+
+    protected override void OnEnable() => World.SetShared(this);
+
+    public void showCcDat(Vector3 target) => ShowPlaced(goCcDat, target + new Vector3(-0.2f, 0.2f, 0));
+
+    public void showCcThuHoach(Vector3 target) => ShowPlaced(goCcThuHoach, target + new Vector3(-0.2f, 0.2f, 0));
+
+    public void showCcCay(int id, Vector3 target)
+    {
+        idCay = id;
+        ShowPlaced(goCcCay, target + new Vector3(0.4f, 1, 0));
+    }
+
+    public void showCcDa(int id, Vector3 target)
+    {
+        idDa = id;
+        ShowPlaced(goCcDa, new Vector3(target.X + 0.5f, target.Y + 1, 0));
+    }
+
+    private void ShowPlaced(GameObject palette, Vector3 at)
+    {
+        palette.Position = at;
+        if (!palette.ActiveSelf)
+        {
+            palette.SetActive(true);
+            hideCC(palette);
+        }
+    }
+
+    public void showCcTANCN(GameObject obj)
+    {
+        var p = obj.Position;
+        goCcTACN.Position = new Vector3(p.X, p.Y + 1.5f, -1);
+        goCcTACN.SetActive(true);
+        hideCC(goCcTACN);
+    }
+
+    public void showClock(int time, Vector3 target)
+    {
+        timeRun = time;
+        if (isRun)
+        {
+            goClock.Position = target;
+            SetClockLabel();
+            if (IERun is not { Pending: true }) IERun = After(1, Tick);
+            return;
+        }
+        isRun = true;
+        SetClockLabel();
+        IERun = After(1, Tick);
+        goClock.Position = target;
+        goClock.SetActive(true);
+        hideCC(goClock);
+    }
+
+    private void Tick()
+    {
+        timeRun -= 1;
+        SetClockLabel();
+        if (timeRun > 0 && isRun) IERun = After(1, Tick);
+    }
+
+    private void SetClockLabel()
+    {
+        if (goClock.ChildCount > 0 && goClock.GetChild(0).GetComponent<TextRenderer>() is { } label)
+            label.Text = $"{timeRun / 60} : {timeRun % 60}";
+    }
+
+    /// <summary>Makes <paramref name="gobHide"/> the current palette, hiding the one before it.</summary>
+    public void hideCC(GameObject gobHide)
+    {
+        var previous = hideCc1;
+        hideCc2 = previous;
+        hideCc1 = gobHide;
+        if (previous is not null && previous != gobHide) Hide(previous);
+    }
+
+    private void Hide(GameObject palette)
+    {
+        if (palette == goClock) HideClock();
+        else palette.SetActive(false);
+    }
+
+    public void HideCcDat() => goCcDat.SetActive(false);
+    public void HideCcThuHoach() => goCcThuHoach.SetActive(false);
+    public void HideCcCay() => goCcCay.SetActive(false);
+    public void HideCcDa() => goCcDa.SetActive(false);
+
+    public void HideClock()
+    {
+        if (!isRun) return;
+        isRun = false;
+        IERun?.Cancel();
+        goClock.SetActive(false);
+    }
+
+    public void HideAllTool()
+    {
+        if (hideCc1 is not null) Hide(hideCc1);
+    }
+
+    public void Status2HideCc() => HideAllTool();
+}
