@@ -16,6 +16,15 @@ public sealed class SceneLayout
     public List<StripLayout> fences { get; set; } = [];
     public List<DecorLayout> decor { get; set; } = [];
 
+    /// <summary>The field plots of a new farm, with their numbers.</summary>
+    public List<PlotLayout> plots { get; set; } = [];
+
+    /// <summary>Tree obstacles, numbered by idCay.</summary>
+    public List<ObstacleLayout> trees { get; set; } = [];
+
+    /// <summary>Rock obstacles, numbered by idDa.</summary>
+    public List<ObstacleLayout> rocks { get; set; } = [];
+
     public static SceneLayout Load(IContentFiles files)
     {
         var text = files.ReadText(Path);
@@ -92,4 +101,17 @@ public sealed class DecorLayout
     public string picture { get; set; } = "";
     public Vector2 at { get; set; }
     public float scale { get; set; } = 1;
+}
+
+public sealed class PlotLayout
+{
+    public int idRuong { get; set; }
+    public Vector2 at { get; set; }
+}
+
+public sealed class ObstacleLayout
+{
+    public int idCay { get; set; }
+    public int idDa { get; set; }
+    public Vector2 at { get; set; }
 }
