@@ -38,6 +38,16 @@ public class FakesTests
     }
 
     [Fact]
+    public void An_hour_of_sixtieths_on_the_fake_clock_is_an_hour_to_the_tick()
+    {
+        var clock = new FakeClock(new DateTime(2025, 3, 15, 8, 0, 0));
+
+        for (int i = 0; i < 3600 * 60; i++) clock.Advance(1.0 / 60);
+
+        Assert.Equal(new DateTime(2025, 3, 15, 9, 0, 0), clock.LocalNow);
+    }
+
+    [Fact]
     public void Memory_content_files_read_what_was_given_and_name_a_missing_path()
     {
         var files = new MemoryContentFiles(new Dictionary<string, string> { ["catalogues/seeds.json"] = "[]" });
