@@ -24,8 +24,39 @@ public sealed class SpriteRenderer : Component
     /// <summary>Point of the picture placed on the object's position, (0,0) bottom-left to (1,1) top-right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>Extra scale and offset set by animations (pulses, slides); added to the object's own.</summary>
+    /// <summary>
+    /// Extra scale, offset (world units) and tint set by animations (pulses, slides, blinks), on top of the
+    /// object's own. The engine's animators each keep a layer here and these hold the layers combined (scales
+    /// and tints multiplied, offsets added); a value set directly lasts until an animator next changes its layer.
+    /// </summary>
     public Vector2 AnimatedScale { get; set; } = Vector2.One;
     public Vector2 AnimatedOffset { get; set; }
     public Color AnimatedTint { get; set; } = Color.White;
+
+    private List<(object Source, AnimPose Pose)>? layers;
+
+    /// <summary>Sets the share of one animation source and recombines the animated values.</summary>
+    internal void SetAnimationLayer(object source, AnimPose pose)
+    {
+        layers ??= [];
+        int i = layers.FindIndex(l => l.Source == source);
+        if (i < 0) layers.Add((source, pose));
+        else layers[i] = (source, pose);
+        Recombine();
+    }
+
+    internal void ClearAnimationLayer(object source)
+    {
+        if (layers is null || layers.RemoveAll(l => l.Source == source) == 0) return;
+        Recombine();
+    }
+
+    private void Recombine()
+    {
+        var all = AnimPose.Identity;
+        foreach (var (_, pose) in layers!) all = all.Then(pose);
+        AnimatedScale = all.Scale;
+        AnimatedOffset = all.Offset;
+        AnimatedTint = all.Tint;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 

@@ -15,6 +15,8 @@ public abstract class Collider : Component
     /// <summary>Identity for pairing, given when the collider first takes part in contacts.</summary>
     internal long ContactId { get; set; }
 
+    internal bool InContacts { get; set; }
+
     public Vector2 Center
     {
         get

@@ -8,20 +8,20 @@ namespace Farm.Engine.Physics;
 /// new pairs get OnTriggerEnter, pairs in both get OnTriggerStay, pairs gone get OnTriggerExit, on both sides
 /// (on every enabled component of each side's object), whatever moved the objects. A collider that is
 /// disabled, hidden or destroyed (from the frame Destroy is called) leaves its pairs with an exit on the side
-/// that is still there. Exits are sent
-/// first, then enters and stays; within each, pairs go in the order their colliders were created. Two
-/// colliders on one object never touch each other.
+/// that is still there. Exits are sent first, then enters and stays; within each, pairs go in the order their
+/// colliders were created. Two colliders on one object never touch each other.
 /// </summary>
 public sealed class ContactSystem
 {
     private readonly List<Collider> colliders = [];
-    private readonly List<Entry> sweep = [];
     private readonly List<Pair> current = [];
     private readonly List<Pair> gone = [];
     private HashSet<Pair> lastPairs = [];
     private HashSet<Pair> pairs = [];
     private long nextId = 1;
-
+    private Entry[] entries = new Entry[64];
+    private float[] keys = new float[64];
+    private int[] order = new int[64];
     internal ContactSystem(GameWorld world) { _ = world; }
 
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -32,10 +32,17 @@ public sealed class ContactSystem
     internal void Add(Collider c)
     {
         if (c.ContactId == 0) c.ContactId = nextId++;
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (c.InContacts) return;
+        c.InContacts = true;
+        colliders.Add(c);
     }
 
-    internal void Remove(Collider c) => colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        if (!c.InContacts) return;
+        c.InContacts = false;
+        colliders.Remove(c);
+    }
 
     /// <summary>
     /// The zero-length ray cast: the topmost enabled collider containing the point (highest sorting order;
@@ -82,31 +89,41 @@ public sealed class ContactSystem
     }
 
     // Sweep along x: after sorting by the left edge, each box is only compared with the boxes that start
-    // before it ends, so a spread-out farm costs about n log n, not n².
+    // before it ends. The sort moves plain float keys and indexes, not the entries, which keeps it cheap.
     private void FindPairs()
     {
-        sweep.Clear();
+        int n = 0;
+        if (entries.Length < colliders.Count)
+        {
+            entries = new Entry[colliders.Count * 2];
+            keys = new float[entries.Length];
+            order = new int[entries.Length];
+        }
         foreach (var c in colliders)
             if (c.IsActiveAndEnabled && !c.GameObject.Doomed)
             {
                 var (min, max) = c.Bounds;
-                sweep.Add(new Entry(c, min, max));
+                entries[n] = new Entry(c, min.X, max.X, min.Y, max.Y);
+                keys[n] = min.X;
+                order[n] = n;
+                n++;
             }
-        sweep.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+        Array.Sort(keys, order, 0, n);
         pairs.Clear();
         current.Clear();
-        for (int i = 0; i < sweep.Count; i++)
+        for (int i = 0; i < n; i++)
         {
-            var a = sweep[i];
-            for (int j = i + 1; j < sweep.Count && sweep[j].Min.X <= a.Max.X; j++)
+            ref readonly var a = ref entries[order[i]];
+            for (int j = i + 1; j < n && keys[j] <= a.MaxX; j++)
             {
-                var b = sweep[j];
-                if (b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y) continue;
+                ref readonly var b = ref entries[order[j]];
+                if (b.MinY > a.MaxY || b.MaxY < a.MinY) continue;
                 if (a.Collider.GameObject == b.Collider.GameObject || !a.Collider.Overlaps(b.Collider)) continue;
                 var p = Pair.Of(a.Collider, b.Collider);
                 if (pairs.Add(p)) current.Add(p);
             }
         }
+        Array.Clear(entries, 0, n);
     }
 
     private enum Kind { Enter, Stay, Exit }
@@ -135,7 +152,7 @@ public sealed class ContactSystem
         }
     }
 
-    private readonly record struct Entry(Collider Collider, Vector2 Min, Vector2 Max);
+    private readonly record struct Entry(Collider Collider, float MinX, float MaxX, float MinY, float MaxY);
 
     private readonly record struct Pair(Collider A, Collider B) : IComparable<Pair>
     {

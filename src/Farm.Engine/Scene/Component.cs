@@ -8,7 +8,7 @@ namespace Farm.Engine.Scene;
 /// <summary>
 /// A piece of behaviour attached to a <see cref="Farm.Engine.Scene.GameObject"/>. Call order for one component:
 /// <see cref="Awake"/> once, the first time its object is active in the hierarchy (for objects built from a
-/// template, after the whole template is built); then <see cref="OnEnable"/> (and again each time it becomes
+/// template, after the whole template is built, parents before children); then <see cref="OnEnable"/> (and again each time it becomes
 /// active and enabled); <see cref="Start"/> once, at the beginning of the first frame it takes part in, before
 /// any <see cref="Update"/>; <see cref="Update"/> every frame while active and enabled; <see cref="OnDisable"/>
 /// when it stops being active or enabled; <see cref="OnDestroy"/> once, at the end of the frame in which it

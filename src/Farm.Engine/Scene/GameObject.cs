@@ -125,6 +125,14 @@ public sealed partial class GameObject
     public T RequireComponent<T>() where T : class =>
         GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
 
+    /// <summary>The first component of type T on this object or on the nearest parent that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o.GetComponent<T>() is T found) return found;
+        return null;
+    }
+
     /// <summary>The first component of type T on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

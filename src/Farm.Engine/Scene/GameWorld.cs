@@ -16,6 +16,8 @@ public sealed class GameWorld
 {
     private static readonly AsyncLocal<GameWorld?> current = new();
     private readonly Dictionary<Type, object> shared = [];
+    private double frameTime;
+    private double frameTimeError;
 
     public GameWorld(Platform.Platform platform)
     {
@@ -92,9 +94,6 @@ public sealed class GameWorld
 
     // Compensated sum: hours of 1/60 s frames stay within a nanosecond of the exact total, so steps due on
     // whole seconds fall due in the frame that reaches them.
-    private double frameTime;
-    private double frameTimeError;
-
     private void AdvanceFrameTime(double dt)
     {
         double y = dt - frameTimeError;

@@ -4,10 +4,14 @@ namespace Farm.Engine.Testing;
 
 /// <summary>
 /// A wall clock that only moves when told. UTC is the local time minus a fixed offset from UTC, so moving the
-/// local time moves both.
+/// local time moves both. Advances add up exactly (no rounding per step), so an hour of sixtieths is an hour.
 /// </summary>
 public sealed class FakeClock : IClock
 {
+    private DateTime origin;
+    private double elapsed;
+    private double elapsedError;
+
     /// <summary>Starts at <paramref name="localNow"/> (default 15 March 2025, 08:00:00) in a zone <paramref name="utcOffset"/> ahead of UTC (default +7 h).</summary>
     public FakeClock(DateTime? localNow = null, TimeSpan? utcOffset = null)
     {
@@ -18,17 +22,26 @@ public sealed class FakeClock : IClock
     /// <summary>The local date and time; settable to jump the clock (also backwards).</summary>
     public DateTime LocalNow
     {
-        get => local;
-        set => local = DateTime.SpecifyKind(value, DateTimeKind.Local);
+        get => origin.AddTicks((long)Math.Round(elapsed * TimeSpan.TicksPerSecond));
+        set
+        {
+            origin = DateTime.SpecifyKind(value, DateTimeKind.Local);
+            elapsed = elapsedError = 0;
+        }
     }
-
-    private DateTime local;
 
     /// <summary>Local time minus UTC; fixed for the clock's life.</summary>
     public TimeSpan UtcOffset { get; }
 
-    public DateTime UtcNow => DateTime.SpecifyKind(local - UtcOffset, DateTimeKind.Utc);
+    public DateTime UtcNow => DateTime.SpecifyKind(LocalNow - UtcOffset, DateTimeKind.Utc);
 
     /// <summary>Moves the clock forward by <paramref name="seconds"/> (backward when negative).</summary>
-    public void Advance(double seconds) => local = local.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+    public void Advance(double seconds)
+    {
+        // Compensated sum, as for game time.
+        double y = seconds - elapsedError;
+        double t = elapsed + y;
+        elapsedError = (t - elapsed) - y;
+        elapsed = t;
+    }
 }

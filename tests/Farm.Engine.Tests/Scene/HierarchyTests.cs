@@ -104,6 +104,8 @@ public class HierarchyTests
         var rec = hidden.AddComponent<Recorder>();
 
         Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(rec, h.Scene.Create("Grandchild", hidden).GetComponentInParent<Recorder>());
+        Assert.Null(root.GetComponentInParent<Recorder>());
         Assert.Same(rec, root.GetComponentInChildren<Recorder>(includeInactive: true));
         Assert.Single(h.Scene.FindAll<Recorder>(includeInactive: true));
         Assert.Empty(h.Scene.FindAll<Recorder>());

@@ -65,6 +65,23 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void After_an_hour_of_sixtieths_each_second_still_ticks_in_the_frame_that_reaches_it()
+    {
+        var tickFrames = new List<long>();
+        void Tick()
+        {
+            tickFrames.Add(h.World.FrameCount);
+            h.World.Scheduler.After(1, Tick);
+        }
+        h.World.Scheduler.After(1, Tick);
+
+        h.Run.Frames(3600 * 60);
+
+        Assert.Equal(3600, tickFrames.Count);
+        Assert.Equal(Enumerable.Range(1, 3600).Select(s => 60L * s), tickFrames);
+    }
+
+    [Fact]
     public void Steps_due_at_the_same_time_run_in_the_order_they_were_scheduled()
     {
         var order = new List<string>();

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Farm.Engine.Drawing;
+
+/// <summary>
+/// What an <see cref="Animator"/> parameter looks like, as data. While a bool parameter is on, its look runs
+/// over and over (a tint simply holds); a trigger plays its look once, for <see cref="Duration"/>. Looks can be
+/// combined with <see cref="With"/>. Offsets are in the object's units: world units on a sprite, canvas units
+/// on a UI element.
+/// </summary>
+public sealed class AnimLook
+{
+    private readonly Func<float, AnimPose> held;
+    private readonly Func<float, AnimPose> once;
+
+    private AnimLook(float duration, float fadeSeconds, Func<float, AnimPose> held, Func<float, AnimPose>? once = null)
+    {
+        Duration = duration;
+        FadeSeconds = fadeSeconds;
+        this.held = held;
+        this.once = once ?? held;
+    }
+
+    /// <summary>Length of one play when the look belongs to a trigger, seconds.</summary>
+    public float Duration { get; }
+
+    /// <summary>Seconds a bool's look takes to come fully on, and to go off again; 0 = at once.</summary>
+    public float FadeSeconds { get; }
+
+    /// <summary>A look that changes nothing.</summary>
+    public static readonly AnimLook None = new(0, 0, _ => AnimPose.Identity);
+
+    /// <summary>Tints the picture (a pressed or locked look). As a trigger, holds the tint for <paramref name="seconds"/>.</summary>
+    public static AnimLook Tint(Color color, float seconds = 0.2f) =>
+        new(seconds, 0, _ => new AnimPose(Vector2.One, Vector2.Zero, color));
+
+    /// <summary>
+    /// Grows the picture by up to <paramref name="amount"/> of its size and back, smoothly, once per
+    /// <paramref name="period"/> seconds (0.1 = a 10 % pulse). As a trigger, one pulse.
+    /// </summary>
+    public static AnimLook ScalePulse(float amount, float period) =>
+        new(period, 0, t => new AnimPose(new Vector2(1 + amount * Wave(t, period)), Vector2.Zero, Color.White));
+
+    /// <summary>
+    /// Shows the picture for the first half of every <paramref name="period"/> and dims it to
+    /// <paramref name="dimAlpha"/> for the second. As a trigger, one blink.
+    /// </summary>
+    public static AnimLook Blink(float period, float dimAlpha = 0f) =>
+        new(period, 0, t =>
+        {
+            float phase = period <= 0 ? 0 : t % period / period;
+            return new AnimPose(Vector2.One, Vector2.Zero, Color.White.WithAlpha(phase < 0.5f ? 1 : dimAlpha));
+        });
+
+    /// <summary>
+    /// Moves the picture by <paramref name="offset"/> at constant speed over <paramref name="seconds"/>, holds
+    /// it there while the bool is on and moves it back the same way when it goes off. As a trigger, out and back.
+    /// </summary>
+    public static AnimLook Slide(Vector2 offset, float seconds) =>
+        new(2 * seconds, seconds,
+            _ => new AnimPose(Vector2.One, offset, Color.White),
+            t =>
+            {
+                float k = seconds <= 0 ? 0 : Math.Clamp(t <= seconds ? t / seconds : 2 - t / seconds, 0, 1);
+                return new AnimPose(Vector2.One, offset * k, Color.White);
+            });
+
+    /// <summary>This look and <paramref name="other"/> at once; a trigger plays for the longer of the two.</summary>
+    public AnimLook With(AnimLook other) =>
+        new(Math.Max(Duration, other.Duration), Math.Max(FadeSeconds, other.FadeSeconds),
+            t => held(t).Then(other.held(t)),
+            t => (t < Duration ? once(t) : AnimPose.Identity).Then(t < other.Duration ? other.once(t) : AnimPose.Identity));
+
+    /// <summary>The pose <paramref name="t"/> seconds after a bool came on.</summary>
+    public AnimPose Held(float t) => held(t);
+
+    /// <summary>The pose <paramref name="t"/> seconds into a trigger's play; no change once it is over.</summary>
+    public AnimPose Once(float t) => t >= Duration ? AnimPose.Identity : once(t);
+
+    // 0 → 1 → 0 once per period, smooth at both ends.
+    private static float Wave(float t, float period) => period <= 0 ? 0 : (1 - MathF.Cos(2 * MathF.PI * t / period)) / 2;
+}

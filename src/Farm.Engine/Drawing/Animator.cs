@@ -1,0 +1,155 @@
+using Farm.Engine.Motion;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+
+namespace Farm.Engine.Drawing;
+
+/// <summary>
+/// An animation controller with named bool and trigger parameters. What each parameter looks like is data
+/// (<see cref="AnimLook"/>) given when the animator is set up: <c>DefineBool("Click", AnimLook.Tint(grey))</c>.
+/// A bool's look runs while it is on; a trigger plays its look once, starting in the animation phase of the
+/// frame it is set. The looks of all parameters combine and drive the object's <see cref="SpriteRenderer"/>
+/// (scale, offset, tint) or, on a UI element, its graphic's <see cref="Graphic.StateTint"/> and its anchored
+/// position (scale has no effect on UI). It writes only when its combined look changes, so while idle it leaves
+/// those values to others. Advances with game time while active and enabled; when disabled the picture is put
+/// back as it was, and parameters keep their values.
+/// </summary>
+public sealed class Animator : Component, IAnimated
+{
+    private sealed class Parameter(AnimLook look, bool isTrigger)
+    {
+        public AnimLook Look = look;
+        public readonly bool IsTrigger = isTrigger;
+        public bool Value;
+        public bool Pending;
+        public bool Playing;
+        public float Time;
+        public float Weight;
+    }
+
+    private readonly Dictionary<string, Parameter> parameters = new(StringComparer.Ordinal);
+    private readonly List<Parameter> order = [];
+    private AnimPose written = AnimPose.Identity;
+
+    /// <summary>Multiplies the passing of time for every look.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The combined look of all parameters as of the last animation phase.</summary>
+    public AnimPose Pose { get; private set; } = AnimPose.Identity;
+
+    /// <summary>Adds (or redefines) a bool parameter and its look.</summary>
+    public Animator DefineBool(string name, AnimLook look, bool initial = false)
+    {
+        var p = Define(name, look, isTrigger: false);
+        p.Value = initial;
+        return this;
+    }
+
+    /// <summary>Adds (or redefines) a trigger parameter and the look it plays once.</summary>
+    public Animator DefineTrigger(string name, AnimLook look)
+    {
+        Define(name, look, isTrigger: true);
+        return this;
+    }
+
+    public bool HasParameter(string name) => parameters.ContainsKey(name);
+
+    /// <summary>Turns a bool on or off. An unknown name becomes a bool without a look.</summary>
+    public void SetBool(string name, bool value) => (Find(name) ?? Define(name, AnimLook.None, false)).Value = value;
+
+    /// <summary>The bool's value; false for an unknown name or a trigger.</summary>
+    public bool GetBool(string name) => Find(name) is { IsTrigger: false } p && p.Value;
+
+    /// <summary>Plays the trigger's look once from its start (again from the start if it is playing). Unknown names do nothing.</summary>
+    public void SetTrigger(string name)
+    {
+        if (Find(name) is { IsTrigger: true } p) p.Pending = true;
+    }
+
+    /// <summary>Takes back a trigger set since the last animation phase; a play already under way goes on.</summary>
+    public void ResetTrigger(string name)
+    {
+        if (Find(name) is { IsTrigger: true } p) p.Pending = false;
+    }
+
+    /// <summary>True while the parameter's look shows: a trigger set or playing, a bool on or still fading out.</summary>
+    public bool IsPlaying(string name) => Find(name) is { } p && (p.IsTrigger ? p.Pending || p.Playing : p.Value || p.Weight > 0);
+
+    private Parameter? Find(string name) => parameters.GetValueOrDefault(name);
+
+    private Parameter Define(string name, AnimLook look, bool isTrigger)
+    {
+        if (parameters.TryGetValue(name, out var old) && old.IsTrigger == isTrigger)
+        {
+            old.Look = look;
+            return old;
+        }
+        if (old is not null) order.Remove(old);
+        var p = new Parameter(look, isTrigger);
+        parameters[name] = p;
+        order.Add(p);
+        return p;
+    }
+
+    protected internal override void OnEnable() => World.Tweens.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        World.Tweens.Unregister(this);
+        Pose = AnimPose.Identity;
+        Apply(AnimPose.Identity);
+    }
+
+    public void Animate(float deltaSeconds)
+    {
+        float dt = deltaSeconds * Speed;
+        var pose = AnimPose.Identity;
+        foreach (var p in order) pose = pose.Then(p.IsTrigger ? AdvanceTrigger(p, dt) : AdvanceBool(p, dt));
+        Pose = pose;
+        Apply(pose);
+    }
+
+    private static AnimPose AdvanceTrigger(Parameter p, float dt)
+    {
+        if (p.Pending)
+        {
+            p.Pending = false;
+            p.Playing = true;
+            p.Time = 0;
+        }
+        if (!p.Playing) return AnimPose.Identity;
+        p.Time += dt;
+        if (p.Time >= p.Look.Duration) p.Playing = false;
+        return p.Look.Once(p.Time);
+    }
+
+    private static AnimPose AdvanceBool(Parameter p, float dt)
+    {
+        float target = p.Value ? 1 : 0;
+        if (p.Weight <= 0 && target > 0) p.Time = 0;
+        float fade = p.Look.FadeSeconds;
+        if (fade <= 0) p.Weight = target;
+        else if (p.Weight < target) p.Weight = Math.Min(target, p.Weight + dt / fade);
+        else if (p.Weight > target) p.Weight = Math.Max(target, p.Weight - dt / fade);
+        if (p.Weight <= 0) return AnimPose.Identity;
+        p.Time += dt;
+        return p.Look.Held(p.Time).Weighted(p.Weight);
+    }
+
+    private void Apply(AnimPose pose)
+    {
+        if (pose == written) return;
+        if (GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            if (pose == AnimPose.Identity) sprite.ClearAnimationLayer(this);
+            else sprite.SetAnimationLayer(this, pose);
+        }
+        if (GameObject.GetComponent<Graphic>() is { } graphic)
+        {
+            if (pose.Tint != written.Tint) graphic.StateTint = pose.Tint;
+            if (pose.Offset != written.Offset && GameObject.GetComponent<UIElement>() is { } el)
+                el.AnchoredPosition += pose.Offset - written.Offset;
+        }
+        written = pose;
+    }
+}
