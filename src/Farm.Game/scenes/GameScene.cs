@@ -4,6 +4,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.shell;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -16,6 +17,15 @@ public static class GameScene
         world.MakeCurrent();
         var layout = SceneLayout.Load(world.Platform.Content);
 
+        var markers = world.Scene.Build("Moc", moc =>
+        {
+            Marker(moc, "mocRight", new Vector2(layout.camera.mocRight, 0));
+            Marker(moc, "mocLeft", new Vector2(layout.camera.mocLeft, 0));
+            Marker(moc, "mocUp", new Vector2(0, layout.camera.mocUp));
+            Marker(moc, "mocDown", new Vector2(0, layout.camera.mocDown));
+        });
+
+        mainCamera controller = null!;
         world.Scene.Build("Main Camera", cam =>
         {
             cam.LocalPosition = new Vector3(layout.camera.position, -10);
@@ -23,6 +33,13 @@ public static class GameScene
             camera.Size = layout.camera.size;
             camera.Background = Color.FromHex(layout.ground.background);
             world.MainCamera = camera;
+            controller = cam.AddComponent<mainCamera>();
+            controller.sizeMin = layout.camera.sizeMin;
+            controller.sizeMax = layout.camera.sizeMax;
+            controller.mocRight = markers.GetChild(0);
+            controller.mocLeft = markers.GetChild(1);
+            controller.mocUp = markers.GetChild(2);
+            controller.mocDown = markers.GetChild(3);
         });
 
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
@@ -33,9 +50,12 @@ public static class GameScene
         {
             hud.AddComponent<Canvas>().SortOrder = 0;
             BuildCounters(hud);
-            BuildSettings(hud);
+            BuildSettings(hud, controller);
         });
     }
+
+    private static void Marker(GameObject parent, string name, Vector2 at) =>
+        parent.World.Scene.Create(name, parent).LocalPosition = new Vector3(at, 0);
 
     /// <summary>A notice over everything (for example about a save file that could not be read); a tap or 15 s closes it.</summary>
     public static void ShowNotice(GameWorld world, string text)
@@ -86,10 +106,11 @@ public static class GameScene
         return box;
     }
 
-    private static void BuildSettings(GameObject hud)
+    private static void BuildSettings(GameObject hud, mainCamera camera)
     {
         var world = hud.World;
-        var panel = Element(hud, "Setting", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 380));
+        var setting = world.Scene.Create("Setting", hud).AddComponent<Setting>();
+        var panel = Element(hud, "goSetting", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 380));
         Picture(panel, "ui_panel", raycast: true).PreserveAspect = false;
         Label(Element(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 56), new Vector2(0.5f, 1)),
             Lang.Pick("Cài đặt", "Setting"), 40, Ink, bold: true);
@@ -99,15 +120,31 @@ public static class GameScene
         audio.sldPlayer = VolumeRow(panel, "Sound", Lang.Pick("Âm thanh", "Sound"), -60, () => MnAudio.insMnAudio.controlPlayer());
 
         Button(Element(panel, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)),
-            "ui_close", () => { MnAudio.insMnAudio.Play(2); panel.SetActive(false); });
+            "ui_close", () => Setting.instance.thoatSetting());
+        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64), new Vector2(0.5f, 0)),
+            "ui_button", () => Setting.instance.showDialogExitGame(), Lang.Pick("Thoát", "Exit"), 28);
         panel.SetActive(false);
+        setting.goSetting = panel;
 
         Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(58, 58)),
-            "ui_gear", () =>
-            {
-                MnAudio.insMnAudio.Play(0);
-                panel.SetActive(true);
-            });
+            "ui_gear", () => Setting.instance.btnSetting());
+
+        var exit = Element(hud, "DialogExitGame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 300));
+        Picture(exit, "ui_panel", raycast: true).PreserveAspect = false;
+        Label(Element(exit, "txtExitGame", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(540, 110), new Vector2(0.5f, 1)),
+            Lang.Pick("BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?"), 36, Ink, bold: true);
+        Button(Element(exit, "Yes", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(200, 70), new Vector2(0.5f, 0)),
+            "ui_button", () => Setting.instance.btnThoat(), Lang.Pick("Có", "Yes"), 30);
+        Button(Element(exit, "No", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(200, 70), new Vector2(0.5f, 0)),
+            "ui_button", () => Setting.instance.thoatExitGame(), Lang.Pick("Không", "No"), 30);
+        exit.SetActive(false);
+        camera.DialogExitGame = exit;
+
+        var thanks = Element(hud, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 160));
+        Picture(thanks, "ui_panel").PreserveAspect = false;
+        Label(Stretched(thanks, "Text", 24), Lang.Pick("Cảm ơn bạn đã chơi! Hẹn gặp lại.", "Thanks for playing! See you soon."), 32, Ink, bold: true);
+        thanks.SetActive(false);
+        setting.Thankyou = thanks;
     }
 
     private static Slider VolumeRow(GameObject panel, string name, string caption, float y, Action mute)
