@@ -1,0 +1,28 @@
+using Farm.Engine.Scene;
+using Farm.Game.core;
+
+namespace Farm.Game.crops;
+
+/// <summary>The sowing lesson: its progress flag and its pointing hands.</summary>
+public sealed class HDTrongCay : GameComponent
+{
+    public const string StatusHDTrongCay = "StatusHDTrongCay";
+
+    public static HDTrongCay instance => GameWorld.Current.Shared<HDTrongCay>()
+        ?? throw new InvalidOperationException("The sowing lesson is not in the scene.");
+
+    /// <summary>Points at the shop button until the player presses it.</summary>
+    public GameObject tayShop = null!;
+
+    /// <summary>Points at the seed shop button until the player presses it.</summary>
+    public GameObject tayHG = null!;
+
+    /// <summary>Points at a seed until the player presses one.</summary>
+    public GameObject tayHGLua = null!;
+
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        ReadOrCreate(StatusHDTrongCay, 0);
+    }
+}
