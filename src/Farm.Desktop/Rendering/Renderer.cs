@@ -69,6 +69,7 @@ public sealed class Renderer
             {
                 case SpriteRenderer sr: DrawSprite(sr, cam, upp, view); break;
                 case TextRenderer tr: DrawWorldText(tr, cam, upp); break;
+                case ParticleEmitter pe: DrawParticles(pe, cam, upp); break;
             }
         }
         batch.End();
@@ -82,6 +83,7 @@ public sealed class Renderer
             if (!c.IsActiveAndEnabled) continue;
             if (c is SpriteRenderer sr) worldItems.Add((sr.SortingOrder, obj.CreationIndex, sr));
             else if (c is TextRenderer tr) worldItems.Add((tr.SortingOrder, obj.CreationIndex, tr));
+            else if (c is ParticleEmitter pe && pe.Particles.Count > 0) worldItems.Add((pe.SortingOrder, obj.CreationIndex, pe));
         }
         foreach (var child in obj.Children) Collect(child);
     }
@@ -114,6 +116,27 @@ public sealed class Renderer
         var color = ToXna(sr.Color * sr.AnimatedTint);
         batch.Draw(pic.Texture, at, src, color, -MathHelper.ToRadians(obj.LocalRotation), origin, drawScale,
             flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0);
+    }
+
+    private void DrawParticles(ParticleEmitter pe, Camera cam, float upp)
+    {
+        foreach (var p in pe.Particles)
+        {
+            var screen = cam.WorldToScreen(p.Position);
+            var at = new Vector2(screen.X, cam.PixelHeight - screen.Y);
+            float px = p.Size / upp;
+            var color = ToXna(p.Color);
+            if (p.Picture is { } id && atlas.TryGet(id, out var pic))
+            {
+                var src = pic.Source;
+                batch.Draw(pic.Texture, at, src, color, 0, new Vector2(src.Width / 2f, src.Height / 2f),
+                    new Vector2(px / src.Width, px / src.Height), SpriteEffects.None, 0);
+            }
+            else
+            {
+                batch.Draw(shapes.Disc, at, null, color, 0, new Vector2(Shapes.DiscSize / 2f), px / Shapes.DiscSize, SpriteEffects.None, 0);
+            }
+        }
     }
 
     private void DrawWorldText(TextRenderer tr, Camera cam, float upp)
