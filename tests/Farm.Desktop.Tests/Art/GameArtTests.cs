@@ -1,12 +1,11 @@
 using System.Xml.Linq;
 using Farm.Desktop.Art;
-using Farm.Desktop.Tests.Audio;
 
 namespace Farm.Desktop.Tests.Art;
 
 public class GameArtTests
 {
-    private static readonly string ArtFolder = Path.Combine(Path.GetDirectoryName(GameSounds.FindContent("sounds.json"))!, "art");
+    private static readonly string ArtFolder = TestContent.Path("art");
 
     private static RasterImage Draw(string id, float scale = 1f) =>
         SvgRasterizer.Rasterize(File.ReadAllText(Path.Combine(ArtFolder, id + ".svg")), scale);
