@@ -32,6 +32,7 @@ public static class GameScene
             hud.AddComponent<Canvas>().SortOrder = 0;
             BuildCounters(hud);
             BuildSettings(hud);
+            StorageScene.Build(hud);
         });
     }
 
