@@ -51,6 +51,7 @@ public static class GameScene
             hud.AddComponent<Canvas>().SortOrder = 0;
             BuildCounters(hud);
             BuildSettings(hud, controller);
+            StorageScene.Build(hud);
         });
     }
 
