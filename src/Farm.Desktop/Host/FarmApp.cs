@@ -72,7 +72,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     {
         atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
         fonts = new GameFonts(font);
-        audio = new MonoGameAudio(SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default()), log);
+        var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);

@@ -43,6 +43,11 @@ public static class FarmHost
             using var game = new FarmApp(options, store, font, content, log, opened.PlayerMessage);
             game.Run();
         }
+        catch (Exception e) when (e is Farm.Game.Content.ContentException or Farm.Game.scenes.SceneLayoutException)
+        {
+            Console.Error.WriteLine($"Farm: the game's content is broken and the game cannot start: {e.Message}");
+            return 1;
+        }
         catch (Exception e) when (IsGraphicsFailure(e))
         {
             Console.Error.WriteLine($"Farm: no OpenGL driver could open the game window ({e.Message.Trim()}). " +

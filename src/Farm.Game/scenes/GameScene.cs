@@ -94,7 +94,7 @@ public static class GameScene
         Picture(pill, "ui_counter");
         Picture(Element(pill, "Icon", new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), icon);
         var amount = Element(pill, "Amount", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(118, 46), new Vector2(0, 0.5f));
-        return Label(amount, "0", 32, Cream, TextAlign.Center, bold: true);
+        return Label(amount, "0", 32, Ink, TextAlign.Center, bold: true);
     }
 
     /// <summary>A message box in the upper middle of the screen, hidden until a refusal shows it.</summary>
