@@ -85,7 +85,7 @@ public static class StorageScene
     private static void BuildStorageScreen(GameObject hud, MnKhoVP kho, GameContent content)
     {
         var screen = Element(hud, "KhoVP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 600));
-        Picture(screen, "ui_panel", raycast: true).PreserveAspect = false;
+        Framed(screen, "ui_panel", 48);
 
         Cells(Tab(screen, "KhoVPCT"), "VPCT", content.MnDetailHG.HatGiong.Select(c => c.vatpham), kho.VPCT);
         Cells(Tab(screen, "KhoVPCN"), "VPCN", content.MnDetailVatNuoi.VatNuoi.Select(a => a.vatpham), kho.VPCN);
@@ -177,7 +177,7 @@ public static class StorageScene
     private static GameObject MessageBox(GameObject hud, string name)
     {
         var box = Element(hud, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
-        Picture(box, "ui_panel").PreserveAspect = false;
+        Framed(box, "ui_panel", 48, raycast: false);
         Label(Stretched(box, "Text", 20), "", 30, Ink, bold: true);
         box.SetActive(false);
         return box;
