@@ -33,6 +33,7 @@ public static class GameScene
             BuildCounters(hud);
             BuildSettings(hud);
         });
+        ProgressScene.Build(world);
     }
 
     /// <summary>A notice over everything (for example about a save file that could not be read); a tap or 15 s closes it.</summary>
