@@ -143,9 +143,8 @@ public static class ProgressScene
 
         var reward = Element(card, "Reward", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(170, 56), new Vector2(0.5f, 0));
         Picture(Element(reward, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56), new Vector2(0, 0.5f)), "icon_diamond");
-        var plus = Label(Element(reward, "Amount", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(104, 50), new Vector2(1, 0.5f)),
+        Label(Element(reward, "Amount", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(104, 50), new Vector2(1, 0.5f)),
             "+" + KinhNghiem.PopupDiamonds, 38, Ink, TextAlign.Left, bold: true);
-        plus.Fit = true;
 
         uplevel.SetActive(false);
         exp.Uplevel = uplevel;

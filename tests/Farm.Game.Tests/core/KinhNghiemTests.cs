@@ -146,7 +146,11 @@ public class KinhNghiemTests
         var labels = Language.instance.txtLevelNha;
         Assert.Equal("Level open: 3", labels[pen].Content);
 
-        LevelUp(game, 2);
+        LevelUp(game, 1);
+        Exp.Exp(10);
+        game.Frame();
+        Assert.Contains(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
+        game.Advance(5.5);
         Assert.Equal(1, Exp.slNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal((1, 1, 5), (game.Store.GetInt("updateNha1"), game.Store.GetInt("updateSlNha1"), game.Store.GetInt("updateLvOpenNha1")));
@@ -160,9 +164,14 @@ public class KinhNghiemTests
         Assert.Equal(4, Exp.level);
         Assert.False(Marked(Exp.Nha, pen));
 
-        LevelUp(game, 1);
+        // Level index 5 grants again, but the kind was already pictured at level index 2.
+        Exp.Exp(10);
+        game.Frame();
+        Assert.True(Exp.Uplevel.ActiveSelf);
+        Assert.DoesNotContain(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal(1, Exp.slNha[pen]);
+        game.Advance(5.5);
 
         LevelUp(game, 3);
         Assert.Equal(8, Exp.level);
