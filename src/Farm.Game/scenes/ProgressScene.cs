@@ -16,10 +16,6 @@ namespace Farm.Game.scenes;
 /// </summary>
 public static class ProgressScene
 {
-    /// <summary>Tag of the panels that close together when a popup takes the screen.</summary>
-    public const string PanelTag = "Panel";
-
-    private static readonly Color Wood = Color.FromHex("#a1887f");
     private static readonly Color Parchment = Color.FromHex("#fff3d6");
     private static readonly Color Card = Color.FromHex("#f6dfb4");
 
@@ -204,7 +200,6 @@ public static class ProgressScene
     private static GameObject ShopPanel(GameObject root, string name, ScreenPanels panels)
     {
         var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
-        panel.Tag = PanelTag;
         Panel(panel, Parchment.WithAlpha(0.96f), 22);
         panel.SetActive(false);
         panels.panels.Add(panel);
