@@ -53,6 +53,7 @@ public static class GameScene
             BuildSettings(hud, controller);
             StorageScene.Build(hud);
         });
+        ProgressScene.Build(world);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>
