@@ -5,6 +5,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.shell;
+using Farm.Game.world;
 
 namespace Farm.Game.core;
 
@@ -433,9 +434,9 @@ public sealed class KinhNghiem : GameComponent
             number.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
         MnAudio.insMnAudio.Play(SoundLevelUp);
 
-        var panels = ScreenPanels.instance;
-        panels.CloseAllPanels();
-        panels.camKlock = true;
+        mainCamera.insMainCam.disabble();
+        mainCamera.insMainCam.camKlock = true;
+        if (World.Shared<ManagerTool>() is { } tools) tools.dragging = false;
 
         Uplevel.SetActive(true);
         StartCoroutine(wait2s());
@@ -452,7 +453,7 @@ public sealed class KinhNghiem : GameComponent
         }
         Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
         Uplevel.SetActive(false);
-        ScreenPanels.instance.camKlock = false;
+        mainCamera.insMainCam.camKlock = false;
         if (unLocked)
         {
             MnAudio.insMnAudio.Play(SoundNewGoods);

@@ -28,10 +28,9 @@ public static class ProgressScene
     {
         world.MakeCurrent();
         var content = MnContent.Of(world);
-        var panels = ScreenPanels.In(world);
-        // The settings panel is already on screen: it closes with the others, and its title is the settings label.
-        var settingTitle = world.Scene.Find("HUD/Setting/Title");
-        if (settingTitle?.Parent is { } setting) panels.panels.Add(setting);
+        // The settings panel and the exit dialog are already on screen: their texts are Language's labels.
+        var settingTitle = world.Scene.Find("HUD/goSetting/Title");
+        var exitQuestion = world.Scene.Find("HUD/DialogExitGame/txtExitGame");
 
         KinhNghiem exp = null!;
         Language language = null!;
@@ -57,15 +56,14 @@ public static class ProgressScene
             language = languageObj.AddComponent<Language>();
             language.TakeCatalogues(content);
 
-            BuildShops(root, content, exp, language, panels);
+            BuildShops(root, content, exp, language);
             language.txtCaiDat = settingTitle?.GetComponent<Text>();
+            language.txtExitGame = exitQuestion?.GetComponent<Text>();
             BuildPendingLabels(root, language);
 
             exp.haveItem = Element(root, "HaveItem", new Vector2(1, 0), new Vector2(-24, 112), new Vector2(48, 48));
             Picture(exp.haveItem, "ui_badge_alert");
             exp.haveItem.SetActive(false);
-
-            root.AddComponent<LevelUpTicker>();
         });
 
         world.Scene.Build("LevelUp", root =>
@@ -148,10 +146,10 @@ public static class ProgressScene
 
     // ---- shop entries ----
 
-    private static void BuildShops(GameObject root, GameContent content, KinhNghiem exp, Language language, ScreenPanels panels)
+    private static void BuildShops(GameObject root, GameContent content, KinhNghiem exp, Language language)
     {
         var seeds = content.MnDetailHG.HatGiong;
-        var shopHG = ShopPanel(root, "ShopHG", panels);
+        var shopHG = ShopPanel(root, "ShopHG");
         var hg = seeds.Select((s, i) => Entry(shopHG, "HG", i, s.vatpham, 4)).ToArray();
         exp.HG = hg.Select(e => e.entry).ToArray();
         language.txtNameHG = hg.Select(e => e.labels[0]).ToArray();
@@ -159,7 +157,7 @@ public static class ProgressScene
         language.txtTimeHG = hg.Select(e => e.labels[2]).ToArray();
         language.txtLevelHG = hg.Select(e => e.labels[3]).ToArray();
 
-        var shopNha = ShopPanel(root, "ShopNha", panels);
+        var shopNha = ShopPanel(root, "ShopNha");
         var nha = content.MnDetailNha.Nha.Select((h, i) => Entry(shopNha, "Nha", i, h.IconNha, 4)).ToArray();
         exp.Nha = nha.Select(e => e.entry).ToArray();
         language.txtNameNha = nha.Select(e => e.labels[0]).ToArray();
@@ -167,7 +165,7 @@ public static class ProgressScene
         language.txtTimeNha = nha.Select(e => e.labels[2]).ToArray();
         language.txtLevelNha = nha.Select(e => e.labels[3]).ToArray();
 
-        var shopNhaMay = ShopPanel(root, "ShopNhaMay", panels);
+        var shopNhaMay = ShopPanel(root, "ShopNhaMay");
         var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 4)).ToArray();
         exp.NhaMay = nhaMay.Select(e => e.entry).ToArray();
         language.txtNameNhaMay = nhaMay.Select(e => e.labels[0]).ToArray();
@@ -175,7 +173,7 @@ public static class ProgressScene
         language.txtTimeNhaMay = nhaMay.Select(e => e.labels[2]).ToArray();
         language.txtLevelNhaMay = nhaMay.Select(e => e.labels[3]).ToArray();
 
-        var shopVatNuoi = ShopPanel(root, "ShopVatNuoi", panels);
+        var shopVatNuoi = ShopPanel(root, "ShopVatNuoi");
         var vatNuoi = content.MnDetailVatNuoi.VatNuoi.Select((a, i) => Entry(shopVatNuoi, "VatNuoi", i, a.IconVatNuoi, 3)).ToArray();
         exp.VatNuoi = vatNuoi.Select(e => e.entry).ToArray();
         language.txtNameVatNuoi = vatNuoi.Select(e => e.labels[0]).ToArray();
@@ -183,10 +181,10 @@ public static class ProgressScene
         language.txtTimeVatNuoi = vatNuoi.Select(e => e.labels[2]).ToArray();
 
         // The feed list shows each feed with its stock; it has no labels of its own here.
-        var feedList = ShopPanel(root, "ListTACN", panels);
+        var feedList = ShopPanel(root, "ListTACN");
         exp.TACN = content.MnDetailVPTACN.VPTACN.Select((f, i) => Entry(feedList, "TACN", i, f.IconVP, 0).entry).ToArray();
 
-        var shopCLN = ShopPanel(root, "ShopCLN", panels);
+        var shopCLN = ShopPanel(root, "ShopCLN");
         var cln = content.MnOldTree.OldTree.Select((tree, i) => Entry(shopCLN, "CayLauNam", i, tree.cay3, 4)).ToArray();
         exp.CayLauNam = cln.Select(e => e.entry).ToArray();
         // A tree entry is offered only while more trees may be bought; the start-up shows it then.
@@ -197,12 +195,11 @@ public static class ProgressScene
         language.txtLevelCLN = cln.Select(e => e.labels[3]).ToArray();
     }
 
-    private static GameObject ShopPanel(GameObject root, string name, ScreenPanels panels)
+    private static GameObject ShopPanel(GameObject root, string name)
     {
         var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
         Panel(panel, Parchment.WithAlpha(0.96f), 22);
         panel.SetActive(false);
-        panels.panels.Add(panel);
         return panel;
     }
 
@@ -283,7 +280,7 @@ public static class ProgressScene
         language.KhoTen = Pending(nameof(Language.KhoTen));
         language.txtTitleNhaChinh = Pending(nameof(Language.txtTitleNhaChinh));
         language.txtCaiDat ??= Pending(nameof(Language.txtCaiDat));
-        language.txtExitGame = Pending(nameof(Language.txtExitGame));
+        language.txtExitGame ??= Pending(nameof(Language.txtExitGame));
         language.txtNangcapKhoCap = Pending(nameof(Language.txtNangcapKhoCap));
         language.txtNangCapGoldKhoCap = Pending(nameof(Language.txtNangCapGoldKhoCap));
         language.txtNangCapDamonKhoCap = Pending(nameof(Language.txtNangCapDamonKhoCap));

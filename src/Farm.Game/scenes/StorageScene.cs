@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
+using Farm.Game.core;
 using Farm.Game.Content;
 using Farm.Game.shell;
 using Farm.Game.storage;
@@ -23,7 +24,7 @@ public static class StorageScene
     public static void Build(GameObject hud)
     {
         var world = hud.World;
-        var content = ContentOf(world);
+        var content = MnContent.Of(world);
 
         // The towers stand on the map; for now they only carry their levels, which must be known before the
         // inventory starts.
@@ -43,15 +44,6 @@ public static class StorageScene
         BuildCountStrip(hud, kho, content);
         kho.dialog = MessageBox(hud, "DialogKho");
         BuildFloatingMessages(hud);
-    }
-
-    /// <summary>The game's catalogues, loaded and checked once per world and shared by the scene builders.</summary>
-    public static GameContent ContentOf(GameWorld world)
-    {
-        if (world.Shared<GameContent>() is { } loaded) return loaded;
-        var content = ContentLoader.Load(world.Platform.Content);
-        world.SetShared(content);
-        return content;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Farm.Game.world;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
@@ -54,10 +55,12 @@ public class KinhNghiemTests
         }
         Assert.False(s.HasKey("updateSlNha0") || s.HasKey("updateLvOpenNha0"));
 
-        // The seeds of level index 0 are on offer from the start; the next one is not.
-        Assert.True(Marked(Exp.HG, 0) && Marked(Exp.HG, 1));
-        Assert.False(Marked(Exp.HG, 2));
-        Assert.Equal(1, ((FakeAds)game.World.Platform.Ads).InterstitialLoads);
+        // The seeds of level index 0 are on offer from the start; the others are not.
+        var firstSeeds = Enumerable.Range(0, curve.lvOpenHG.Count).Where(i => curve.lvOpenHG[i] == 0).ToArray();
+        Assert.NotEmpty(firstSeeds);
+        Assert.All(Enumerable.Range(0, curve.lvOpenHG.Count), i => Assert.Equal(firstSeeds.Contains(i), Marked(Exp.HG, i)));
+        // The camera and the experience bar each ask for an interstitial when they start.
+        Assert.Equal(2, ((FakeAds)game.World.Platform.Ads).InterstitialLoads);
     }
 
     [Theory]
@@ -82,7 +85,8 @@ public class KinhNghiemTests
     [Fact]
     public void Two_level_ups_before_the_next_frame_open_one_popup_that_closes_after_5_s_with_2_diamonds()
     {
-        var game = FarmTestGame.Start(content: ProgressContent.Flat());
+        // Level index 1 brings nothing here; index 2 brings the carrot seed and more field plots.
+        var game = FarmTestGame.Start(content: ProgressContent.Flat().Set("lvOpenHG", 1, 9));
         var ads = (FakeAds)game.World.Platform.Ads;
         int shownAtStart = ads.InterstitialsShown;
         game.Audio.Clear();
@@ -98,9 +102,8 @@ public class KinhNghiemTests
         Assert.True(Exp.Uplevel.ActiveSelf);
         Assert.Equal("3", PopupNumber);
         Assert.Equal([7], game.Audio.EffectIndexes);
-        Assert.True(ScreenPanels.instance.camKlock);
+        Assert.True(mainCamera.insMainCam.camKlock);
         Assert.Equal(shownAtStart + 1, ads.InterstitialsShown);
-        // Level index 2 brings the carrot seed and more field plots.
         var content = MnContent.insContent;
         Assert.Equal([content.MnDetailHG.HatGiong[2].vatpham, content.MnDetailNha.Nha[0].IconNha],
             Exp.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
@@ -115,7 +118,7 @@ public class KinhNghiemTests
         Assert.Equal("12", Kimcuong.insKimcuong.showKC.Content);
         Assert.Equal([7, 6, 5], game.Audio.EffectIndexes);
         Assert.True(Exp.haveItem.ActiveSelf);
-        Assert.False(ScreenPanels.instance.camKlock);
+        Assert.False(mainCamera.insMainCam.camKlock);
         Assert.All(Exp.vpDuocNhan, v => Assert.False(v.GameObject.Parent!.ActiveSelf));
         Assert.Equal(0, Exp.t);
 
@@ -126,8 +129,7 @@ public class KinhNghiemTests
     [Fact]
     public void A_level_up_that_unlocks_nothing_new_closes_without_the_new_goods_sound()
     {
-        // No kind of the real tables unlocks at level index 1.
-        var game = FarmTestGame.Start(content: ProgressContent.Real());
+        var game = FarmTestGame.Start(content: ProgressContent.Real().Set("lvOpenHG", 1, 9));
         game.Audio.Clear();
 
         Exp.Exp(Exp.maxExpLevel[0]);
@@ -188,7 +190,7 @@ public class KinhNghiemTests
     [Fact]
     public void Four_kinds_at_one_level_fill_the_three_picture_slots_and_the_fourth_stays_unshown()
     {
-        var content = ProgressContent.Flat();
+        var content = ProgressContent.Flat().Set("lvOpenHG", 1, 9);
         for (int crop = 2; crop <= 5; crop++) content.Set("lvOpenHG", crop, 1);
         var game = FarmTestGame.Start(content: content);
 
