@@ -87,7 +87,8 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         if (!File.Exists(path))
             SaveFile.CreateFresh(path);
 
-        var connection = SaveFile.OpenChecked(path);
+        SaveFile.Check(path);
+        var connection = SaveFile.Connect(path, SqliteOpenMode.ReadWrite);
         SqliteSaveStore? store = null;
         try
         {
