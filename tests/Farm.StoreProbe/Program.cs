@@ -5,8 +5,8 @@ namespace Farm.StoreProbe;
 /// <summary>
 /// Plays the part of a game that is killed at a random moment. Frame F writes "frame" = F and, under the key
 /// texts k0, k1, ..., the int F * 100 + i and the float F + i / 8 (each first with a wrong value the frame then
-/// overwrites). It continues from the frame found in the store, and prints "committed F" whenever the writer
-/// reports a newer frame in the file.
+/// overwrites). It continues from the frame found in the store, prints "committed F" whenever the writer
+/// reports a newer frame in the file, and "moved ..." if it found the save unreadable.
 /// Usage: Farm.StoreProbe SAVE_PATH KEYS_PER_FRAME
 /// </summary>
 internal static class Program
@@ -19,7 +19,10 @@ internal static class Program
             return 2;
         }
 
-        using var store = SqliteSaveStore.Open(args[0]);
+        var opened = SaveFileOpener.Open(args[0]);
+        if (opened.PlayerMessage is { } message)
+            Console.WriteLine($"moved {message}");
+        using var store = opened.Store;
         var first = store.GetInt("frame");
         Console.WriteLine($"ready {first}");
         var reported = 0L;
