@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Farm.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -7,8 +8,8 @@ namespace Farm.Desktop.Store;
 /// <summary>
 /// The save store on disk: one SQLite file in WAL mode with the tables <c>ints</c> and <c>floats</c>.
 /// Reads come from an in-memory copy loaded at open. A write changes the copy at once and joins the frame's
-/// batch; <see cref="EndFrame"/> hands the batch (last value per key and type) to the store's own writer thread,
-/// which commits every batch as one transaction, in order. The game thread never touches the disk: a kill
+/// batch; <see cref="EndFrame"/> hands the batch to the store's own writer thread, which commits the last value
+/// per key and type of every batch as one transaction, in order. The game thread never touches the disk: a kill
 /// loses at most the batches not yet committed and never leaves part of one.
 /// All members except the counters belong to the game thread.
 /// </summary>
@@ -25,25 +26,28 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private const int AttemptsWhenClosing = 3;
 
     private readonly object gate = new();
-    private readonly Queue<Batch> queue = new();
-    private readonly Stack<Batch> spare = new();
     private readonly SqliteConnection connection;
     private readonly string walPath;
     private readonly long checkpointBytes;
     private readonly ILog? log;
     private readonly Thread writer;
 
-    private Batch current = new();
+    // Game thread. The frame's writes are logged in a buffer only this thread touches, and copied into a new batch
+    // at the end of the frame: memory the writer has had in its cache is never written again by the game.
+    private Write[] frameWrites = new Write[64];
+    private int frameWriteCount;
+    private Batch last;
     private long batchesHandedOn;
-    private long lastCommittedBatch;
-    private long lastFinishedBatch;
-    private long batchesCommitted;
-    private long checkpoints;
-    private long failedCommits;
-    private long droppedBatches;
-    private bool writerParked;
-    private bool stopping;
     private bool disposed;
+
+    // Shared: batches form a chain that the game thread extends at `last` and the writer follows from its head,
+    // which it takes over at start so that nothing else keeps committed batches alive.
+    private Batch? writerStart;
+    private volatile int writerParked;
+    private volatile bool stopping;
+
+    // Written by the writer only, on cache lines of their own.
+    private readonly Progress progress = new();
 
     private SqliteSaveStore(string path, SqliteConnection connection, long checkpointBytes, ILog? log)
     {
@@ -52,6 +56,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         walPath = SaveFile.WalPath(path);
         this.checkpointBytes = checkpointBytes;
         this.log = log;
+        writerStart = last = new Batch(0, []);
         writer = new Thread(RunWriter) { Name = "save writer", IsBackground = true };
     }
 
@@ -62,19 +67,19 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     public long BatchesHandedOn => Interlocked.Read(ref batchesHandedOn);
 
     /// <summary>Batches committed to the file so far.</summary>
-    public long BatchesCommitted => Interlocked.Read(ref batchesCommitted);
+    public long BatchesCommitted => Interlocked.Read(ref progress.BatchesCommitted);
 
     /// <summary>The number of the last batch committed; every batch up to it is in the file.</summary>
-    public long LastCommittedBatch => Interlocked.Read(ref lastCommittedBatch);
+    public long LastCommittedBatch => Interlocked.Read(ref progress.LastCommitted);
 
     /// <summary>WAL checkpoints the writer has run.</summary>
-    public long Checkpoints => Interlocked.Read(ref checkpoints);
+    public long Checkpoints => Interlocked.Read(ref progress.Checkpoints);
 
     /// <summary>Commits that failed and were tried again.</summary>
-    public long FailedCommits => Interlocked.Read(ref failedCommits);
+    public long FailedCommits => Interlocked.Read(ref progress.FailedCommits);
 
     /// <summary>Batches given up on while closing because the file kept refusing them.</summary>
-    public long DroppedBatches => Interlocked.Read(ref droppedBatches);
+    public long DroppedBatches => Interlocked.Read(ref progress.Dropped);
 
     /// <summary>Opens the save at <paramref name="path"/>, creating an empty one if there is no file. The
     /// directory must exist.</summary>
@@ -89,10 +94,9 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
         SaveFile.Check(path);
         var connection = SaveFile.Connect(path, SqliteOpenMode.ReadWrite);
-        SqliteSaveStore? store = null;
         try
         {
-            store = new SqliteSaveStore(path, connection, checkpointBytes, log);
+            var store = new SqliteSaveStore(path, connection, checkpointBytes, log);
             store.Load();
             store.Configure();
             store.writer.Start();
@@ -114,33 +118,30 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetInt(key, value);
-        current.Ints[key] = value;
+        LogWrite(new Write(key, value, isFloat: false));
     }
 
     public override void SetFloat(string key, float value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetFloat(key, value);
-        current.Floats[key] = value;
+        LogWrite(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
     }
 
     /// <summary>Hands the frame's writes to the writer as one batch; a frame without writes makes no batch.
-    /// Never waits on the disk.</summary>
+    /// Never waits on the disk and, while frames keep coming, makes no system call.</summary>
     public override void EndFrame()
     {
-        if (current.IsEmpty)
+        if (frameWriteCount == 0)
             return;
-        lock (gate)
-        {
-            current.Number = ++batchesHandedOn;
-            queue.Enqueue(current);
-            current = spare.Count > 0 ? spare.Pop() : new Batch();
-            if (writerParked)
-            {
-                writerParked = false;
-                Monitor.PulseAll(gate);
-            }
-        }
+        var batch = new Batch(batchesHandedOn + 1, frameWrites.AsSpan(0, frameWriteCount).ToArray());
+        frameWriteCount = 0;
+        Volatile.Write(ref last.Next, batch);
+        last = batch;
+        Interlocked.Exchange(ref batchesHandedOn, batch.Number);
+        // The exchange above is a full fence, so a writer that parked after looking for this batch is seen here.
+        if (writerParked != 0)
+            WakeWriter();
     }
 
     /// <summary>Hands on the frame's writes and blocks until every batch so far is committed, or the timeout
@@ -150,20 +151,19 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         EndFrame();
+        var target = batchesHandedOn;
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
         lock (gate)
         {
-            var target = batchesHandedOn;
-            while (lastFinishedBatch < target)
+            while (Interlocked.Read(ref progress.LastFinished) < target)
             {
                 var left = deadline - Stopwatch.GetTimestamp();
                 if (left <= 0)
                     return false;
-                writerParked = false;
                 Monitor.PulseAll(gate);
                 Monitor.Wait(gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
             }
-            return lastCommittedBatch >= target;
+            return LastCommittedBatch >= target;
         }
     }
 
@@ -175,12 +175,22 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             return;
         EndFrame();
         disposed = true;
-        lock (gate)
-        {
-            stopping = true;
-            Monitor.PulseAll(gate);
-        }
+        stopping = true;
+        WakeWriter();
         writer.Join();
+    }
+
+    private void LogWrite(in Write write)
+    {
+        if (frameWriteCount == frameWrites.Length)
+            Array.Resize(ref frameWrites, frameWrites.Length * 2);
+        frameWrites[frameWriteCount++] = write;
+    }
+
+    private void WakeWriter()
+    {
+        lock (gate)
+            Monitor.PulseAll(gate);
     }
 
     private void Load()
@@ -215,109 +225,136 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void RunWriter()
     {
+        var mine = progress;
         using var upsertInt = PrepareUpsert("ints", SqliteType.Integer);
         using var upsertFloat = PrepareUpsert("floats", SqliteType.Real);
         using var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 
+        var done = writerStart!;
+        writerStart = null;
         var lastWork = Stopwatch.GetTimestamp();
         // Once a batch is given up on at closing, later ones are too: the file must never hold a frame whose
         // predecessor is missing.
         var givingUp = false;
         while (true)
         {
-            Batch batch;
-            bool closing;
-            lock (gate)
+            var batch = Volatile.Read(ref done.Next);
+            if (batch is null)
             {
-                while (queue.Count == 0)
-                {
-                    if (stopping)
-                    {
-                        Close(upsertInt, upsertFloat, checkpoint);
-                        return;
-                    }
-                    if (Stopwatch.GetElapsedTime(lastWork) > ParkAfter)
-                    {
-                        writerParked = true;
-                        Monitor.Wait(gate);
-                    }
-                    else
-                    {
-                        Monitor.Wait(gate, PollInterval);
-                    }
-                }
-                // The batch stays queued until committed, so Flush can tell what is in the file.
-                batch = queue.Peek();
-                closing = stopping;
+                if (stopping)
+                    break;
+                WaitForBatch(done, Stopwatch.GetElapsedTime(lastWork) > ParkAfter);
+                continue;
             }
 
-            var committed = !givingUp && CommitWithRetries(batch, upsertInt, upsertFloat, closing);
+            var closing = stopping;
+            Coalesce(batch, ints, floats);
+            var committed = !givingUp && CommitWithRetries(ints, floats, upsertInt, upsertFloat, closing);
             givingUp = !committed;
             lastWork = Stopwatch.GetTimestamp();
-            lock (gate)
-            {
-                queue.Dequeue();
-                if (committed)
-                {
-                    Interlocked.Increment(ref batchesCommitted);
-                    Interlocked.Exchange(ref lastCommittedBatch, batch.Number);
-                }
-                else
-                {
-                    Interlocked.Increment(ref droppedBatches);
-                }
-                lastFinishedBatch = batch.Number;
-                batch.Clear();
-                spare.Push(batch);
-                Monitor.PulseAll(gate);
-            }
             if (committed)
-                CheckpointIfLarge(checkpoint);
+            {
+                Interlocked.Increment(ref mine.BatchesCommitted);
+                Interlocked.Exchange(ref mine.LastCommitted, batch.Number);
+            }
+            else
+            {
+                Interlocked.Increment(ref mine.Dropped);
+            }
+            Interlocked.Exchange(ref mine.LastFinished, batch.Number);
+            done = batch; // the committed batch becomes the new head; its predecessor can be collected
+            lock (gate)
+                Monitor.PulseAll(gate); // for Flush
+            if (committed)
+                CheckpointIfLarge(checkpoint, mine);
+        }
+
+        upsertInt.Dispose();
+        upsertFloat.Dispose();
+        checkpoint.Dispose();
+        try
+        {
+            // Closing the last connection folds the WAL into the file and removes it.
+            connection.Dispose();
+        }
+        catch (SqliteException ex)
+        {
+            log?.Info($"Closing {Path} failed ({ex.Message}).");
         }
     }
 
-    private bool CommitWithRetries(Batch batch, SqliteCommand upsertInt, SqliteCommand upsertFloat, bool closing)
+    private void WaitForBatch(Batch done, bool park)
+    {
+        lock (gate)
+        {
+            if (park)
+                Interlocked.Exchange(ref writerParked, 1); // a full fence before looking again
+            if (Volatile.Read(ref done.Next) is null && !stopping)
+                Monitor.Wait(gate, park ? Timeout.InfiniteTimeSpan : PollInterval);
+            writerParked = 0;
+        }
+    }
+
+    private static void Coalesce(Batch batch, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        ints.Clear();
+        floats.Clear();
+        foreach (var write in batch.Writes)
+        {
+            if (write.IsFloat)
+                floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
+            else
+                ints[write.Key] = write.Bits;
+        }
+    }
+
+    private bool CommitWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats,
+        SqliteCommand upsertInt, SqliteCommand upsertFloat, bool closing)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                Commit(batch, upsertInt, upsertFloat);
+                Commit(ints, floats, upsertInt, upsertFloat);
                 return true;
             }
             catch (Exception ex) when (ex is SqliteException or IOException)
             {
-                if (Interlocked.Increment(ref failedCommits) == 1)
+                if (Interlocked.Increment(ref progress.FailedCommits) == 1)
                     log?.Info($"Saving to {Path} failed ({ex.Message}); trying again.");
+                closing |= stopping;
+                if (closing && attempt >= AttemptsWhenClosing)
+                {
+                    log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
+                    return false;
+                }
                 lock (gate)
                 {
-                    closing |= stopping;
-                    if (closing && attempt >= AttemptsWhenClosing)
-                    {
-                        log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
-                        return false;
-                    }
-                    Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
+                    if (!stopping || closing)
+                        Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
                 }
             }
         }
     }
 
-    private void Commit(Batch batch, SqliteCommand upsertInt, SqliteCommand upsertFloat)
+    private void Commit(Dictionary<string, int> ints, Dictionary<string, float> floats,
+        SqliteCommand upsertInt, SqliteCommand upsertFloat)
     {
         using var tx = connection.BeginTransaction();
         upsertInt.Transaction = tx;
         upsertFloat.Transaction = tx;
         var (intKey, intValue) = (upsertInt.Parameters[0], upsertInt.Parameters[1]);
-        foreach (var (key, value) in batch.Ints)
+        foreach (var (key, value) in ints)
         {
             intKey.Value = key;
             intValue.Value = value;
             upsertInt.ExecuteNonQuery();
         }
         var (floatKey, floatValue) = (upsertFloat.Parameters[0], upsertFloat.Parameters[1]);
-        foreach (var (key, value) in batch.Floats)
+        foreach (var (key, value) in floats)
         {
             // SQLite stores NaN as NULL, which the table refuses; such a value lives in memory only.
             if (float.IsNaN(value))
@@ -329,7 +366,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         tx.Commit();
     }
 
-    private void CheckpointIfLarge(SqliteCommand checkpoint)
+    private void CheckpointIfLarge(SqliteCommand checkpoint, Progress mine)
     {
         try
         {
@@ -340,7 +377,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
             // after the next commit.
             if (reader.Read() && reader.GetInt32(0) == 0)
-                Interlocked.Increment(ref checkpoints);
+                Interlocked.Increment(ref mine.Checkpoints);
         }
         catch (Exception ex) when (ex is SqliteException or IOException)
         {
@@ -359,35 +396,32 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         return cmd;
     }
 
-    private void Close(params SqliteCommand[] commands)
+    /// <summary>One write: an int, or a float kept as its bits.</summary>
+    private readonly struct Write(string key, int bits, bool isFloat)
     {
-        foreach (var cmd in commands)
-            cmd.Dispose();
-        try
-        {
-            // Closing the last connection folds the WAL into the file and removes it.
-            connection.Dispose();
-        }
-        catch (SqliteException ex)
-        {
-            log?.Info($"Closing {Path} failed ({ex.Message}).");
-        }
+        public string Key { get; } = key;
+        public int Bits { get; } = bits;
+        public bool IsFloat { get; } = isFloat;
     }
 
-    /// <summary>One frame's writes, last value per key and type; reused once committed so a frame allocates
-    /// nothing.</summary>
-    private sealed class Batch
+    /// <summary>One frame's writes in the order made; the next batch hangs on it once handed on.</summary>
+    private sealed class Batch(long number, Write[] writes)
     {
-        public long Number;
-        public readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
+        public readonly long Number = number;
+        public readonly Write[] Writes = writes;
+        public Batch? Next;
+    }
 
-        public bool IsEmpty => Ints.Count == 0 && Floats.Count == 0;
-
-        public void Clear()
-        {
-            Ints.Clear();
-            Floats.Clear();
-        }
+    /// <summary>What the writer has done. Padded so that no field the game thread writes shares a cache line with
+    /// these, which change at every commit.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private sealed class Progress
+    {
+        [FieldOffset(64)] public long BatchesCommitted;
+        [FieldOffset(72)] public long LastCommitted;
+        [FieldOffset(80)] public long LastFinished;
+        [FieldOffset(88)] public long Checkpoints;
+        [FieldOffset(96)] public long FailedCommits;
+        [FieldOffset(104)] public long Dropped;
     }
 }
