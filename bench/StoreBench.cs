@@ -38,12 +38,15 @@ internal static class StoreBench
             Console.WriteLine($"  rewrite a {JsonKeys}-key JSON file:              {Ns(json),10}");
             Console.WriteLine($"  ratio raw SQLite / ours (drag rate):  {raw.PerWrite / drag.PerWrite,8:F0}x   (goal >= 100x)");
             Console.WriteLine($"  ratio JSON rewrite / ours (drag rate): {json / drag.PerWrite,8:F0}x   (goal >= 1000x)");
+            Console.WriteLine($"  at the timer rate: {raw.PerWrite / timers.PerWrite:F0}x and {json / timers.PerWrite:F0}x");
             Console.WriteLine();
             Console.WriteLine("(b) game-thread cost of one frame, long runs (goal: worst under 1 ms)");
             foreach (var r in new[] { drag, timers })
                 Console.WriteLine($"  {r.Name,-5} rate: {r.Frames} frames, {r.WritesPerFrame:F1} writes/frame: " +
                                   $"p50 {Us(r.P50)}, p99 {Us(r.P99)}, worst {Us(r.Worst)}, frames over 1 ms: {r.Over1Ms}; " +
-                                  $"writer: {r.Batches} batches committed, {r.Checkpoints} checkpoints");
+                                  $"writer: {r.Batches} batches committed, {r.Checkpoints} checkpoints; " +
+                                  $"GC meanwhile: {r.Gen0} gen0 ({r.Gen1} gen1), pauses {Ms(r.GcPauses.TotalSeconds)} in all; " +
+                                  $"worst of an empty timed section in the same frames: {Us(r.EmptyWorst)}");
             Console.WriteLine($"  raw SQLite single writes ({raw.Writes}): p50 {Us(raw.P50)}, p99 {Us(raw.P99)}, " +
                               $"p99.9 {Us(raw.P999)}, worst {Us(raw.Worst)}, writes over 1 ms: {raw.Over1Ms} " +
                               "(the automatic checkpoint inside a commit)");
@@ -79,7 +82,8 @@ internal static class StoreBench
     }
 
     private sealed record FrameRun(string Name, int Frames, double WritesPerFrame, double PerWrite,
-        double P50, double P99, double Worst, int Over1Ms, long Batches, long Checkpoints);
+        double P50, double P99, double Worst, int Over1Ms, long Batches, long Checkpoints, int Gen0, int Gen1,
+        TimeSpan GcPauses, double EmptyWorst);
 
     /// <summary>Frames paced faster than real time (the writer still keeps up) so a long game fits in seconds;
     /// only the store's calls are timed.</summary>
@@ -92,14 +96,20 @@ internal static class StoreBench
         var pace = Stopwatch.Frequency / 4000; // 250 µs a frame
         long writes = 0;
         long total = 0;
+        long emptyWorst = 0;
         var next = 0;
         using var store = SqliteSaveStore.Open(path);
+        var (gen0, gen1, pauses) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.GetTotalPauseDuration());
         var due = Stopwatch.GetTimestamp();
         for (var frame = 0; frame < frames; frame++)
         {
             while (Stopwatch.GetTimestamp() < due)
                 Thread.SpinWait(20);
             due += pace;
+
+            // The same stopwatch around nothing: how much of the worst frame is the machine's own.
+            var emptyStart = Stopwatch.GetTimestamp();
+            emptyWorst = Math.Max(emptyWorst, Stopwatch.GetTimestamp() - emptyStart);
 
             var count = writesPerFrame(frame);
             var start = Stopwatch.GetTimestamp();
@@ -115,11 +125,13 @@ internal static class StoreBench
             total += ticks;
             writes += count;
         }
+        (gen0, gen1, pauses) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.GetTotalPauseDuration() - pauses);
         store.Flush(TimeSpan.FromSeconds(60));
         Array.Sort(frameTicks);
         return new FrameRun(name, frames, (double)writes / frames, Seconds(total) / writes,
             Seconds(frameTicks[frames / 2]), Seconds(frameTicks[(int)(frames * 0.99)]), Seconds(frameTicks[^1]),
-            frameTicks.Count(t => Seconds(t) > 0.001), store.BatchesCommitted, store.Checkpoints);
+            frameTicks.Count(t => Seconds(t) > 0.001), store.BatchesCommitted, store.Checkpoints, gen0, gen1, pauses,
+            Seconds(emptyWorst));
     }
 
     /// <summary>Runs the code paths once so the timed runs measure compiled code, not the JIT.</summary>

@@ -39,8 +39,7 @@ internal static class Program
             }
             store.EndFrame();
 
-            // Every frame makes one batch, so batch n is frame first + n.
-            var committed = store.LastCommittedBatch;
+            var committed = store.LastCommittedFrame;
             if (committed > reported)
             {
                 reported = committed;

@@ -10,13 +10,17 @@ namespace Farm.Desktop.Store;
 /// Reads come from an in-memory copy loaded at open. A write changes the copy at once and joins the frame's
 /// batch; <see cref="EndFrame"/> hands the batch to the store's own writer thread, which commits the last value
 /// per key and type of every batch as one transaction, in order. The game thread never touches the disk: a kill
-/// loses at most the batches not yet committed and never leaves part of one.
+/// loses at most the batches not yet committed and never leaves part of a frame.
 /// All members except the counters belong to the game thread.
 /// </summary>
 public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 {
     /// <summary>The WAL size past which the writer folds it back into the file.</summary>
     public const long DefaultCheckpointBytes = 4L * 1024 * 1024;
+
+    // Batches in flight. If the writer falls this far behind (a stalled disk), the following frames join the
+    // batch still being filled instead of waiting: the file still only ever holds whole frames.
+    private const int RingSize = 128;
 
     // While frames keep coming the writer looks for batches on a short period, so handing one on costs the game
     // thread no system call; after a quiet spell it sleeps until woken.
@@ -32,22 +36,21 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private readonly ILog? log;
     private readonly Thread writer;
 
-    // Game thread. The frame's writes are logged in a buffer only this thread touches, and copied into a new batch
-    // at the end of the frame: memory the writer has had in its cache is never written again by the game.
-    private Write[] frameWrites = new Write[64];
-    private int frameWriteCount;
-    private Batch last;
-    private long batchesHandedOn;
+    // Batch n lives in ring[n % RingSize]. The game thread fills a slot only once the writer has finished with its
+    // previous batch, and the writer only reads slots, so no memory the game writes is ever changed by the writer.
+    private readonly Slot[] ring = new Slot[RingSize];
+    private readonly Cursors cursors = new();
+
+    // Game thread: the writes since the last batch was handed on, in order.
+    private Write[] pending = new Write[64];
+    private int pendingCount;
+    private long framesEnded;
+    private long finishedSeen;
     private bool disposed;
 
-    // Shared: batches form a chain that the game thread extends at `last` and the writer follows from its head,
-    // which it takes over at start so that nothing else keeps committed batches alive.
-    private Batch? writerStart;
     private volatile int writerParked;
+    private volatile bool closing;
     private volatile bool stopping;
-
-    // Written by the writer only, on cache lines of their own.
-    private readonly Progress progress = new();
 
     private SqliteSaveStore(string path, SqliteConnection connection, long checkpointBytes, ILog? log)
     {
@@ -56,30 +59,35 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         walPath = SaveFile.WalPath(path);
         this.checkpointBytes = checkpointBytes;
         this.log = log;
-        writerStart = last = new Batch(0, []);
+        for (var i = 0; i < ring.Length; i++)
+            ring[i] = new Slot();
         writer = new Thread(RunWriter) { Name = "save writer", IsBackground = true };
     }
 
     /// <summary>The save file.</summary>
     public string Path { get; }
 
-    /// <summary>Batches handed to the writer so far (frames that wrote anything); batch numbers start at 1.</summary>
-    public long BatchesHandedOn => Interlocked.Read(ref batchesHandedOn);
+    /// <summary>Frames that wrote anything, counted from 1 since the store was opened.</summary>
+    public long FramesEnded => Interlocked.Read(ref framesEnded);
 
-    /// <summary>Batches committed to the file so far.</summary>
-    public long BatchesCommitted => Interlocked.Read(ref progress.BatchesCommitted);
+    /// <summary>The last frame whose writes are in the file, with those of every frame before it.</summary>
+    public long LastCommittedFrame => Interlocked.Read(ref cursors.LastCommittedFrame);
 
-    /// <summary>The number of the last batch committed; every batch up to it is in the file.</summary>
-    public long LastCommittedBatch => Interlocked.Read(ref progress.LastCommitted);
+    /// <summary>Transactions committed so far: one per batch, a batch being one frame unless the writer had
+    /// fallen behind.</summary>
+    public long BatchesCommitted => Interlocked.Read(ref cursors.BatchesCommitted);
+
+    /// <summary>The number of the last batch committed (batches count from 1).</summary>
+    public long LastCommittedBatch => Interlocked.Read(ref cursors.LastCommittedBatch);
 
     /// <summary>WAL checkpoints the writer has run.</summary>
-    public long Checkpoints => Interlocked.Read(ref progress.Checkpoints);
+    public long Checkpoints => Interlocked.Read(ref cursors.Checkpoints);
 
     /// <summary>Commits that failed and were tried again.</summary>
-    public long FailedCommits => Interlocked.Read(ref progress.FailedCommits);
+    public long FailedCommits => Interlocked.Read(ref cursors.FailedCommits);
 
     /// <summary>Batches given up on while closing because the file kept refusing them.</summary>
-    public long DroppedBatches => Interlocked.Read(ref progress.Dropped);
+    public long DroppedBatches => Interlocked.Read(ref cursors.Dropped);
 
     /// <summary>Opens the save at <paramref name="path"/>, creating an empty one if there is no file. The
     /// directory must exist.</summary>
@@ -118,53 +126,35 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetInt(key, value);
-        LogWrite(new Write(key, value, isFloat: false));
+        Log(new Write(key, value, isFloat: false));
     }
 
     public override void SetFloat(string key, float value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetFloat(key, value);
-        LogWrite(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
+        Log(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
     }
 
     /// <summary>Hands the frame's writes to the writer as one batch; a frame without writes makes no batch.
-    /// Never waits on the disk and, while frames keep coming, makes no system call.</summary>
+    /// Never waits on the disk, allocates nothing once warm and, while frames keep coming, makes no system call.</summary>
     public override void EndFrame()
     {
-        if (frameWriteCount == 0)
+        if (pendingCount == 0 || disposed)
             return;
-        var batch = new Batch(batchesHandedOn + 1, frameWrites.AsSpan(0, frameWriteCount).ToArray());
-        frameWriteCount = 0;
-        Volatile.Write(ref last.Next, batch);
-        last = batch;
-        Interlocked.Exchange(ref batchesHandedOn, batch.Number);
-        // The exchange above is a full fence, so a writer that parked after looking for this batch is seen here.
-        if (writerParked != 0)
-            WakeWriter();
+        Volatile.Write(ref framesEnded, framesEnded + 1);
+        TryHandOn();
     }
 
-    /// <summary>Hands on the frame's writes and blocks until every batch so far is committed, or the timeout
+    /// <summary>Hands on the frame's writes and blocks until every one so far is committed, or the timeout
     /// passes. For tools and tests; the game itself never waits on the store.</summary>
     /// <returns>True if everything is committed.</returns>
     public bool Flush(TimeSpan timeout)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         EndFrame();
-        var target = batchesHandedOn;
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
-        lock (gate)
-        {
-            while (Interlocked.Read(ref progress.LastFinished) < target)
-            {
-                var left = deadline - Stopwatch.GetTimestamp();
-                if (left <= 0)
-                    return false;
-                Monitor.PulseAll(gate);
-                Monitor.Wait(gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
-            }
-            return LastCommittedBatch >= target;
-        }
+        return WaitUntilWritten(deadline) && LastCommittedFrame >= framesEnded;
     }
 
     /// <summary>Hands on the last writes, waits until the writer has committed everything and closed the file.
@@ -174,17 +164,62 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         if (disposed)
             return;
         EndFrame();
+        closing = true; // from now on a batch the file keeps refusing is given up on
+        WaitUntilWritten(long.MaxValue);
         disposed = true;
         stopping = true;
         WakeWriter();
         writer.Join();
     }
 
-    private void LogWrite(in Write write)
+    private void Log(in Write write)
     {
-        if (frameWriteCount == frameWrites.Length)
-            Array.Resize(ref frameWrites, frameWrites.Length * 2);
-        frameWrites[frameWriteCount++] = write;
+        if (pendingCount == pending.Length)
+            Array.Resize(ref pending, pending.Length * 2);
+        pending[pendingCount++] = write;
+    }
+
+    /// <summary>Puts the pending writes into the next slot, if the writer is done with it.</summary>
+    private bool TryHandOn()
+    {
+        var number = cursors.Published + 1;
+        if (number - RingSize > finishedSeen)
+        {
+            // Reading the writer's cursor costs a cache miss, so it is read only when the ring looks full.
+            finishedSeen = Interlocked.Read(ref cursors.LastFinished);
+            if (number - RingSize > finishedSeen)
+                return false;
+        }
+
+        var slot = ring[number % RingSize];
+        if (slot.Writes.Length < pendingCount)
+            slot.Writes = new Write[Math.Max(pendingCount, slot.Writes.Length * 2)];
+        pending.AsSpan(0, pendingCount).CopyTo(slot.Writes);
+        slot.Count = pendingCount;
+        slot.LastFrame = framesEnded;
+        pendingCount = 0;
+        // A full fence: publishes the slot, and a writer that parked after looking for this batch is seen below.
+        Interlocked.Exchange(ref cursors.Published, number);
+        if (writerParked != 0)
+            WakeWriter();
+        return true;
+    }
+
+    /// <summary>Waits until every write logged so far is handed on and finished by the writer.</summary>
+    private bool WaitUntilWritten(long deadline)
+    {
+        lock (gate)
+        {
+            while (pendingCount > 0 && !TryHandOn() || Interlocked.Read(ref cursors.LastFinished) < cursors.Published)
+            {
+                var left = deadline - Stopwatch.GetTimestamp();
+                if (left <= 0)
+                    return false;
+                Monitor.PulseAll(gate);
+                Monitor.Wait(gate, TimeSpan.FromSeconds(Math.Min(0.1, (double)left / Stopwatch.Frequency)));
+            }
+            return true;
+        }
     }
 
     private void WakeWriter()
@@ -225,55 +260,52 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void RunWriter()
     {
-        var mine = progress;
-        using var upsertInt = PrepareUpsert("ints", SqliteType.Integer);
-        using var upsertFloat = PrepareUpsert("floats", SqliteType.Real);
-        using var checkpoint = connection.CreateCommand();
+        var statements = new WriterStatements(connection);
+        var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 
-        var done = writerStart!;
-        writerStart = null;
+        var next = 1L;
         var lastWork = Stopwatch.GetTimestamp();
         // Once a batch is given up on at closing, later ones are too: the file must never hold a frame whose
         // predecessor is missing.
         var givingUp = false;
         while (true)
         {
-            var batch = Volatile.Read(ref done.Next);
-            if (batch is null)
+            if (next > Interlocked.Read(ref cursors.Published))
             {
-                if (stopping)
+                if (stopping && next > Interlocked.Read(ref cursors.Published))
                     break;
-                WaitForBatch(done, Stopwatch.GetElapsedTime(lastWork) > ParkAfter);
+                WaitForBatch(next, park: Stopwatch.GetElapsedTime(lastWork) > ParkAfter);
                 continue;
             }
 
-            var closing = stopping;
-            Coalesce(batch, ints, floats);
-            var committed = !givingUp && CommitWithRetries(ints, floats, upsertInt, upsertFloat, closing);
+            var slot = ring[next % RingSize];
+            Coalesce(slot, ints, floats);
+            var lastFrame = slot.LastFrame;
+            var committed = !givingUp && CommitWithRetries(ints, floats, statements);
             givingUp = !committed;
             lastWork = Stopwatch.GetTimestamp();
             if (committed)
             {
-                Interlocked.Increment(ref mine.BatchesCommitted);
-                Interlocked.Exchange(ref mine.LastCommitted, batch.Number);
+                Interlocked.Increment(ref cursors.BatchesCommitted);
+                Interlocked.Exchange(ref cursors.LastCommittedBatch, next);
+                Interlocked.Exchange(ref cursors.LastCommittedFrame, lastFrame);
             }
             else
             {
-                Interlocked.Increment(ref mine.Dropped);
+                Interlocked.Increment(ref cursors.Dropped);
             }
-            Interlocked.Exchange(ref mine.LastFinished, batch.Number);
-            done = batch; // the committed batch becomes the new head; its predecessor can be collected
+            Interlocked.Exchange(ref cursors.LastFinished, next);
+            next++;
             lock (gate)
-                Monitor.PulseAll(gate); // for Flush
+                Monitor.PulseAll(gate); // for Flush and Dispose
             if (committed)
-                CheckpointIfLarge(checkpoint, mine);
+                CheckpointIfLarge(checkpoint);
         }
 
-        upsertInt.Dispose();
-        upsertFloat.Dispose();
+        statements.Dispose();
         checkpoint.Dispose();
         try
         {
@@ -286,23 +318,23 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         }
     }
 
-    private void WaitForBatch(Batch done, bool park)
+    private void WaitForBatch(long next, bool park)
     {
         lock (gate)
         {
             if (park)
                 Interlocked.Exchange(ref writerParked, 1); // a full fence before looking again
-            if (Volatile.Read(ref done.Next) is null && !stopping)
+            if (next > Interlocked.Read(ref cursors.Published) && !stopping)
                 Monitor.Wait(gate, park ? Timeout.InfiniteTimeSpan : PollInterval);
             writerParked = 0;
         }
     }
 
-    private static void Coalesce(Batch batch, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    private static void Coalesce(Slot slot, Dictionary<string, int> ints, Dictionary<string, float> floats)
     {
         ints.Clear();
         floats.Clear();
-        foreach (var write in batch.Writes)
+        foreach (var write in slot.Writes.AsSpan(0, slot.Count))
         {
             if (write.IsFloat)
                 floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
@@ -312,61 +344,31 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     }
 
     private bool CommitWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats,
-        SqliteCommand upsertInt, SqliteCommand upsertFloat, bool closing)
+        WriterStatements statements)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                Commit(ints, floats, upsertInt, upsertFloat);
+                statements.Commit(ints, floats);
                 return true;
             }
             catch (Exception ex) when (ex is SqliteException or IOException)
             {
-                if (Interlocked.Increment(ref progress.FailedCommits) == 1)
+                if (Interlocked.Increment(ref cursors.FailedCommits) == 1)
                     log?.Info($"Saving to {Path} failed ({ex.Message}); trying again.");
-                closing |= stopping;
                 if (closing && attempt >= AttemptsWhenClosing)
                 {
                     log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
                     return false;
                 }
                 lock (gate)
-                {
-                    if (!stopping || closing)
-                        Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
-                }
+                    Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
             }
         }
     }
 
-    private void Commit(Dictionary<string, int> ints, Dictionary<string, float> floats,
-        SqliteCommand upsertInt, SqliteCommand upsertFloat)
-    {
-        using var tx = connection.BeginTransaction();
-        upsertInt.Transaction = tx;
-        upsertFloat.Transaction = tx;
-        var (intKey, intValue) = (upsertInt.Parameters[0], upsertInt.Parameters[1]);
-        foreach (var (key, value) in ints)
-        {
-            intKey.Value = key;
-            intValue.Value = value;
-            upsertInt.ExecuteNonQuery();
-        }
-        var (floatKey, floatValue) = (upsertFloat.Parameters[0], upsertFloat.Parameters[1]);
-        foreach (var (key, value) in floats)
-        {
-            // SQLite stores NaN as NULL, which the table refuses; such a value lives in memory only.
-            if (float.IsNaN(value))
-                continue;
-            floatKey.Value = key;
-            floatValue.Value = (double)value;
-            upsertFloat.ExecuteNonQuery();
-        }
-        tx.Commit();
-    }
-
-    private void CheckpointIfLarge(SqliteCommand checkpoint, Progress mine)
+    private void CheckpointIfLarge(SqliteCommand checkpoint)
     {
         try
         {
@@ -377,23 +379,12 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
             // after the next commit.
             if (reader.Read() && reader.GetInt32(0) == 0)
-                Interlocked.Increment(ref mine.Checkpoints);
+                Interlocked.Increment(ref cursors.Checkpoints);
         }
         catch (Exception ex) when (ex is SqliteException or IOException)
         {
             log?.Info($"Folding the journal into {Path} failed ({ex.Message}).");
         }
-    }
-
-    private SqliteCommand PrepareUpsert(string table, SqliteType valueType)
-    {
-        var cmd = connection.CreateCommand();
-        cmd.CommandText = $"INSERT INTO {table}(key, value) VALUES ($key, $value) " +
-                          "ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        cmd.Parameters.Add("$key", SqliteType.Text);
-        cmd.Parameters.Add("$value", valueType);
-        cmd.Prepare();
-        return cmd;
     }
 
     /// <summary>One write: an int, or a float kept as its bits.</summary>
@@ -404,24 +395,29 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         public bool IsFloat { get; } = isFloat;
     }
 
-    /// <summary>One frame's writes in the order made; the next batch hangs on it once handed on.</summary>
-    private sealed class Batch(long number, Write[] writes)
+    /// <summary>One batch: writes in the order made, filled by the game thread, read by the writer.</summary>
+    private sealed class Slot
     {
-        public readonly long Number = number;
-        public readonly Write[] Writes = writes;
-        public Batch? Next;
+        public Write[] Writes = new Write[16];
+        public int Count;
+        public long LastFrame;
     }
 
-    /// <summary>What the writer has done. Padded so that no field the game thread writes shares a cache line with
-    /// these, which change at every commit.</summary>
-    [StructLayout(LayoutKind.Explicit, Size = 192)]
-    private sealed class Progress
+    /// <summary>Where the two threads are. Each side's counters sit on cache lines of their own, so the writer
+    /// changing its own at every commit costs the game thread nothing.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private sealed class Cursors
     {
-        [FieldOffset(64)] public long BatchesCommitted;
-        [FieldOffset(72)] public long LastCommitted;
-        [FieldOffset(80)] public long LastFinished;
-        [FieldOffset(88)] public long Checkpoints;
-        [FieldOffset(96)] public long FailedCommits;
-        [FieldOffset(104)] public long Dropped;
+        // Written by the game thread: the last batch handed on.
+        [FieldOffset(64)] public long Published;
+
+        // Written by the writer.
+        [FieldOffset(128)] public long LastFinished;
+        [FieldOffset(136)] public long LastCommittedBatch;
+        [FieldOffset(144)] public long LastCommittedFrame;
+        [FieldOffset(152)] public long BatchesCommitted;
+        [FieldOffset(160)] public long Checkpoints;
+        [FieldOffset(168)] public long FailedCommits;
+        [FieldOffset(176)] public long Dropped;
     }
 }

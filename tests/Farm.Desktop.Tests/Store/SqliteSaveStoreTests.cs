@@ -109,8 +109,8 @@ public sealed class SqliteSaveStoreTests : IDisposable
         store.EndFrame();
         store.EndFrame(); // a frame without writes makes no batch
         Assert.True(store.Flush(FlushTimeout));
-        Assert.Equal(2, store.BatchesHandedOn);
-        Assert.Equal(2, store.LastCommittedBatch);
+        Assert.Equal(2, store.FramesEnded);
+        Assert.Equal(2, store.LastCommittedFrame);
         Assert.Equal(5, SaveFileReader.ReadAll(path).Ints["Level"]);
     }
 
