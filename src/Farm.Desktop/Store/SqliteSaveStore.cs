@@ -41,9 +41,11 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private readonly Slot[] ring = new Slot[RingSize];
     private readonly Cursors cursors = new();
 
-    // Game thread: the writes since the last batch was handed on, in order.
+    // Game thread: the writes since the last batch was handed on, in order; the first endedCount of them belong to
+    // frames that have ended (more than one frame's when the writer had fallen behind).
     private Write[] pending = new Write[64];
     private int pendingCount;
+    private int endedCount;
     private long framesEnded;
     private long finishedSeen;
     private bool disposed;
@@ -140,10 +142,15 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     /// Never waits on the disk, allocates nothing once warm and, while frames keep coming, makes no system call.</summary>
     public override void EndFrame()
     {
-        if (pendingCount == 0 || disposed)
+        if (disposed)
             return;
-        Volatile.Write(ref framesEnded, framesEnded + 1);
-        TryHandOn();
+        if (pendingCount > endedCount)
+        {
+            Volatile.Write(ref framesEnded, framesEnded + 1);
+            endedCount = pendingCount;
+        }
+        if (endedCount > 0)
+            TryHandOn();
     }
 
     /// <summary>Hands on the frame's writes and blocks until every one so far is committed, or the timeout
@@ -179,7 +186,8 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         pending[pendingCount++] = write;
     }
 
-    /// <summary>Puts the pending writes into the next slot, if the writer is done with it.</summary>
+    /// <summary>Puts the writes of the ended frames into the next slot, if the writer is done with it. Runs only at
+    /// the end of a frame, when every pending write belongs to an ended frame.</summary>
     private bool TryHandOn()
     {
         var number = cursors.Published + 1;
@@ -192,12 +200,12 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         }
 
         var slot = ring[number % RingSize];
-        if (slot.Writes.Length < pendingCount)
-            slot.Writes = new Write[Math.Max(pendingCount, slot.Writes.Length * 2)];
-        pending.AsSpan(0, pendingCount).CopyTo(slot.Writes);
-        slot.Count = pendingCount;
+        if (slot.Writes.Length < endedCount)
+            slot.Writes = new Write[Math.Max(endedCount, slot.Writes.Length * 2)];
+        pending.AsSpan(0, endedCount).CopyTo(slot.Writes);
+        slot.Count = endedCount;
         slot.LastFrame = framesEnded;
-        pendingCount = 0;
+        pendingCount = endedCount = 0;
         // A full fence: publishes the slot, and a writer that parked after looking for this batch is seen below.
         Interlocked.Exchange(ref cursors.Published, number);
         if (writerParked != 0)
@@ -210,7 +218,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         lock (gate)
         {
-            while (pendingCount > 0 && !TryHandOn() || Interlocked.Read(ref cursors.LastFinished) < cursors.Published)
+            while (endedCount > 0 && !TryHandOn() || Interlocked.Read(ref cursors.LastFinished) < cursors.Published)
             {
                 var left = deadline - Stopwatch.GetTimestamp();
                 if (left <= 0)

@@ -211,10 +211,77 @@ public sealed class SqliteSaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void While_another_program_locks_the_file_the_game_goes_on_and_every_frame_arrives_later()
+    {
+        var path = folder.File("save.db");
+        var log = new ListLog();
+        using var store = SqliteSaveStore.Open(path, log);
+        store.SetInt("Vang", 0);
+        Assert.True(store.Flush(FlushTimeout));
+
+        using (var other = SaveFileReader.Connect(path))
+        {
+            SaveFileReader.Query(other, "BEGIN IMMEDIATE");
+            // More frames than batches can be in flight: the later ones join the batch being filled.
+            for (var frame = 1; frame <= 400; frame++)
+            {
+                store.SetInt("Vang", frame);
+                store.SetFloat("VolumeNen", frame / 400f);
+                store.EndFrame();
+            }
+            Assert.Equal(400, store.GetInt("Vang"));
+            Assert.True(SpinWait.SpinUntil(() => store.FailedCommits >= 1, FlushTimeout));
+            Assert.Equal(1, store.LastCommittedFrame);
+            SaveFileReader.Query(other, "ROLLBACK");
+        }
+
+        Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(401, store.LastCommittedFrame);
+        Assert.True(store.BatchesCommitted < 401, $"{store.BatchesCommitted} batches for 401 frames");
+        Assert.Contains(log.Lines, line => line.Contains("trying again"));
+        var (ints, floats) = SaveFileReader.ReadAll(path);
+        Assert.Equal(400, ints["Vang"]);
+        Assert.Equal(1.0, floats["VolumeNen"]);
+    }
+
+    [Fact]
+    public void Closing_while_the_file_stays_locked_gives_up_on_the_last_frames_instead_of_hanging()
+    {
+        var path = folder.File("save.db");
+        var store = SqliteSaveStore.Open(path);
+        store.SetInt("Vang", 1);
+        Assert.True(store.Flush(FlushTimeout));
+
+        using (var other = SaveFileReader.Connect(path))
+        {
+            SaveFileReader.Query(other, "BEGIN IMMEDIATE");
+            store.SetInt("Vang", 2);
+            store.EndFrame();
+            store.SetInt("Vang", 3);
+            store.Dispose();
+            SaveFileReader.Query(other, "ROLLBACK");
+        }
+
+        Assert.Equal(2, store.DroppedBatches);
+        Assert.Equal(1, store.LastCommittedFrame);
+        Assert.Equal(1, SaveFileReader.ReadAll(path).Ints["Vang"]);
+    }
+
+    [Fact]
     public void Writing_after_closing_is_refused()
     {
         var store = SqliteSaveStore.Open(folder.File("save.db"));
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("Vang", 1));
+    }
+
+    private sealed class ListLog : Farm.Engine.Platform.ILog
+    {
+        public List<string> Lines { get; } = [];
+        public void Info(string line)
+        {
+            lock (Lines)
+                Lines.Add(line);
+        }
     }
 }
