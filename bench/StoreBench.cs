@@ -24,7 +24,10 @@ internal static class StoreBench
         {
             Console.WriteLine($"store bench ({(quick ? "quick" : "full")} run), files in {folder}");
             var load = Load(folder);
-            Warm(folder);
+            // The same files again: the first runs create every key, the timed runs find them loaded, as a game does
+            // after its first start.
+            var freshDrag = Frames(folder, "drag", 3000, _ => 4, DragKeys);
+            var freshTimers = Frames(folder, "timer", 3000, TimerWrites, TimerKeys);
             var drag = Frames(folder, "drag", frames: quick ? 10_000 : 60_000, writesPerFrame: _ => 4, DragKeys);
             var timers = Frames(folder, "timer", frames: quick ? 6_000 : 36_000, TimerWrites, TimerKeys);
             var raw = RawSqlite(folder, quick ? 5_000 : 30_000);
@@ -45,8 +48,13 @@ internal static class StoreBench
                 Console.WriteLine($"  {r.Name,-5} rate: {r.Frames} frames, {r.WritesPerFrame:F1} writes/frame: " +
                                   $"p50 {Us(r.P50)}, p99 {Us(r.P99)}, worst {Us(r.Worst)}, frames over 1 ms: {r.Over1Ms}; " +
                                   $"writer: {r.Batches} batches committed, {r.Checkpoints} checkpoints; " +
+                                  $"allocated meanwhile: {r.GameBytes} bytes by the game thread, {r.AllBytes} in the process; " +
                                   $"GC meanwhile: {r.Gen0} gen0 ({r.Gen1} gen1), pauses {Ms(r.GcPauses.TotalSeconds)} in all; " +
                                   $"worst of an empty timed section in the same frames: {Us(r.EmptyWorst)}");
+            foreach (var r in new[] { freshDrag, freshTimers })
+                Console.WriteLine($"  {r.Name,-5} rate on a fresh store (first run, keys created as they come, code not yet " +
+                                  $"compiled): {r.Frames} frames: p50 {Us(r.P50)}, p99 {Us(r.P99)}, worst {Us(r.Worst)}, " +
+                                  $"game thread allocated {r.GameBytes} bytes");
             Console.WriteLine($"  raw SQLite single writes ({raw.Writes}): p50 {Us(raw.P50)}, p99 {Us(raw.P99)}, " +
                               $"p99.9 {Us(raw.P999)}, worst {Us(raw.Worst)}, writes over 1 ms: {raw.Over1Ms} " +
                               "(the automatic checkpoint inside a commit)");
@@ -83,7 +91,7 @@ internal static class StoreBench
 
     private sealed record FrameRun(string Name, int Frames, double WritesPerFrame, double PerWrite,
         double P50, double P99, double Worst, int Over1Ms, long Batches, long Checkpoints, int Gen0, int Gen1,
-        TimeSpan GcPauses, double EmptyWorst);
+        TimeSpan GcPauses, double EmptyWorst, long GameBytes, long AllBytes);
 
     /// <summary>Frames paced faster than real time (the writer still keeps up) so a long game fits in seconds;
     /// only the store's calls are timed.</summary>
@@ -100,6 +108,7 @@ internal static class StoreBench
         var next = 0;
         using var store = SqliteSaveStore.Open(path);
         var (gen0, gen1, pauses) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.GetTotalPauseDuration());
+        var (gameBytes, allBytes) = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true));
         var due = Stopwatch.GetTimestamp();
         for (var frame = 0; frame < frames; frame++)
         {
@@ -125,20 +134,14 @@ internal static class StoreBench
             total += ticks;
             writes += count;
         }
+        (gameBytes, allBytes) = (GC.GetAllocatedBytesForCurrentThread() - gameBytes, GC.GetTotalAllocatedBytes(precise: true) - allBytes);
         (gen0, gen1, pauses) = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.GetTotalPauseDuration() - pauses);
         store.Flush(TimeSpan.FromSeconds(60));
         Array.Sort(frameTicks);
         return new FrameRun(name, frames, (double)writes / frames, Seconds(total) / writes,
             Seconds(frameTicks[frames / 2]), Seconds(frameTicks[(int)(frames * 0.99)]), Seconds(frameTicks[^1]),
             frameTicks.Count(t => Seconds(t) > 0.001), store.BatchesCommitted, store.Checkpoints, gen0, gen1, pauses,
-            Seconds(emptyWorst));
-    }
-
-    /// <summary>Runs the code paths once so the timed runs measure compiled code, not the JIT.</summary>
-    private static void Warm(string folder)
-    {
-        Frames(folder, "warm", 3000, _ => 4, DragKeys);
-        Frames(folder, "warm2", 3000, TimerWrites, TimerKeys);
+            Seconds(emptyWorst), gameBytes, allBytes);
     }
 
     private sealed record RawRun(int Writes, double PerWrite, double P50, double P99, double P999, double Worst, int Over1Ms);

@@ -271,6 +271,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         var statements = new WriterStatements(connection);
         var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        var walSize = new WalSize(walPath);
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 
@@ -310,11 +311,12 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             lock (gate)
                 Monitor.PulseAll(gate); // for Flush and Dispose
             if (committed)
-                CheckpointIfLarge(checkpoint);
+                CheckpointIfLarge(checkpoint, walSize);
         }
 
         statements.Dispose();
         checkpoint.Dispose();
+        walSize.Dispose();
         try
         {
             // Closing the last connection folds the WAL into the file and removes it.
@@ -376,18 +378,20 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         }
     }
 
-    private void CheckpointIfLarge(SqliteCommand checkpoint)
+    private void CheckpointIfLarge(SqliteCommand checkpoint, WalSize walSize)
     {
         try
         {
-            var wal = new FileInfo(walPath);
-            if (!wal.Exists || wal.Length < checkpointBytes)
+            if (walSize.Measure() < checkpointBytes)
                 return;
-            using var reader = checkpoint.ExecuteReader();
-            // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
-            // after the next commit.
-            if (reader.Read() && reader.GetInt32(0) == 0)
-                Interlocked.Increment(ref cursors.Checkpoints);
+            using (var reader = checkpoint.ExecuteReader())
+            {
+                // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
+                // after the next commit.
+                if (reader.Read() && reader.GetInt32(0) == 0)
+                    Interlocked.Increment(ref cursors.Checkpoints);
+            }
+            walSize.Forget();
         }
         catch (Exception ex) when (ex is SqliteException or IOException)
         {
@@ -406,7 +410,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     /// <summary>One batch: writes in the order made, filled by the game thread, read by the writer.</summary>
     private sealed class Slot
     {
-        public Write[] Writes = new Write[16];
+        public Write[] Writes = new Write[32];
         public int Count;
         public long LastFrame;
     }
