@@ -128,14 +128,14 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetInt(key, value);
-        Log(new Write(key, value, isFloat: false));
+        Append(new Write(key, value, isFloat: false));
     }
 
     public override void SetFloat(string key, float value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetFloat(key, value);
-        Log(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
+        Append(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
     }
 
     /// <summary>Hands the frame's writes to the writer as one batch; a frame without writes makes no batch.
@@ -179,7 +179,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         writer.Join();
     }
 
-    private void Log(in Write write)
+    private void Append(in Write write)
     {
         if (pendingCount == pending.Length)
             Array.Resize(ref pending, pending.Length * 2);
