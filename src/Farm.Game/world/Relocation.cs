@@ -1,0 +1,282 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Input;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Engine.Time;
+using Farm.Game.core;
+
+namespace Farm.Game.world;
+
+/// <summary>
+/// Hold-and-drag moving of an object on the map, shared by every movable building and the field plots.
+/// Press the object and keep the finger still for <see cref="holdTime"/>: it lifts, the map stops panning and
+/// the object follows the finger on a quarter-unit grid, saving where it is on every frame. While it overlaps
+/// another object it shows the overlap mark ("isActived"); dropped there it jumps back to where it was picked
+/// up. A short press without the hold is a tap and runs the object's own <see cref="tap"/>.
+/// <para>
+/// It sits on the object that takes the press (the one with the collider) and moves <see cref="target"/>,
+/// which is that object itself or a parent (a plot moves its soil). The object's own component sets it up
+/// in its Awake: keys, tutorial lock, hold time, release opening, tap action, drawing layers; and calls
+/// <see cref="Restore"/> when it starts.
+/// </para>
+/// </summary>
+public sealed class Relocation : GameComponent
+{
+    public const double HoldSeconds = 0.5;
+
+    /// <summary>Closer than this to the press point, a release is a tap and a finished hold lifts the object.</summary>
+    public const float TapDistance = 0.2f;
+
+    /// <summary>A carried object stands on this grid.</summary>
+    public const float GridStep = 0.25f;
+
+    public const string IsClick = "isClick";
+    public const string IsActived = "isActived";
+
+    /// <summary>Tags of colliders that never count as being in the way: the screen's canvas and the animals.</summary>
+    public const string TagMainCanvas = "MainCanvas";
+    public const string TagVatNuoi = "VatNuoi";
+
+    // ---- set up by the object's own component ----
+
+    /// <summary>Where the object's position is saved; asked each time, so an object numbered late still finds its keys.</summary>
+    public Func<RelocationKeys> keys = null!;
+
+    /// <summary>The tutorial lock of this object: while it holds, a press shows only the pressed look.</summary>
+    public Func<bool> tutorialLock = static () => false;
+
+    public double holdTime = HoldSeconds;
+
+    /// <summary>How close to the press point the finger must be when the hold ends for the object to lift.</summary>
+    public float holdReach = TapDistance;
+
+    /// <summary>Grid the carried object snaps to, toward zero; 0 follows the finger exactly.</summary>
+    public float gridStep = GridStep;
+
+    /// <summary>The storage stall also takes a release exactly 0.2 from the press point as a tap.</summary>
+    public bool tapAtLimit;
+
+    /// <summary>Runs on a press that may lift the object (not under the tutorial lock): a plot's press sound.</summary>
+    public Action? pressOpening;
+
+    /// <summary>Runs first on every release not under the tutorial lock: the object's sound and look.</summary>
+    public Action? releaseOpening;
+
+    /// <summary>The object's own action for a tap.</summary>
+    public Action? tap;
+
+    /// <summary>The main house also clears the overlap mark when a carried house is let go.</summary>
+    public bool clearMarkOnDrop;
+
+    /// <summary>What moves, when it is not the object itself (a plot moves its soil, the crop's parent).</summary>
+    public GameObject? target;
+
+    /// <summary>The object's animation controller: the pressed look ("isClick") and the overlap mark ("isActived"); the object's own animator unless another is named.</summary>
+    public Animator? AniClick;
+
+    /// <summary>Where the pressed look goes when it is not <see cref="AniClick"/> (a plot shows it on its crop once sown).</summary>
+    public Func<Animator>? pressedLook;
+
+    private readonly List<(SpriteRenderer Sprite, int Offset)> layers = [];
+
+    // ---- the object's state while it is pressed and carried ----
+
+    /// <summary>Where the moved object stood when the finger went down.</summary>
+    public Vector3 posFirst;
+
+    /// <summary>The sorting order of the object's first drawing layer when the finger went down.</summary>
+    public int orderFirst;
+
+    /// <summary>The world point under the finger when it went down.</summary>
+    public Vector3 camPosFirst;
+
+    /// <summary>The object is lifted and follows the finger.</summary>
+    public bool draging;
+
+    /// <summary>False while a lifted object is over another object.</summary>
+    public bool actived = true;
+
+    /// <summary>The hold test was started by a press and not yet ended by a release.</summary>
+    public bool isRun;
+
+    /// <summary>The pending hold test, cancelled by a release that comes first.</summary>
+    public ScheduledStep? stopwait;
+
+    /// <summary>Objects lower on the map draw in front: y × −10, truncated toward zero (1.25 gives −12, −0.35 gives 3).</summary>
+    public static int SortingFor(float y) => (int)(y * -10);
+
+    /// <summary>A carried object's place for a finger point: each coordinate cut to the grid toward zero (−1.3 gives −1.25).</summary>
+    public static Vector3 Snap(Vector2 point, float step) =>
+        step <= 0 ? new Vector3(point, 0) : new Vector3(MathF.Truncate(point.X / step) * step, MathF.Truncate(point.Y / step) * step, 0);
+
+    /// <summary>Adds a picture whose sorting order follows the object's: the first one added gets the order itself, the others that plus <paramref name="offset"/>.</summary>
+    public Relocation Layer(SpriteRenderer sprite, int offset = 0)
+    {
+        layers.Add((sprite, offset));
+        return this;
+    }
+
+    /// <summary>The object that moves.</summary>
+    public GameObject Moved => target ?? GameObject;
+
+    private Animator Look => AniClick ??= GameObject.RequireComponent<Animator>();
+
+    private Animator PressedLook => pressedLook?.Invoke() ?? Look;
+
+    /// <summary>
+    /// The object's start: a first start writes the moved flag 0 and leaves the object where the scene put it;
+    /// a moved object goes back to its stored position. Then the drawing order follows its y.
+    /// </summary>
+    public void Restore()
+    {
+        var k = keys();
+        if (!Store.HasKey(k.Status)) Store.SetInt(k.Status, 0);
+        else if (Store.GetInt(k.Status) == 1)
+            Moved.Position = new Vector3(Store.GetFloat(k.X), Store.GetFloat(k.Y), Store.GetFloat(k.Z));
+        ApplySorting();
+    }
+
+    /// <summary>Sets every drawing layer from the object's y.</summary>
+    public void ApplySorting() => SetOrder(SortingFor(GameObject.Position.Y));
+
+    private void SetOrder(int order)
+    {
+        foreach (var (sprite, offset) in Layers) sprite.SortingOrder = order + offset;
+    }
+
+    private int CurrentOrder() => Layers is [var (sprite, offset), ..] ? sprite.SortingOrder - offset : 0;
+
+    // Without layers named by the object, its own picture is the one layer.
+    private List<(SpriteRenderer Sprite, int Offset)> Layers
+    {
+        get
+        {
+            if (layers.Count == 0 && GameObject.GetComponent<SpriteRenderer>() is { } own) layers.Add((own, 0));
+            return layers;
+        }
+    }
+
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        if (World.Input.IsPointerOverUI) return;
+        camPosFirst = new Vector3(e.WorldPosition, 0);
+        PressedLook.SetBool(IsClick, true);
+        if (tutorialLock()) return;
+        pressOpening?.Invoke();
+        stopwait = waitdrag();
+        posFirst = Moved.Position;
+        orderFirst = CurrentOrder();
+    }
+
+    /// <summary>The hold test: a finger still near the press point when the hold time is over lifts the object.</summary>
+    public ScheduledStep waitdrag()
+    {
+        isRun = true;
+        return After(holdTime, () =>
+        {
+            if (Distance(FingerWorld(), camPosFirst) < holdReach)
+            {
+                draging = true;
+                mainCamera.insMainCam.camKlock = true;
+            }
+        });
+    }
+
+    /// <summary>Every frame the finger stays down: a lifted object stands under it and its place is saved, moved or not.</summary>
+    protected override void OnPointerDrag(PointerEvent e)
+    {
+        if (!draging) return;
+        Moved.Position = Snap(e.WorldPosition, gridStep);
+        ApplySorting();
+        Save(Moved.Position);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Overlap(other);
+
+    protected override void OnTriggerStay(Collider other) => Overlap(other);
+
+    private void Overlap(Collider other)
+    {
+        if (!draging || other.Tag is TagMainCanvas or TagVatNuoi || IsPartOfMe(other)) return;
+        actived = false;
+        Look.SetBool(IsActived, true);
+    }
+
+    // The latest event wins: leaving one of two obstacles clears the mark until the other's next contact step.
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!draging || IsPartOfMe(other)) return;
+        actived = true;
+        Look.SetBool(IsActived, false);
+    }
+
+    private bool IsPartOfMe(Collider other)
+    {
+        for (var o = other.GameObject; o is not null; o = o.Parent)
+            if (o == Moved) return true;
+        return false;
+    }
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        if (tutorialLock())
+        {
+            PressedLook.SetBool(IsClick, false);
+            return;
+        }
+        releaseOpening?.Invoke();
+        if (isRun)
+        {
+            stopwait?.Cancel();
+            isRun = false;
+        }
+        if (!actived)
+        {
+            // Dropped onto something: back to where it was picked up, and that is where it is kept.
+            actived = true;
+            Moved.Position = posFirst;
+            SetOrder(orderFirst);
+            Look.SetBool(IsActived, false);
+            Save(posFirst);
+        }
+        if (draging)
+        {
+            draging = false;
+            PressedLook.SetBool(IsClick, false);
+            if (clearMarkOnDrop) Look.SetBool(IsActived, false);
+            mainCamera.insMainCam.camKlock = false;
+            return;
+        }
+        float moved = Distance(new Vector3(e.WorldPosition, 0), camPosFirst);
+        if (moved < TapDistance || (tapAtLimit && moved <= TapDistance)) tap?.Invoke();
+        else if (moved > TapDistance) PressedLook.SetBool(IsClick, false);
+    }
+
+    // An object taken away while carried must not leave the map frozen.
+    protected override void OnDisable()
+    {
+        if (!draging) return;
+        draging = false;
+        actived = true;
+        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
+    }
+
+    private void Save(Vector3 position)
+    {
+        var k = keys();
+        Store.SetInt(k.Status, 1);
+        Store.SetFloat(k.X, position.X);
+        Store.SetFloat(k.Y, position.Y);
+        Store.SetFloat(k.Z, position.Z);
+    }
+
+    private Vector3 FingerWorld()
+    {
+        var input = World.Input;
+        var point = World.MainCamera?.ScreenToWorld(input.PointerPosition) ?? input.PointerPosition;
+        return new Vector3(point, 0);
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+}
