@@ -8,6 +8,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.storage;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -479,8 +480,34 @@ public sealed class ruong : GameComponent
     /// <summary>Removes a sowing effect 1 s from now.</summary>
     public void waitDelPS(GameObject effect) => After(SowEffectSeconds, () => World.Scene.Destroy(effect));
 
+    /// <summary>
+    /// The sickle over a ripe plot: with room in the farm-products tower the whole yield goes in, the plot is
+    /// bare again and the crop's experience is earned; a full tower leaves the crop standing.
+    /// </summary>
     private void Harvest()
     {
+        if (!TowerRoom.FarmHasRoom)
+        {
+            TowerRoom.ShowFarmFull();
+            return;
+        }
+        var crop = DetailHG.HatGiong[idHG];
+        status = Untilled;
+        cropSprite.Picture = null;
+        soilSprite.Picture = SoilPictures[0];
+        ManagerTool.instance.collidered = true;
+        Store.SetInt(Key(StatusRuongKey), Untilled);
+        Store.SetInt(Key(StypeCayKey), 0);
+
+        MnKhoVP.insMnKhoVP.reciveVPCT(idHG);
+        MnAudio.insMnAudio.Play(SoundWork);
+        if (IconVPCT is not null) t = SpawnWithItem(IconVPCT, crop.vatpham);
+        TowerRoom.ShowFarmStored();
+
+        if (H == 0 && idRuong == 1) Store.SetInt(HDCayTrong.StatusHDRuong, 1);
+        var exp = KinhNghiem.insExp;
+        if (exp.goExp is { } orb) World.Scene.Instantiate(orb, GameObject.Position);
+        exp.Exp(crop.kinhnghiem);
     }
 
     private GameObject SpawnWithItem(Template template, string itemPicture)

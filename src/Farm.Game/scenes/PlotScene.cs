@@ -4,6 +4,7 @@ using Farm.Engine.Motion;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
+using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.shell;
 using Farm.Game.world;
@@ -32,7 +33,7 @@ public static class PlotScene
 
     public static void Build(GameWorld world, SceneLayout layout)
     {
-        var content = ContentOf(world);
+        var content = MnContent.Of(world);
         var effects = new PlotEffects(DirtTemplate(), SowTemplate(), ProductTemplate(world), RipeTemplate());
         var template = PlotTemplate(content.MnDetailHG, effects, ManagerTool.instance.dat[0]);
 
@@ -50,15 +51,6 @@ public static class PlotScene
 
         var lesson = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", root => root.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
         lesson.tay = Hand(world, lesson.GameObject, first);
-    }
-
-    /// <summary>The catalogues of this world, loaded once and shared.</summary>
-    private static GameContent ContentOf(GameWorld world)
-    {
-        if (world.Shared<GameContent>() is { } loaded) return loaded;
-        var content = ContentLoader.Load(world.Platform.Content);
-        world.SetShared(content);
-        return content;
     }
 
     private sealed record PlotEffects(Template Dirt, Template Sow, Template Product, Template Ripe);

@@ -23,11 +23,15 @@ public sealed class BayVP : GameComponent
     /// <summary>Distance covered per frame, world units.</summary>
     public float step;
 
-    /// <summary>Where the icon flies to; a point on the screen (a UI element) is followed as the camera moves.</summary>
+    /// <summary>
+    /// Where the icon flies to: the storage point of the experience bar unless set otherwise. A point on the
+    /// screen (a UI element) is followed as the camera moves.
+    /// </summary>
     public GameObject? posKho;
 
     protected override void Awake()
     {
+        posKho ??= World.Shared<KinhNghiem>()?.posKho;
         first = GameObject.Position;
         float frame = World.DeltaTime > 0 ? World.DeltaTime : 1f / 60;
         step = UnitsPerSecond * frame;
