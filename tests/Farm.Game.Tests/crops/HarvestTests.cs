@@ -56,6 +56,49 @@ public class HarvestTests
     }
 
     [Fact]
+    public void The_tilling_lesson_offers_the_land_tool_on_plot_1_only_and_tilling_any_plot_ends_it()
+    {
+        var game = FarmTestGame.Start();
+        var tools = ManagerTool.instance;
+        var locks = MnHuongDan.instance;
+        game.DragSickle(game.Plot(1), game.Plot(2));
+        // The tutorial's presentation locks the map for this lesson.
+        locks.HDCamera = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = true;
+
+        game.Tap(game.Plot(2));
+        Assert.False(tools.goCcDat.ActiveSelf);
+        game.Tap(game.Plot(3));
+        Assert.False(tools.goCcThuHoach.ActiveSelf);
+        game.Tap(game.Plot(1));
+        Assert.True(tools.goCcDat.ActiveSelf);
+
+        game.DragLandTool(game.Plot(2));
+        Assert.Equal(1, game.Store.GetInt(HDCayTrong.StatusHDLamMoiODat));
+        Assert.False(locks.HDCamera || locks.HDHG || locks.HDNha || locks.HDNhaMay || locks.HDNhaChinh || locks.HDKho || locks.HDRuong);
+
+        // Lessons over: every ripe plot offers the sickle.
+        game.Tap(game.Plot(3));
+        Assert.True(tools.goCcThuHoach.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_seed_on_a_tilled_plot_ends_the_sowing_lesson_even_without_the_gold_for_it()
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        store.SetInt(HDTrongCay.StatusHDTrongCay, 0);
+        store.SetInt("Vang", 3);
+        var game = FarmTestGame.Start(store: store);
+        var locks = MnHuongDan.instance;
+        locks.HDCamera = locks.HDBtnSetting = locks.HDRuong = locks.HDKho = true;
+
+        game.DragSeed(0, game.Plot(1));
+
+        Assert.Equal((ruong.Tilled, 3), (game.Plot(1).status, store.GetInt("Vang")));
+        Assert.Equal(1, store.GetInt(HDTrongCay.StatusHDTrongCay));
+        Assert.False(locks.HDCamera || locks.HDBtnSetting || locks.HDRuong || locks.HDKho);
+    }
+
+    [Fact]
     public void One_sweep_of_the_sickle_over_the_nine_starting_plots_harvests_them_all_and_reaches_level_2()
     {
         var game = FarmTestGame.Start();

@@ -20,9 +20,9 @@ public class PlotTests
             Assert.Equal((3, 0, 0), (game.Store.GetInt($"StatusRuong{id}"), game.Store.GetInt($"StypeCay{id}"), game.Store.GetInt($"StatusPosRuong{id}")));
             Assert.True(game.Store.HasKey($"StypeCay{id}") && game.Store.HasKey($"StatusPosRuong{id}"));
         }
-        // Lower plots draw in front: plot 7 stands at y 0.8, plot 1 at y 4.
-        Assert.Equal((-8, -7), (game.Plot(7).Soil.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder, game.Plot(7).GameObject.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder));
-        Assert.Equal(-40, game.Plot(1).Soil.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder);
+        // Lower plots draw in front: plot 7 stands at y 0.4, plot 1 at y 3.6.
+        Assert.Equal((-4, -3), (game.Plot(7).Soil.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder, game.Plot(7).GameObject.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder));
+        Assert.Equal(-36, game.Plot(1).Soil.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().SortingOrder);
 
         var keys = game.Store.Ints.ToDictionary();
         game.Restart(60);
