@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Input;
-using Farm.Engine.Motion;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
@@ -156,7 +155,7 @@ public sealed class ruong : GameComponent
                 status = Tilled;
                 soilSprite.Picture = SoilPictures[1];
                 break;
-            case Growing when KnownCrop(saved):
+            case Growing when KnownCrop():
             {
                 idHG = Store.GetInt(Key(StypeCayKey));
                 var crop = DetailHG.HatGiong[idHG];
@@ -167,28 +166,28 @@ public sealed class ruong : GameComponent
                 timer.Run(idHG, remaining);
                 break;
             }
-            case Ripe when KnownCrop(saved):
+            case Ripe when KnownCrop():
                 ShowRipe(Store.GetInt(Key(StypeCayKey)));
                 break;
             case Growing or Ripe:
-                StartUntilled($"crop kind {Store.GetInt(Key(StypeCayKey))}", saved);
+                StartUntilled($"crop kind {Store.GetInt(Key(StypeCayKey))} in state {saved}");
                 break;
             default:
-                StartUntilled($"state {saved}", saved);
+                StartUntilled($"state {saved}");
                 break;
         }
     }
 
-    private bool KnownCrop(int _)
+    private bool KnownCrop()
     {
         int kind = Store.GetInt(Key(StypeCayKey));
         return kind >= 0 && kind < DetailHG.HatGiong.Count;
     }
 
     // An old or edited save: the plot starts again from bare soil rather than stop the game.
-    private void StartUntilled(string what, int saved)
+    private void StartUntilled(string what)
     {
-        Log.Info($"Plot {idRuong}: the save holds {what} (state {saved}), which this game does not know; the plot starts untilled.");
+        Log.Info($"Plot {idRuong}: the save holds {what}, which this game does not know; the plot starts untilled.");
         Store.SetInt(Key(StatusRuongKey), Untilled);
         Store.SetInt(Key(StypeCayKey), 0);
     }
@@ -385,7 +384,7 @@ public sealed class ruong : GameComponent
         ManagerTool.instance.Status2HideCc();
     }
 
-    /// <summary>Closes the shops and building panels that may be open over the map.</summary>
+    /// <summary>Closes what a plot's tap must not leave open over the map: so far the seed shop.</summary>
     public void HideAll()
     {
         if (World.Shared<IShopHG>() is { showShopHG: true } seeds) seeds.HideShopHG();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
-using Farm.Engine.Motion;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
