@@ -39,9 +39,6 @@ public sealed class ruong : GameComponent
     public const string TagDungCuThuHoach = "DungCuThuHoach";
     public const string TagHatGiong = "HatGiong";
 
-    /// <summary>Closer than this to the press point, a release is a tap and a hold lifts the plot.</summary>
-    public const float TapDistance = 0.2f;
-    public const double HoldSeconds = 0.5;
     public const double TillEffectSeconds = 0.4;
     public const double SowEffectSeconds = 1;
     public const double TimePanelSeconds = 3;
@@ -55,13 +52,22 @@ public sealed class ruong : GameComponent
     public int status;
     public int idHG;
     public int idRuong;
-    public bool draging;
-    public bool actived = true;
-    public bool isRun;
-    public Coroutine? stopwait;
-    public Vector3 posFirst;
-    public Vector3 camPosFirst;
-    public int orderFirst;
+    /// <summary>Moving the plot on the map: the hold, the carry on the grid, the overlap mark and the refused drop.</summary>
+    public Relocation move = null!;
+
+    /// <summary>The plot is lifted and follows the finger (the house shop also sets it while placing a new plot).</summary>
+    public bool draging
+    {
+        get => move.draging;
+        set => move.draging = value;
+    }
+
+    /// <summary>False while the lifted plot is over another object.</summary>
+    public bool actived
+    {
+        get => move.actived;
+        set => move.actived = value;
+    }
 
     /// <summary>The crop object's own animation controller ("isClick" while a growing or ripe plot is pressed).</summary>
     public Animator Ani = null!;
@@ -117,20 +123,23 @@ public sealed class ruong : GameComponent
         timer = GameObject.GetChild(0).RequireComponent<demTime>();
         timePanel = timer.GameObject.GetChild(0);
         timeLabel = timePanel.ChildCount > 0 ? timePanel.GetChild(0).GetComponent<TextRenderer>() : null;
+
+        // The press lands on the crop's collider; the soil is what moves, with the crop drawn just in front.
+        move = GameObject.RequireComponent<Relocation>();
+        move.keys = () => RelocationKeys.Of("Ruong", idRuong);
+        move.tutorialLock = () => MnHuongDan.instance.HDRuong;
+        move.target = soil;
+        move.AniClick = soilAni;
+        move.pressedLook = () => MnHuongDan.instance.HDRuong ? soilAni : PressedLook();
+        move.pressOpening = () => MnAudio.insMnAudio.Play(SoundPress);
+        move.tap = Tap;
+        move.Layer(soilSprite).Layer(cropSprite, 1);
     }
 
     protected override void Start()
     {
-        RestorePosition();
+        move.Restore();
         RestoreState();
-        ApplySorting();
-    }
-
-    private void RestorePosition()
-    {
-        if (!Store.HasKey(Key(StatusPosRuongKey))) Store.SetInt(Key(StatusPosRuongKey), 0);
-        else if (Store.GetInt(Key(StatusPosRuongKey)) == 1)
-            soil.Position = new Vector3(Store.GetFloat(Key(PosRuongXKey)), Store.GetFloat(Key(PosRuongYKey)), Store.GetFloat(Key(PosRuongZKey)));
     }
 
     private void RestoreState()
@@ -203,121 +212,14 @@ public sealed class ruong : GameComponent
     private static IReadOnlyList<string> SoilPictures => ManagerTool.instance.dat;
 
     /// <summary>The soil draws at trunc(y × −10) and the crop just in front of it.</summary>
-    public void ApplySorting()
-    {
-        int order = (int)(GameObject.Position.Y * -10);
-        SetSorting(order);
-    }
-
-    private void SetSorting(int soilOrder)
-    {
-        soilSprite.SortingOrder = soilOrder;
-        cropSprite.SortingOrder = soilOrder + 1;
-    }
+    public void ApplySorting() => move.ApplySorting();
 
     /// <summary>Shows a crop picture on the plot; null or empty shows bare soil.</summary>
     public void SetCropPicture(string? picture) => cropSprite.Picture = string.IsNullOrEmpty(picture) ? null : picture;
 
-    // ---- press, hold and release ----
-
-    protected override void OnPointerDown(PointerEvent e)
-    {
-        if (World.Input.IsPointerOverUI) return;
-        camPosFirst = new Vector3(e.WorldPosition, 0);
-        if (MnHuongDan.instance.HDRuong)
-        {
-            soilAni.SetBool("isClick", true);
-            return;
-        }
-        MnAudio.insMnAudio.Play(SoundPress);
-        PressedLook().SetBool("isClick", true);
-        stopwait = StartCoroutine(waitdrag());
-        posFirst = GameObject.Position;
-        orderFirst = soilSprite.SortingOrder;
-    }
-
-    /// <summary>The hold test: a finger still within reach of the press point after 0.5 s lifts the plot.</summary>
-    public IEnumerator waitdrag()
-    {
-        isRun = true;
-        yield return Wait(HoldSeconds);
-        if (Distance(FingerWorld(), camPosFirst) < TapDistance)
-        {
-            draging = true;
-            mainCamera.insMainCam.camKlock = true;
-        }
-    }
-
-    protected override void OnPointerDrag(PointerEvent e)
-    {
-        if (draging) FollowFinger(e);
-    }
-
-    /// <summary>
-    /// Where a lifted plot follows the finger. Carrying plots across the map comes with moving buildings;
-    /// until then a lifted plot stays where it stands and its release only lets the camera go again.
-    /// </summary>
-    private void FollowFinger(PointerEvent e) { }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (!draging || other.Tag is "MainCanvas" or "VatNuoi") return;
-        actived = false;
-        soilAni.SetBool("isActived", true);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (!draging) return;
-        actived = true;
-        soilAni.SetBool("isActived", false);
-    }
-
-    protected override void OnPointerUp(PointerEvent e)
-    {
-        if (MnHuongDan.instance.HDRuong)
-        {
-            soilAni.SetBool("isClick", false);
-            return;
-        }
-        if (isRun)
-        {
-            stopwait?.Stop();
-            isRun = false;
-        }
-        if (!actived)
-        {
-            // Dropped onto something: back to where it was picked up, and that is where it stays.
-            actived = true;
-            soil.Position = posFirst;
-            SetSorting(orderFirst);
-            soilAni.SetBool("isActived", false);
-            Store.SetInt(Key(StatusPosRuongKey), 1);
-            Store.SetFloat(Key(PosRuongXKey), posFirst.X);
-            Store.SetFloat(Key(PosRuongYKey), posFirst.Y);
-            Store.SetFloat(Key(PosRuongZKey), posFirst.Z);
-        }
-        if (draging)
-        {
-            draging = false;
-            PressedLook().SetBool("isClick", false);
-            mainCamera.insMainCam.camKlock = false;
-            return;
-        }
-        if (Distance(new Vector3(e.WorldPosition, 0), camPosFirst) < TapDistance) Tap();
-        else PressedLook().SetBool("isClick", false);
-    }
+    // Press, hold, carry and release are the shared moving of map objects (Relocation); a short press ends in Tap.
 
     private Animator PressedLook() => status is Growing or Ripe ? Ani : soilAni;
-
-    private Vector3 FingerWorld()
-    {
-        var input = World.Input;
-        var point = World.MainCamera?.ScreenToWorld(input.PointerPosition) ?? input.PointerPosition;
-        return new Vector3(point, 0);
-    }
-
-    private static float Distance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     // ---- taps by state ----
 

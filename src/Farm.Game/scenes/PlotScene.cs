@@ -95,6 +95,7 @@ public static class PlotScene
         text.SortingOrder = TimePanelOrder + 1;
         panel.SetActive(false);
 
+        crop.AddComponent<Relocation>();
         var plot = crop.AddComponent<ruong>();
         plot.DetailHG = catalogue;
         plot.particalDat = fx.Dirt;

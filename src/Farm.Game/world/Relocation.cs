@@ -117,6 +117,8 @@ public sealed class Relocation : GameComponent
         return this;
     }
 
+    protected override void Awake() => AniClick ??= GameObject.GetComponent<Animator>();
+
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
 

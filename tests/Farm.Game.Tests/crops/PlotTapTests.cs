@@ -113,6 +113,7 @@ public class PlotTapTests
         game.Runner.Release();
         Assert.False(plot.draging || camera.camKlock || plot.Ani.GetBool("isClick"));
         Assert.False(ManagerTool.instance.goCcThuHoach.ActiveSelf);
+        game.Frame();
 
         // A short press is a tap; a press that wandered off is neither a tap nor a lift.
         game.Tap(plot);
