@@ -41,7 +41,7 @@ public sealed class Relocation : GameComponent
     // ---- set up by the object's own component ----
 
     /// <summary>Where the object's position is saved; asked each time, so an object numbered late still finds its keys.</summary>
-    public Func<RelocationKeys> keys = null!;
+    public Func<RelocationKeys>? keys;
 
     /// <summary>The tutorial lock of this object: while it holds, a press shows only the pressed look.</summary>
     public Func<bool> tutorialLock = static () => false;
@@ -110,7 +110,7 @@ public sealed class Relocation : GameComponent
     public static Vector3 Snap(Vector2 point, float step) =>
         step <= 0 ? new Vector3(point, 0) : new Vector3(MathF.Truncate(point.X / step) * step, MathF.Truncate(point.Y / step) * step, 0);
 
-    /// <summary>Adds a picture whose sorting order follows the object's: the first one added gets the order itself, the others that plus <paramref name="offset"/>.</summary>
+    /// <summary>Adds a picture drawn at the object's sorting order plus <paramref name="offset"/>; without any, the object's own picture is the one layer.</summary>
     public Relocation Layer(SpriteRenderer sprite, int offset = 0)
     {
         layers.Add((sprite, offset));
@@ -122,6 +122,9 @@ public sealed class Relocation : GameComponent
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
 
+    private RelocationKeys Keys() =>
+        keys?.Invoke() ?? throw new InvalidOperationException($"'{GameObject.Name}' is movable but has no position keys.");
+
     private Animator Look => AniClick ??= GameObject.RequireComponent<Animator>();
 
     private Animator PressedLook => pressedLook?.Invoke() ?? Look;
@@ -132,7 +135,7 @@ public sealed class Relocation : GameComponent
     /// </summary>
     public void Restore()
     {
-        var k = keys();
+        var k = Keys();
         if (!Store.HasKey(k.Status)) Store.SetInt(k.Status, 0);
         else if (Store.GetInt(k.Status) == 1)
             Moved.Position = new Vector3(Store.GetFloat(k.X), Store.GetFloat(k.Y), Store.GetFloat(k.Z));
@@ -266,7 +269,7 @@ public sealed class Relocation : GameComponent
 
     private void Save(Vector3 position)
     {
-        var k = keys();
+        var k = Keys();
         Store.SetInt(k.Status, 1);
         Store.SetFloat(k.X, position.X);
         Store.SetFloat(k.Y, position.Y);

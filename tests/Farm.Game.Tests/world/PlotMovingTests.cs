@@ -36,6 +36,9 @@ public class PlotMovingTests
         game.Release();
         Assert.False(plot.draging || mainCamera.insMainCam.camKlock || plot.Ani.GetBool("isClick"));
         Assert.False(ManagerTool.instance.goCcThuHoach.ActiveSelf);
+        game.Tap(plot);
+        Assert.True(ManagerTool.instance.goCcThuHoach.ActiveSelf);
+        Assert.Equal(new Vector3(2.8f, -1.8f, 0), ManagerTool.instance.goCcThuHoach.Position);
 
         game.Restart();
         var again = game.Plot(5);
