@@ -1,0 +1,236 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.shell;
+using Farm.Game.world;
+using static Farm.Game.scenes.UiFactory;
+
+namespace Farm.Game.scenes;
+
+/// <summary>
+/// The tools of the field and what they clear: the four palette tools with their drag copies and effects,
+/// the trees and rocks in the way, the flying experience star, the seed shop with its button and the
+/// tutorial hands that point at these controls.
+/// </summary>
+public static class FieldToolsScene
+{
+    /// <summary>A dragged copy or flying star is drawn over every palette.</summary>
+    public const int CarriedOrder = ToolScene.PaletteOrder + 10;
+
+    public static readonly Vector2 TreeSize = new(2.0f, 2.4f);
+    public static readonly Vector2 RockSize = new(1.6f, 1.2f);
+
+    private static readonly string[] TreePictures = ["obstacle_tree_oak", "obstacle_tree_pine"];
+    private static readonly string[] RockPictures = ["obstacle_rock_big", "obstacle_rock_mossy"];
+
+    public static void Build(GameWorld world, SceneLayout layout)
+    {
+        world.MakeCurrent();
+        var tools = ManagerTool.instance;
+        FitTools(tools);
+        tools.niem = Copy("niem", "tool_sickle", ToolCropBreads.CopyTag);
+        tools.xeng = Copy("xeng", "tool_hoe", CongCuDat.CopyTag);
+        tools.Cua = Copy("Cua", "tool_saw", CongCuCay.CopyTag);
+        tools.bom = Copy("bom", "tool_bomb", CongCuDa.CopyTag);
+        tools.goCua = SawEffect();
+        tools.goBom = BombEffect();
+
+        if (world.Shared<KinhNghiem>() is { } exp) exp.goExp = ExpStar();
+
+        world.Scene.Build("Obstacles", root =>
+        {
+            foreach (var tree in layout.trees) Tree(root, tree);
+            foreach (var rock in layout.rocks) Rock(root, rock);
+        });
+
+        BuildHands(world, tools, layout);
+    }
+
+    // ---- the palette tools ----
+
+    private static void FitTools(ManagerTool tools)
+    {
+        Fit<ToolCropBreads>(tools.goCcThuHoach);
+        Fit<CongCuDat>(tools.goCcDat);
+        Fit<CongCuCay>(tools.goCcCay);
+        Fit<CongCuDa>(tools.goCcDa);
+        // The clock's time sits to the right of its dial.
+        if (tools.goClock.ChildCount > 0) tools.goClock.GetChild(0).LocalPosition = new Vector3(0.22f, 0.02f, 0);
+    }
+
+    private static void Fit<T>(GameObject palette) where T : PaletteTool, new()
+    {
+        var icon = palette.GetChild(0);
+        var tool = icon.AddComponent<T>();
+        tool.sprRenderer = icon.RequireComponent<SpriteRenderer>();
+        tool.sprParent = palette.RequireComponent<SpriteRenderer>();
+    }
+
+    /// <summary>A tool's drag copy: its picture over everything, and the tagged trigger the fields and obstacles feel.</summary>
+    private static Template Copy(string name, string picture, string tag) => new(name, copy =>
+    {
+        copy.Tag = tag;
+        var sr = copy.AddComponent<SpriteRenderer>();
+        sr.Picture = picture;
+        sr.Size = new Vector2(1.1f, 1.1f);
+        sr.SortingOrder = CarriedOrder;
+        copy.AddComponent<CircleCollider>().Radius = 0.3f;
+    });
+
+    // ---- effects ----
+
+    private static Template SawEffect() => new("goCua", root =>
+    {
+        var saw = root.World.Scene.Create("Saw", root);
+        var sr = saw.AddComponent<SpriteRenderer>();
+        sr.Picture = "tool_saw";
+        sr.Size = new Vector2(1.05f, 1.05f);
+        var chips = root.AddComponent<ParticleEmitter>();
+        chips.Picture = "fx_chip";
+        chips.Rate = 16;
+        chips.Lifetime = 0.7f;
+        chips.LifetimeSpread = 0.2f;
+        chips.StartSpeed = 2.6f;
+        chips.SpeedSpread = 0.8f;
+        chips.Direction = 90;
+        chips.Spread = 140;
+        chips.StartSize = 0.2f;
+        chips.SizeSpread = 0.06f;
+        chips.Gravity = new Vector2(0, -9);
+        chips.EndColor = Color.White.WithAlpha(0.2f);
+        var work = root.AddComponent<SawAtWork>();
+        work.saw = saw;
+    });
+
+    private static Template BombEffect() => new("goBom", root =>
+    {
+        var bomb = root.World.Scene.Create("Bomb", root);
+        var sr = bomb.AddComponent<SpriteRenderer>();
+        sr.Picture = "tool_bomb";
+        sr.Size = new Vector2(0.95f, 0.95f);
+        bomb.AddComponent<Animator>().DefineBool("fuse", AnimLook.ScalePulse(0.12f, 0.25f), initial: true);
+
+        var flash = root.World.Scene.Create("Flash", root);
+        var fl = flash.AddComponent<SpriteRenderer>();
+        fl.Picture = "fx_flash";
+        fl.Size = new Vector2(1.9f, 1.9f);
+
+        var smokeObj = root.World.Scene.Create("Smoke", root);
+        var smoke = smokeObj.AddComponent<ParticleEmitter>();
+        smoke.PlayOnEnable = false;
+        smoke.Picture = "fx_smoke";
+        smoke.Lifetime = 0.8f;
+        smoke.LifetimeSpread = 0.15f;
+        smoke.StartSpeed = 1.6f;
+        smoke.SpeedSpread = 0.6f;
+        smoke.Spread = 360;
+        smoke.ShapeRadius = 0.2f;
+        smoke.StartSize = 0.6f;
+        smoke.SizeSpread = 0.2f;
+        smoke.SizeOverLifetime = Curve.Linear(1, 1.8f);
+        smoke.EndColor = Color.White.WithAlpha(0);
+
+        var sparkObj = root.World.Scene.Create("Sparks", root);
+        var sparks = sparkObj.AddComponent<ParticleEmitter>();
+        sparks.PlayOnEnable = false;
+        sparks.Picture = "fx_spark";
+        sparks.Lifetime = 0.6f;
+        sparks.StartSpeed = 4.5f;
+        sparks.SpeedSpread = 1.5f;
+        sparks.Spread = 360;
+        sparks.StartSize = 0.26f;
+        sparks.Gravity = new Vector2(0, -6);
+        sparks.EndColor = Color.White.WithAlpha(0);
+
+        var blast = root.AddComponent<BombBlast>();
+        blast.bomb = bomb;
+        blast.flash = flash;
+        blast.smoke = smoke;
+        blast.sparks = sparks;
+    });
+
+    /// <summary>The star that flies to the experience bar; the bar swallows the object it hangs under.</summary>
+    private static Template ExpStar() => new("goExp", root =>
+    {
+        var icon = root.World.Scene.Create("Star", root);
+        icon.Tag = KinhNghiem.OrbTag;
+        var sr = icon.AddComponent<SpriteRenderer>();
+        sr.Picture = "icon_exp";
+        sr.Size = new Vector2(0.75f, 0.75f);
+        sr.SortingOrder = CarriedOrder + 1;
+        icon.AddComponent<CircleCollider>().Radius = 0.3f;
+        icon.AddComponent<BayExp>();
+    });
+
+    // ---- obstacles ----
+
+    private static void Tree(GameObject root, ObstacleLayout at)
+    {
+        var tree = root.World.Scene.Create($"Cay{at.idCay}", root);
+        tree.Tag = "Cay";
+        tree.LocalPosition = new Vector3(at.at, 0);
+        var sr = tree.AddComponent<SpriteRenderer>();
+        sr.Picture = TreePictures[Math.Abs(at.idCay) % TreePictures.Length];
+        sr.Size = TreeSize;
+        // The picture's foot stands on the tree's point.
+        sr.Pivot = new Vector2(0.5f, 30f / 240);
+        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
+        var box = tree.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1.5f, 1.9f);
+        box.Offset = new Vector2(0, 0.95f);
+        tree.AddComponent<Animator>();
+        tree.AddComponent<Cay>().idCay = at.idCay;
+    }
+
+    private static void Rock(GameObject root, ObstacleLayout at)
+    {
+        var rock = root.World.Scene.Create($"Da{at.idDa}", root);
+        rock.Tag = "Da";
+        rock.LocalPosition = new Vector3(at.at, 0);
+        var sr = rock.AddComponent<SpriteRenderer>();
+        sr.Picture = RockPictures[Math.Abs(at.idDa) % RockPictures.Length];
+        sr.Size = RockSize;
+        sr.Pivot = new Vector2(0.5f, 16f / 120);
+        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
+        var box = rock.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1.4f, 0.9f);
+        box.Offset = new Vector2(0, 0.4f);
+        rock.AddComponent<Animator>().DefineBool("isClick", AnimLook.Tint(new Color(0.82f, 0.82f, 0.82f)).With(AnimLook.ScalePulse(0.04f, 0.3f)));
+        rock.AddComponent<Da>().idDa = at.idDa;
+    }
+
+    // ---- tutorial hands ----
+
+    private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout)
+    {
+        var cayTrong = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", o => o.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
+        cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", new Vector3(0.2f, -0.2f, 0));
+        cayTrong.Xeng = WorldHand(tools.goCcDat, "Xeng", new Vector3(0.2f, -0.2f, 0));
+        if (cayTrong.tay is null)
+        {
+            var plot1 = layout.plots.FirstOrDefault(p => p.idRuong == 1)?.at ?? Vector2.Zero;
+            var holder = world.Scene.Create("HandPlot1");
+            holder.LocalPosition = new Vector3(plot1, 0);
+            cayTrong.tay = WorldHand(holder, "tay", new Vector3(0.3f, -0.2f, 0));
+        }
+    }
+
+    /// <summary>A hand on the map, its finger tip at <paramref name="tip"/> from the object it points at; hidden until a lesson shows it.</summary>
+    private static GameObject WorldHand(GameObject target, string name, Vector3 tip)
+    {
+        var hand = target.World.Scene.Create(name, target);
+        hand.LocalPosition = tip;
+        var sr = hand.AddComponent<SpriteRenderer>();
+        sr.Picture = "ui_hand";
+        sr.Size = new Vector2(0.85f, 0.85f);
+        sr.Pivot = new Vector2(10f / 96, 1 - 8f / 96);
+        sr.SortingOrder = CarriedOrder + 2;
+        hand.AddComponent<PointingHand>();
+        hand.SetActive(false);
+        return hand;
+    }
+}
