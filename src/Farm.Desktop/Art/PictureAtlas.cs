@@ -30,9 +30,10 @@ public sealed class PictureAtlas : IDisposable
     public static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, float scale = 2f)
     {
         var clock = Stopwatch.StartNew();
-        // Reach caps textures at 2048 px; a picture too large for that is drawn at a lower scale.
-        int largest = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
-        var build = AtlasBuilder.Build(artFolder, cacheFolder, scale, pageSize: 2048, largestPage: largest);
+        // Fewer, larger pages mean fewer texture switches while drawing; Reach caps textures at 2048 px, and a
+        // picture too large for a page is drawn at a lower scale.
+        int pageSize = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+        var build = AtlasBuilder.Build(artFolder, cacheFolder, scale, pageSize, pageSize);
 
         var textures = new Texture2D[build.Pages.Count];
         try

@@ -20,7 +20,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly FoundFont font;
     private readonly ContentFolder content;
     private readonly ILog log;
-    private readonly string? startupNotice;
+    private readonly string? keptSaveAs;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input = new();
     private readonly DesktopApp app = new();
@@ -31,14 +31,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private GameWorld? world;
     private long framesDrawn;
 
-    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? startupNotice)
+    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
         this.log = log;
-        this.startupNotice = startupNotice;
+        this.keptSaveAs = keptSaveAs;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -72,13 +72,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     {
         atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
         fonts = new GameFonts(font);
-        audio = new MonoGameAudio(SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default()), log);
+        var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
         world = new GameWorld(platform);
         GameScene.Build(world);
-        if (startupNotice is not null) GameScene.ShowNotice(world, startupNotice);
+        if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
     }
 
     protected override void Update(GameTime gameTime)

@@ -34,14 +34,18 @@ public static class FarmHost
             Console.Error.WriteLine($"Farm: {e.Message}");
             return 1;
         }
-        if (opened.PlayerMessage is { } moved) log.Info(moved);
         log.Info($"Save file: {opened.Path}.");
 
         using var store = opened.Store;
         try
         {
-            using var game = new FarmApp(options, store, font, content, log, opened.PlayerMessage);
+            using var game = new FarmApp(options, store, font, content, log, opened.KeptAs);
             game.Run();
+        }
+        catch (Exception e) when (e is Farm.Game.Content.ContentException or Farm.Game.scenes.SceneLayoutException)
+        {
+            Console.Error.WriteLine($"Farm: the game's content is broken and the game cannot start: {e.Message}");
+            return 1;
         }
         catch (Exception e) when (IsGraphicsFailure(e))
         {

@@ -69,6 +69,7 @@ public sealed class Renderer
             {
                 case SpriteRenderer sr: DrawSprite(sr, cam, upp, view); break;
                 case TextRenderer tr: DrawWorldText(tr, cam, upp); break;
+                case ParticleEmitter pe: DrawParticles(pe, cam, upp); break;
             }
         }
         batch.End();
@@ -82,6 +83,7 @@ public sealed class Renderer
             if (!c.IsActiveAndEnabled) continue;
             if (c is SpriteRenderer sr) worldItems.Add((sr.SortingOrder, obj.CreationIndex, sr));
             else if (c is TextRenderer tr) worldItems.Add((tr.SortingOrder, obj.CreationIndex, tr));
+            else if (c is ParticleEmitter pe && pe.Particles.Count > 0) worldItems.Add((pe.SortingOrder, obj.CreationIndex, pe));
         }
         foreach (var child in obj.Children) Collect(child);
     }
@@ -116,6 +118,27 @@ public sealed class Renderer
             flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0);
     }
 
+    private void DrawParticles(ParticleEmitter pe, Camera cam, float upp)
+    {
+        foreach (var p in pe.Particles)
+        {
+            var screen = cam.WorldToScreen(p.Position);
+            var at = new Vector2(screen.X, cam.PixelHeight - screen.Y);
+            float px = p.Size / upp;
+            var color = ToXna(p.Color);
+            if (p.Picture is { } id && atlas.TryGet(id, out var pic))
+            {
+                var src = pic.Source;
+                batch.Draw(pic.Texture, at, src, color, 0, new Vector2(src.Width / 2f, src.Height / 2f),
+                    new Vector2(px / src.Width, px / src.Height), SpriteEffects.None, 0);
+            }
+            else
+            {
+                batch.Draw(shapes.Disc, at, null, color, 0, new Vector2(Shapes.DiscSize / 2f), px / Shapes.DiscSize, SpriteEffects.None, 0);
+            }
+        }
+    }
+
     private void DrawWorldText(TextRenderer tr, Camera cam, float upp)
     {
         if (string.IsNullOrEmpty(tr.Text)) return;
@@ -129,10 +152,14 @@ public sealed class Renderer
         DrawString(font, tr.Text, at, ToXna(tr.Color), tr.Outline.A > 0 ? ToXna(tr.Outline) : null, px);
     }
 
+    // Screen pixels per canvas unit while the screen is drawn; slice borders are in canvas units.
+    private float uiScaleForSlices = 1;
+
     private void DrawUi(GameWorld world)
     {
         var ui = world.Ui;
         float s = ui.Scale;
+        uiScaleForSlices = s;
         foreach (var canvas in ui.Canvases)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissor);
@@ -227,7 +254,27 @@ public sealed class Renderer
                 break;
         }
         if (src.Width <= 0 || src.Height <= 0) return;
-        batch.Draw(pic.Texture, dest, src, color);
+        if (img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect) DrawSliced(pic, dest, img.SliceBorder, color);
+        else batch.Draw(pic.Texture, dest, src, color);
+    }
+
+    private void DrawSliced(AtlasPicture pic, Rectangle dest, float border, XnaColor color)
+    {
+        var src = pic.Source;
+        float k = src.Width / pic.NaturalWidth;
+        int sb = (int)MathF.Min(border * k, MathF.Min(src.Width, src.Height) / 2f);
+        int db = (int)MathF.Min(border * uiScaleForSlices, MathF.Min(dest.Width, dest.Height) / 2f);
+        int[] sx = [src.X, src.X + sb, src.Right - sb, src.Right];
+        int[] sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
+        int[] dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];
+        int[] dy = [dest.Y, dest.Y + db, dest.Bottom - db, dest.Bottom];
+        for (int i = 0; i < 3; i++)
+            for (int j = 0; j < 3; j++)
+            {
+                var d = new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]);
+                var s = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                if (d.Width > 0 && d.Height > 0 && s.Width > 0 && s.Height > 0) batch.Draw(pic.Texture, d, s, color);
+            }
     }
 
     private void DrawText(Farm.Engine.UI.Text txt, Rectangle r, float s)

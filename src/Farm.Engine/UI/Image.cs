@@ -16,6 +16,12 @@ public sealed class Image : Graphic
     /// <summary>Keep the picture's own proportions inside the element.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Nine-slice border, in the picture's own pixels: the corners keep their size and the edges stretch one
+    /// way only, so a framed panel looks the same at any size. 0 stretches the whole picture.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     /// <summary>Radius of the rounded corners of a plain panel, in canvas units.</summary>
     public float CornerRadius { get; set; }
 }

@@ -51,11 +51,22 @@ public static class GameScene
             hud.AddComponent<Canvas>().SortOrder = 0;
             BuildCounters(hud);
             BuildSettings(hud, controller);
+            StorageScene.Build(hud);
         });
+        ProgressScene.Build(world);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>
         parent.World.Scene.Create(name, parent).LocalPosition = new Vector3(at, 0);
+
+    /// <summary>Tells the player that the save could not be read, where it was kept, and that a new farm began.</summary>
+    public static void ShowSaveKeptNotice(GameWorld world, string keptAs)
+    {
+        world.MakeCurrent();
+        ShowNotice(world, Lang.Pick(
+            $"Không đọc được tệp lưu game. Tệp cũ được giữ lại ở {keptAs} và một nông trại mới đã bắt đầu.",
+            $"Your save file could not be read. It was kept as {keptAs} and a new game was started."));
+    }
 
     /// <summary>A notice over everything (for example about a save file that could not be read); a tap or 15 s closes it.</summary>
     public static void ShowNotice(GameWorld world, string text)
@@ -65,7 +76,7 @@ public static class GameScene
         {
             root.AddComponent<Canvas>().SortOrder = 100;
             var box = Element(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 240));
-            Picture(box, "ui_panel", raycast: true).PreserveAspect = false;
+            Framed(box, "ui_panel", 48);
             Label(Stretched(box, "Text", 34), text, 26, Ink);
             box.AddComponent<Button>().OnClick += () => world.Scene.Destroy(root);
             world.Scheduler.After(15, () => world.Scene.Destroy(root));
@@ -90,17 +101,17 @@ public static class GameScene
     private static Text Counter(GameObject hud, string name, string icon, Vector2 position)
     {
         var pill = Element(hud, name, new Vector2(1, 1), position, new Vector2(190, 58));
-        Picture(pill, "ui_counter");
+        Framed(pill, "ui_counter", 32, raycast: false);
         Picture(Element(pill, "Icon", new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), icon);
         var amount = Element(pill, "Amount", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(118, 46), new Vector2(0, 0.5f));
-        return Label(amount, "0", 32, Cream, TextAlign.Center, bold: true);
+        return Label(amount, "0", 32, Ink, TextAlign.Center, bold: true);
     }
 
     /// <summary>A message box in the upper middle of the screen, hidden until a refusal shows it.</summary>
     private static GameObject MessageBox(GameObject hud, string name)
     {
         var box = Element(hud, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
-        Picture(box, "ui_panel").PreserveAspect = false;
+        Framed(box, "ui_panel", 48, raycast: false);
         Label(Stretched(box, "Text", 20), "", 30, Ink, bold: true);
         box.SetActive(false);
         return box;
@@ -111,7 +122,7 @@ public static class GameScene
         var world = hud.World;
         var setting = world.Scene.Create("Setting", hud).AddComponent<Setting>();
         var panel = Element(hud, "goSetting", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 380));
-        Picture(panel, "ui_panel", raycast: true).PreserveAspect = false;
+        Framed(panel, "ui_panel", 48);
         Label(Element(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 56), new Vector2(0.5f, 1)),
             Lang.Pick("Cài đặt", "Setting"), 40, Ink, bold: true);
 
@@ -130,7 +141,7 @@ public static class GameScene
             "ui_gear", () => Setting.instance.btnSetting());
 
         var exit = Element(hud, "DialogExitGame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 300));
-        Picture(exit, "ui_panel", raycast: true).PreserveAspect = false;
+        Framed(exit, "ui_panel", 48);
         Label(Element(exit, "txtExitGame", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(540, 110), new Vector2(0.5f, 1)),
             Lang.Pick("BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?"), 36, Ink, bold: true);
         Button(Element(exit, "Yes", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(200, 70), new Vector2(0.5f, 0)),
@@ -141,7 +152,7 @@ public static class GameScene
         camera.DialogExitGame = exit;
 
         var thanks = Element(hud, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 160));
-        Picture(thanks, "ui_panel").PreserveAspect = false;
+        Framed(thanks, "ui_panel", 48, raycast: false);
         Label(Stretched(thanks, "Text", 24), Lang.Pick("Cảm ơn bạn đã chơi! Hẹn gặp lại.", "Thanks for playing! See you soon."), 32, Ink, bold: true);
         thanks.SetActive(false);
         setting.Thankyou = thanks;

@@ -35,6 +35,16 @@ public static class UiFactory
         return img;
     }
 
+    /// <summary>A framed picture stretched over the element, its corners kept by a nine-slice border (art pixels).</summary>
+    public static Image Framed(GameObject obj, string picture, float border, bool raycast = true)
+    {
+        var img = obj.AddComponent<Image>();
+        img.Picture = picture;
+        img.SliceBorder = border;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
     public static Image Panel(GameObject obj, Color color, float cornerRadius = 16, bool raycast = true)
     {
         var img = obj.AddComponent<Image>();

@@ -53,6 +53,7 @@ public sealed class mainCamera : GameComponent
     protected override void Update()
     {
         var input = World.Input;
+        if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
         var tutorial = MnHuongDan.instance;
         if (!camKlock && !tutorial.HDCamera)
         {

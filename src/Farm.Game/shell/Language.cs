@@ -1,0 +1,165 @@
+using System.Globalization;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.Content;
+using Farm.Game.core;
+
+namespace Farm.Game.shell;
+
+/// <summary>
+/// Fills the fixed labels of the shops and panels in the system's language when the game starts, and refreshes
+/// the shops' unlock-level labels whenever a level-up moves a kind's next granting level.
+/// </summary>
+public sealed class Language : GameComponent
+{
+    public static Language instance => GameWorld.Current.Shared<Language>()
+        ?? throw new InvalidOperationException("The language labels are not in the scene.");
+
+    // ---- single labels ----
+
+    public Text? KhoBan10;
+    public Text? KhoBanChon;
+    public Text? KhoTen;
+    public Text? txtTitleNhaChinh;
+    public Text? txtCaiDat;
+    public Text? txtExitGame;
+    public Text? txtLevelUp;
+    public Text? txtNangcapKhoCap;
+    public Text? txtNangCapGoldKhoCap;
+    public Text? txtNangCapDamonKhoCap;
+    public Text? txtNangcapChuaCap;
+    public Text? txtNangCapGoldChuaCap;
+    public Text? txtNangCapDamonChuaCap;
+    /// <summary>The storage screen's own cell labels; the storage screen writes them.</summary>
+    public Text? KhotxtTen;
+    public Text? KhotxtSl;
+    public Text? KhotxtGiaBan;
+
+    // ---- per-kind labels of each shop ----
+
+    public Text[] txtNameHG = [];
+    public Text[] txtPrinceHG = [];
+    public Text[] txtTimeHG = [];
+    public Text[] txtLevelHG = [];
+    public Text[] txtNameNha = [];
+    public Text[] txtPrinceNHa = [];
+    public Text[] txtTimeNha = [];
+    public Text[] txtLevelNha = [];
+    public Text[] txtNameNhaMay = [];
+    public Text[] txtPrincceNhaMay = [];
+    public Text[] txtTimeNhaMay = [];
+    public Text[] txtLevelNhaMay = [];
+    public Text[] txtNameVatNuoi = [];
+    public Text[] txtPrinceVatNuoi = [];
+    public Text[] txtTimeVatNuoi = [];
+    public Text[] txtNameCLN = [];
+    public Text[] txtPrinceCLN = [];
+    public Text[] txtTimeCLN = [];
+    public Text[] txtLevelCLN = [];
+
+    // ---- catalogues the shop labels are made from ----
+
+    public MnDetailHG MnDetailHG = null!;
+    public MnDetailNha MnDetailNha = null!;
+    public MnDetailNhaMay MnDetailNhaMay = null!;
+    public MnDetailVatNuoi MnDetailVatNuoi = null!;
+    public MnOldTree MnDetailOldTree = null!;
+
+    protected override void Awake() => World.SetShared(this);
+
+    /// <summary>Keeps the catalogues whose names, prices and times the shop labels show.</summary>
+    public void TakeCatalogues(GameContent content)
+    {
+        MnDetailHG = content.MnDetailHG;
+        MnDetailNha = content.MnDetailNha;
+        MnDetailNhaMay = content.MnDetailNhaMay;
+        MnDetailVatNuoi = content.MnDetailVatNuoi;
+        MnDetailOldTree = content.MnOldTree;
+    }
+
+    protected override void Start()
+    {
+        var exp = KinhNghiem.insExp;
+
+        for (int i = 0; i < txtNameHG.Length; i++)
+        {
+            var seed = MnDetailHG.HatGiong[i];
+            txtNameHG[i].Content = Lang.Pick(seed.tenHG, seed.engName);
+            txtPrinceHG[i].Content = Lang.Pick("Giá mua: " + N(seed.giamua) + " vàng", "Purchase: " + N(seed.giamua) + " gold");
+            txtTimeHG[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(seed.thoigian);
+            txtLevelHG[i].Content = LevelOpen(exp.lvOpenHG[i]);
+        }
+
+        for (int i = 0; i < txtNameNha.Length; i++)
+        {
+            var house = MnDetailNha.Nha[i];
+            txtNameNha[i].Content = Lang.Pick(house.tenNha, house.engName);
+            txtPrinceNHa[i].Content = BuildingPrice(house.GiaMua);
+            txtTimeNha[i].Content = Lang.Pick("Thời gian: 0", "Time: 0");
+            txtLevelNha[i].Content = LevelOpen(exp.lvOpenNha[i]);
+        }
+
+        for (int i = 0; i < txtNameNhaMay.Length; i++)
+        {
+            var factory = MnDetailNhaMay.NhaMay[i];
+            txtNameNhaMay[i].Content = Lang.Pick(factory.tenNha, factory.engName);
+            txtPrincceNhaMay[i].Content = BuildingPrice(factory.GiaMua);
+            txtTimeNhaMay[i].Content = Lang.Pick("Thời gian: 0", "Time: 0");
+            txtLevelNhaMay[i].Content = LevelOpen(exp.lvOpenNhaMay[i]);
+        }
+
+        for (int i = 0; i < txtNameVatNuoi.Length; i++)
+        {
+            var animal = MnDetailVatNuoi.VatNuoi[i];
+            txtNameVatNuoi[i].Content = Lang.Pick(animal.tenVatNuoi, animal.engName);
+            // The animal shop has always run the unit on in Vietnamese.
+            txtPrinceVatNuoi[i].Content = Lang.Pick("Giá mua: " + N(animal.giamua) + "vàng", "Purchase: " + N(animal.giamua) + " gold");
+            txtTimeVatNuoi[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(animal.thoigian);
+        }
+
+        for (int i = 0; i < txtNameCLN.Length; i++)
+        {
+            var tree = MnDetailOldTree.OldTree[i];
+            txtNameCLN[i].Content = Lang.Pick(tree.name, tree.engName);
+            txtPrinceCLN[i].Content = Lang.Pick("Giá mua: ", "Purchase: ") + N(tree.price);
+            txtTimeCLN[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(tree.time);
+            txtLevelCLN[i].Content = LevelOpen(exp.lvOpenOldTree[i]);
+        }
+
+        Fill(KhoBan10, "Bán 10", "Sell 10");
+        Fill(KhoBanChon, "Bán chọn", "Sell Select");
+        Fill(KhoTen, "Chợ", "Market");
+        Fill(txtTitleNhaChinh, "Lên Cấp", "LEVEL UP");
+        Fill(txtCaiDat, "Cài đặt", "Setting");
+        foreach (var upgrade in new[] { txtNangcapKhoCap, txtNangCapGoldKhoCap, txtNangCapDamonKhoCap, txtNangcapChuaCap, txtNangCapGoldChuaCap, txtNangCapDamonChuaCap })
+            Fill(upgrade, "Nâng cấp", "Upgrade");
+        Fill(txtExitGame, "BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?");
+        Fill(txtLevelUp, "CẤP ĐỘ ", "LEVEL UP");
+    }
+
+    /// <summary>House-shop kind <paramref name="kind"/>'s level label: the level at which it next grants purchases.</summary>
+    public void NhaupdateLvSl(int kind) => Refresh(txtLevelNha, kind, KinhNghiem.insExp.lvOpenNha);
+
+    /// <summary>Factory-shop kind <paramref name="kind"/>'s level label.</summary>
+    public void NhaMayupdateLvSl(int kind) => Refresh(txtLevelNhaMay, kind, KinhNghiem.insExp.lvOpenNhaMay);
+
+    /// <summary>Perennial-tree kind <paramref name="kind"/>'s level label: the level at which its allowance next rises.</summary>
+    public void updateLvCLN(int kind) => Refresh(txtLevelCLN, kind, KinhNghiem.insExp.lvOpenOldTree);
+
+    private static void Refresh(Text[] labels, int kind, int[] levels)
+    {
+        if (kind < 0 || kind >= labels.Length || kind >= levels.Length) return;
+        labels[kind].Content = LevelOpen(levels[kind]);
+    }
+
+    private static string LevelOpen(int levelIndex) => Lang.Pick("Cấp mở: ", "Level open: ") + N(levelIndex + 1);
+
+    private static string BuildingPrice(int price) => Lang.Pick("Giá mua: " + N(price) + " vàng", "Purchase: " + N(price) + " gold");
+
+    private static void Fill(Text? label, string vietnamese, string english)
+    {
+        if (label is not null) label.Content = Lang.Pick(vietnamese, english);
+    }
+
+    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
