@@ -47,7 +47,8 @@ public static class FieldToolsScene
             foreach (var rock in layout.rocks) Rock(root, rock);
         });
 
-        BuildHands(world, tools, layout);
+        var shop = BuildSeedShop(world);
+        BuildHands(world, tools, layout, shop);
     }
 
     // ---- the palette tools ----
@@ -203,9 +204,85 @@ public static class FieldToolsScene
         rock.AddComponent<Da>().idDa = at.idDa;
     }
 
+    // ---- the seed shop ----
+
+    /// <summary>How far below the screen the seed panel waits, and how far it slides aside while a seed is carried.</summary>
+    public const float ShopDrop = 280;
+    public const float ShopAside = 196;
+
+    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world)
+    {
+        var content = MnContent.Of(world);
+        // The list and its labels are the progress screen's: the shop takes that panel as its own.
+        var progress = world.Scene.Find("Progress") ?? world.Scene.Build("Progress", r => r.AddComponent<Canvas>().SortOrder = 1);
+        var panel = progress.Find("ShopHG") ?? EmptyPanel(progress);
+        var drag = world.Scene.Create("HatGiongKeo");
+
+        MnHG shop = null!;
+        world.Scene.Build("MnHG", root =>
+        {
+            root.AddComponent<UIElement>().Stretch();
+            root.RequireComponent<UIElement>().AnchoredPosition = new Vector2(0, -ShopDrop);
+            Picture(root, null, Color.Clear);
+            var ani = root.AddComponent<Animator>();
+            ani.DefineBool(MnHG.IsShowShop, AnimLook.Slide(new Vector2(0, ShopDrop), 0.22f));
+            ani.DefineBool(MnHG.IsBuying, AnimLook.Slide(new Vector2(0, -ShopAside), 0.18f));
+            panel.SetParent(root, keepWorldPosition: false);
+            panel.AddComponent<HGScrollList>();
+            shop = root.AddComponent<MnHG>();
+            shop.DetailHG = content.MnDetailHG;
+            shop.mainShopHG = panel;
+            shop.AniHG = ani;
+        }, progress);
+
+        var seedCopy = SeedCopy();
+        var entries = world.Shared<KinhNghiem>()?.HG ?? [];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var seed = entries[i].AddComponent<HatGiong>();
+            seed.idHG = i;
+            seed.parent = drag;
+            seed.copy = seedCopy;
+        }
+
+        GameObject button = null!;
+        world.Scene.Build("FieldHUD", hud =>
+        {
+            hud.AddComponent<Canvas>().SortOrder = 2;
+            button = Element(hud, "btnHG", new Vector2(1, 0), new Vector2(-18, 270), new Vector2(104, 104));
+            Button(button, "ui_seedshop_button", () => MnHG.insMnHG.BtnHG());
+        });
+        return (shop, button);
+    }
+
+    private static GameObject EmptyPanel(GameObject progress)
+    {
+        var panel = Element(progress, "ShopHG", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>
+    private static Template SeedCopy() => new("HatGiong", copy =>
+    {
+        copy.Tag = HatGiong.CopyTag;
+        // Child 0 mirrors the list item's marker; the copy hides it.
+        var marker = copy.World.Scene.Create("Unlocked", copy);
+        marker.LocalPosition = new Vector3(0.3f, 0.3f, 0);
+        var badge = marker.AddComponent<SpriteRenderer>();
+        badge.Picture = "ui_badge_new";
+        badge.Size = new Vector2(0.35f, 0.35f);
+        badge.SortingOrder = CarriedOrder + 1;
+        var sr = copy.AddComponent<SpriteRenderer>();
+        sr.Size = new Vector2(0.9f, 0.9f);
+        sr.SortingOrder = CarriedOrder;
+        copy.AddComponent<CircleCollider>().Radius = 0.25f;
+        copy.AddComponent<HatGiong>();
+    });
+
     // ---- tutorial hands ----
 
-    private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout)
+    private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout, (MnHG shop, GameObject button) seeds)
     {
         var cayTrong = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", o => o.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
         cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", new Vector3(0.2f, -0.2f, 0));
@@ -217,6 +294,24 @@ public static class FieldToolsScene
             holder.LocalPosition = new Vector3(plot1, 0);
             cayTrong.tay = WorldHand(holder, "tay", new Vector3(0.3f, -0.2f, 0));
         }
+
+        var trongCay = world.Shared<HDTrongCay>() ?? world.Scene.Build("HDTrongCay", o => o.AddComponent<HDTrongCay>()).RequireComponent<HDTrongCay>();
+        // Until the shop bar is built, the seed button is where the player goes to shop.
+        trongCay.tayShop = ScreenHand(seeds.button, "tayShop");
+        trongCay.tayHG = ScreenHand(seeds.button, "tayHG");
+        var firstSeed = seeds.shop.mainShopHG.GetComponentsInChildren<HatGiong>(includeInactive: true).FirstOrDefault()?.GameObject ?? seeds.shop.mainShopHG;
+        trongCay.tayHGLua = ScreenHand(firstSeed, "tayHGLua");
+    }
+
+    /// <summary>A hand on the screen pointing at the middle of <paramref name="target"/>; hidden until a lesson shows it.</summary>
+    private static GameObject ScreenHand(GameObject target, string name)
+    {
+        var hand = Element(target, name, new Vector2(0.5f, 0.5f), new Vector2(-4, 6), new Vector2(86, 86), new Vector2(10f / 96, 1 - 8f / 96));
+        Picture(hand, "ui_hand");
+        var bob = hand.AddComponent<PointingHand>();
+        bob.reach = 12;
+        hand.SetActive(false);
+        return hand;
     }
 
     /// <summary>A hand on the map, its finger tip at <paramref name="tip"/> from the object it points at; hidden until a lesson shows it.</summary>
