@@ -52,33 +52,43 @@ internal static class SaveFile
         File.Move(temp, path, overwrite: false);
     }
 
-    /// <summary>Opens an existing save and checks it: a sound SQLite database holding exactly the two tables of
-    /// the game, with values of the right kinds. Nothing is written before the checks pass.</summary>
+    /// <summary>Checks an existing save: a sound SQLite database holding exactly the two tables of the game, with
+    /// values of the right kinds. The check reads only, so a file that fails it (and its journal files) is left
+    /// as it was found.</summary>
     /// <exception cref="UnreadableSaveException">The file is not a save the game can read.</exception>
-    public static SqliteConnection OpenChecked(string path)
+    public static void Check(string path)
     {
-        if (new FileInfo(path).Length == 0)
-            throw new UnreadableSaveException(path, "the file is empty");
-
-        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        CheckHeader(path);
         try
         {
+            // Read-only: SQLite then neither folds the WAL into the file nor removes it when the check fails.
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
             CheckIntegrity(connection, path);
             CheckSchema(connection, path);
             CheckValues(connection, path);
-            return connection;
         }
         catch (SqliteException ex) when (IsDamage(ex))
         {
-            connection.Dispose();
             throw new UnreadableSaveException(path, Describe(ex), ex);
         }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
     }
+
+    private static void CheckHeader(string path)
+    {
+        Span<byte> header = stackalloc byte[Header.Length];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            if (file.Length == 0)
+                throw new UnreadableSaveException(path, "the file is empty");
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        if (read < header.Length || !header.SequenceEqual(Header))
+            throw new UnreadableSaveException(path, "it is not a database");
+    }
+
+    // The first bytes of every SQLite database file.
+    private static ReadOnlySpan<byte> Header => "SQLite format 3\0"u8;
 
     /// <summary>True for the errors that mean the bytes of the file are wrong (as opposed to a locked or
     /// unreachable file, which must be left alone).</summary>

@@ -24,6 +24,8 @@ public static class SaveFileOpener
         path = Path.GetFullPath(path);
         try
         {
+            if (Directory.Exists(path))
+                throw new IOException("there is a folder of that name");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var now = clock?.LocalNow ?? DateTime.Now;
 

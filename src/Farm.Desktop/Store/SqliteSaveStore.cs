@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Farm.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -7,15 +8,19 @@ namespace Farm.Desktop.Store;
 /// <summary>
 /// The save store on disk: one SQLite file in WAL mode with the tables <c>ints</c> and <c>floats</c>.
 /// Reads come from an in-memory copy loaded at open. A write changes the copy at once and joins the frame's
-/// batch; <see cref="EndFrame"/> hands the batch (last value per key and type) to the store's own writer thread,
-/// which commits every batch as one transaction, in order. The game thread never touches the disk: a kill
-/// loses at most the batches not yet committed and never leaves part of one.
+/// batch; <see cref="EndFrame"/> hands the batch to the store's own writer thread, which commits the last value
+/// per key and type of every batch as one transaction, in order. The game thread never touches the disk: a kill
+/// loses at most the batches not yet committed and never leaves part of a frame.
 /// All members except the counters belong to the game thread.
 /// </summary>
 public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 {
     /// <summary>The WAL size past which the writer folds it back into the file.</summary>
     public const long DefaultCheckpointBytes = 4L * 1024 * 1024;
+
+    // Batches in flight. If the writer falls this far behind (a stalled disk), the following frames join the
+    // batch still being filled instead of waiting: the file still only ever holds whole frames.
+    private const int RingSize = 128;
 
     // While frames keep coming the writer looks for batches on a short period, so handing one on costs the game
     // thread no system call; after a quiet spell it sleeps until woken.
@@ -25,25 +30,29 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private const int AttemptsWhenClosing = 3;
 
     private readonly object gate = new();
-    private readonly Queue<Batch> queue = new();
-    private readonly Stack<Batch> spare = new();
     private readonly SqliteConnection connection;
     private readonly string walPath;
     private readonly long checkpointBytes;
     private readonly ILog? log;
     private readonly Thread writer;
 
-    private Batch current = new();
-    private long batchesHandedOn;
-    private long lastCommittedBatch;
-    private long lastFinishedBatch;
-    private long batchesCommitted;
-    private long checkpoints;
-    private long failedCommits;
-    private long droppedBatches;
-    private bool writerParked;
-    private bool stopping;
+    // Batch n lives in ring[n % RingSize]. The game thread fills a slot only once the writer has finished with its
+    // previous batch, and the writer only reads slots, so no memory the game writes is ever changed by the writer.
+    private readonly Slot[] ring = new Slot[RingSize];
+    private readonly Cursors cursors = new();
+
+    // Game thread: the writes since the last batch was handed on, in order; the first endedCount of them belong to
+    // frames that have ended (more than one frame's when the writer had fallen behind).
+    private Write[] pending = new Write[64];
+    private int pendingCount;
+    private int endedCount;
+    private long framesEnded;
+    private long finishedSeen;
     private bool disposed;
+
+    private volatile int writerParked;
+    private volatile bool closing;
+    private volatile bool stopping;
 
     private SqliteSaveStore(string path, SqliteConnection connection, long checkpointBytes, ILog? log)
     {
@@ -52,29 +61,35 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         walPath = SaveFile.WalPath(path);
         this.checkpointBytes = checkpointBytes;
         this.log = log;
+        for (var i = 0; i < ring.Length; i++)
+            ring[i] = new Slot();
         writer = new Thread(RunWriter) { Name = "save writer", IsBackground = true };
     }
 
     /// <summary>The save file.</summary>
     public string Path { get; }
 
-    /// <summary>Batches handed to the writer so far (frames that wrote anything); batch numbers start at 1.</summary>
-    public long BatchesHandedOn => Interlocked.Read(ref batchesHandedOn);
+    /// <summary>Frames that wrote anything, counted from 1 since the store was opened.</summary>
+    public long FramesEnded => Interlocked.Read(ref framesEnded);
 
-    /// <summary>Batches committed to the file so far.</summary>
-    public long BatchesCommitted => Interlocked.Read(ref batchesCommitted);
+    /// <summary>The last frame whose writes are in the file, with those of every frame before it.</summary>
+    public long LastCommittedFrame => Interlocked.Read(ref cursors.LastCommittedFrame);
 
-    /// <summary>The number of the last batch committed; every batch up to it is in the file.</summary>
-    public long LastCommittedBatch => Interlocked.Read(ref lastCommittedBatch);
+    /// <summary>Transactions committed so far: one per batch, a batch being one frame unless the writer had
+    /// fallen behind.</summary>
+    public long BatchesCommitted => Interlocked.Read(ref cursors.BatchesCommitted);
+
+    /// <summary>The number of the last batch committed (batches count from 1).</summary>
+    public long LastCommittedBatch => Interlocked.Read(ref cursors.LastCommittedBatch);
 
     /// <summary>WAL checkpoints the writer has run.</summary>
-    public long Checkpoints => Interlocked.Read(ref checkpoints);
+    public long Checkpoints => Interlocked.Read(ref cursors.Checkpoints);
 
     /// <summary>Commits that failed and were tried again.</summary>
-    public long FailedCommits => Interlocked.Read(ref failedCommits);
+    public long FailedCommits => Interlocked.Read(ref cursors.FailedCommits);
 
     /// <summary>Batches given up on while closing because the file kept refusing them.</summary>
-    public long DroppedBatches => Interlocked.Read(ref droppedBatches);
+    public long DroppedBatches => Interlocked.Read(ref cursors.Dropped);
 
     /// <summary>Opens the save at <paramref name="path"/>, creating an empty one if there is no file. The
     /// directory must exist.</summary>
@@ -87,11 +102,11 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         if (!File.Exists(path))
             SaveFile.CreateFresh(path);
 
-        var connection = SaveFile.OpenChecked(path);
-        SqliteSaveStore? store = null;
+        SaveFile.Check(path);
+        var connection = SaveFile.Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
-            store = new SqliteSaveStore(path, connection, checkpointBytes, log);
+            var store = new SqliteSaveStore(path, connection, checkpointBytes, log);
             store.Load();
             store.Configure();
             store.writer.Start();
@@ -113,36 +128,32 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetInt(key, value);
-        current.Ints[key] = value;
+        Append(new Write(key, value, isFloat: false));
     }
 
     public override void SetFloat(string key, float value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetFloat(key, value);
-        current.Floats[key] = value;
+        Append(new Write(key, BitConverter.SingleToInt32Bits(value), isFloat: true));
     }
 
     /// <summary>Hands the frame's writes to the writer as one batch; a frame without writes makes no batch.
-    /// Never waits on the disk.</summary>
+    /// Never waits on the disk, allocates nothing once warm and, while frames keep coming, makes no system call.</summary>
     public override void EndFrame()
     {
-        if (current.IsEmpty)
+        if (disposed)
             return;
-        lock (gate)
+        if (pendingCount > endedCount)
         {
-            current.Number = ++batchesHandedOn;
-            queue.Enqueue(current);
-            current = spare.Count > 0 ? spare.Pop() : new Batch();
-            if (writerParked)
-            {
-                writerParked = false;
-                Monitor.PulseAll(gate);
-            }
+            Volatile.Write(ref framesEnded, framesEnded + 1);
+            endedCount = pendingCount;
         }
+        if (endedCount > 0)
+            TryHandOn();
     }
 
-    /// <summary>Hands on the frame's writes and blocks until every batch so far is committed, or the timeout
+    /// <summary>Hands on the frame's writes and blocks until every one so far is committed, or the timeout
     /// passes. For tools and tests; the game itself never waits on the store.</summary>
     /// <returns>True if everything is committed.</returns>
     public bool Flush(TimeSpan timeout)
@@ -150,20 +161,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         EndFrame();
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
-        lock (gate)
-        {
-            var target = batchesHandedOn;
-            while (lastFinishedBatch < target)
-            {
-                var left = deadline - Stopwatch.GetTimestamp();
-                if (left <= 0)
-                    return false;
-                writerParked = false;
-                Monitor.PulseAll(gate);
-                Monitor.Wait(gate, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
-            }
-            return lastCommittedBatch >= target;
-        }
+        return WaitUntilWritten(deadline) && LastCommittedFrame >= framesEnded;
     }
 
     /// <summary>Hands on the last writes, waits until the writer has committed everything and closed the file.
@@ -173,13 +171,69 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         if (disposed)
             return;
         EndFrame();
+        closing = true; // from now on a batch the file keeps refusing is given up on
+        WaitUntilWritten(long.MaxValue);
         disposed = true;
+        stopping = true;
+        WakeWriter();
+        writer.Join();
+    }
+
+    private void Append(in Write write)
+    {
+        if (pendingCount == pending.Length)
+            Array.Resize(ref pending, pending.Length * 2);
+        pending[pendingCount++] = write;
+    }
+
+    /// <summary>Puts the writes of the ended frames into the next slot, if the writer is done with it. Runs only at
+    /// the end of a frame, when every pending write belongs to an ended frame.</summary>
+    private bool TryHandOn()
+    {
+        var number = cursors.Published + 1;
+        if (number - RingSize > finishedSeen)
+        {
+            // Reading the writer's cursor costs a cache miss, so it is read only when the ring looks full.
+            finishedSeen = Interlocked.Read(ref cursors.LastFinished);
+            if (number - RingSize > finishedSeen)
+                return false;
+        }
+
+        var slot = ring[number % RingSize];
+        if (slot.Writes.Length < endedCount)
+            slot.Writes = new Write[Math.Max(endedCount, slot.Writes.Length * 2)];
+        pending.AsSpan(0, endedCount).CopyTo(slot.Writes);
+        slot.Count = endedCount;
+        slot.LastFrame = framesEnded;
+        pendingCount = endedCount = 0;
+        // A full fence: publishes the slot, and a writer that parked after looking for this batch is seen below.
+        Interlocked.Exchange(ref cursors.Published, number);
+        if (writerParked != 0)
+            WakeWriter();
+        return true;
+    }
+
+    /// <summary>Waits until every write logged so far is handed on and finished by the writer.</summary>
+    private bool WaitUntilWritten(long deadline)
+    {
         lock (gate)
         {
-            stopping = true;
-            Monitor.PulseAll(gate);
+            while (endedCount > 0 && !TryHandOn() || Interlocked.Read(ref cursors.LastFinished) < cursors.Published)
+            {
+                var left = deadline - Stopwatch.GetTimestamp();
+                if (left <= 0)
+                    return false;
+                Monitor.PulseAll(gate);
+                Monitor.Wait(gate, TimeSpan.FromSeconds(Math.Min(0.1, (double)left / Stopwatch.Frequency)));
+            }
+            return true;
         }
-        writer.Join();
+    }
+
+    private void WakeWriter()
+    {
+        lock (gate)
+            Monitor.PulseAll(gate);
     }
 
     private void Load()
@@ -214,154 +268,55 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void RunWriter()
     {
-        using var upsertInt = PrepareUpsert("ints", SqliteType.Integer);
-        using var upsertFloat = PrepareUpsert("floats", SqliteType.Real);
-        using var checkpoint = connection.CreateCommand();
+        var statements = new WriterStatements(connection);
+        var checkpoint = connection.CreateCommand();
         checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        var walSize = new WalSize(walPath);
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 
+        var next = 1L;
         var lastWork = Stopwatch.GetTimestamp();
         // Once a batch is given up on at closing, later ones are too: the file must never hold a frame whose
         // predecessor is missing.
         var givingUp = false;
         while (true)
         {
-            Batch batch;
-            bool closing;
-            lock (gate)
+            if (next > Interlocked.Read(ref cursors.Published))
             {
-                while (queue.Count == 0)
-                {
-                    if (stopping)
-                    {
-                        Close(upsertInt, upsertFloat, checkpoint);
-                        return;
-                    }
-                    if (Stopwatch.GetElapsedTime(lastWork) > ParkAfter)
-                    {
-                        writerParked = true;
-                        Monitor.Wait(gate);
-                    }
-                    else
-                    {
-                        Monitor.Wait(gate, PollInterval);
-                    }
-                }
-                // The batch stays queued until committed, so Flush can tell what is in the file.
-                batch = queue.Peek();
-                closing = stopping;
+                if (stopping && next > Interlocked.Read(ref cursors.Published))
+                    break;
+                WaitForBatch(next, park: Stopwatch.GetElapsedTime(lastWork) > ParkAfter);
+                continue;
             }
 
-            var committed = !givingUp && CommitWithRetries(batch, upsertInt, upsertFloat, closing);
+            var slot = ring[next % RingSize];
+            Coalesce(slot, ints, floats);
+            var lastFrame = slot.LastFrame;
+            var committed = !givingUp && CommitWithRetries(ints, floats, statements);
             givingUp = !committed;
             lastWork = Stopwatch.GetTimestamp();
-            lock (gate)
-            {
-                queue.Dequeue();
-                if (committed)
-                {
-                    Interlocked.Increment(ref batchesCommitted);
-                    Interlocked.Exchange(ref lastCommittedBatch, batch.Number);
-                }
-                else
-                {
-                    Interlocked.Increment(ref droppedBatches);
-                }
-                lastFinishedBatch = batch.Number;
-                batch.Clear();
-                spare.Push(batch);
-                Monitor.PulseAll(gate);
-            }
             if (committed)
-                CheckpointIfLarge(checkpoint);
-        }
-    }
-
-    private bool CommitWithRetries(Batch batch, SqliteCommand upsertInt, SqliteCommand upsertFloat, bool closing)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
             {
-                Commit(batch, upsertInt, upsertFloat);
-                return true;
+                Interlocked.Increment(ref cursors.BatchesCommitted);
+                Interlocked.Exchange(ref cursors.LastCommittedBatch, next);
+                Interlocked.Exchange(ref cursors.LastCommittedFrame, lastFrame);
             }
-            catch (Exception ex) when (ex is SqliteException or IOException)
+            else
             {
-                if (Interlocked.Increment(ref failedCommits) == 1)
-                    log?.Info($"Saving to {Path} failed ({ex.Message}); trying again.");
-                lock (gate)
-                {
-                    closing |= stopping;
-                    if (closing && attempt >= AttemptsWhenClosing)
-                    {
-                        log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
-                        return false;
-                    }
-                    Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
-                }
+                Interlocked.Increment(ref cursors.Dropped);
             }
+            Interlocked.Exchange(ref cursors.LastFinished, next);
+            next++;
+            lock (gate)
+                Monitor.PulseAll(gate); // for Flush and Dispose
+            if (committed)
+                CheckpointIfLarge(checkpoint, walSize);
         }
-    }
 
-    private void Commit(Batch batch, SqliteCommand upsertInt, SqliteCommand upsertFloat)
-    {
-        using var tx = connection.BeginTransaction();
-        upsertInt.Transaction = tx;
-        upsertFloat.Transaction = tx;
-        var (intKey, intValue) = (upsertInt.Parameters[0], upsertInt.Parameters[1]);
-        foreach (var (key, value) in batch.Ints)
-        {
-            intKey.Value = key;
-            intValue.Value = value;
-            upsertInt.ExecuteNonQuery();
-        }
-        var (floatKey, floatValue) = (upsertFloat.Parameters[0], upsertFloat.Parameters[1]);
-        foreach (var (key, value) in batch.Floats)
-        {
-            // SQLite stores NaN as NULL, which the table refuses; such a value lives in memory only.
-            if (float.IsNaN(value))
-                continue;
-            floatKey.Value = key;
-            floatValue.Value = (double)value;
-            upsertFloat.ExecuteNonQuery();
-        }
-        tx.Commit();
-    }
-
-    private void CheckpointIfLarge(SqliteCommand checkpoint)
-    {
-        try
-        {
-            var wal = new FileInfo(walPath);
-            if (!wal.Exists || wal.Length < checkpointBytes)
-                return;
-            using var reader = checkpoint.ExecuteReader();
-            // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
-            // after the next commit.
-            if (reader.Read() && reader.GetInt32(0) == 0)
-                Interlocked.Increment(ref checkpoints);
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException)
-        {
-            log?.Info($"Folding the journal into {Path} failed ({ex.Message}).");
-        }
-    }
-
-    private SqliteCommand PrepareUpsert(string table, SqliteType valueType)
-    {
-        var cmd = connection.CreateCommand();
-        cmd.CommandText = $"INSERT INTO {table}(key, value) VALUES ($key, $value) " +
-                          "ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        cmd.Parameters.Add("$key", SqliteType.Text);
-        cmd.Parameters.Add("$value", valueType);
-        cmd.Prepare();
-        return cmd;
-    }
-
-    private void Close(params SqliteCommand[] commands)
-    {
-        foreach (var cmd in commands)
-            cmd.Dispose();
+        statements.Dispose();
+        checkpoint.Dispose();
+        walSize.Dispose();
         try
         {
             // Closing the last connection folds the WAL into the file and removes it.
@@ -373,20 +328,108 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         }
     }
 
-    /// <summary>One frame's writes, last value per key and type; reused once committed so a frame allocates
-    /// nothing.</summary>
-    private sealed class Batch
+    private void WaitForBatch(long next, bool park)
     {
-        public long Number;
-        public readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
-
-        public bool IsEmpty => Ints.Count == 0 && Floats.Count == 0;
-
-        public void Clear()
+        lock (gate)
         {
-            Ints.Clear();
-            Floats.Clear();
+            if (park)
+                Interlocked.Exchange(ref writerParked, 1); // a full fence before looking again
+            if (next > Interlocked.Read(ref cursors.Published) && !stopping)
+                Monitor.Wait(gate, park ? Timeout.InfiniteTimeSpan : PollInterval);
+            writerParked = 0;
         }
+    }
+
+    private static void Coalesce(Slot slot, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        ints.Clear();
+        floats.Clear();
+        foreach (var write in slot.Writes.AsSpan(0, slot.Count))
+        {
+            if (write.IsFloat)
+                floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
+            else
+                ints[write.Key] = write.Bits;
+        }
+    }
+
+    private bool CommitWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats,
+        WriterStatements statements)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                statements.Commit(ints, floats);
+                return true;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException)
+            {
+                if (Interlocked.Increment(ref cursors.FailedCommits) == 1)
+                    log?.Info($"Saving to {Path} failed ({ex.Message}); trying again.");
+                if (closing && attempt >= AttemptsWhenClosing)
+                {
+                    log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
+                    return false;
+                }
+                lock (gate)
+                    Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
+            }
+        }
+    }
+
+    private void CheckpointIfLarge(SqliteCommand checkpoint, WalSize walSize)
+    {
+        try
+        {
+            if (walSize.Measure() < checkpointBytes)
+                return;
+            using (var reader = checkpoint.ExecuteReader())
+            {
+                // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
+                // after the next commit.
+                if (reader.Read() && reader.GetInt32(0) == 0)
+                    Interlocked.Increment(ref cursors.Checkpoints);
+            }
+            walSize.Forget();
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException)
+        {
+            log?.Info($"Folding the journal into {Path} failed ({ex.Message}).");
+        }
+    }
+
+    /// <summary>One write: an int, or a float kept as its bits.</summary>
+    private readonly struct Write(string key, int bits, bool isFloat)
+    {
+        public string Key { get; } = key;
+        public int Bits { get; } = bits;
+        public bool IsFloat { get; } = isFloat;
+    }
+
+    /// <summary>One batch: writes in the order made, filled by the game thread, read by the writer.</summary>
+    private sealed class Slot
+    {
+        public Write[] Writes = new Write[32];
+        public int Count;
+        public long LastFrame;
+    }
+
+    /// <summary>Where the two threads are. Each side's counters sit on cache lines of their own, so the writer
+    /// changing its own at every commit costs the game thread nothing.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private sealed class Cursors
+    {
+        // Written by the game thread: the last batch handed on.
+        [FieldOffset(64)] public long Published;
+
+        // Written by the writer.
+        [FieldOffset(128)] public long LastFinished;
+        [FieldOffset(136)] public long LastCommittedBatch;
+        [FieldOffset(144)] public long LastCommittedFrame;
+        [FieldOffset(152)] public long BatchesCommitted;
+        [FieldOffset(160)] public long Checkpoints;
+        [FieldOffset(168)] public long FailedCommits;
+        [FieldOffset(176)] public long Dropped;
     }
 }

@@ -25,6 +25,9 @@ public sealed class SceneLayout
     /// <summary>Rock obstacles, numbered by idDa.</summary>
     public List<ObstacleLayout> rocks { get; set; } = [];
 
+    /// <summary>Where the main house, the two towers and the storage stall stand on a new farm.</summary>
+    public BuildingsLayout buildings { get; set; } = new();
+
     public static SceneLayout Load(IContentFiles files)
     {
         var text = files.ReadText(Path);
@@ -114,4 +117,12 @@ public sealed class ObstacleLayout
     public int idCay { get; set; }
     public int idDa { get; set; }
     public Vector2 at { get; set; }
+}
+
+public sealed class BuildingsLayout
+{
+    public Vector2 NhaChinh { get; set; }
+    public Vector2 NhaKho { get; set; }
+    public Vector2 NhaChua { get; set; }
+    public Vector2 Kho { get; set; }
 }

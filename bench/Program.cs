@@ -1,0 +1,22 @@
+namespace Farm.Bench;
+
+/// <summary>Runs one named performance run: <c>dotnet run -c Release --project bench -- NAME</c>.</summary>
+internal static class Program
+{
+    private static readonly Dictionary<string, (string What, Func<string[], int> Run)> Runs = new(StringComparer.Ordinal)
+    {
+        ["store"] = ("save store writes against raw SQLite and a JSON file; worst frames; loading", StoreBench.Run),
+    };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && Runs.TryGetValue(args[0], out var run))
+            return run.Run(args[1..]);
+
+        Console.Error.WriteLine(args.Length == 0 ? "No run named." : $"No run named '{args[0]}'.");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- RUN");
+        foreach (var (name, (what, _)) in Runs)
+            Console.Error.WriteLine($"  {name,-8} {what}");
+        return 2;
+    }
+}

@@ -1,0 +1,287 @@
+using Farm.Desktop.Store;
+
+namespace Farm.Desktop.Tests.Store;
+
+public sealed class SqliteSaveStoreTests : IDisposable
+{
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Values_come_back_after_reopening_including_writes_not_yet_handed_on()
+    {
+        var path = folder.File("save.db");
+        using (var store = SqliteSaveStore.Open(path))
+        {
+            store.SetInt("Vang", 200);
+            store.SetFloat("VolumeNen", 0.25f);
+            store.EndFrame();
+            store.SetInt("Vang", 150);
+            store.SetInt("Vang", 180);
+            store.SetInt("KimCuong", int.MinValue);
+            store.SetFloat("PosRuongX3", -1234.5678f);
+            // No EndFrame: closing hands these on too.
+        }
+
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(180, reopened.GetInt("Vang"));
+        Assert.Equal(int.MinValue, reopened.GetInt("KimCuong"));
+        Assert.Equal(0.25f, reopened.GetFloat("VolumeNen"));
+        Assert.Equal(-1234.5678f, reopened.GetFloat("PosRuongX3"));
+        Assert.False(reopened.HasKey("Exp"));
+        Assert.Equal(7, reopened.GetInt("Exp", 7));
+    }
+
+    [Fact]
+    public void Commits_still_in_the_wal_are_read_back_even_without_the_wal_index()
+    {
+        var path = folder.File("save.db");
+        var copy = folder.File("copy.db");
+        using (var store = SqliteSaveStore.Open(path))
+        {
+            store.SetInt("Vang", 250);
+            store.SetFloat("VolumeNen", 0.75f);
+            Assert.True(store.Flush(FlushTimeout));
+            // What a kill leaves, less the -shm file (as when a player copies the save by hand).
+            File.Copy(path, copy);
+            File.Copy(path + "-wal", copy + "-wal");
+        }
+
+        using var reopened = SqliteSaveStore.Open(copy);
+        Assert.Equal(250, reopened.GetInt("Vang"));
+        Assert.Equal(0.75f, reopened.GetFloat("VolumeNen"));
+    }
+
+    [Fact]
+    public void Ints_and_floats_under_one_key_text_are_kept_apart_and_keys_compare_with_case()
+    {
+        var path = folder.File("save.db");
+        using (var store = SqliteSaveStore.Open(path))
+        {
+            store.SetInt("StypeDA", 3);
+            store.SetFloat("StypeDA", 0.5f);
+            store.SetInt("stypeda", 9);
+            store.SetInt("STYPEDA", 11);
+        }
+
+        var (ints, floats) = SaveFileReader.ReadAll(path);
+        Assert.Equal(new Dictionary<string, long> { ["StypeDA"] = 3, ["stypeda"] = 9, ["STYPEDA"] = 11 }, ints);
+        Assert.Equal(new Dictionary<string, double> { ["StypeDA"] = 0.5 }, floats);
+
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(3, reopened.GetInt("StypeDA"));
+        Assert.Equal(0.5f, reopened.GetFloat("StypeDA"));
+        Assert.Equal(9, reopened.GetInt("stypeda"));
+        Assert.Equal(0f, reopened.GetFloat("stypeda"));
+    }
+
+    [Fact]
+    public void A_fresh_file_has_exactly_the_two_tables_in_wal_mode()
+    {
+        var path = folder.File("save.db");
+        using (SqliteSaveStore.Open(path))
+        {
+        }
+
+        using var connection = SaveFileReader.Connect(path, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+        Assert.Equal(
+            ["CREATE TABLE floats(key TEXT PRIMARY KEY, value REAL NOT NULL)",
+             "CREATE TABLE ints(key TEXT PRIMARY KEY, value INTEGER NOT NULL)"],
+            SaveFileReader.Query(connection, "SELECT sql FROM sqlite_schema WHERE type = 'table' ORDER BY name"));
+        Assert.Equal(["wal"], SaveFileReader.Query(connection, "PRAGMA journal_mode"));
+    }
+
+    [Fact]
+    public void Writes_show_at_once_in_reads_and_reach_the_file_only_at_the_end_of_the_frame()
+    {
+        var path = folder.File("save.db");
+        using var store = SqliteSaveStore.Open(path);
+        store.SetInt("Level", 4);
+        Assert.Equal(4, store.GetInt("Level"));
+        Assert.True(store.HasKey("Level"));
+
+        Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(1, store.BatchesCommitted);
+
+        store.SetInt("Level", 5);
+        store.EndFrame();
+        store.EndFrame(); // a frame without writes makes no batch
+        Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(2, store.FramesEnded);
+        Assert.Equal(2, store.LastCommittedFrame);
+        Assert.Equal(5, SaveFileReader.ReadAll(path).Ints["Level"]);
+    }
+
+    [Fact]
+    public async Task A_reader_beside_the_game_only_ever_sees_whole_frames()
+    {
+        const int keys = 20;
+        const int frames = 1500;
+        var path = folder.File("save.db");
+        using var store = SqliteSaveStore.Open(path);
+        var torn = new List<string>();
+        var snapshots = 0;
+        using var stop = new CancellationTokenSource();
+
+        var reader = Task.Run(() =>
+        {
+            using var connection = SaveFileReader.Connect(path, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+            while (!stop.IsCancellationRequested)
+            {
+                // One statement reads one snapshot of the file.
+                var rows = SaveFileReader.Query(connection,
+                    "SELECT 'i', value FROM ints UNION ALL SELECT 'f', -value FROM floats");
+                if (rows.Count == 0)
+                    continue;
+                snapshots++;
+                var values = rows.Select(r => double.Parse(r[2..], System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToList();
+                if (rows.Count != 2 * keys || values.Count != 1)
+                    torn.Add(string.Join(" ", rows));
+            }
+        });
+
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            for (var i = 0; i < keys; i++)
+            {
+                store.SetInt("k" + i, frame);
+                store.SetFloat("k" + i, -frame);
+            }
+            store.EndFrame();
+            if (frame % 10 == 0)
+                Assert.True(store.Flush(FlushTimeout));
+        }
+        Assert.True(store.Flush(FlushTimeout));
+        stop.Cancel();
+        await reader;
+
+        Assert.Empty(torn);
+        Assert.True(snapshots > 10, $"the reader saw only {snapshots} snapshots");
+        Assert.Equal(frames, store.BatchesCommitted);
+    }
+
+    [Fact]
+    public void The_writer_keeps_the_wal_small_by_checkpointing_itself()
+    {
+        const long threshold = 64 * 1024;
+        var path = folder.File("save.db");
+        var wal = new FileInfo(path + "-wal");
+        long largest = 0;
+        using (var store = SqliteSaveStore.Open(path, threshold))
+        {
+            for (var frame = 1; frame <= 1500; frame++)
+            {
+                for (var i = 0; i < 10; i++)
+                    store.SetInt($"TimeCay{i}", frame);
+                Assert.True(store.Flush(FlushTimeout));
+                wal.Refresh();
+                largest = Math.Max(largest, wal.Exists ? wal.Length : 0);
+            }
+
+            // Without checkpoints these 1,500 commits make a WAL of several megabytes.
+            Assert.True(store.Checkpoints >= 10, $"{store.Checkpoints} checkpoints");
+            Assert.True(largest < 2 * threshold, $"the WAL grew to {largest} bytes");
+        }
+
+        Assert.Equal(1500, SaveFileReader.ReadAll(path).Ints["TimeCay9"]);
+    }
+
+    [Fact]
+    public void A_float_sqlite_cannot_store_stays_in_memory_and_the_rest_of_its_frame_is_saved()
+    {
+        var path = folder.File("save.db");
+        using (var store = SqliteSaveStore.Open(path))
+        {
+            store.SetFloat("VolumeNen", 0.5f);
+            Assert.True(store.Flush(FlushTimeout));
+            store.SetFloat("VolumeNen", float.NaN);
+            store.SetFloat("VolumePlayer", float.PositiveInfinity);
+            store.SetInt("Vang", 1);
+            Assert.True(store.Flush(FlushTimeout));
+            Assert.True(float.IsNaN(store.GetFloat("VolumeNen")));
+            Assert.Equal(0, store.FailedCommits);
+        }
+
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(0.5f, reopened.GetFloat("VolumeNen"));
+        Assert.Equal(float.PositiveInfinity, reopened.GetFloat("VolumePlayer"));
+        Assert.Equal(1, reopened.GetInt("Vang"));
+    }
+
+    [Fact]
+    public void While_another_program_locks_the_file_the_game_goes_on_and_every_frame_arrives_later()
+    {
+        var path = folder.File("save.db");
+        var log = new ListLog();
+        using var store = SqliteSaveStore.Open(path, log);
+        store.SetInt("Vang", 0);
+        Assert.True(store.Flush(FlushTimeout));
+
+        using (var other = SaveFileReader.Connect(path))
+        {
+            SaveFileReader.Query(other, "BEGIN IMMEDIATE");
+            // More frames than batches can be in flight: the later ones join the batch being filled.
+            for (var frame = 1; frame <= 400; frame++)
+            {
+                store.SetInt("Vang", frame);
+                store.SetFloat("VolumeNen", frame / 400f);
+                store.EndFrame();
+            }
+            Assert.Equal(400, store.GetInt("Vang"));
+            Assert.True(SpinWait.SpinUntil(() => store.FailedCommits >= 1, FlushTimeout));
+            Assert.Equal(1, store.LastCommittedFrame);
+            SaveFileReader.Query(other, "ROLLBACK");
+        }
+
+        Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(401, store.LastCommittedFrame);
+        Assert.True(store.BatchesCommitted < 401, $"{store.BatchesCommitted} batches for 401 frames");
+        Assert.Contains(log.Lines, line => line.Contains("trying again"));
+        var (ints, floats) = SaveFileReader.ReadAll(path);
+        Assert.Equal(400, ints["Vang"]);
+        Assert.Equal(1.0, floats["VolumeNen"]);
+    }
+
+    [Fact]
+    public void Closing_while_the_file_stays_locked_gives_up_on_the_last_frames_instead_of_hanging()
+    {
+        var path = folder.File("save.db");
+        var store = SqliteSaveStore.Open(path);
+        store.SetInt("Vang", 1);
+        Assert.True(store.Flush(FlushTimeout));
+
+        using (var other = SaveFileReader.Connect(path))
+        {
+            SaveFileReader.Query(other, "BEGIN IMMEDIATE");
+            store.SetInt("Vang", 2);
+            store.EndFrame();
+            store.SetInt("Vang", 3);
+            store.Dispose();
+            SaveFileReader.Query(other, "ROLLBACK");
+        }
+
+        Assert.Equal(2, store.DroppedBatches);
+        Assert.Equal(1, store.LastCommittedFrame);
+        Assert.Equal(1, SaveFileReader.ReadAll(path).Ints["Vang"]);
+    }
+
+    [Fact]
+    public void Writing_after_closing_is_refused()
+    {
+        var store = SqliteSaveStore.Open(folder.File("save.db"));
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("Vang", 1));
+    }
+
+    private sealed class ListLog : Farm.Engine.Platform.ILog
+    {
+        public List<string> Lines { get; } = [];
+        public void Info(string line)
+        {
+            lock (Lines)
+                Lines.Add(line);
+        }
+    }
+}
