@@ -21,8 +21,8 @@ public static class FieldToolsScene
     /// <summary>A dragged copy or flying star is drawn over every palette.</summary>
     public const int CarriedOrder = ToolScene.PaletteOrder + 10;
 
-    public static readonly Vector2 TreeSize = new(2.0f, 2.4f);
-    public static readonly Vector2 RockSize = new(1.6f, 1.2f);
+    public static readonly Vector2 TreeSize = new(2.3f, 2.76f);
+    public static readonly Vector2 RockSize = new(2.0f, 1.5f);
 
     private static readonly string[] TreePictures = ["obstacle_tree_oak", "obstacle_tree_pine"];
     private static readonly string[] RockPictures = ["obstacle_rock_big", "obstacle_rock_mossy"];
@@ -181,8 +181,8 @@ public static class FieldToolsScene
         sr.Pivot = new Vector2(0.5f, 30f / 240);
         sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
         var box = tree.AddComponent<BoxCollider>();
-        box.Size = new Vector2(1.5f, 1.9f);
-        box.Offset = new Vector2(0, 0.95f);
+        box.Size = new Vector2(1.7f, 2.2f);
+        box.Offset = new Vector2(0, 1.1f);
         tree.AddComponent<Animator>();
         tree.AddComponent<Cay>().idCay = at.idCay;
     }
@@ -198,8 +198,8 @@ public static class FieldToolsScene
         sr.Pivot = new Vector2(0.5f, 16f / 120);
         sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
         var box = rock.AddComponent<BoxCollider>();
-        box.Size = new Vector2(1.4f, 0.9f);
-        box.Offset = new Vector2(0, 0.4f);
+        box.Size = new Vector2(1.75f, 1.1f);
+        box.Offset = new Vector2(0, 0.5f);
         rock.AddComponent<Animator>().DefineBool("isClick", AnimLook.Tint(new Color(0.82f, 0.82f, 0.82f)).With(AnimLook.ScalePulse(0.04f, 0.3f)));
         rock.AddComponent<Da>().idDa = at.idDa;
     }
