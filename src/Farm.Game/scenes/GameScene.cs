@@ -45,6 +45,7 @@ public static class GameScene
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
         world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
         ToolScene.Build(world);
+        PlotScene.Build(world, layout);
 
         world.Scene.Build("HUD", hud =>
         {
