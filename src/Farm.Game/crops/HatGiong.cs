@@ -12,7 +12,7 @@ namespace Farm.Game.crops;
 /// copy carries the tag <see cref="CopyTag"/>; each tilled plot it enters once it has moved is sown with
 /// <see cref="idHG"/> (the plot does the sowing and takes the gold).
 /// </summary>
-public sealed class HatGiong : GameComponent, IPointerTarget
+public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
 {
     public const string CopyTag = "HatGiong";
 
@@ -21,6 +21,10 @@ public sealed class HatGiong : GameComponent, IPointerTarget
 
     /// <summary>0 on a list item; 1 on a drag copy once it has moved.</summary>
     public int status;
+
+    int IHatGiong.idHG => idHG;
+
+    int IHatGiong.status => status;
 
     /// <summary>This item's drag is in progress.</summary>
     public bool dragging;

@@ -10,7 +10,7 @@ namespace Farm.Game.crops;
 /// The seed shop: a panel listing every crop, opened from a tilled plot or from its button. The player sows
 /// by dragging a seed out of it onto tilled plots; while a seed is carried the panel slides aside.
 /// </summary>
-public sealed class MnHG : GameComponent
+public sealed class MnHG : GameComponent, IShopHG
 {
     public const string IsShowShop = "isShowShop";
     public const string IsBuying = "isBuying";
@@ -27,9 +27,12 @@ public sealed class MnHG : GameComponent
     public Animator AniHG = null!;
     public bool showShopHG;
 
+    bool IShopHG.showShopHG => showShopHG;
+
     protected override void Awake()
     {
         World.SetShared(this);
+        World.SetShared<IShopHG>(this);
         AniHG ??= GameObject.RequireComponent<Animator>();
     }
 

@@ -306,7 +306,7 @@ public static class FieldToolsScene
     /// <summary>A hand on the screen pointing at the middle of <paramref name="target"/>; hidden until a lesson shows it.</summary>
     private static GameObject ScreenHand(GameObject target, string name)
     {
-        var hand = Element(target, name, new Vector2(0.5f, 0.5f), new Vector2(-4, 6), new Vector2(86, 86), new Vector2(10f / 96, 1 - 8f / 96));
+        var hand = Element(target, name, new Vector2(0.5f, 0.5f), new Vector2(-4, 6), new Vector2(86, 86), new Vector2(0.14f, 0.88f));
         Picture(hand, "ui_hand");
         var bob = hand.AddComponent<PointingHand>();
         bob.reach = 12;
@@ -322,7 +322,7 @@ public static class FieldToolsScene
         var sr = hand.AddComponent<SpriteRenderer>();
         sr.Picture = "ui_hand";
         sr.Size = new Vector2(0.85f, 0.85f);
-        sr.Pivot = new Vector2(10f / 96, 1 - 8f / 96);
+        sr.Pivot = new Vector2(0.14f, 0.88f);
         sr.SortingOrder = CarriedOrder + 2;
         hand.AddComponent<PointingHand>();
         hand.SetActive(false);
