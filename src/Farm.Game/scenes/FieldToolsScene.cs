@@ -285,8 +285,8 @@ public static class FieldToolsScene
     private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout, (MnHG shop, GameObject button) seeds)
     {
         var cayTrong = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", o => o.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
-        cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", new Vector3(0.2f, -0.2f, 0));
-        cayTrong.Xeng = WorldHand(tools.goCcDat, "Xeng", new Vector3(0.2f, -0.2f, 0));
+        cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", ToolHandTip);
+        cayTrong.Xeng = WorldHand(tools.goCcDat, "Xeng", ToolHandTip);
         if (cayTrong.tay is null)
         {
             var plot1 = layout.plots.FirstOrDefault(p => p.idRuong == 1)?.at ?? Vector2.Zero;
@@ -297,22 +297,27 @@ public static class FieldToolsScene
 
         var trongCay = world.Shared<HDTrongCay>() ?? world.Scene.Build("HDTrongCay", o => o.AddComponent<HDTrongCay>()).RequireComponent<HDTrongCay>();
         // Until the shop bar is built, the seed button is where the player goes to shop.
-        trongCay.tayShop = ScreenHand(seeds.button, "tayShop");
-        trongCay.tayHG = ScreenHand(seeds.button, "tayHG");
+        // The button sits at the screen's right edge: the hands touch its lower left, so they stay on screen.
+        trongCay.tayShop = ScreenHand(seeds.button, "tayShop", new Vector2(0.22f, 0.22f));
+        trongCay.tayHG = ScreenHand(seeds.button, "tayHG", new Vector2(0.22f, 0.22f));
         var firstSeed = seeds.shop.mainShopHG.GetComponentsInChildren<HatGiong>(includeInactive: true).FirstOrDefault()?.GameObject ?? seeds.shop.mainShopHG;
-        trongCay.tayHGLua = ScreenHand(firstSeed, "tayHGLua");
+        // On the seed's picture, clear of its name.
+        trongCay.tayHGLua = ScreenHand(firstSeed, "tayHGLua", new Vector2(0.7f, 0.76f));
     }
 
-    /// <summary>A hand on the screen pointing at the middle of <paramref name="target"/>; hidden until a lesson shows it.</summary>
-    private static GameObject ScreenHand(GameObject target, string name)
+    /// <summary>A hand on the screen, its finger tip on the point <paramref name="tip"/> of <paramref name="target"/> (fractions of its size); hidden until a lesson shows it.</summary>
+    private static GameObject ScreenHand(GameObject target, string name, Vector2 tip)
     {
-        var hand = Element(target, name, new Vector2(0.5f, 0.5f), new Vector2(-4, 6), new Vector2(86, 86), new Vector2(0.14f, 0.88f));
+        var hand = Element(target, name, tip, Vector2.Zero, new Vector2(80, 80), new Vector2(0.14f, 0.88f));
         Picture(hand, "ui_hand");
         var bob = hand.AddComponent<PointingHand>();
         bob.reach = 12;
         hand.SetActive(false);
         return hand;
     }
+
+    /// <summary>Where a palette's hand touches the tool: the lower right of its rim, leaving the tool in sight.</summary>
+    private static readonly Vector3 ToolHandTip = new(0.34f, -0.32f, 0);
 
     /// <summary>A hand on the map, its finger tip at <paramref name="tip"/> from the object it points at; hidden until a lesson shows it.</summary>
     private static GameObject WorldHand(GameObject target, string name, Vector3 tip)
