@@ -19,6 +19,8 @@ public sealed class Cay : GameComponent
     public const int Price = 1;
     public const double RemoveSeconds = 5;
     public const int ExpReward = 100;
+    /// <summary>A release closer than this to the press, in world units, is a tap.</summary>
+    public const float TapDistance = 0.2f;
     /// <summary>The saw works a little above the tree's foot.</summary>
     public static readonly Vector3 EffectOffset = new(0, 0.3f, 0);
 
@@ -32,6 +34,9 @@ public sealed class Cay : GameComponent
     /// <summary>The saw at work, while the tree is being cut down.</summary>
     public GameObject? obj;
 
+    /// <summary>World point under the finger when it went down: a release near it is a tap, further away a pan of the map.</summary>
+    public Vector2 posDown;
+
     private string Key => SaveKey.Of(KeyBase, idCay);
 
     protected override void Awake() => AniCay = GetComponent<Animator>();
@@ -41,9 +46,11 @@ public sealed class Cay : GameComponent
         if (ReadOrCreate(Key, 0) == 1) World.Scene.Destroy(GameObject);
     }
 
+    protected override void OnPointerDown(PointerEvent e) => posDown = e.WorldPosition;
+
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (status == 0) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
+        if (status == 0 && Vector2.Distance(e.WorldPosition, posDown) < TapDistance) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)

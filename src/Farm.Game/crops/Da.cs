@@ -32,6 +32,9 @@ public sealed class Da : GameComponent
     /// <summary>The blast, while the rock is being removed.</summary>
     public GameObject? t;
 
+    /// <summary>World point under the finger when it went down: a release near it is a tap, further away a pan of the map.</summary>
+    public Vector2 posDown;
+
     private string Key => SaveKey.Of(KeyBase, idDa);
 
     protected override void Awake() => AniDa = GetComponent<Animator>();
@@ -43,6 +46,7 @@ public sealed class Da : GameComponent
 
     protected override void OnPointerDown(PointerEvent e)
     {
+        posDown = e.WorldPosition;
         if (!World.Input.IsPointerOverUI) AniDa?.SetBool("isClick", true);
     }
 
@@ -50,7 +54,7 @@ public sealed class Da : GameComponent
     {
         if (status != 0) return;
         AniDa?.SetBool("isClick", false);
-        ManagerTool.instance.showCcDa(idDa, GameObject.Position);
+        if (Vector2.Distance(e.WorldPosition, posDown) < Cay.TapDistance) ManagerTool.instance.showCcDa(idDa, GameObject.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -24,7 +24,7 @@ public class ObstacleTests
     [Fact]
     public void The_saw_cuts_a_tree_down_for_a_diamond_after_five_seconds_for_100_experience_and_for_good()
     {
-        var game = Farmer(diamonds: 3);
+        var game = Farmer(diamonds: 1);
         var tools = ManagerTool.instance;
         var tree = game.Tree(2);
         game.LookAt(At(tree.GameObject));
@@ -34,7 +34,7 @@ public class ObstacleTests
         Assert.Equal(2, tools.idCay);
 
         game.DragTool(tools.goCcCay, FieldDriving.Middle(tree.GameObject));
-        Assert.Equal(2, Kimcuong.insKimcuong.valueKC);
+        Assert.Equal(0, Kimcuong.insKimcuong.valueKC);
         Assert.Equal(1, game.Store.GetInt("StatusCay2"));
         Assert.False(tools.goCcCay.ActiveSelf);
         Assert.False(tools.dragging);
@@ -57,7 +57,7 @@ public class ObstacleTests
         game.Restart();
         Assert.DoesNotContain(game.World.Scene.FindAll<Cay>(), c => c.idCay == 2);
         Assert.Contains(game.World.Scene.FindAll<Cay>(), c => c.idCay == 3);
-        Assert.Equal(2, Kimcuong.insKimcuong.valueKC);
+        Assert.Equal(0, Kimcuong.insKimcuong.valueKC);
         Assert.Equal(100, KinhNghiem.insExp.getExp);
     }
 
@@ -82,6 +82,38 @@ public class ObstacleTests
         Assert.True(rock.IsDestroyed);
         Assert.Equal(300, KinhNghiem.insExp.getExp);
         Assert.Equal(1, game.Store.GetInt("StatusDa1"));
+    }
+
+    [Fact]
+    public void A_rock_blasted_just_before_the_game_closes_is_gone_at_the_next_start_without_its_experience()
+    {
+        var game = Farmer(diamonds: 5);
+        var rock = game.Rock(3);
+        game.LookAt(At(rock.GameObject));
+        game.TapObject(rock.GameObject);
+        game.DragTool(ManagerTool.instance.goCcDa, FieldDriving.Middle(rock.GameObject));
+        Assert.Equal(3, Kimcuong.insKimcuong.valueKC);
+
+        game.Restart(awaySeconds: 60);
+        Assert.DoesNotContain(game.World.Scene.FindAll<Da>(), d => d.idDa == 3);
+        Assert.Equal(0, KinhNghiem.insExp.getExp);
+        Assert.Equal(3, Kimcuong.insKimcuong.valueKC);
+    }
+
+    [Fact]
+    public void Panning_the_map_from_a_tree_opens_no_palette()
+    {
+        var game = FarmTestGame.Start();
+        var tree = game.Tree(1);
+        game.LookAt(At(tree.GameObject));
+        var r = game.Runner;
+        var from = r.ScreenOf(FieldDriving.Middle(tree.GameObject));
+        r.Drag(from, from + new Vector2(200, 80), 0.3);
+        Assert.False(ManagerTool.instance.goCcCay.ActiveSelf);
+        game.Frame();
+
+        game.TapObject(tree.GameObject);
+        Assert.True(ManagerTool.instance.goCcCay.ActiveSelf);
     }
 
     [Theory]
