@@ -55,6 +55,7 @@ public static class GameScene
             StorageScene.Build(hud);
         });
         ProgressScene.Build(world);
+        FieldToolsScene.Build(world, layout);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>

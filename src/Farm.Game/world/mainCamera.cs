@@ -179,6 +179,7 @@ public sealed class mainCamera : GameComponent
     {
         camKlock = false;
         if (World.Shared<Setting>() is { } setting && setting.goSetting.ActiveSelf) setting.goSetting.SetActive(false);
+        if (World.Shared<MnHG>() is { showShopHG: true } shop) shop.HideShopHG();
         ManagerTool.HideAll();
     }
 }
