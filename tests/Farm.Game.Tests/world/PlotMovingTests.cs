@@ -90,4 +90,22 @@ public class PlotMovingTests
         Assert.False(plot.Ani.GetBool("isClick") || plot.Soil.RequireComponent<Animator>().GetBool("isClick"));
         Assert.Equal(new Vector3(3.0f, -2.0f, 0), plot.Soil.Position);
     }
+
+    [Theory]
+    [InlineData("Cay1")]
+    [InlineData("Da1")]
+    public void Trees_and_rocks_are_in_the_way(string obstacle)
+    {
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone());
+        var plot = game.Plot(9);
+        var thing = game.World.Scene.FindAll<Farm.Engine.Physics.BoxCollider>().Single(c => c.GameObject.Name == obstacle);
+        // Both in view: the camera halfway between the plot and the obstacle.
+        var middle = (plot.At() + thing.Center) / 2;
+        game.World.MainCamera!.GameObject.Position = new Vector3(middle, -10);
+
+        game.Carry(plot.At(), thing.Center + new Vector2(0.1f, 0.1f));
+        Assert.True(plot.Soil.RequireComponent<Animator>().GetBool(Relocation.IsActived));
+        game.Release();
+        Assert.Equal(new Vector3(-0.6f, 0.4f, 0), plot.Soil.Position);
+    }
 }
