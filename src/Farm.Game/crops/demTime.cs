@@ -34,7 +34,10 @@ public sealed class demTime : GameComponent
     public ruong Plot => plot ??= GameObject.Parent?.GetComponent<ruong>()
         ?? throw new InvalidOperationException($"'{GameObject.Name}' is not under a field plot.");
 
-    private SavedCountdown Countdown => SavedCountdown.For(TimeCayKey, TimeCayLastKey, Plot.idRuong);
+    private SavedCountdown? countdown;
+
+    // The keys are formed once per plot: the countdown writes them every second.
+    private SavedCountdown Countdown => countdown ??= SavedCountdown.For(TimeCayKey, TimeCayLastKey, Plot.idRuong);
 
     /// <summary>True while a countdown runs.</summary>
     public bool IsCounting => running is { Running: true };
