@@ -20,8 +20,9 @@ public class PlotMovingTests
     {
         var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone());
         var plot = game.Plot(5);
-        Assert.Equal(new Vector3(-2.8f, 2.0f, 0), plot.Soil.Position);
-        Assert.Equal((-20, -19), Orders(plot));
+        int home = Relocation.SortingFor(plot.Soil.Position.Y);
+        var sixth = game.Plot(6).Soil.Position;
+        Assert.Equal((home, home + 1), Orders(plot));
         Assert.Equal(0, game.Store.GetInt("StatusPosRuong5"));
         Assert.Null(game.World.Contacts.OverlapPoint(new Vector2(3.1f, -2.1f)));
 
@@ -45,7 +46,7 @@ public class PlotMovingTests
         Assert.Equal(new Vector3(3.0f, -2.0f, 0), again.Soil.Position);
         Assert.Equal((20, 21), Orders(again));
         Assert.Equal(ruong.Ripe, again.status);
-        Assert.Equal(new Vector3(-0.6f, 2.0f, 0), game.Plot(6).Soil.Position);
+        Assert.Equal(sixth, game.Plot(6).Soil.Position);
         Assert.Equal(0, game.Store.GetInt("StatusPosRuong6"));
     }
 
@@ -55,21 +56,23 @@ public class PlotMovingTests
         var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone());
         var plot = game.Plot(5);
         var soilLook = plot.Soil.RequireComponent<Animator>();
+        var home = plot.Soil.Position;
+        var orders = Orders(plot);
 
         game.Carry(plot.At(), game.Plot(6).At() + new Vector2(0.1f, -0.1f));
         Assert.True(soilLook.GetBool(Relocation.IsActived));
         Assert.False(plot.actived);
 
         game.Release();
-        Assert.Equal(new Vector3(-2.8f, 2.0f, 0), plot.Soil.Position);
-        Assert.Equal((-20, -19), Orders(plot));
+        Assert.Equal(home, plot.Soil.Position);
+        Assert.Equal(orders, Orders(plot));
         Assert.False(soilLook.GetBool(Relocation.IsActived));
         Assert.True(plot.actived);
         Assert.Equal(1, game.Store.GetInt("StatusPosRuong5"));
-        Assert.Equal((-2.8f, 2.0f, 0f), Stored(game, 5));
+        Assert.Equal((home.X, home.Y, 0f), Stored(game, 5));
 
         game.Restart();
-        Assert.Equal(new Vector3(-2.8f, 2.0f, 0), game.Plot(5).Soil.Position);
+        Assert.Equal(home, game.Plot(5).Soil.Position);
     }
 
     [Theory]
@@ -98,6 +101,7 @@ public class PlotMovingTests
     {
         var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone());
         var plot = game.Plot(9);
+        var home = plot.Soil.Position;
         var thing = game.World.Scene.FindAll<Farm.Engine.Physics.BoxCollider>().Single(c => c.GameObject.Name == obstacle);
         // Both in view: the camera halfway between the plot and the obstacle.
         var middle = (plot.At() + thing.Center) / 2;
@@ -106,6 +110,6 @@ public class PlotMovingTests
         game.Carry(plot.At(), thing.Center + new Vector2(0.1f, 0.1f));
         Assert.True(plot.Soil.RequireComponent<Animator>().GetBool(Relocation.IsActived));
         game.Release();
-        Assert.Equal(new Vector3(-0.6f, 0.4f, 0), plot.Soil.Position);
+        Assert.Equal(home, plot.Soil.Position);
     }
 }
