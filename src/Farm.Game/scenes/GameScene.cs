@@ -54,6 +54,7 @@ public static class GameScene
             StorageScene.Build(hud);
         });
         ProgressScene.Build(world);
+        BuildingScene.Build(world, layout);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>
