@@ -28,7 +28,7 @@ public static class BuildingScene
 
     private static readonly Color PressedTint = Color.FromHex("#cfc6bb");
     private static readonly Color OverlapTint = Color.FromHex("#ff8a80");
-    private static readonly Color Card = Color.FromHex("#f6dfb4");
+    private static readonly Color Card = Color.FromHex("#efd3a0");
 
     public static void Build(GameWorld world, SceneLayout layout)
     {
@@ -100,7 +100,7 @@ public static class BuildingScene
     private static GameObject UpgradeDialog(GameObject panels, string name, StorageTower tower, Action close, out Text switchCaption,
         out Text title, out Text goldCaption, out Text diamondCaption)
     {
-        var dialog = Element(panels, name, new Vector2(0.5f, 0.5f), new Vector2(20, -10), new Vector2(700, 440));
+        var dialog = Element(panels, name, new Vector2(0.5f, 0.5f), new Vector2(20, -10), new Vector2(700, 460));
         Framed(dialog, "ui_panel", 48);
         title = Ribbon(dialog);
         Button(Element(dialog, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)), "ui_close", close);
@@ -113,22 +113,25 @@ public static class BuildingScene
         tower.sucChuaNay = Line(view, "SucChua", -196, 26);
         tower.view = view;
 
-        // Detail view: the next level.
+        // Detail view: the next level, its prices, and a gold and a diamond button under them.
         var detail = Stretched(dialog, "nangcap");
         tower.iConNha = PictureBox(detail);
-        Picture(Element(detail, "Len", new Vector2(0, 1), new Vector2(186, -84), new Vector2(60, 60), new Vector2(0.5f, 0.5f)), "ui_upgrade_arrow");
-        tower.tenNha = Line(detail, "Ten", -80, 30, bold: true);
-        tower.CapMo = Line(detail, "CapMo", -124, 24);
-        tower.giaVang = PriceRow(detail, "Vang", -160, "icon_gold", "ui_upgrade_gold", tower.btnNangCapGold, out goldCaption, out var goldFace);
-        tower.giaKC = PriceRow(detail, "KimCuong", -226, "icon_diamond", "ui_upgrade_diamond", tower.btnNangCapDiamon, out diamondCaption, out var diamondFace);
-        tower.sucChua = Line(detail, "SucChua", -298, 24);
-        tower.nutNangCap = [goldFace, diamondFace];
+        Picture(Element(detail, "Len", new Vector2(0, 1), new Vector2(222, -80), new Vector2(56, 56), new Vector2(0.5f, 0.5f)), "ui_upgrade_arrow");
+        tower.tenNha = Line(detail, "Ten", -70, 30, bold: true);
+        tower.CapMo = Line(detail, "CapMo", -114, 24);
+        tower.sucChua = Line(detail, "SucChua", -150, 24);
+        tower.giaVang = PriceLine(detail, "GiaVang", -188, "icon_gold");
+        tower.giaKC = PriceLine(detail, "GiaKC", -226, "icon_diamond");
+        var gold = UpgradeButton(detail, "NangCapVang", 272, "ui_upgrade_gold", "icon_gold", tower.btnNangCapGold, out goldCaption);
+        var diamond = UpgradeButton(detail, "NangCapKC", 470, "ui_upgrade_diamond", "icon_diamond", tower.btnNangCapDiamon, out diamondCaption);
+        tower.nutNangCap = [gold, diamond];
         detail.SetActive(false);
         tower.nangcap = detail;
 
         var toggle = Element(dialog, "tuyChon", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(240, 66), new Vector2(0.5f, 0));
         Button(toggle, "ui_button", tower.tuyChon, "", 28);
         switchCaption = toggle.Find("Caption")!.RequireComponent<Text>();
+        switchCaption.Outline = Ink;
 
         dialog.SetActive(false);
         return dialog;
@@ -161,19 +164,26 @@ public static class BuildingScene
         return text;
     }
 
-    /// <summary>A price with its currency and, beside it, the button that pays it.</summary>
-    private static Text PriceRow(GameObject view, string name, float y, string currency, string face, Action upgrade, out Text caption, out Image buttonFace)
+    /// <summary>A price line with its currency in front.</summary>
+    private static Text PriceLine(GameObject view, string name, float y, string currency)
     {
-        var row = Element(view, name, new Vector2(0, 1), new Vector2(272, y), new Vector2(390, 58), new Vector2(0, 1));
-        Picture(Element(row, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f)), currency);
-        var price = Label(Element(row, "Gia", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(196, 40), new Vector2(0, 0.5f)), "", 22, Ink, TextAlign.Left, bold: true);
+        var row = Element(view, name, new Vector2(0, 1), new Vector2(272, y), new Vector2(390, 36), new Vector2(0, 1));
+        Picture(Element(row, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(32, 32), new Vector2(0, 0.5f)), currency);
+        var price = Label(Element(row, "Gia", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(350, 36), new Vector2(0, 0.5f)), "", 24, Ink, TextAlign.Left);
         price.Wrap = false;
-        var button = Element(row, "NangCap", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(146, 56), new Vector2(1, 0.5f));
-        Button(button, face, upgrade, "", 24);
+        return price;
+    }
+
+    /// <summary>An upgrade button in its currency's colour, the currency's picture before its caption; returns its face.</summary>
+    private static Image UpgradeButton(GameObject view, string name, float x, string face, string currency, Action upgrade, out Text caption)
+    {
+        var button = Element(view, name, new Vector2(0, 1), new Vector2(x, -274), new Vector2(184, 60), new Vector2(0, 1));
+        Button(button, face, upgrade, "", 26);
+        Picture(Element(button, "Icon", new Vector2(0, 0.5f), new Vector2(10, 2), new Vector2(34, 34), new Vector2(0, 0.5f)), currency);
         caption = button.Find("Caption")!.RequireComponent<Text>();
         caption.Outline = Ink;
-        buttonFace = button.RequireComponent<Image>();
-        return price;
+        caption.GameObject.RequireComponent<UIElement>().Place(new Vector2(0, 0.5f), new Vector2(46, 2), new Vector2(130, 44), new Vector2(0, 0.5f));
+        return button.RequireComponent<Image>();
     }
 
     // ---- the main house's next-level panel ----
@@ -191,7 +201,7 @@ public static class BuildingScene
         Button(Element(panel, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)),
             "ui_close", () => house.btnThoatNhaChinh());
 
-        var star = Element(panel, "Star", new Vector2(0, 0.5f), new Vector2(40, -12), new Vector2(200, 200), new Vector2(0, 0.5f));
+        var star = Element(panel, "Star", new Vector2(0, 0.5f), new Vector2(34, -18), new Vector2(190, 190), new Vector2(0, 0.5f));
         Picture(star, "ui_popup_star");
         house.level = Label(Element(star, "Number", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(110, 80)), "", 64, Cream, bold: true);
         house.level.Outline = Ink;
@@ -200,11 +210,11 @@ public static class BuildingScene
         house.klock = "ui_upgrade_slot_locked";
         house.unklock = "ui_upgrade_slot_open";
         const int columns = 4;
-        const float size = 100, pitch = 112;
+        const float size = 98, pitch = 110;
         var slots = new Image[HouseSlots];
         for (int k = 0; k < slots.Length; k++)
         {
-            var at = new Vector2(264 + k % columns * pitch, -92 - k / columns * pitch);
+            var at = new Vector2(240 + k % columns * pitch, -104 - k / columns * pitch);
             var frame = Element(panel, "Slot" + k, new Vector2(0, 1), at, new Vector2(size, size), new Vector2(0, 1));
             Picture(frame, house.klock).PreserveAspect = false;
             var picture = Picture(Stretched(frame, "Icon", 14), null);

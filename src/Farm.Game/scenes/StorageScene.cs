@@ -77,7 +77,8 @@ public static class StorageScene
 
     private const int CellRows = 2;
     private const float CellSize = 112, CellPitch = 122;
-    private const float ListWidth = 5 * CellPitch - (CellPitch - CellSize);
+    private const int VisibleColumns = 5;
+    private const float ListWidth = VisibleColumns * CellPitch - (CellPitch - CellSize);
 
     /// <summary>
     /// The storage screen, the market: a title, the four tabs, the list of cells of the shown tab (one cell per
@@ -87,14 +88,14 @@ public static class StorageScene
     /// </summary>
     private static void BuildStorageScreen(GameObject hud, MnKhoVP kho, GameContent content)
     {
-        var screen = Element(hud, "KhoVP", new Vector2(1, 0.5f), new Vector2(-14, 5), new Vector2(930, 470));
+        var screen = Element(hud, "KhoVP", new Vector2(1, 0.5f), new Vector2(-24, 5), new Vector2(930, 470));
         Framed(screen, "ui_panel", 48);
 
         var title = Element(screen, "Title", new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(360, 82), new Vector2(0.5f, 1));
         Picture(title, "ui_popup_ribbon").PreserveAspect = false;
         Label(Element(title, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(230, 50)), "", 36, Cream, bold: true).Outline = Ink;
 
-        Button(Element(screen, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)),
+        Button(Element(screen, "Close", new Vector2(1, 1), new Vector2(12, 18), new Vector2(64, 64), new Vector2(1, 1)),
             "ui_close", () => clickKho.insClickKho.btnThoatKhoVP());
 
         var families = new (string Panel, string Cell, IReadOnlyList<string> Pictures, List<GameObject> Cells)[]
@@ -121,7 +122,7 @@ public static class StorageScene
         }
 
         // One scrolled list holds the four tab panels; only the shown tab's panel is active.
-        int widest = families.Max(f => (f.Pictures.Count + CellRows - 1) / CellRows);
+        int widest = families.Max(f => Columns(f.Pictures.Count));
         var list = Element(screen, "List", new Vector2(0, 1), new Vector2(40, -136), new Vector2(ListWidth, CellRows * CellPitch - (CellPitch - CellSize)), new Vector2(0, 1));
         Panel(list, Color.Clear, 0);
         var scroll = list.AddComponent<ScrollView>();
@@ -151,9 +152,12 @@ public static class StorageScene
         screen.SetActive(false);
     }
 
+    /// <summary>Five goods to a row, two rows; a family with more than ten grows to the right and scrolls.</summary>
+    private static int Columns(int kinds) => Math.Max(VisibleColumns, (kinds + CellRows - 1) / CellRows);
+
     private static void Cells(GameObject tab, string name, IReadOnlyList<string> pictures, List<GameObject> cells, int family)
     {
-        int columns = Math.Max(1, (pictures.Count + CellRows - 1) / CellRows);
+        int columns = Columns(pictures.Count);
         for (int i = 0; i < pictures.Count; i++)
         {
             int kind = i;
@@ -204,10 +208,15 @@ public static class StorageScene
         kho.showSL = DetailLine(detail, "SoLuong", -170, 22);
         kho.showGiaBan = DetailLine(detail, "GiaBan", -204, 22);
 
-        Button(Element(detail, "BanChon", new Vector2(0.5f, 0), new Vector2(0, 82), new Vector2(214, 60), new Vector2(0.5f, 0)),
-            "ui_market_sell", () => MnKhoVP.insMnKhoVP.banChon(), "", 26);
-        Button(Element(detail, "Ban10", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(214, 60), new Vector2(0.5f, 0)),
-            "ui_market_sell", () => MnKhoVP.insMnKhoVP.buy10(), "", 26);
+        SellButton(detail, "BanChon", 82, () => MnKhoVP.insMnKhoVP.banChon());
+        SellButton(detail, "Ban10", 14, () => MnKhoVP.insMnKhoVP.buy10());
+    }
+
+    private static void SellButton(GameObject detail, string name, float y, Action sell)
+    {
+        var button = Element(detail, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(214, 60), new Vector2(0.5f, 0));
+        Button(button, "ui_market_sell", sell, "", 26);
+        button.Find("Caption")!.RequireComponent<Text>().Outline = Ink;
     }
 
     private static Text DetailLine(GameObject detail, string name, float y, float fontSize)
