@@ -37,6 +37,9 @@ public abstract class StorageTower : TapBuilding
     /// <summary>Faces of the gold and diamond buttons, dimmed once there is no level left to buy.</summary>
     public List<Image> nutNangCap = [];
 
+    /// <summary>The next-level badge on the detail view's picture, hidden at the last level.</summary>
+    public GameObject? iconLen;
+
     /// <summary>One level record, read the same way from either tower's list.</summary>
     protected readonly record struct TowerCap(string tenNha, string engName, int capMo, int giaVang, int giaKimcuong, int sucChua, string iConNha);
 
@@ -157,6 +160,7 @@ public abstract class StorageTower : TapBuilding
     {
         bool last = AtLastLevel;
         foreach (var face in nutNangCap) face.Color = last ? Color.FromHex("#b0a89f") : Color.White;
+        iconLen?.SetActive(!last);
         if (last)
         {
             var top = RecordAt(Level);

@@ -116,7 +116,8 @@ public static class BuildingScene
         // Detail view: the next level, its prices, and a gold and a diamond button under them.
         var detail = Stretched(dialog, "nangcap");
         tower.iConNha = PictureBox(detail);
-        Picture(Element(detail, "Len", new Vector2(0, 1), new Vector2(222, -80), new Vector2(56, 56), new Vector2(0.5f, 0.5f)), "ui_upgrade_arrow");
+        tower.iconLen = Element(detail, "Len", new Vector2(0, 1), new Vector2(222, -80), new Vector2(56, 56), new Vector2(0.5f, 0.5f));
+        Picture(tower.iconLen, "ui_upgrade_arrow");
         tower.tenNha = Line(detail, "Ten", -70, 30, bold: true);
         tower.CapMo = Line(detail, "CapMo", -114, 24);
         tower.sucChua = Line(detail, "SucChua", -150, 24);

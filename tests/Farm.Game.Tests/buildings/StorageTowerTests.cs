@@ -174,6 +174,7 @@ public class StorageTowerTests
         OpenDetail(game, tower);
 
         Assert.Equal(detail, Text(game, tower.Dialog + "/nangcap/CapMo"));
+        Assert.False(game.Object(tower.Dialog + "/nangcap/Len").ActiveSelf);
         var top = tower.Record(last);
         Assert.Equal(lang == "vi" ? top.tenNha : top.engName, Text(game, tower.Dialog + "/nangcap/Ten"));
 
