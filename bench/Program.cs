@@ -6,6 +6,7 @@ internal static class Program
     private static readonly Dictionary<string, (string What, Func<string[], int> Run)> Runs = new(StringComparer.Ordinal)
     {
         ["store"] = ("save store writes against raw SQLite and a JSON file; worst frames; loading", StoreBench.Run),
+        ["farm"] = ("a frame of a farm of 500 growing plots and 50 obstacles, and the frame of their timers' steps", FarmBench.Run),
     };
 
     private static int Main(string[] args)

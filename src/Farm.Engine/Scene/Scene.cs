@@ -32,8 +32,9 @@ public sealed class Scene
     {
         var obj = NewObject(template.Name, parent);
         obj.Live = false;
-        template.Build(obj);
+        // Placed before the build, so a builder may still set the object's own position.
         obj.LocalPosition = position;
+        template.Build(obj);
         if (parent is null || parent.Live) MakeLive(obj);
         return obj;
     }

@@ -45,6 +45,7 @@ public static class GameScene
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
         world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
         ToolScene.Build(world);
+        PlotScene.Build(world, layout);
 
         world.Scene.Build("HUD", hud =>
         {
@@ -54,6 +55,7 @@ public static class GameScene
             StorageScene.Build(hud);
         });
         ProgressScene.Build(world);
+        FieldToolsScene.Build(world, layout);
         BuildingScene.Build(world, layout);
     }
 

@@ -83,7 +83,13 @@ public sealed class mainCamera : GameComponent
                 break;
             case 1:
                 var touch = input.GetTouch(0);
-                if (oldTouchPositions[0] is null || oldTouchPositions[1] is not null)
+                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                {
+                    // A finger that has just lifted leaves nothing behind: a touch that begins in the next frame
+                    // starts afresh instead of pulling the map from where the last one ended.
+                    oldTouchPositions[0] = oldTouchPositions[1] = null;
+                }
+                else if (oldTouchPositions[0] is null || oldTouchPositions[1] is not null)
                 {
                     oldTouchPositions[0] = touch.Position;
                     oldTouchPositions[1] = null;
@@ -178,6 +184,7 @@ public sealed class mainCamera : GameComponent
     public void disabble()
     {
         camKlock = false;
+        if (World.Shared<MnHG>() is { showShopHG: true } shop) shop.HideShopHG();
         if (World.Shared<buildings.clickNhaChinh>() is { } home && home.Nhachinh.ActiveSelf) home.Nhachinh.SetActive(false);
         if (World.Shared<buildings.clickKho>() is { } stall && stall.goKho.ActiveSelf) stall.goKho.SetActive(false);
         if (World.Shared<Setting>() is { } setting && setting.goSetting.ActiveSelf) setting.goSetting.SetActive(false);

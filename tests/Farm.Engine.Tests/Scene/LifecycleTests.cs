@@ -40,6 +40,13 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_builder_that_places_its_object_keeps_that_place()
+    {
+        var camera = h.Scene.Build("Camera", root => root.LocalPosition = new Vector3(0, 1.2f, -10));
+        Assert.Equal(new Vector3(0, 1.2f, -10), camera.Position);
+    }
+
+    [Fact]
     public void A_template_wakes_parent_first_then_children_in_order()
     {
         var template = new Template("A", root =>

@@ -159,4 +159,18 @@ public class MainCameraTests
         Setting.instance.btnSetting();
         Assert.False(Setting.instance.goSetting.ActiveSelf);
     }
+
+    [Fact]
+    public void A_touch_that_begins_right_after_another_ended_does_not_pull_the_map()
+    {
+        var game = Start();
+        var r = game.Runner;
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(200, 300), TouchPhase.Began)));
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(200, 300), TouchPhase.Ended)));
+        var before = CamXY;
+
+        r.Frame(InputScript.Fingers(new Touch(2, new Vector2(1000, 300), TouchPhase.Began)));
+
+        Assert.Equal(before, CamXY);
+    }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Input;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Game.core;
+using Farm.Game.world;
+
+namespace Farm.Game.crops;
+
+/// <summary>
+/// A tree standing in the way on the map. A tap offers the saw; the saw's copy, brought from this tree's
+/// palette, cuts it down for a diamond: the saw works for a few seconds, the tree goes for good and gives
+/// experience.
+/// </summary>
+public sealed class Cay : GameComponent
+{
+    public const string KeyBase = "StatusCay";
+    public const int Price = 1;
+    public const double RemoveSeconds = 5;
+    public const int ExpReward = 100;
+    /// <summary>A release closer than this to the press, in world units, is a tap.</summary>
+    public const float TapDistance = 0.2f;
+    /// <summary>The saw works a little above the tree's foot.</summary>
+    public static readonly Vector3 EffectOffset = new(0, 0.3f, 0);
+
+    public int idCay;
+
+    /// <summary>0 standing, 1 being cut down.</summary>
+    public int status;
+
+    public Animator? AniCay;
+
+    /// <summary>The saw at work, while the tree is being cut down.</summary>
+    public GameObject? obj;
+
+    /// <summary>World point under the finger when it went down: a release near it is a tap, further away a pan of the map.</summary>
+    public Vector2 posDown;
+
+    private string Key => SaveKey.Of(KeyBase, idCay);
+
+    protected override void Awake() => AniCay = GetComponent<Animator>();
+
+    protected override void Start()
+    {
+        if (ReadOrCreate(Key, 0) == 1) World.Scene.Destroy(GameObject);
+    }
+
+    protected override void OnPointerDown(PointerEvent e) => posDown = e.WorldPosition;
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        if (status == 0 && Vector2.Distance(e.WorldPosition, posDown) < TapDistance) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var tools = ManagerTool.instance;
+        if (other.Tag != CongCuCay.CopyTag || !tools.dragging || tools.idCay != idCay || status != 0) return;
+        var kc = Kimcuong.insKimcuong;
+        // Without a diamond the saw simply does nothing.
+        if (kc.valueKC <= 0) return;
+
+        status = 1;
+        Store.SetInt(Key, 1);
+        tools.collidered = true;
+        kc.munusKC(Price);
+        var p = GameObject.Position;
+        if (tools.goCua is { } effect) obj = World.Scene.Instantiate(effect, new Vector3(p.X, p.Y, 0) + EffectOffset);
+        After(RemoveSeconds, Removed);
+    }
+
+    private void Removed()
+    {
+        var exp = KinhNghiem.insExp;
+        if (exp.goExp is { } icon) World.Scene.Instantiate(icon, GameObject.Position).SetActive(true);
+        if (obj is not null) World.Scene.Destroy(obj);
+        obj = null;
+        exp.Exp(ExpReward);
+        World.Scene.Destroy(GameObject);
+    }
+}

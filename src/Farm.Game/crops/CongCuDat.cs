@@ -1,0 +1,48 @@
+using System.Numerics;
+using Farm.Engine.Motion;
+using Farm.Engine.Scene;
+using Farm.Game.core;
+using Farm.Game.world;
+
+namespace Farm.Game.crops;
+
+/// <summary>The land tool in the land palette: its copy tills every untilled plot it passes over.</summary>
+public sealed class CongCuDat : PaletteTool
+{
+    /// <summary>Tag the plots look for on the land tool's copy.</summary>
+    public const string CopyTag = "DungCu";
+
+    /// <summary>Where the camera goes when the sowing lesson begins, and how long it takes.</summary>
+    public static readonly Vector3 SowingLessonCamera = new(0, 0, -10);
+    public const float CameraMoveSeconds = 0.5f;
+
+    public Vector3 posCamOld;
+
+    protected override Vector3 PressPoint { get => posCamOld; set => posCamOld = value; }
+
+    protected override Template? CopyTemplate(ManagerTool tools) => tools.xeng;
+
+    protected override void HidePalette(ManagerTool tools) => tools.HideCcDat();
+
+    protected override void PressHook()
+    {
+        if (Flag(HDCayTrong.StatusHDLamMoiODat) == 0 && Flag(HDCayTrong.StatusHDRuong) == 1)
+            HDCayTrong.instance.Xeng.SetActive(false);
+    }
+
+    // Tilling done with a level to spare: the sowing lesson starts at once, pointing at the shop.
+    protected override void ReleaseHook()
+    {
+        if (Flag(HDTrongCay.StatusHDTrongCay) != 0 || KinhNghiem.insExp.level <= 0 || Flag(HDCayTrong.StatusHDLamMoiODat) != 1) return;
+        Tween.MoveTo(mainCamera.insMainCam.GameObject, SowingLessonCamera, CameraMoveSeconds);
+        HDTrongCay.instance.tayShop.SetActive(true);
+        var locks = MnHuongDan.instance;
+        locks.HDCamera = true;
+        locks.HDBtnSetting = true;
+        locks.HDNha = true;
+        locks.HDNhaMay = true;
+        locks.HDNhaChinh = true;
+        locks.HDKho = true;
+        locks.HDRuong = true;
+    }
+}

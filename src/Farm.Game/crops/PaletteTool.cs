@@ -1,0 +1,109 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Input;
+using Farm.Engine.Scene;
+using Farm.Game.core;
+using Farm.Game.world;
+
+namespace Farm.Game.crops;
+
+/// <summary>
+/// A tool icon in a palette beside a tapped object. Pressed, it lifts a little; moved more than
+/// <see cref="DragStart"/> world units, it stays in the palette, fades out with its palette and a copy of the
+/// tool follows the finger. The copy's contacts do the work in the objects it passes over; an object that
+/// accepts one sets <see cref="ManagerTool.collidered"/>, and then the palette closes when the finger lifts.
+/// The four tools differ in their copy, the palette they close and their tutorial steps.
+/// </summary>
+public abstract class PaletteTool : GameComponent
+{
+    /// <summary>How far the finger must move before the press becomes a drag.</summary>
+    public const float DragStart = 0.1f;
+
+    /// <summary>How far the icon lifts while pressed.</summary>
+    public static readonly Vector3 Lift = new(0, 0.1f, 0);
+
+    /// <summary>0 idle, 1 a drag copy exists.</summary>
+    public int status;
+
+    /// <summary>The icon's position when the finger went down.</summary>
+    public Vector3 posClick;
+
+    /// <summary>The icon's picture and its palette's, both hidden during a drag.</summary>
+    public SpriteRenderer sprRenderer = null!;
+    public SpriteRenderer sprParent = null!;
+
+    /// <summary>The drag copy.</summary>
+    public GameObject? obj;
+
+    /// <summary>World point under the finger when it went down (each tool keeps it under its own name).</summary>
+    protected abstract Vector3 PressPoint { get; set; }
+
+    /// <summary>The copy spawned when the drag starts.</summary>
+    protected abstract Template? CopyTemplate(ManagerTool tools);
+
+    /// <summary>Closes this tool's palette after a drag that something accepted.</summary>
+    protected abstract void HidePalette(ManagerTool tools);
+
+    protected virtual void PressHook() { }
+
+    protected virtual void ReleaseHook() { }
+
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        posClick = GameObject.Position;
+        PressPoint = new Vector3(e.WorldPosition, 0);
+        mainCamera.insMainCam.camKlock = true;
+        GameObject.Position = posClick + Lift;
+        PressHook();
+    }
+
+    protected override void OnPointerDrag(PointerEvent e)
+    {
+        var finger = new Vector3(e.WorldPosition, 0);
+        var tools = ManagerTool.instance;
+        if (status == 0 && Vector3.Distance(finger, PressPoint) > DragStart)
+        {
+            status = 1;
+            tools.dragging = true;
+            GameObject.Position = posClick;
+            SetVisible(false);
+            if (CopyTemplate(tools) is { } template) obj = World.Scene.Instantiate(template, finger);
+        }
+        if (status == 1 && obj is not null) obj.Position = finger;
+    }
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        var tools = ManagerTool.instance;
+        if (status == 1)
+        {
+            status = 0;
+            mainCamera.insMainCam.camKlock = false;
+            SetVisible(true);
+            if (obj is not null) World.Scene.Destroy(obj);
+            obj = null;
+            tools.dragging = false;
+            if (tools.collidered)
+            {
+                tools.collidered = false;
+                HidePalette(tools);
+            }
+        }
+        else
+        {
+            GameObject.Position = posClick;
+            mainCamera.insMainCam.camKlock = false;
+        }
+        ReleaseHook();
+    }
+
+    private void SetVisible(bool visible)
+    {
+        var color = visible ? Color.White : Color.White.WithAlpha(0);
+        sprRenderer.Color = color;
+        sprParent.Color = color;
+    }
+
+    /// <summary>Reads a tutorial flag (written 0 by the tutorial when it is missing).</summary>
+    protected int Flag(string key) => Store.GetInt(key);
+}

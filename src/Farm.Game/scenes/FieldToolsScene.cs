@@ -1,0 +1,336 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.shell;
+using Farm.Game.world;
+using static Farm.Game.scenes.UiFactory;
+
+namespace Farm.Game.scenes;
+
+/// <summary>
+/// The tools of the field and what they clear: the four palette tools with their drag copies and effects,
+/// the trees and rocks in the way, the flying experience star, the seed shop with its button and the
+/// tutorial hands that point at these controls.
+/// </summary>
+public static class FieldToolsScene
+{
+    /// <summary>A dragged copy or flying star is drawn over every palette.</summary>
+    public const int CarriedOrder = ToolScene.PaletteOrder + 10;
+
+    public static readonly Vector2 TreeSize = new(2.3f, 2.76f);
+    public static readonly Vector2 RockSize = new(2.0f, 1.5f);
+
+    private static readonly string[] TreePictures = ["obstacle_tree_oak", "obstacle_tree_pine"];
+    private static readonly string[] RockPictures = ["obstacle_rock_big", "obstacle_rock_mossy"];
+
+    public static void Build(GameWorld world, SceneLayout layout)
+    {
+        world.MakeCurrent();
+        var tools = ManagerTool.instance;
+        FitTools(tools);
+        tools.niem = Copy("niem", "tool_sickle", ToolCropBreads.CopyTag);
+        tools.xeng = Copy("xeng", "tool_hoe", CongCuDat.CopyTag);
+        tools.Cua = Copy("Cua", "tool_saw", CongCuCay.CopyTag);
+        tools.bom = Copy("bom", "tool_bomb", CongCuDa.CopyTag);
+        tools.goCua = SawEffect();
+        tools.goBom = BombEffect();
+
+        if (world.Shared<KinhNghiem>() is { } exp) exp.goExp = ExpStar();
+
+        world.Scene.Build("Obstacles", root =>
+        {
+            foreach (var tree in layout.trees) Tree(root, tree);
+            foreach (var rock in layout.rocks) Rock(root, rock);
+        });
+
+        var shop = BuildSeedShop(world);
+        BuildHands(world, tools, layout, shop);
+    }
+
+    // ---- the palette tools ----
+
+    private static void FitTools(ManagerTool tools)
+    {
+        Fit<ToolCropBreads>(tools.goCcThuHoach);
+        Fit<CongCuDat>(tools.goCcDat);
+        Fit<CongCuCay>(tools.goCcCay);
+        Fit<CongCuDa>(tools.goCcDa);
+        // The clock's time sits to the right of its dial.
+        if (tools.goClock.ChildCount > 0) tools.goClock.GetChild(0).LocalPosition = new Vector3(0.22f, 0.02f, 0);
+    }
+
+    private static void Fit<T>(GameObject palette) where T : PaletteTool, new()
+    {
+        var icon = palette.GetChild(0);
+        var tool = icon.AddComponent<T>();
+        tool.sprRenderer = icon.RequireComponent<SpriteRenderer>();
+        tool.sprParent = palette.RequireComponent<SpriteRenderer>();
+    }
+
+    /// <summary>A tool's drag copy: its picture over everything, and the tagged trigger the fields and obstacles feel.</summary>
+    private static Template Copy(string name, string picture, string tag) => new(name, copy =>
+    {
+        copy.Tag = tag;
+        var sr = copy.AddComponent<SpriteRenderer>();
+        sr.Picture = picture;
+        sr.Size = new Vector2(1.1f, 1.1f);
+        sr.SortingOrder = CarriedOrder;
+        copy.AddComponent<CircleCollider>().Radius = 0.3f;
+    });
+
+    // ---- effects ----
+
+    private static Template SawEffect() => new("goCua", root =>
+    {
+        var saw = root.World.Scene.Create("Saw", root);
+        var sr = saw.AddComponent<SpriteRenderer>();
+        sr.Picture = "tool_saw";
+        sr.Size = new Vector2(1.05f, 1.05f);
+        var chips = root.AddComponent<ParticleEmitter>();
+        chips.Picture = "fx_chip";
+        chips.Rate = 16;
+        chips.Lifetime = 0.7f;
+        chips.LifetimeSpread = 0.2f;
+        chips.StartSpeed = 2.6f;
+        chips.SpeedSpread = 0.8f;
+        chips.Direction = 90;
+        chips.Spread = 140;
+        chips.StartSize = 0.2f;
+        chips.SizeSpread = 0.06f;
+        chips.Gravity = new Vector2(0, -9);
+        chips.EndColor = Color.White.WithAlpha(0.2f);
+        var work = root.AddComponent<SawAtWork>();
+        work.saw = saw;
+    });
+
+    private static Template BombEffect() => new("goBom", root =>
+    {
+        var bomb = root.World.Scene.Create("Bomb", root);
+        var sr = bomb.AddComponent<SpriteRenderer>();
+        sr.Picture = "tool_bomb";
+        sr.Size = new Vector2(0.95f, 0.95f);
+        bomb.AddComponent<Animator>().DefineBool("fuse", AnimLook.ScalePulse(0.12f, 0.25f), initial: true);
+
+        var flash = root.World.Scene.Create("Flash", root);
+        var fl = flash.AddComponent<SpriteRenderer>();
+        fl.Picture = "fx_flash";
+        fl.Size = new Vector2(1.9f, 1.9f);
+
+        var smokeObj = root.World.Scene.Create("Smoke", root);
+        var smoke = smokeObj.AddComponent<ParticleEmitter>();
+        smoke.PlayOnEnable = false;
+        smoke.Picture = "fx_smoke";
+        smoke.Lifetime = 0.8f;
+        smoke.LifetimeSpread = 0.15f;
+        smoke.StartSpeed = 1.6f;
+        smoke.SpeedSpread = 0.6f;
+        smoke.Spread = 360;
+        smoke.ShapeRadius = 0.2f;
+        smoke.StartSize = 0.6f;
+        smoke.SizeSpread = 0.2f;
+        smoke.SizeOverLifetime = Curve.Linear(1, 1.8f);
+        smoke.EndColor = Color.White.WithAlpha(0);
+
+        var sparkObj = root.World.Scene.Create("Sparks", root);
+        var sparks = sparkObj.AddComponent<ParticleEmitter>();
+        sparks.PlayOnEnable = false;
+        sparks.Picture = "fx_spark";
+        sparks.Lifetime = 0.6f;
+        sparks.StartSpeed = 4.5f;
+        sparks.SpeedSpread = 1.5f;
+        sparks.Spread = 360;
+        sparks.StartSize = 0.26f;
+        sparks.Gravity = new Vector2(0, -6);
+        sparks.EndColor = Color.White.WithAlpha(0);
+
+        var blast = root.AddComponent<BombBlast>();
+        blast.bomb = bomb;
+        blast.flash = flash;
+        blast.smoke = smoke;
+        blast.sparks = sparks;
+    });
+
+    /// <summary>The star that flies to the experience bar; the bar swallows the object it hangs under.</summary>
+    private static Template ExpStar() => new("goExp", root =>
+    {
+        var icon = root.World.Scene.Create("Star", root);
+        icon.Tag = KinhNghiem.OrbTag;
+        var sr = icon.AddComponent<SpriteRenderer>();
+        sr.Picture = "icon_exp";
+        sr.Size = new Vector2(0.75f, 0.75f);
+        sr.SortingOrder = CarriedOrder + 1;
+        icon.AddComponent<CircleCollider>().Radius = 0.3f;
+        icon.AddComponent<BayExp>();
+    });
+
+    // ---- obstacles ----
+
+    private static void Tree(GameObject root, ObstacleLayout at)
+    {
+        var tree = root.World.Scene.Create($"Cay{at.idCay}", root);
+        tree.Tag = "Cay";
+        tree.LocalPosition = new Vector3(at.at, 0);
+        var sr = tree.AddComponent<SpriteRenderer>();
+        sr.Picture = TreePictures[Math.Abs(at.idCay) % TreePictures.Length];
+        sr.Size = TreeSize;
+        // The picture's foot stands on the tree's point.
+        sr.Pivot = new Vector2(0.5f, 30f / 240);
+        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
+        var box = tree.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1.7f, 2.2f);
+        box.Offset = new Vector2(0, 1.1f);
+        tree.AddComponent<Animator>();
+        tree.AddComponent<Cay>().idCay = at.idCay;
+    }
+
+    private static void Rock(GameObject root, ObstacleLayout at)
+    {
+        var rock = root.World.Scene.Create($"Da{at.idDa}", root);
+        rock.Tag = "Da";
+        rock.LocalPosition = new Vector3(at.at, 0);
+        var sr = rock.AddComponent<SpriteRenderer>();
+        sr.Picture = RockPictures[Math.Abs(at.idDa) % RockPictures.Length];
+        sr.Size = RockSize;
+        sr.Pivot = new Vector2(0.5f, 16f / 120);
+        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
+        var box = rock.AddComponent<BoxCollider>();
+        box.Size = new Vector2(1.75f, 1.1f);
+        box.Offset = new Vector2(0, 0.5f);
+        rock.AddComponent<Animator>().DefineBool("isClick", AnimLook.Tint(new Color(0.82f, 0.82f, 0.82f)).With(AnimLook.ScalePulse(0.04f, 0.3f)));
+        rock.AddComponent<Da>().idDa = at.idDa;
+    }
+
+    // ---- the seed shop ----
+
+    /// <summary>How far below the screen the seed panel waits, and how far it slides aside while a seed is carried.</summary>
+    public const float ShopDrop = 280;
+    public const float ShopAside = 196;
+
+    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world)
+    {
+        var content = MnContent.Of(world);
+        // The list and its labels are the progress screen's: the shop takes that panel as its own.
+        var progress = world.Scene.Find("Progress") ?? world.Scene.Build("Progress", r => r.AddComponent<Canvas>().SortOrder = 1);
+        var panel = progress.Find("ShopHG") ?? EmptyPanel(progress);
+        var drag = world.Scene.Create("HatGiongKeo");
+
+        MnHG shop = null!;
+        world.Scene.Build("MnHG", root =>
+        {
+            root.AddComponent<UIElement>().Stretch();
+            root.RequireComponent<UIElement>().AnchoredPosition = new Vector2(0, -ShopDrop);
+            Picture(root, null, Color.Clear);
+            var ani = root.AddComponent<Animator>();
+            ani.DefineBool(MnHG.IsShowShop, AnimLook.Slide(new Vector2(0, ShopDrop), 0.22f));
+            ani.DefineBool(MnHG.IsBuying, AnimLook.Slide(new Vector2(0, -ShopAside), 0.18f));
+            panel.SetParent(root, keepWorldPosition: false);
+            panel.AddComponent<HGScrollList>();
+            shop = root.AddComponent<MnHG>();
+            shop.DetailHG = content.MnDetailHG;
+            shop.mainShopHG = panel;
+            shop.AniHG = ani;
+        }, progress);
+
+        var seedCopy = SeedCopy();
+        var entries = world.Shared<KinhNghiem>()?.HG ?? [];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var seed = entries[i].AddComponent<HatGiong>();
+            seed.idHG = i;
+            seed.parent = drag;
+            seed.copy = seedCopy;
+        }
+
+        GameObject button = null!;
+        world.Scene.Build("FieldHUD", hud =>
+        {
+            hud.AddComponent<Canvas>().SortOrder = 2;
+            button = Element(hud, "btnHG", new Vector2(1, 0), new Vector2(-18, 270), new Vector2(104, 104));
+            Button(button, "ui_seedshop_button", () => MnHG.insMnHG.BtnHG());
+        });
+        return (shop, button);
+    }
+
+    private static GameObject EmptyPanel(GameObject progress)
+    {
+        var panel = Element(progress, "ShopHG", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>
+    private static Template SeedCopy() => new("HatGiong", copy =>
+    {
+        copy.Tag = HatGiong.CopyTag;
+        // Child 0 mirrors the list item's marker; the copy hides it.
+        var marker = copy.World.Scene.Create("Unlocked", copy);
+        marker.LocalPosition = new Vector3(0.3f, 0.3f, 0);
+        var badge = marker.AddComponent<SpriteRenderer>();
+        badge.Picture = "ui_badge_new";
+        badge.Size = new Vector2(0.35f, 0.35f);
+        badge.SortingOrder = CarriedOrder + 1;
+        var sr = copy.AddComponent<SpriteRenderer>();
+        sr.Size = new Vector2(0.9f, 0.9f);
+        sr.SortingOrder = CarriedOrder;
+        copy.AddComponent<CircleCollider>().Radius = 0.25f;
+        copy.AddComponent<HatGiong>();
+    });
+
+    // ---- tutorial hands ----
+
+    private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout, (MnHG shop, GameObject button) seeds)
+    {
+        var cayTrong = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", o => o.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
+        cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", ToolHandTip);
+        cayTrong.Xeng = WorldHand(tools.goCcDat, "Xeng", ToolHandTip);
+        if (cayTrong.tay is null)
+        {
+            var plot1 = layout.plots.FirstOrDefault(p => p.idRuong == 1)?.at ?? Vector2.Zero;
+            var holder = world.Scene.Create("HandPlot1");
+            holder.LocalPosition = new Vector3(plot1, 0);
+            cayTrong.tay = WorldHand(holder, "tay", new Vector3(0.3f, -0.2f, 0));
+        }
+
+        var trongCay = world.Shared<HDTrongCay>() ?? world.Scene.Build("HDTrongCay", o => o.AddComponent<HDTrongCay>()).RequireComponent<HDTrongCay>();
+        // Until the shop bar is built, the seed button is where the player goes to shop.
+        // The button sits at the screen's right edge: the hands touch its lower left, so they stay on screen.
+        trongCay.tayShop = ScreenHand(seeds.button, "tayShop", new Vector2(0.22f, 0.22f));
+        trongCay.tayHG = ScreenHand(seeds.button, "tayHG", new Vector2(0.22f, 0.22f));
+        var firstSeed = seeds.shop.mainShopHG.GetComponentsInChildren<HatGiong>(includeInactive: true).FirstOrDefault()?.GameObject ?? seeds.shop.mainShopHG;
+        // On the seed's picture, clear of its name.
+        trongCay.tayHGLua = ScreenHand(firstSeed, "tayHGLua", new Vector2(0.7f, 0.76f));
+    }
+
+    /// <summary>A hand on the screen, its finger tip on the point <paramref name="tip"/> of <paramref name="target"/> (fractions of its size); hidden until a lesson shows it.</summary>
+    private static GameObject ScreenHand(GameObject target, string name, Vector2 tip)
+    {
+        var hand = Element(target, name, tip, Vector2.Zero, new Vector2(80, 80), new Vector2(0.14f, 0.88f));
+        Picture(hand, "ui_hand");
+        var bob = hand.AddComponent<PointingHand>();
+        bob.reach = 12;
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>Where a palette's hand touches the tool: the lower right of its rim, leaving the tool in sight.</summary>
+    private static readonly Vector3 ToolHandTip = new(0.34f, -0.32f, 0);
+
+    /// <summary>A hand on the map, its finger tip at <paramref name="tip"/> from the object it points at; hidden until a lesson shows it.</summary>
+    private static GameObject WorldHand(GameObject target, string name, Vector3 tip)
+    {
+        var hand = target.World.Scene.Create(name, target);
+        hand.LocalPosition = tip;
+        var sr = hand.AddComponent<SpriteRenderer>();
+        sr.Picture = "ui_hand";
+        sr.Size = new Vector2(0.85f, 0.85f);
+        sr.Pivot = new Vector2(0.14f, 0.88f);
+        sr.SortingOrder = CarriedOrder + 2;
+        hand.AddComponent<PointingHand>();
+        hand.SetActive(false);
+        return hand;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Game.Content;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.shell;
+using Farm.Game.world;
+
+namespace Farm.Game.scenes;
+
+/// <summary>
+/// The field plots of the map: plots 1 to 9 at their places from the layout, each a soil object with the
+/// crop object (the plot itself, with its collider) and the growth timer under it; their effects, the product
+/// icon that flies to storage, and the tutorial hand that points at plot 1.
+/// </summary>
+public static class PlotScene
+{
+    /// <summary>A plot's soil picture in world units (200 × 140 px of art).</summary>
+    public static readonly Vector2 PlotSize = new(2.0f, 1.4f);
+
+    /// <summary>Effects, the flying product and the time panel draw over the plots, under the palettes.</summary>
+    public const int EffectOrder = 29000;
+    public const int TimePanelOrder = 29500;
+
+    /// <summary>Where the remaining-time panel stands above the plot's middle.</summary>
+    public static readonly Vector3 TimePanelOffset = new(0, 0.95f, 0);
+
+    /// <summary>The tutorial hand's fingertip rests here, from the middle of plot 1.</summary>
+    public static readonly Vector3 HandOffset = new(0.45f, -0.45f, 0);
+
+    public static void Build(GameWorld world, SceneLayout layout)
+    {
+        var content = MnContent.Of(world);
+        var effects = new PlotEffects(DirtTemplate(), SowTemplate(), ProductTemplate(world), RipeTemplate());
+        var template = PlotTemplate(content.MnDetailHG, effects, ManagerTool.instance.dat[0]);
+
+        GameObject? first = null;
+        world.Scene.Build("Ruong", root =>
+        {
+            foreach (var plot in layout.plots)
+            {
+                var soil = world.Scene.Instantiate(template, new Vector3(plot.at, 0), root);
+                soil.Name = $"Ruong{plot.idRuong}";
+                soil.GetChild(0).RequireComponent<ruong>().idRuong = plot.idRuong;
+                if (plot.idRuong == 1) first = soil;
+            }
+        });
+
+        var lesson = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", root => root.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
+        lesson.tay = Hand(world, lesson.GameObject, first);
+    }
+
+    private sealed record PlotEffects(Template Dirt, Template Sow, Template Product, Template Ripe);
+
+    /// <summary>
+    /// One plot: the soil object (pressed and overlap looks) → the crop object with <see cref="ruong"/>, its
+    /// picture, pressed look and collider → the growth timer → the remaining-time panel → its label.
+    /// </summary>
+    private static Template PlotTemplate(MnDetailHG catalogue, PlotEffects fx, string untilled) => new("Ruong", soil =>
+    {
+        var scene = soil.World.Scene;
+        var soilSprite = soil.AddComponent<SpriteRenderer>();
+        soilSprite.Picture = untilled;
+        soilSprite.Size = PlotSize;
+        soil.AddComponent<Animator>()
+            .DefineBool("isClick", AnimLook.Tint(new Color(0.8f, 0.8f, 0.8f, 1f)).With(AnimLook.ScalePulse(-0.04f, 0.3f)))
+            .DefineBool("isActived", AnimLook.Blink(0.4f, 0.45f).With(AnimLook.Tint(new Color(1f, 0.55f, 0.55f, 1f))));
+
+        var crop = scene.Create("Cay", soil);
+        var cropSprite = crop.AddComponent<SpriteRenderer>();
+        cropSprite.Size = PlotSize;
+        crop.AddComponent<Animator>()
+            .DefineBool("isClick", AnimLook.Tint(new Color(0.85f, 0.85f, 0.85f, 1f)).With(AnimLook.ScalePulse(0.05f, 0.3f)));
+        crop.AddComponent<BoxCollider>().Size = PlotSize - new Vector2(0.1f, 0.3f);
+        crop.GetComponent<BoxCollider>()!.Offset = new Vector2(0, -0.1f);
+        crop.Tag = "Ruong";
+
+        var timerObj = scene.Create("demTime", crop);
+        var timer = timerObj.AddComponent<demTime>();
+        timer.ParticleThuHoach = fx.Ripe;
+
+        var panel = scene.Create("TimeLive", timerObj);
+        panel.LocalPosition = TimePanelOffset;
+        var back = panel.AddComponent<SpriteRenderer>();
+        back.Picture = "ui_timer";
+        back.Size = new Vector2(1.5f, 0.54f);
+        back.SortingOrder = TimePanelOrder;
+        var label = scene.Create("Label", panel);
+        label.LocalPosition = new Vector3(0.17f, 0.04f, 0);
+        var text = label.AddComponent<TextRenderer>();
+        text.Size = 0.28f;
+        text.Color = UiFactory.Ink;
+        text.SortingOrder = TimePanelOrder + 1;
+        panel.SetActive(false);
+
+        var plot = crop.AddComponent<ruong>();
+        plot.DetailHG = catalogue;
+        plot.particalDat = fx.Dirt;
+        plot.TrongCay = fx.Sow;
+        plot.IconVPCT = fx.Product;
+    });
+
+    /// <summary>Clods of earth thrown up when the land tool passes.</summary>
+    private static Template DirtTemplate() => new("particalDat", fx =>
+    {
+        var e = fx.AddComponent<ParticleEmitter>();
+        e.Picture = "fx_dirt";
+        e.SortingOrder = EffectOrder;
+        e.Loop = false;
+        e.Duration = 0.3f;
+        e.Bursts.Add(new ParticleEmitter.Burst(0, 12));
+        e.Lifetime = 0.4f;
+        e.LifetimeSpread = 0.08f;
+        e.StartSpeed = 2.6f;
+        e.SpeedSpread = 1f;
+        e.Direction = 90;
+        e.Spread = 150;
+        e.ShapeRadius = 0.5f;
+        e.StartSize = 0.18f;
+        e.SizeSpread = 0.06f;
+        e.Gravity = new Vector2(0, -10);
+    });
+
+    /// <summary>Leaves spring up and the crop's picture rises out of the freshly sown plot.</summary>
+    private static Template SowTemplate() => new("TrongCay", fx =>
+    {
+        var scene = fx.World.Scene;
+        var item = scene.Create("Item", fx);
+        item.LocalPosition = new Vector3(0, 0.25f, 0);
+        var sprite = item.AddComponent<SpriteRenderer>();
+        sprite.Size = new Vector2(0.7f, 0.7f);
+        sprite.SortingOrder = EffectOrder + 2;
+        item.AddComponent<Animator>().DefineBool("rise", AnimLook.Slide(new Vector2(0, 0.7f), 0.7f), initial: true);
+
+        var e = fx.AddComponent<ParticleEmitter>();
+        e.Picture = "fx_leaf";
+        e.SortingOrder = EffectOrder + 1;
+        e.Loop = false;
+        e.Duration = 0.5f;
+        e.Bursts.Add(new ParticleEmitter.Burst(0, 8));
+        e.Lifetime = 0.8f;
+        e.StartSpeed = 1.8f;
+        e.SpeedSpread = 0.5f;
+        e.Direction = 90;
+        e.Spread = 120;
+        e.ShapeRadius = 0.4f;
+        e.StartSize = 0.22f;
+        e.SizeOverLifetime = Curve.Linear(1, 0.3f);
+        e.StartColor = Color.White;
+        e.EndColor = Color.White.WithAlpha(0);
+        e.Gravity = new Vector2(0, -3);
+    });
+
+    /// <summary>The harvested product on its badge, flying to storage.</summary>
+    private static Template ProductTemplate(GameWorld world) => new("IconVPCT", icon =>
+    {
+        var badge = icon.AddComponent<SpriteRenderer>();
+        badge.Picture = "fx_bubble";
+        badge.Size = new Vector2(0.8f, 0.8f);
+        badge.SortingOrder = EffectOrder + 10;
+        var item = icon.World.Scene.Create("Item", icon);
+        var sprite = item.AddComponent<SpriteRenderer>();
+        sprite.Size = new Vector2(0.62f, 0.62f);
+        sprite.SortingOrder = EffectOrder + 11;
+        icon.AddComponent<BayVP>();
+    });
+
+    /// <summary>Twinkles over a crop that has just ripened.</summary>
+    private static Template RipeTemplate() => new("ParticleThuHoach", fx =>
+    {
+        var e = fx.AddComponent<ParticleEmitter>();
+        e.Picture = "fx_sparkle";
+        e.SortingOrder = EffectOrder;
+        e.Loop = false;
+        e.Duration = 0.4f;
+        e.Bursts.Add(new ParticleEmitter.Burst(0, 10));
+        e.Lifetime = 0.7f;
+        e.LifetimeSpread = 0.1f;
+        e.StartSpeed = 1.2f;
+        e.SpeedSpread = 0.4f;
+        e.Spread = 360;
+        e.ShapeRadius = 0.7f;
+        e.StartSize = 0.32f;
+        e.SizeSpread = 0.08f;
+        e.SizeOverLifetime = new Curve((0, 0.4f), (0.3f, 1), (1, 0));
+        e.Gravity = new Vector2(0, 0.8f);
+    });
+
+    /// <summary>The tutorial's hand pointing at plot 1, tapping the air; hidden until a lesson shows it.</summary>
+    private static GameObject Hand(GameWorld world, GameObject parent, GameObject? plot)
+    {
+        var hand = world.Scene.Create("tay", parent);
+        var at = plot?.Position ?? Vector3.Zero;
+        hand.Position = at + HandOffset;
+        var sprite = hand.AddComponent<SpriteRenderer>();
+        sprite.Picture = "ui_hand";
+        sprite.Size = new Vector2(0.95f, 0.95f);
+        // The fingertip, at the picture's top left, is the point that sits on the plot.
+        sprite.Pivot = new Vector2(0.14f, 0.88f);
+        sprite.SortingOrder = ToolScene.PaletteOrder + 10;
+        hand.AddComponent<Animator>().DefineBool("point", AnimLook.ScalePulse(0.14f, 0.8f), initial: true);
+        hand.SetActive(false);
+        return hand;
+    }
+}
