@@ -14,8 +14,8 @@ namespace Farm.Game.scenes;
 /// <summary>
 /// The storage and home buildings on the map: the main house, the farm-products tower, the items tower and the
 /// storage stall, each where the map layout puts it, and the panels they open (the towers' upgrade dialogs,
-/// the main house's next-level panel). Built after the HUD and the progress screen, whose storage screen,
-/// panel holder and language labels it takes up.
+/// the main house's next-level panel). Built after the storage screen, whose panel canvas it shares, and after
+/// the progress screen, whose language labels it takes up.
 /// </summary>
 public static class BuildingScene
 {
@@ -34,7 +34,7 @@ public static class BuildingScene
     {
         world.MakeCurrent();
         var content = MnContent.Of(world);
-        var panels = world.Scene.Find("HUD/" + StorageScene.PanelsName) ?? throw new InvalidOperationException("The HUD has no panel holder.");
+        var panels = world.Scene.Find(StorageScene.PanelsName) ?? throw new InvalidOperationException("The scene has no panel canvas.");
         var language = Language.instance;
         var at = layout.buildings;
 
@@ -59,7 +59,7 @@ public static class BuildingScene
         language.txtNangCapDamonChuaCap = itemsDiamond;
 
         var stall = OnMap(world, "Kho", at.Kho, "building_stall", StallSize, new Vector2(2.2f, 1.5f), new Vector2(0, -0.1f), new clickKho());
-        stall.goKho = world.Scene.Find("HUD/KhoVP") ?? throw new InvalidOperationException("The HUD has no storage screen.");
+        stall.goKho = panels.Find("KhoVP") ?? throw new InvalidOperationException("The panel canvas has no storage screen.");
         language.KhoTen = stall.goKho.Find("Title/Text")?.GetComponent<Text>();
         language.KhoBanChon = stall.goKho.Find("Detail/BanChon/Caption")?.GetComponent<Text>();
         language.KhoBan10 = stall.goKho.Find("Detail/Ban10/Caption")?.GetComponent<Text>();

@@ -34,19 +34,32 @@ public static class StorageScene
             mnOldTree = content.MnOldTree,
         });
 
-        // Drawing order, bottom first: the tower readings, the storage screen, the buildings' panels, then
-        // every popup and message, so a refusal or a success always shows over the panel that caused it.
         BuildTowerUse(hud, kho);
-        BuildStorageScreen(hud, kho, content);
-        Stretched(hud, PanelsName);
-        BuildTowerPopups(hud, kho);
         BuildCountStrip(hud, kho, content);
-        kho.dialog = MessageBox(hud, "DialogKho");
-        BuildFloatingMessages(hud);
+
+        // The panels opened from the map stand over every button of the screen, and every popup and message
+        // over them, so a refusal or a success always shows over the panel that caused it.
+        world.Scene.Build(PanelsName, panels =>
+        {
+            panels.AddComponent<Canvas>().SortOrder = PanelsOrder;
+            BuildStorageScreen(panels, kho, content);
+        });
+        world.Scene.Build(MessagesName, messages =>
+        {
+            messages.AddComponent<Canvas>().SortOrder = MessagesOrder;
+            BuildTowerPopups(messages, kho);
+            kho.dialog = MessageBox(messages, "DialogKho");
+            BuildFloatingMessages(messages);
+        });
     }
 
-    /// <summary>The holder, under the HUD, of the panels the map's buildings open.</summary>
+    /// <summary>The canvas of the panels the map's buildings open: the storage screen, the upgrade dialogs, the main house's panel.</summary>
     public const string PanelsName = "Panels";
+    public const int PanelsOrder = 3;
+
+    /// <summary>The canvas of the popups and messages, over the panels.</summary>
+    public const string MessagesName = "Messages";
+    public const int MessagesOrder = 40;
 
     /// <summary>Top left, under the level bar: how full each tower is, at a glance.</summary>
     private static void BuildTowerUse(GameObject hud, MnKhoVP kho)
@@ -58,10 +71,10 @@ public static class StorageScene
     }
 
     /// <summary>The towers' popups, just below their readings.</summary>
-    private static void BuildTowerPopups(GameObject hud, MnKhoVP kho)
+    private static void BuildTowerPopups(GameObject messages, MnKhoVP kho)
     {
-        kho.dialoKhoCap = Floating(hud, "DialogKhoCap", new Vector2(0, 1), new Vector2(14, -196), new Vector2(300, 44), 22);
-        kho.dialogChuaCap = Floating(hud, "DialogChuaCap", new Vector2(0, 1), new Vector2(14, -246), new Vector2(300, 44), 22);
+        kho.dialoKhoCap = Floating(messages, "DialogKhoCap", new Vector2(0, 1), new Vector2(14, -196), new Vector2(300, 44), 22);
+        kho.dialogChuaCap = Floating(messages, "DialogChuaCap", new Vector2(0, 1), new Vector2(14, -246), new Vector2(300, 44), 22);
     }
 
     private static Text UseRow(GameObject panel, string name, string icon, float y)
@@ -86,9 +99,9 @@ public static class StorageScene
     /// detail pane with the two sale buttons. It stands right of the tower readings and under the gold
     /// counter, so a sale shows its gold, its count and its tower together. Hidden until the stall opens it.
     /// </summary>
-    private static void BuildStorageScreen(GameObject hud, MnKhoVP kho, GameContent content)
+    private static void BuildStorageScreen(GameObject panels, MnKhoVP kho, GameContent content)
     {
-        var screen = Element(hud, "KhoVP", new Vector2(1, 0.5f), new Vector2(-24, 5), new Vector2(930, 470));
+        var screen = Element(panels, "KhoVP", new Vector2(1, 0.5f), new Vector2(-24, 5), new Vector2(930, 470));
         Framed(screen, "ui_panel", 48);
 
         var title = Element(screen, "Title", new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(360, 82), new Vector2(0.5f, 1));
@@ -133,19 +146,19 @@ public static class StorageScene
         scroll.Content = cellsContent.RequireComponent<UIElement>();
         list.AddComponent(new scrollKhoVP { scrKhoVP = scroll });
 
-        var panels = new GameObject[families.Length];
+        var tabs = new GameObject[families.Length];
         for (int k = 0; k < families.Length; k++)
         {
             var (panelName, cellName, pictures, cells) = families[k];
             var tab = Stretched(cellsContent, panelName);
-            Cells(tab, cellName, pictures, cells, k);
+            Cells(tab, cellName, pictures, cells);
             tab.SetActive(k == 0);
-            panels[k] = tab;
+            tabs[k] = tab;
         }
-        kho.KhoVPCT = panels[0];
-        kho.KhoVPCN = panels[1];
-        kho.KhoVPNM = panels[2];
-        kho.KhoCLN = panels[3];
+        kho.KhoVPCT = tabs[0];
+        kho.KhoVPCN = tabs[1];
+        kho.KhoVPNM = tabs[2];
+        kho.KhoCLN = tabs[3];
 
         BuildTowerReading(screen);
         BuildDetail(screen, kho);
@@ -155,7 +168,7 @@ public static class StorageScene
     /// <summary>Five goods to a row, two rows; a family with more than ten grows to the right and scrolls.</summary>
     private static int Columns(int kinds) => Math.Max(VisibleColumns, (kinds + CellRows - 1) / CellRows);
 
-    private static void Cells(GameObject tab, string name, IReadOnlyList<string> pictures, List<GameObject> cells, int family)
+    private static void Cells(GameObject tab, string name, IReadOnlyList<string> pictures, List<GameObject> cells)
     {
         int columns = Columns(pictures.Count);
         for (int i = 0; i < pictures.Count; i++)
@@ -264,10 +277,10 @@ public static class StorageScene
         strip.SetActive(false);
     }
 
-    /// <summary>The inventory's message box, where the gold and diamond refusals show theirs.</summary>
-    private static GameObject MessageBox(GameObject hud, string name)
+    /// <summary>The inventory's message box: refused sales and other short notices.</summary>
+    private static GameObject MessageBox(GameObject parent, string name)
     {
-        var box = Element(hud, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
+        var box = Element(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
         Framed(box, "ui_panel", 48, raycast: false);
         Label(Stretched(box, "Text", 20), "", 30, Ink, bold: true);
         box.SetActive(false);
@@ -278,20 +291,20 @@ public static class StorageScene
     /// The five places of the floating messages: on top in the middle, mid-screen, low in the middle, and the
     /// two tower readings under the gold and diamond counters.
     /// </summary>
-    private static void BuildFloatingMessages(GameObject hud)
+    private static void BuildFloatingMessages(GameObject parent)
     {
-        var messages = hud.World.Scene.Create("ManagerDialogText", hud).AddComponent<ManagerDialogText>();
-        messages.txtOn = Floating(hud, "txtOn", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(480, 56), 28);
-        messages.txtBetween = Floating(hud, "txtBetween", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(560, 64), 30);
-        messages.txtBelow = Floating(hud, "txtBelow", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(620, 56), 28);
-        messages.txtDialogTower = Floating(hud, "txtDialogTower", new Vector2(1, 1), new Vector2(-14, -84), new Vector2(380, 44), 22);
-        messages.txtDialogDepot = Floating(hud, "txtDialogDepot", new Vector2(1, 1), new Vector2(-14, -134), new Vector2(380, 44), 22);
+        var messages = parent.World.Scene.Create("ManagerDialogText", parent).AddComponent<ManagerDialogText>();
+        messages.txtOn = Floating(parent, "txtOn", new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(480, 56), 28);
+        messages.txtBetween = Floating(parent, "txtBetween", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(560, 64), 30);
+        messages.txtBelow = Floating(parent, "txtBelow", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(620, 56), 28);
+        messages.txtDialogTower = Floating(parent, "txtDialogTower", new Vector2(1, 1), new Vector2(-14, -84), new Vector2(380, 44), 22);
+        messages.txtDialogDepot = Floating(parent, "txtDialogDepot", new Vector2(1, 1), new Vector2(-14, -134), new Vector2(380, 44), 22);
     }
 
     /// <summary>A hidden rounded panel with one line of white bold text; returns the text (its panel shows and hides).</summary>
-    private static Text Floating(GameObject hud, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    private static Text Floating(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
-        var panel = Element(hud, name + "Panel", anchor, position, size);
+        var panel = Element(parent, name + "Panel", anchor, position, size);
         Panel(panel, FloatingBack, size.Y / 2.4f, raycast: false);
         var text = Label(Stretched(panel, name, 8), "", fontSize, Color.White, bold: true);
         text.Wrap = false;

@@ -21,7 +21,7 @@ public class StorageTowerTests
 
     private sealed record Tower(string Name, string Key, Func<int, (int capMo, int gold, int diamonds, int capacity, string picture, string engName, string tenNha)> Record, int Levels)
     {
-        public string Dialog => "HUD/Panels/" + Key;
+        public string Dialog => "Panels/" + Key;
     }
 
     private static readonly Tower Farm = new("NhaKho", "NhaKhoCap",
@@ -107,10 +107,10 @@ public class StorageTowerTests
         var stall = game.Object("Kho").Position;
         MnHuongDan.instance.HDKho = false;
         game.Tap(new Vector2(stall.X, stall.Y));
-        Assert.True(game.Object("HUD/KhoVP").ActiveSelf);
-        if (tower == Items) game.Tap(game.Object("HUD/KhoVP/Tab1"));
+        Assert.True(game.Object("Panels/KhoVP").ActiveSelf);
+        if (tower == Items) game.Tap(game.Object("Panels/KhoVP/Tab1"));
         game.Frame();
-        Assert.Equal(fill, Text(game, "HUD/KhoVP/SucChua/Text"));
+        Assert.Equal(fill, Text(game, "Panels/KhoVP/SucChua/Text"));
 
         game.Restart();
         Assert.Equal((before + 1, next.capacity, next.picture), TowerState(game, tower));

@@ -39,7 +39,7 @@ public class MarketTests
     private static void OpenMarket(FarmTestGame game)
     {
         game.Tap(Flat(game.Object("Kho").Position));
-        Assert.True(game.Object("HUD/KhoVP").ActiveSelf);
+        Assert.True(game.Object("Panels/KhoVP").ActiveSelf);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
@@ -77,9 +77,9 @@ public class MarketTests
         int farmUse = kho.SucChuaNongSan, itemsUse = kho.SucChuaVatPham;
         OpenMarket(game);
 
-        game.Tap(game.Object($"HUD/KhoVP/Tab{tab}"));
+        game.Tap(game.Object($"Panels/KhoVP/Tab{tab}"));
         game.Tap(Cell(kho, tab, kind));
-        game.Tap(game.Object(ten ? "HUD/KhoVP/Detail/Ban10" : "HUD/KhoVP/Detail/BanChon"));
+        game.Tap(game.Object(ten ? "Panels/KhoVP/Detail/Ban10" : "Panels/KhoVP/Detail/BanChon"));
 
         int sold = ten ? 10 : 1;
         int left = held - sold;
@@ -98,7 +98,7 @@ public class MarketTests
         Assert.Contains(6, game.Audio.EffectIndexes);
 
         // The screen's own reading of the tab's tower follows at once.
-        Assert.Equal(expected, game.Object("HUD/KhoVP/SucChua/Text").RequireComponent<Text>().Content);
+        Assert.Equal(expected, game.Object("Panels/KhoVP/SucChua/Text").RequireComponent<Text>().Content);
     }
 
     [Theory]
@@ -115,12 +115,12 @@ public class MarketTests
         OpenMarket(game);
         game.Tap(Cell(kho, 0, 4));
         // Selling one of one empties the kind; the next press is the refused one.
-        if (!ten && held == 1) game.Tap(game.Object("HUD/KhoVP/Detail/BanChon"));
+        if (!ten && held == 1) game.Tap(game.Object("Panels/KhoVP/Detail/BanChon"));
         int gold = Vang.insVang.valueVang, count = kho.slVPCT[4], use = kho.SucChuaNongSan;
         string towerLabel = kho.txtSuaChuaNongNan.Content;
         int sounds = game.Audio.Effects.Count;
 
-        game.Tap(game.Object(ten ? "HUD/KhoVP/Detail/Ban10" : "HUD/KhoVP/Detail/BanChon"));
+        game.Tap(game.Object(ten ? "Panels/KhoVP/Detail/Ban10" : "Panels/KhoVP/Detail/BanChon"));
 
         Assert.True(kho.dialog.ActiveSelf);
         Assert.Equal(message, MessageText(kho));
@@ -154,7 +154,7 @@ public class MarketTests
             Assert.Equal([tab], Enumerable.Range(0, 4).Where(k => panels[k].ActiveSelf));
         }
 
-        game.Tap(game.Object("HUD/KhoVP/Detail/Ban10"));
+        game.Tap(game.Object("Panels/KhoVP/Detail/Ban10"));
 
         Assert.Equal(5, kho.slVPCN[0]);
         Assert.Equal(20, kho.slVPCN[3]);
@@ -180,7 +180,7 @@ public class MarketTests
         Assert.Equal([5], Enumerable.Range(0, kho.VPCT.Count).Where(Selected));
 
         // Sell 10 takes the highlight away, sold or not.
-        game.Tap(game.Object("HUD/KhoVP/Detail/Ban10"));
+        game.Tap(game.Object("Panels/KhoVP/Detail/Ban10"));
         Assert.DoesNotContain(Enumerable.Range(0, kho.VPCT.Count), Selected);
     }
 
@@ -191,14 +191,14 @@ public class MarketTests
         store.SetInt("SLVPNM2", 12);
         var game = Start("vi", store);
         var kho = MnKhoVP.insMnKhoVP;
-        var screen = game.Object("HUD/KhoVP");
+        var screen = game.Object("Panels/KhoVP");
         OpenMarket(game);
         Assert.True(mainCamera.insMainCam.camKlock);
-        game.Tap(game.Object("HUD/KhoVP/Tab2"));
+        game.Tap(game.Object("Panels/KhoVP/Tab2"));
         game.Tap(Cell(kho, 2, 2));
         Assert.Equal("Số lượng: 12", kho.showSL.Content);
 
-        game.Tap(game.Object("HUD/KhoVP/Close"));
+        game.Tap(game.Object("Panels/KhoVP/Close"));
         Assert.False(screen.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
         Assert.Equal(2, game.Audio.EffectIndexes.Last());
@@ -212,7 +212,7 @@ public class MarketTests
         // The tab and the selection are kept: the goods tab still shows, and a sale still sells its good.
         Assert.Equal((2, 2), (kho.status, kho.idSelect1));
         Assert.True(kho.KhoVPNM.ActiveSelf);
-        game.Tap(game.Object("HUD/KhoVP/Detail/Ban10"));
+        game.Tap(game.Object("Panels/KhoVP/Detail/Ban10"));
         Assert.Equal(2, kho.slVPNM[2]);
     }
 
@@ -230,7 +230,7 @@ public class MarketTests
         game.Runner.Release(at);
 
         Assert.False(stall.RequireComponent<Animator>().GetBool(TapBuilding.IsClick));
-        Assert.False(game.Object("HUD/KhoVP").ActiveSelf);
+        Assert.False(game.Object("Panels/KhoVP").ActiveSelf);
         Assert.Empty(game.Audio.EffectIndexes);
     }
 
