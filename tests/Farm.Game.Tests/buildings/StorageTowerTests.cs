@@ -102,13 +102,12 @@ public class StorageTowerTests
 
         // The storage screen, opened now, reads the new capacity for that tower's tab.
         game.Tap(game.Object(tower.Dialog + "/Close"));
-        // A moment with the pointer up, as between two clicks: the camera forgets the last touch.
-        game.Frame();
         var stall = game.Object("Kho").Position;
         MnHuongDan.instance.HDKho = false;
         game.Tap(new Vector2(stall.X, stall.Y));
         Assert.True(game.Object("Panels/KhoVP").ActiveSelf);
         if (tower == Items) game.Tap(game.Object("Panels/KhoVP/Tab1"));
+        // The screen's reading follows on the next frame.
         game.Frame();
         Assert.Equal(fill, Text(game, "Panels/KhoVP/SucChua/Text"));
 
@@ -200,6 +199,8 @@ public class StorageTowerTests
         Assert.Equal("Nâng cấp", caption.Content);
         OpenDetail(game, Farm);
         Assert.Equal("Quay lại", caption.Content);
+        Assert.All(new[] { "Title/Text", "nangcap/NangCapVang/Caption", "nangcap/NangCapKC/Caption" },
+            path => Assert.Equal("Nâng cấp", Text(game, Farm.Dialog + "/" + path)));
         Assert.True(mainCamera.insMainCam.camKlock);
 
         // Tapping empty ground closes it through the camera and keeps its view.

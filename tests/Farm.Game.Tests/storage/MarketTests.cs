@@ -50,6 +50,8 @@ public class MarketTests
 
     private static Text SecondLabel(MnKhoVP kho, int tab, int kind) => (tab switch { 0 => kho.txtslCT, 1 => kho.txtslCN, 2 => kho.txtslNM, _ => kho.txtslCLN })[kind];
 
+    private static string Caption(FarmTestGame game, string path) => game.Object("Panels/KhoVP/" + path).RequireComponent<Text>().Content;
+
     private static string MessageText(MnKhoVP kho) => kho.dialog.GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     public static TheoryData<string, int, int, int, bool, string> Sales => new()
@@ -194,6 +196,7 @@ public class MarketTests
         var screen = game.Object("Panels/KhoVP");
         OpenMarket(game);
         Assert.True(mainCamera.insMainCam.camKlock);
+        Assert.Equal(("Chợ", "Bán chọn", "Bán 10"), (Caption(game, "Title/Text"), Caption(game, "Detail/BanChon/Caption"), Caption(game, "Detail/Ban10/Caption")));
         game.Tap(game.Object("Panels/KhoVP/Tab2"));
         game.Tap(Cell(kho, 2, 2));
         Assert.Equal("Số lượng: 12", kho.showSL.Content);
