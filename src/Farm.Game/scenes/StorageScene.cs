@@ -12,9 +12,10 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes;
 
 /// <summary>
-/// The inventory and what shows it: the tower-use panel on the HUD with the towers' popups, the storage
-/// screen (hidden until the stall opens it), the strip of count labels, the inventory's message box and the
-/// five places of the floating messages.
+/// The inventory and what shows it: the tower-use panel and the strip of count labels on the HUD, the storage
+/// screen on the canvas of the map's panels (hidden until the stall opens it), and, on the message canvas
+/// over everything, the towers' popups, the inventory's message box and the five places of the floating
+/// messages.
 /// </summary>
 public static class StorageScene
 {
