@@ -1,15 +1,16 @@
 using Farm.Engine.Scene;
+using Farm.Engine.UI;
 using Farm.Game.Content;
-using Farm.Game.core;
 using Farm.Game.storage;
 
 namespace Farm.Game.buildings;
 
 /// <summary>
 /// The items tower. Its level decides how many animal products, factory goods and fruit the farm can keep;
-/// the level is read as soon as the tower exists, so the inventory finds it when it starts.
+/// the level is read as soon as the tower exists, so the inventory finds it when it starts. A tap opens its
+/// upgrade dialog.
 /// </summary>
-public sealed class NhaChua : GameComponent
+public sealed class NhaChua : StorageTower
 {
     public const string Key = "NhaChuaCap";
 
@@ -21,12 +22,52 @@ public sealed class NhaChua : GameComponent
 
     public MnNhaChuaCap mnNhaChuaCap = null!;
 
+    /// <summary>The upgrade dialog.</summary>
+    public GameObject objNhaChuaCap = null!;
+
+    /// <summary>Caption of the view-switch button.</summary>
+    public Text txttuychon = null!;
+
     /// <summary>The record of the current level.</summary>
     public DetailNhaChuaCap Cap => mnNhaChuaCap.NhaChuaCap[capNhaChua];
+
+    private static readonly TowerTexts Labels = new(
+        ("Cấp mở khóa: ", "Level unlock: "),
+        ("Giá vàng: ", "Purchase gold: "),
+        ("Giá kim cương: ", "Purchase diamond: "),
+        ("Bạn chưa đủ điều kiện", "You don't enough condition "));
 
     protected override void Awake()
     {
         World.SetShared(this);
         capNhaChua = TowerLevel.Sound(ReadOrCreate(Key, 0), mnNhaChuaCap.NhaChuaCap.Count, Key, Log);
+        ShowPicture();
     }
+
+    /// <summary>The dialog's close button.</summary>
+    public void btnThoatChuaCap() => Close();
+
+    protected override string LevelKey => Key;
+
+    protected override int Level { get => capNhaChua; set => capNhaChua = value; }
+
+    protected override int LevelCount => mnNhaChuaCap.NhaChuaCap.Count;
+
+    protected override TowerCap RecordAt(int level)
+    {
+        var r = mnNhaChuaCap.NhaChuaCap[level];
+        return new TowerCap(r.tenNha, r.engName, r.capMo, r.giaVang, r.giaKimcuong, r.sucChua, r.iConNha);
+    }
+
+    protected override GameObject Dialog => objNhaChuaCap;
+
+    protected override Text SwitchCaption => txttuychon;
+
+    protected override TowerTexts Texts => Labels;
+
+    protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaVatPham = capacity;
+
+    protected override void ShowFillLabel() => MnKhoVP.insMnKhoVP.ShowItemsUse();
+
+    protected override void ShowRefusal(string text) => MnKhoVP.insMnKhoVP.dialogKhoChuaShow(text);
 }

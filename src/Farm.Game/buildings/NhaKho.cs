@@ -1,15 +1,15 @@
 using Farm.Engine.Scene;
+using Farm.Engine.UI;
 using Farm.Game.Content;
-using Farm.Game.core;
 using Farm.Game.storage;
 
 namespace Farm.Game.buildings;
 
 /// <summary>
 /// The farm-products tower. Its level decides how many crop products the farm can keep; the level is read
-/// as soon as the tower exists, so the inventory finds it when it starts.
+/// as soon as the tower exists, so the inventory finds it when it starts. A tap opens its upgrade dialog.
 /// </summary>
-public sealed class NhaKho : GameComponent
+public sealed class NhaKho : StorageTower
 {
     public const string Key = "NhaKhoCap";
 
@@ -21,12 +21,52 @@ public sealed class NhaKho : GameComponent
 
     public MnNhaKhoCap mnNhaKhoCap = null!;
 
+    /// <summary>The upgrade dialog.</summary>
+    public GameObject objNhaKhoCap = null!;
+
+    /// <summary>Caption of the view-switch button.</summary>
+    public Text txttuyChon = null!;
+
     /// <summary>The record of the current level.</summary>
     public DetailNhaKhoCap Cap => mnNhaKhoCap.NhaKhoCap[capNhaKho];
+
+    private static readonly TowerTexts Labels = new(
+        ("Cấp mở khóa : ", "Level unlock : "),
+        ("Giá vàng : ", "Purchase gold : "),
+        ("Giá kim cương : ", "Purchase diamond : "),
+        ("Bạn chưa đủ điều kiện", "You don't enough condition"));
 
     protected override void Awake()
     {
         World.SetShared(this);
         capNhaKho = TowerLevel.Sound(ReadOrCreate(Key, 0), mnNhaKhoCap.NhaKhoCap.Count, Key, Log);
+        ShowPicture();
     }
+
+    /// <summary>The dialog's close button.</summary>
+    public void btnThoatKhoCap() => Close();
+
+    protected override string LevelKey => Key;
+
+    protected override int Level { get => capNhaKho; set => capNhaKho = value; }
+
+    protected override int LevelCount => mnNhaKhoCap.NhaKhoCap.Count;
+
+    protected override TowerCap RecordAt(int level)
+    {
+        var r = mnNhaKhoCap.NhaKhoCap[level];
+        return new TowerCap(r.tenNha, r.engName, r.capMo, r.giaVang, r.giaKimcuong, r.sucChua, r.iConNha);
+    }
+
+    protected override GameObject Dialog => objNhaKhoCap;
+
+    protected override Text SwitchCaption => txttuyChon;
+
+    protected override TowerTexts Texts => Labels;
+
+    protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaNongSan = capacity;
+
+    protected override void ShowFillLabel() => MnKhoVP.insMnKhoVP.ShowFarmUse();
+
+    protected override void ShowRefusal(string text) => MnKhoVP.insMnKhoVP.dialogKhoCapShow(text);
 }

@@ -56,6 +56,7 @@ public static class GameScene
         });
         ProgressScene.Build(world);
         FieldToolsScene.Build(world, layout);
+        BuildingScene.Build(world, layout);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>

@@ -184,8 +184,12 @@ public sealed class mainCamera : GameComponent
     public void disabble()
     {
         camKlock = false;
-        if (World.Shared<Setting>() is { } setting && setting.goSetting.ActiveSelf) setting.goSetting.SetActive(false);
         if (World.Shared<MnHG>() is { showShopHG: true } shop) shop.HideShopHG();
+        if (World.Shared<buildings.clickNhaChinh>() is { } home && home.Nhachinh.ActiveSelf) home.Nhachinh.SetActive(false);
+        if (World.Shared<buildings.clickKho>() is { } stall && stall.goKho.ActiveSelf) stall.goKho.SetActive(false);
+        if (World.Shared<Setting>() is { } setting && setting.goSetting.ActiveSelf) setting.goSetting.SetActive(false);
+        if (World.Shared<buildings.NhaChua>() is { } items && items.objNhaChuaCap.ActiveSelf) items.objNhaChuaCap.SetActive(false);
+        if (World.Shared<buildings.NhaKho>() is { } farm && farm.objNhaKhoCap.ActiveSelf) farm.objNhaKhoCap.SetActive(false);
         ManagerTool.HideAll();
     }
 }

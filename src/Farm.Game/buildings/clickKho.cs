@@ -1,0 +1,48 @@
+using Farm.Engine.Scene;
+using Farm.Game.core;
+using Farm.Game.storage;
+using Farm.Game.world;
+
+namespace Farm.Game.buildings;
+
+/// <summary>The storage stall on the map: a tap opens the storage screen (the market), its close button shuts it.</summary>
+public sealed class clickKho : TapBuilding
+{
+    public static clickKho insClickKho => GameWorld.Current.Shared<clickKho>()
+        ?? throw new InvalidOperationException("The storage stall is not in the scene.");
+
+    /// <summary>The storage screen.</summary>
+    public GameObject goKho = null!;
+
+    protected override void Awake() => World.SetShared(this);
+
+    protected override bool TutorialLocked => Tutorial.HDKho;
+
+    protected override bool TapIncludesLimit => true;
+
+    protected override void ReleaseOpening()
+    {
+        mainCamera.insMainCam.camKlock = false;
+        MnAudio.insMnAudio.Play(0);
+        AniClick.SetBool(IsClick, false);
+    }
+
+    /// <summary>Opens the storage screen on crop 0's details; a screen already open stays as it is.</summary>
+    public override void Tap()
+    {
+        if (goKho.ActiveSelf) return;
+        var camera = mainCamera.insMainCam;
+        camera.disabble();
+        camera.camKlock = true;
+        MnKhoVP.insMnKhoVP.PresetDetail();
+        goKho.SetActive(true);
+    }
+
+    /// <summary>The storage screen's close button.</summary>
+    public void btnThoatKhoVP()
+    {
+        goKho.SetActive(false);
+        mainCamera.insMainCam.camKlock = false;
+        MnAudio.insMnAudio.Play(2);
+    }
+}

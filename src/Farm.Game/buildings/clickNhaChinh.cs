@@ -1,0 +1,90 @@
+using System.Globalization;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.Content;
+using Farm.Game.core;
+using Farm.Game.world;
+
+namespace Farm.Game.buildings;
+
+/// <summary>
+/// The main house. A tap opens the next-level panel: the number of the player's next level and the pictures
+/// of every seed, house and factory kind that unlocks when it is reached, one per slot. More kinds than
+/// slots: the first ones show.
+/// </summary>
+public sealed class clickNhaChinh : TapBuilding
+{
+    public static clickNhaChinh insClickHome => GameWorld.Current.Shared<clickNhaChinh>()
+        ?? throw new InvalidOperationException("The main house is not in the scene.");
+
+    /// <summary>The next-level panel.</summary>
+    public GameObject Nhachinh = null!;
+
+    /// <summary>The panel's level number.</summary>
+    public Text level = null!;
+
+    /// <summary>Picture slots in display order; each slot's parent carries the slot's frame.</summary>
+    public Image[] icon = [];
+
+    /// <summary>Frame of an empty slot, and of a filled one.</summary>
+    public string klock = "";
+    public string unklock = "";
+
+    public MnDetailHG mnDetailHG = null!;
+    public MnDetailNha mnDetailNha = null!;
+    public MnDetailNhaMay mnDetailNhaMay = null!;
+
+    protected override void Awake() => World.SetShared(this);
+
+    protected override bool TutorialLocked => Tutorial.HDNhaChinh;
+
+    protected override void ReleaseOpening()
+    {
+        MnAudio.insMnAudio.Play(0);
+        AniClick.SetBool(IsClick, false);
+    }
+
+    public override void Tap()
+    {
+        foreach (var slot in icon)
+        {
+            Frame(slot).Picture = klock;
+            slot.GameObject.SetActive(false);
+        }
+
+        var exp = KinhNghiem.insExp;
+        int next = exp.level + 1;
+        level.Content = (exp.level + 2).ToString(CultureInfo.InvariantCulture);
+
+        int filled = 0;
+        void Fill(string picture)
+        {
+            if (filled >= icon.Length) return;
+            var slot = icon[filled++];
+            slot.Picture = picture;
+            Frame(slot).Picture = unklock;
+            slot.GameObject.SetActive(true);
+        }
+        for (int j = 0; j < exp.lvOpenHG.Length && j < mnDetailHG.HatGiong.Count; j++)
+            if (exp.lvOpenHG[j] == next) Fill(mnDetailHG.HatGiong[j].vatpham);
+        for (int j = 0; j < exp.lvOpenNha.Length && j < mnDetailNha.Nha.Count; j++)
+            if (exp.lvOpenNha[j] == next) Fill(mnDetailNha.Nha[j].IconNha);
+        for (int j = 0; j < exp.lvOpenNhaMay.Length && j < mnDetailNhaMay.NhaMay.Count; j++)
+            if (exp.lvOpenNhaMay[j] == next) Fill(mnDetailNhaMay.NhaMay[j].IconNhaMay);
+
+        var camera = mainCamera.insMainCam;
+        camera.disabble();
+        camera.camKlock = true;
+        Nhachinh.SetActive(true);
+    }
+
+    /// <summary>The panel's close button.</summary>
+    public void btnThoatNhaChinh()
+    {
+        Nhachinh.SetActive(false);
+        mainCamera.insMainCam.camKlock = false;
+        MnAudio.insMnAudio.Play(2);
+    }
+
+    private static Image Frame(Image slot) => slot.GameObject.Parent!.RequireComponent<Image>();
+}

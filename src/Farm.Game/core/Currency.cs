@@ -1,0 +1,52 @@
+using System.Globalization;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.shell;
+
+namespace Farm.Game.core;
+
+/// <summary>
+/// What gold and diamonds share: a balance mirrored under one key, a counter at the top of the screen showing
+/// it, the coin sound on every change, and a not-enough message box shown for 2 s with the refusal sound.
+/// </summary>
+public abstract class Currency : GameComponent
+{
+    public const int SoundCoin = 6;
+    public const int SoundRefusal = 8;
+    public const double DialogSeconds = 2;
+
+    /// <summary>The message box shown when the balance is short; its text is the first Text below it.</summary>
+    public GameObject dialog = null!;
+
+    protected abstract string BalanceKey { get; }
+
+    /// <summary>Reads the balance, first writing <paramref name="initial"/> on a new game, and shows it.</summary>
+    protected int Load(int initial, Text counter)
+    {
+        int value = ReadOrCreate(BalanceKey, initial);
+        Show(value, counter);
+        return value;
+    }
+
+    /// <summary>Stores and shows a balance that just changed, with the coin sound.</summary>
+    protected void Changed(int value, Text counter)
+    {
+        Store.SetInt(BalanceKey, value);
+        Show(value, counter);
+        MnAudio.insMnAudio.Play(SoundCoin);
+    }
+
+    /// <summary>Shows the message box with the text of the system language, and hides it 2 s later.</summary>
+    protected void Refuse(string vietnamese, string english)
+    {
+        if (dialog.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = Lang.Pick(vietnamese, english);
+        dialog.SetActive(true);
+        wait2s();
+        MnAudio.insMnAudio.Play(SoundRefusal);
+    }
+
+    /// <summary>Hides the message box 2 s from now; the first such step to end hides it.</summary>
+    public void wait2s() => After(DialogSeconds, () => dialog.SetActive(false));
+
+    private static void Show(int value, Text counter) => counter.Content = value.ToString(CultureInfo.InvariantCulture);
+}
