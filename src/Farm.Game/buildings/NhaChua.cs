@@ -49,6 +49,8 @@ public sealed class NhaChua : StorageTower
 
     protected override string LevelKey => Key;
 
+    protected override string PositionStem => Key;
+
     protected override int Level { get => capNhaChua; set => capNhaChua = value; }
 
     protected override int LevelCount => mnNhaChuaCap.NhaChuaCap.Count;

@@ -48,6 +48,8 @@ public sealed class NhaKho : StorageTower
 
     protected override string LevelKey => Key;
 
+    protected override string PositionStem => Key;
+
     protected override int Level { get => capNhaKho; set => capNhaKho = value; }
 
     protected override int LevelCount => mnNhaKhoCap.NhaKhoCap.Count;

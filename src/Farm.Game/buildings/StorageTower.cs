@@ -74,6 +74,7 @@ public abstract class StorageTower : TapBuilding
 
     protected override void Start()
     {
+        base.Start();
         SwitchCaption.Content = UpgradeCaption;
         FillCurrent();
     }

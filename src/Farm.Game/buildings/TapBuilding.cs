@@ -1,30 +1,29 @@
-using System.Numerics;
 using Farm.Engine.Drawing;
-using Farm.Engine.Input;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.world;
 
 namespace Farm.Game.buildings;
 
 /// <summary>
-/// A building on the map that opens its own panel when tapped: the press shows its pressed look, and a
-/// release close to the press point (less than 0.2 world units) runs <see cref="Tap"/>. While the building's
-/// tutorial lock is set a press only shows the pressed look. Lifting and carrying the building is the
-/// relocation's business, not this class's.
+/// A building on the map that can be moved and opens its own panel when tapped. Press, hold, carry and the
+/// tap test are the shared moving of map objects (<see cref="Relocation"/>, on the same object); this class
+/// gives it the building's differences: its position keys, its tutorial lock, what every release does first
+/// and the tap action. While the tutorial lock is set a press only shows the pressed look.
 /// </summary>
 public abstract class TapBuilding : GameComponent
 {
-    /// <summary>Farther than this between press and release, the press was a pan of the map.</summary>
-    public const float TapDistance = 0.2f;
-
-    public const string IsClick = "isClick";
-    public const string IsActived = "isActived";
-
-    /// <summary>World point under the finger when it went down.</summary>
-    public Vector3 camPosFirst;
+    public const string IsClick = Relocation.IsClick;
+    public const string IsActived = Relocation.IsActived;
 
     /// <summary>The building's looks: "isClick" pressed, "isActived" the overlap mark.</summary>
     public Animator AniClick = null!;
+
+    /// <summary>Moving the building: the hold, the carry on the grid, the overlap mark and the refused drop.</summary>
+    public Relocation move = null!;
+
+    /// <summary>The building's word in its position keys ("Kho" gives "StatusPosKho", "PosKhoX", ...).</summary>
+    protected abstract string PositionStem { get; }
 
     /// <summary>The tutorial lock that keeps this building to its pressed look.</summary>
     protected abstract bool TutorialLocked { get; }
@@ -32,30 +31,31 @@ public abstract class TapBuilding : GameComponent
     /// <summary>The stall also counts a release exactly 0.2 away as a tap.</summary>
     protected virtual bool TapIncludesLimit => false;
 
+    /// <summary>The main house also clears its overlap mark when it is set down.</summary>
+    protected virtual bool ClearsMarkOnDrop => false;
+
     /// <summary>What every release does first (a sound, the pressed look off, ...).</summary>
     protected virtual void ReleaseOpening() => MnAudio.insMnAudio.Play(0);
 
     /// <summary>The building's tap action: open its panel.</summary>
     public abstract void Tap();
 
-    protected override void OnPointerDown(PointerEvent e)
+    // Wired here rather than in Awake, which the buildings keep for registering themselves.
+    protected override void OnEnable()
     {
-        camPosFirst = new Vector3(e.WorldPosition, 0);
-        AniClick.SetBool(IsClick, true);
+        move = GameObject.RequireComponent<Relocation>();
+        var keys = RelocationKeys.Of(PositionStem);
+        move.keys = () => keys;
+        move.AniClick = AniClick;
+        move.tutorialLock = () => TutorialLocked;
+        move.tapAtLimit = TapIncludesLimit;
+        move.clearMarkOnDrop = ClearsMarkOnDrop;
+        move.releaseOpening = ReleaseOpening;
+        move.tap = Tap;
     }
 
-    protected override void OnPointerUp(PointerEvent e)
-    {
-        if (TutorialLocked)
-        {
-            AniClick.SetBool(IsClick, false);
-            return;
-        }
-        ReleaseOpening();
-        float moved = Vector2.Distance(e.WorldPosition, new Vector2(camPosFirst.X, camPosFirst.Y));
-        if (moved < TapDistance || (TapIncludesLimit && moved <= TapDistance)) Tap();
-        else AniClick.SetBool(IsClick, false);
-    }
+    /// <summary>A building that was moved stands where it was put.</summary>
+    protected override void Start() => move.Restore();
 
     protected static MnHuongDan Tutorial => MnHuongDan.instance;
 }

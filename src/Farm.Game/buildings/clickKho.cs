@@ -18,6 +18,8 @@ public sealed class clickKho : TapBuilding
 
     protected override bool TutorialLocked => Tutorial.HDKho;
 
+    protected override string PositionStem => "Kho";
+
     protected override bool TapIncludesLimit => true;
 
     protected override void ReleaseOpening()

@@ -38,6 +38,10 @@ public sealed class clickNhaChinh : TapBuilding
 
     protected override bool TutorialLocked => Tutorial.HDNhaChinh;
 
+    protected override string PositionStem => "NhaChinh";
+
+    protected override bool ClearsMarkOnDrop => true;
+
     protected override void ReleaseOpening()
     {
         MnAudio.insMnAudio.Play(0);

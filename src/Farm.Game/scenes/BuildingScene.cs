@@ -7,6 +7,7 @@ using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.Content;
 using Farm.Game.shell;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -84,6 +85,7 @@ public static class BuildingScene
             component.AniClick = o.AddComponent<Animator>()
                 .DefineBool(TapBuilding.IsClick, AnimLook.Tint(PressedTint))
                 .DefineBool(TapBuilding.IsActived, AnimLook.Tint(OverlapTint).With(AnimLook.Blink(0.5f, 0.55f)));
+            o.AddComponent<Relocation>();
             o.AddComponent(component);
         });
         obj.LocalPosition = new Vector3(position, 0);
