@@ -64,6 +64,8 @@ public static class BuildingScene
         language.KhoTen = stall.goKho.Find("Title/Text")?.GetComponent<Text>();
         language.KhoBanChon = stall.goKho.Find("Detail/BanChon/Caption")?.GetComponent<Text>();
         language.KhoBan10 = stall.goKho.Find("Detail/Ban10/Caption")?.GetComponent<Text>();
+        // Harvested goods fly to the stall, wherever the player has put it.
+        KinhNghiem.insExp.posKho = stall.GameObject;
     }
 
     /// <summary>

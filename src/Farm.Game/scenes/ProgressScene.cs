@@ -50,7 +50,6 @@ public static class ProgressScene
             exp.TakeTables(content);
             exp.NhaTT = nhaTT;
             exp.NhaMayTT = nhaMayTT;
-            exp.posKho = Element(root, "PosKho", new Vector2(1, 0), new Vector2(-70, 70), new Vector2(8, 8));
 
             var languageObj = world.Scene.Create("Language", root);
             language = languageObj.AddComponent<Language>();
