@@ -16,6 +16,9 @@ public sealed class UIElement : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>The most a stretched element may grow to, in canvas units; null for no limit.</summary>
+    public Vector2? MaxSize { get; set; }
+
     /// <summary>The rectangle on the canvas, worked out from the parents' rectangles.</summary>
     public RectF Rect
     {
@@ -25,6 +28,7 @@ public sealed class UIElement : Component
             var aMin = parent.Min + AnchorMin * parent.Size;
             var aMax = parent.Min + AnchorMax * parent.Size;
             var size = aMax - aMin + SizeDelta;
+            if (MaxSize is { } max) size = Vector2.Min(size, max);
             var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
             var min = pivotPos - size * Pivot;
             return new RectF(min.X, min.Y, size.X, size.Y);

@@ -81,7 +81,12 @@ public static class ProgressScene
         var showLV = Label(Stretched(badge, "Text", 10), "", 28, Cream, bold: true);
         showLV.Outline = Ink;
 
+        // The bar gives way to the counters at the top right when the window is narrow.
         var bar = Element(root, "ExpBar", new Vector2(0, 1), new Vector2(214, -19), new Vector2(300, 48));
+        var barPlace = bar.RequireComponent<UIElement>();
+        barPlace.AnchorMax = new Vector2(1, 1);
+        barPlace.SizeDelta = new Vector2(-(214 + 500), 48);
+        barPlace.MaxSize = new Vector2(300, 48);
         Picture(bar, "ui_exp_frame").PreserveAspect = false;
         var fillObj = Stretched(bar, "Fill", 7);
         var fill = Picture(fillObj, "ui_exp_fill");
@@ -92,7 +97,10 @@ public static class ProgressScene
         exp.showExp = fill;
         exp.showLV = showLV;
 
-        var text = Element(bar, "Text", new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(236, 40));
+        var text = Element(bar, "Text", new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(-64, -8));
+        var textPlace = text.RequireComponent<UIElement>();
+        textPlace.AnchorMin = Vector2.Zero;
+        textPlace.AnchorMax = Vector2.One;
         exp.txtExp = Label(text, "", 24, Cream, bold: true);
         exp.txtExp.Outline = Ink;
 

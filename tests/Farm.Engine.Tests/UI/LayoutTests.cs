@@ -36,6 +36,26 @@ public class LayoutTests
         Assert.Equal(new RectF(x, y, w, hgt), child.Rect);
     }
 
+    [Theory]
+    [InlineData(500f, 300f)]   // a wide parent: the element stops growing at its largest size
+    [InlineData(250f, 130f)]   // a narrow one: it gives way
+    public void A_stretched_element_grows_with_its_parent_up_to_its_largest_size(float parentWidth, float width)
+    {
+        var canvas = h.Canvas();
+        var parent = h.Panel("Parent", canvas, new Vector2(0, 0), new Vector2(parentWidth, 100));
+        var bar = h.Scene.Create("Bar", parent).AddComponent(new UIElement
+        {
+            AnchorMin = new(0, 1),
+            AnchorMax = new(1, 1),
+            Pivot = new(0, 1),
+            AnchoredPosition = new(20, 0),
+            SizeDelta = new(-120, 40),
+            MaxSize = new(300, 40),
+        });
+
+        Assert.Equal(new RectF(20, 60, width, 40), bar.Rect);
+    }
+
     [Fact]
     public void Stretch_and_Place_are_shorthands_for_the_usual_layouts()
     {
