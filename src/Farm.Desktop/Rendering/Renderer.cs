@@ -152,14 +152,10 @@ public sealed class Renderer
         DrawString(font, tr.Text, at, ToXna(tr.Color), tr.Outline.A > 0 ? ToXna(tr.Outline) : null, px);
     }
 
-    // Screen pixels per canvas unit while the screen is drawn; slice borders are in canvas units.
-    private float uiScaleForSlices = 1;
-
     private void DrawUi(GameWorld world)
     {
         var ui = world.Ui;
         float s = ui.Scale;
-        uiScaleForSlices = s;
         foreach (var canvas in ui.Canvases)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissor);
@@ -178,6 +174,8 @@ public sealed class Renderer
         if (el is not null)
         {
             var r = el.Rect;
+            // Pixels per unit of this element's own layout: the canvas scale times the element's own scale.
+            float k = s * el.WorldScale;
             var px = new Rectangle((int)MathF.Round(r.X * s), (int)MathF.Round(ui.ScreenHeight - (r.Y + r.Height) * s),
                                    (int)MathF.Round(r.Width * s), (int)MathF.Round(r.Height * s));
             foreach (var c in obj.Components)
@@ -185,8 +183,8 @@ public sealed class Renderer
                 if (!c.IsActiveAndEnabled) continue;
                 switch (c)
                 {
-                    case Image img: DrawImage(img, px); break;
-                    case Farm.Engine.UI.Text txt: DrawText(txt, px, s); break;
+                    case Image img: DrawImage(img, px, k); break;
+                    case Farm.Engine.UI.Text txt: DrawText(txt, px, k); break;
                     case Slider sl: DrawSlider(sl, px); break;
                     case ScrollView: clip = px; break;
                 }
@@ -214,12 +212,12 @@ public sealed class Renderer
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissor);
     }
 
-    private void DrawImage(Image img, Rectangle r)
+    private void DrawImage(Image img, Rectangle r, float k)
     {
         var color = ToXna(img.Color * img.StateTint);
         if (string.IsNullOrEmpty(img.Picture))
         {
-            if (img.Color.A > 0) shapes.RoundedRect(batch, r, img.CornerRadius * r.Height / Math.Max(1f, img.Element.Rect.Height), color);
+            if (img.Color.A > 0) shapes.RoundedRect(batch, r, img.CornerRadius * k, color);
             return;
         }
         if (!atlas.TryGet(img.Picture, out var pic))
@@ -230,8 +228,8 @@ public sealed class Renderer
         var dest = r;
         if (img.PreserveAspect)
         {
-            float k = MathF.Min(r.Width / pic.NaturalWidth, r.Height / pic.NaturalHeight);
-            int w = (int)(pic.NaturalWidth * k), h = (int)(pic.NaturalHeight * k);
+            float fitK = MathF.Min(r.Width / pic.NaturalWidth, r.Height / pic.NaturalHeight);
+            int w = (int)(pic.NaturalWidth * fitK), h = (int)(pic.NaturalHeight * fitK);
             dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
         var src = pic.Source;
@@ -254,16 +252,17 @@ public sealed class Renderer
                 break;
         }
         if (src.Width <= 0 || src.Height <= 0) return;
-        if (img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect) DrawSliced(pic, dest, img.SliceBorder, color);
+        if (img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, color);
         else batch.Draw(pic.Texture, dest, src, color);
     }
 
-    private void DrawSliced(AtlasPicture pic, Rectangle dest, float border, XnaColor color)
+    /// <summary>A nine-slice picture: <paramref name="border"/> in the picture's own pixels, <paramref name="borderPixels"/> on the screen.</summary>
+    private void DrawSliced(AtlasPicture pic, Rectangle dest, float border, float borderPixels, XnaColor color)
     {
         var src = pic.Source;
         float k = src.Width / pic.NaturalWidth;
         int sb = (int)MathF.Min(border * k, MathF.Min(src.Width, src.Height) / 2f);
-        int db = (int)MathF.Min(border * uiScaleForSlices, MathF.Min(dest.Width, dest.Height) / 2f);
+        int db = (int)MathF.Min(borderPixels, MathF.Min(dest.Width, dest.Height) / 2f);
         int[] sx = [src.X, src.X + sb, src.Right - sb, src.Right];
         int[] sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
         int[] dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];

@@ -46,6 +46,12 @@ public sealed class InputSystem
     /// <summary>True when the pointer is over a UI element that takes pointer input.</summary>
     public bool IsPointerOverUI { get; private set; }
 
+    /// <summary>
+    /// The current press began on the screen's UI (a panel, a button, a modal's backdrop), not on the map:
+    /// its drag is the UI's, and the map must not follow it. False while nothing is pressed.
+    /// </summary>
+    public bool PressBeganOverUI { get; private set; }
+
     /// <summary>The object that got the current press, while the button is held.</summary>
     public GameObject? PressedObject => pressed;
 
@@ -58,6 +64,7 @@ public sealed class InputSystem
         PointerDown = next.PointerHeld && !heldBefore;
         PointerUp = !next.PointerHeld && heldBefore;
         heldBefore = next.PointerHeld;
+        if (!next.PointerHeld && !PointerUp) PressBeganOverUI = false;
         if (world.MainCamera is { } cam)
         {
             cam.PixelWidth = next.ScreenWidth;
@@ -79,7 +86,9 @@ public sealed class InputSystem
         if (PointerDown)
         {
             pressEvent = e;
-            pressed = world.Ui.PressTarget(e.CanvasPosition) ?? world.Contacts.OverlapPoint(e.WorldPosition)?.GameObject;
+            var onUi = world.Ui.PressTarget(e.CanvasPosition);
+            PressBeganOverUI = onUi is not null;
+            pressed = onUi ?? world.Contacts.OverlapPoint(e.WorldPosition)?.GameObject;
             Send(pressed, e, static (c, ev) => c.OnPointerDown(ev));
         }
         else if (PointerHeld && pressed is not null)

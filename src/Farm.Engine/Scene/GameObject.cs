@@ -91,6 +91,18 @@ public sealed partial class GameObject
     /// <summary>Index of this object among its parent's children (or among the roots).</summary>
     public int SiblingIndex => Parent is null ? World.Scene.Roots.ToList().IndexOf(this) : Parent.children.IndexOf(this);
 
+    /// <summary>Moves the object to position <paramref name="index"/> among its siblings (it draws after those before it).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            World.Scene.MoveRoot(this, index);
+            return;
+        }
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
     /// <summary>Moves the object to the end of its parent's children, so it draws on top of its siblings.</summary>
     public void SetAsLastSibling()
     {

@@ -93,6 +93,11 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (roots.Remove(obj)) roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
     internal void MoveRootToEnd(GameObject obj)
     {
         if (roots.Remove(obj)) roots.Add(obj);

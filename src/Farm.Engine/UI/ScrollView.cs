@@ -54,8 +54,17 @@ public sealed class ScrollView : Component, IPointerTarget
     protected internal override void Update()
     {
         var input = World.Input;
-        if (input.Wheel != 0 && GameObject.RequireComponent<UIElement>().Rect.Contains(World.Ui.ScreenToCanvas(input.PointerPosition)))
+        if (input.Wheel != 0 && UnderPointer(World.Ui.ScreenToCanvas(input.PointerPosition)))
             ScrollTo(Offset + new Vector2(Horizontal && !Vertical ? input.Wheel * WheelStep : 0, Vertical ? -input.Wheel * WheelStep : 0));
+    }
+
+    // The wheel scrolls the list the pointer is on, not one hidden behind a panel over it.
+    private bool UnderPointer(Vector2 point)
+    {
+        if (!GameObject.RequireComponent<UIElement>().Rect.Contains(point)) return false;
+        for (var o = World.Ui.HitTest(point)?.GameObject; o is not null; o = o.Parent)
+            if (o == GameObject) return true;
+        return false;
     }
 
     protected internal override void OnPointerDown(PointerEvent e)

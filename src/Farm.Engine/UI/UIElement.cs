@@ -19,30 +19,39 @@ public sealed class UIElement : Component
     /// <summary>The most a stretched element may grow to, in canvas units; null for no limit.</summary>
     public Vector2? MaxSize { get; set; }
 
+    /// <summary>
+    /// The element's own scale around its pivot; its children scale with it (offsets, sizes, texts and frame
+    /// borders alike), so a panel too big for a small window can shrink as a whole.
+    /// </summary>
+    public float Scale { get; set; } = 1;
+
     /// <summary>The rectangle on the canvas, worked out from the parents' rectangles.</summary>
-    public RectF Rect
+    public RectF Rect => Layout().Rect;
+
+    /// <summary>Canvas units per unit of this element's own layout: its scale times its parents'.</summary>
+    public float WorldScale => Layout().Scale;
+
+    private (RectF Rect, float Scale) Layout()
     {
-        get
-        {
-            var parent = ParentRect();
-            var aMin = parent.Min + AnchorMin * parent.Size;
-            var aMax = parent.Min + AnchorMax * parent.Size;
-            var size = aMax - aMin + SizeDelta;
-            if (MaxSize is { } max) size = Vector2.Min(size, max);
-            var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
-            var min = pivotPos - size * Pivot;
-            return new RectF(min.X, min.Y, size.X, size.Y);
-        }
+        var (parent, k) = ParentLayout();
+        var aMin = parent.Min + AnchorMin * parent.Size;
+        var aMax = parent.Min + AnchorMax * parent.Size;
+        var size = aMax - aMin + SizeDelta * k;
+        if (MaxSize is { } max) size = Vector2.Min(size, max * k);
+        size *= Scale;
+        var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition * k;
+        var min = pivotPos - size * Pivot;
+        return (new RectF(min.X, min.Y, size.X, size.Y), k * Scale);
     }
 
-    private RectF ParentRect()
+    private (RectF Rect, float Scale) ParentLayout()
     {
         for (var p = GameObject.Parent; p is not null; p = p.Parent)
         {
-            if (p.GetComponent<UIElement>() is { } e) return e.Rect;
+            if (p.GetComponent<UIElement>() is { } e) return e.Layout();
             if (p.GetComponent<Canvas>() is not null) break;
         }
-        return World.Ui.CanvasRect;
+        return (World.Ui.CanvasRect, 1);
     }
 
     /// <summary>Places the element at a fixed size around an anchor point of its parent.</summary>

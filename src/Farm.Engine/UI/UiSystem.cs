@@ -5,8 +5,9 @@ using Farm.Engine.Scene;
 namespace Farm.Engine.UI;
 
 /// <summary>
-/// The canvases of a world: their scale to the window (by height, 720 reference units), hit testing and the
-/// press routing of the input model. Later siblings draw over earlier ones and take presses first.
+/// The canvases of a world: their scale to the window (the 1280 × 720 reference fitted whole, times the
+/// player's scale), hit testing, the open overlays and the press routing of the input model. Later siblings
+/// draw over earlier ones and take presses first.
 /// </summary>
 public sealed class UiSystem
 {
@@ -20,11 +21,34 @@ public sealed class UiSystem
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float Scale => ScreenHeight / ReferenceHeight;
+    /// <summary>The panels and dialogs open on the screen.</summary>
+    public OverlayStack Overlays { get; } = new();
 
-    /// <summary>The whole canvas: 720 units high and as wide as the window's shape makes it.</summary>
-    public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ReferenceHeight);
+    /// <summary>The smallest canvas, in reference units, that the player's own scale may leave.</summary>
+    public const float MinScaledWidth = 1024, MinScaledHeight = 640;
+
+    /// <summary>
+    /// The player's UI scale (1 = the screen as designed). It enlarges or shrinks everything on the canvas, but
+    /// never so far that the canvas gets smaller than <see cref="MinScaledWidth"/> × <see cref="MinScaledHeight"/>.
+    /// </summary>
+    public float UserScale { get; set; } = 1;
+
+    /// <summary>
+    /// Screen pixels per canvas unit: the 1280 × 720 reference fits the window whole (so nothing is cut off in a
+    /// narrow or a short window), times the player's scale.
+    /// </summary>
+    public float Scale
+    {
+        get
+        {
+            float fit = MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+            float largest = MathF.Min(ScreenWidth / MinScaledWidth, ScreenHeight / MinScaledHeight);
+            return MathF.Min(fit * UserScale, MathF.Max(fit, largest));
+        }
+    }
+
+    /// <summary>The whole canvas: at least the 1280 × 720 reference at the designed scale, as the window's shape makes it.</summary>
+    public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ScreenHeight / Scale);
 
     /// <summary>Enabled canvases, bottom first.</summary>
     public IEnumerable<Canvas> Canvases =>

@@ -69,26 +69,47 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f, 1280f)]
-    [InlineData(1920, 1080, 1.5f, 1280f)]
-    [InlineData(1000, 720, 1f, 1000f)]
-    [InlineData(2340, 1080, 1.5f, 1560f)]
-    [InlineData(800, 600, 600f / 720f, 960f)]
-    public void The_canvas_is_720_units_high_and_scales_with_the_window_height(int w, int hgt, float scale, float canvasWidth)
+    // window, player's scale → pixels per canvas unit and the canvas in canvas units
+    [InlineData(1280, 720, 1f, 1f, 1280f, 720f)]
+    [InlineData(1920, 1080, 1f, 1.5f, 1280f, 720f)]
+    [InlineData(2340, 1080, 1f, 1.5f, 1560f, 720f)]
+    [InlineData(1000, 800, 1f, 1000f / 1280f, 1280f, 1024f)]
+    [InlineData(800, 600, 1f, 0.625f, 1280f, 960f)]
+    [InlineData(1920, 1080, 1.5f, 1.6875f, 1137.78f, 640f)]
+    [InlineData(1920, 1080, 0.75f, 1.125f, 1706.67f, 960f)]
+    [InlineData(800, 600, 1.5f, 800f / 1024f, 1024f, 768f)]
+    public void The_reference_canvas_fits_the_window_whole_times_the_players_scale(int w, int hgt, float user, float scale, float canvasWidth, float canvasHeight)
     {
         h.Canvas();
+        h.World.Ui.UserScale = user;
         h.Run.ScreenWidth = w;
         h.Run.ScreenHeight = hgt;
         h.Run.Frame();
 
         var ui = h.World.Ui;
-        Assert.Equal(scale, ui.Scale, 5);
-        Assert.Equal(720f, ui.CanvasRect.Height);
-        Assert.Equal(canvasWidth, ui.CanvasRect.Width, 3);
-        Assert.Equal(new Vector2(w, hgt), ui.CanvasToScreen(new Vector2(canvasWidth, 720)));
-        var back = ui.ScreenToCanvas(new Vector2(w / 2f, hgt));
-        Assert.Equal(canvasWidth / 2, back.X, 3);
-        Assert.Equal(720f, back.Y, 3);
+        Assert.Equal(scale, ui.Scale, 4);
+        Assert.Equal(canvasWidth, ui.CanvasRect.Width, 1);
+        Assert.Equal(canvasHeight, ui.CanvasRect.Height, 1);
+        Assert.True(ui.CanvasRect.Width >= 1024 && ui.CanvasRect.Height >= 640, "nothing designed for the reference is cut off");
+        var corner = ui.CanvasToScreen(new Vector2(ui.CanvasRect.Width, ui.CanvasRect.Height));
+        Assert.Equal(w, corner.X, 2);
+        Assert.Equal(hgt, corner.Y, 2);
+    }
+
+    [Fact]
+    public void A_scaled_element_shrinks_around_its_pivot_and_takes_its_children_with_it()
+    {
+        var canvas = h.Canvas();
+        var panel = h.Scene.Create("Panel", canvas).AddComponent<UIElement>()
+            .Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
+        var close = h.Scene.Create("Close", panel.GameObject).AddComponent<UIElement>()
+            .Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(60, 60));
+
+        panel.Scale = 0.5f;
+
+        Assert.Equal(new RectF(440, 260, 400, 200), panel.Rect);
+        Assert.Equal(new RectF(840 - 5 - 30, 460 - 5 - 30, 30, 30), close.Rect);
+        Assert.Equal(0.5f, close.WorldScale);
     }
 
     [Fact]

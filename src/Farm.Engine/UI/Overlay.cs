@@ -1,0 +1,119 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+
+namespace Farm.Engine.UI;
+
+/// <summary>
+/// A panel or dialog of the screen, on the object that is shown and hidden. Showing the object opens it: the
+/// world's <see cref="OverlayStack"/> then hides every other open overlay, so one panel is up at a time. A
+/// modal overlay dims everything drawn before it and takes every press outside itself, which dismisses it;
+/// Esc dismisses the topmost overlay through <see cref="OverlayStack.DismissTop"/>. The overlay shrinks as a
+/// whole when the window is too small for it, keeping <see cref="Margin"/> to the edges.
+/// <para>
+/// A modal overlay's object must sit directly under an element that spans the canvas (or under the canvas
+/// itself): its backdrop is made beside it, just before it, on its first showing.
+/// </para>
+/// </summary>
+public sealed class Overlay : Component
+{
+    /// <summary>Dims what lies behind and keeps it from the pointer; a press outside dismisses the overlay.</summary>
+    public bool Modal { get; set; } = true;
+
+    /// <summary>Esc and a press outside dismiss it; otherwise only its own controls close it.</summary>
+    public bool Dismissable { get; set; } = true;
+
+    /// <summary>The dimming behind a modal overlay.</summary>
+    public Color BackdropColor { get; set; } = new(0.1f, 0.07f, 0.04f, 0.45f);
+
+    /// <summary>Canvas units kept free between the overlay and the window's edges.</summary>
+    public float Margin { get; set; } = 12;
+
+    /// <summary>
+    /// What a dismissal does (Esc, a press outside): the owner's own close path, as its close button would.
+    /// Without one the overlay is hidden.
+    /// </summary>
+    public Action? Dismissing { get; set; }
+
+    /// <summary>
+    /// What a silent close does (another overlay opens, or everything is closed at once). Without one the
+    /// object is deactivated.
+    /// </summary>
+    public Action? Hiding { get; set; }
+
+    /// <summary>Where messages about this overlay appear while it is open (a place inside or beside it).</summary>
+    public UIElement? MessageSpot { get; set; }
+
+    /// <summary>The dimming sibling of a modal overlay, once it was first shown.</summary>
+    public GameObject? Backdrop { get; private set; }
+
+    /// <summary>Open: its object is shown.</summary>
+    public bool IsOpen => IsActiveAndEnabled;
+
+    /// <summary>Closes the overlay as its own close button would.</summary>
+    public void Dismiss()
+    {
+        if (Dismissing is { } dismiss) dismiss();
+        else Hide();
+    }
+
+    /// <summary>Closes the overlay without ceremony.</summary>
+    public void Hide()
+    {
+        if (Hiding is { } hide) hide();
+        else GameObject.SetActive(false);
+    }
+
+    protected internal override void Awake()
+    {
+        if (Modal) Backdrop = MakeBackdrop();
+    }
+
+    protected internal override void OnEnable()
+    {
+        FitInside();
+        Backdrop?.SetActive(true);
+        World.Ui.Overlays.Opened(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Backdrop?.SetActive(false);
+        World.Ui.Overlays.Closed(this);
+    }
+
+    // The window may change size while the overlay is up.
+    protected internal override void Update() => FitInside();
+
+    private void FitInside()
+    {
+        if (GameObject.GetComponent<UIElement>() is not { } el) return;
+        float own = el.Scale;
+        var size = el.Rect.Size / (own > 0 ? own : 1);
+        var room = ParentRect(el).Size - new Vector2(2 * Margin);
+        if (size.X <= 0 || size.Y <= 0) return;
+        float fit = MathF.Min(1, MathF.Min(room.X / size.X, room.Y / size.Y));
+        el.Scale = MathF.Max(0.1f, fit);
+    }
+
+    private RectF ParentRect(UIElement el)
+    {
+        for (var p = el.GameObject.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<UIElement>() is { } e) return e.Rect;
+            if (p.GetComponent<Canvas>() is not null) break;
+        }
+        return World.Ui.CanvasRect;
+    }
+
+    private GameObject MakeBackdrop()
+    {
+        var backdrop = World.Scene.Create(GameObject.Name + "Backdrop", GameObject.Parent);
+        backdrop.SetSiblingIndex(GameObject.SiblingIndex);
+        backdrop.AddComponent<UIElement>().Stretch();
+        backdrop.AddComponent<Image>().Color = BackdropColor;
+        backdrop.AddComponent<OverlayBackdrop>().Owner = this;
+        backdrop.SetActive(false);
+        return backdrop;
+    }
+}
