@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
+using Farm.Engine.Time;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.shell;
@@ -426,7 +427,7 @@ public sealed class KinhNghiem : GameComponent
         ShowInterstitial();
     }
 
-    /// <summary>Opens the level-up popup over closed panels; it closes by itself after 5 s with 2 diamonds.</summary>
+    /// <summary>Opens the level-up popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
     public void upLevel()
     {
         if (Uplevel.ChildCount > 0 && Uplevel.GetChild(0).ChildCount > 0
@@ -439,20 +440,33 @@ public sealed class KinhNghiem : GameComponent
         if (World.Shared<ManagerTool>() is { } tools) tools.dragging = false;
 
         Uplevel.SetActive(true);
-        StartCoroutine(wait2s());
+        popupTimer?.Stop();
+        popupTimer = StartCoroutine(wait2s());
     }
+
+    private Coroutine? popupTimer;
 
     private IEnumerator wait2s()
     {
         yield return Wait(PopupSeconds);
+        popupTimer = null;
+        CloseLevelUp();
+    }
+
+    /// <summary>Closes the level-up popup (a click on it, its 5 s, or another panel opening): the diamonds once, and the new-goods marker.</summary>
+    public void CloseLevelUp()
+    {
+        if (!Uplevel.ActiveSelf) return;
+        popupTimer?.Stop();
+        popupTimer = null;
         t = 0;
         foreach (var slot in vpDuocNhan)
         {
             slot.Picture = null;
             slot.GameObject.Parent?.SetActive(false);
         }
-        Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
         Uplevel.SetActive(false);
+        Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
         mainCamera.insMainCam.camKlock = false;
         if (unLocked)
         {

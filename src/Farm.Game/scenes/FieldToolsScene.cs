@@ -7,6 +7,7 @@ using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.shell;
 using Farm.Game.world;
+using Farm.Game.scenes.views;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -214,7 +215,8 @@ public static class FieldToolsScene
     {
         var content = MnContent.Of(world);
         // The list and its labels are the progress screen's: the shop takes that panel as its own.
-        var progress = world.Scene.Find("Progress") ?? world.Scene.Build("Progress", r => r.AddComponent<Canvas>().SortOrder = 1);
+        var progress = world.Scene.Find(ScreenLayers.ProgressName)
+            ?? world.Scene.Build(ScreenLayers.ProgressName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Progress);
         var panel = progress.Find("ShopHG") ?? EmptyPanel(progress);
         var drag = world.Scene.Create("HatGiongKeo");
 
@@ -233,6 +235,7 @@ public static class FieldToolsScene
             shop.DetailHG = content.MnDetailHG;
             shop.mainShopHG = panel;
             shop.AniHG = ani;
+            Panels.Bar(panel, () => MnHG.insMnHG.HideShopHG());
         }, progress);
 
         var seedCopy = SeedCopy();
@@ -246,9 +249,9 @@ public static class FieldToolsScene
         }
 
         GameObject button = null!;
-        world.Scene.Build("FieldHUD", hud =>
+        world.Scene.Build(ScreenLayers.FieldHudName, hud =>
         {
-            hud.AddComponent<Canvas>().SortOrder = 2;
+            hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
             button = Element(hud, "btnHG", new Vector2(1, 0), new Vector2(-18, 270), new Vector2(104, 104));
             Button(button, "ui_seedshop_button", () => MnHG.insMnHG.BtnHG());
         });
@@ -257,9 +260,7 @@ public static class FieldToolsScene
 
     private static GameObject EmptyPanel(GameObject progress)
     {
-        var panel = Element(progress, "ShopHG", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
-        panel.SetActive(false);
-        return panel;
+        return ShopBarView.Bar(progress, "ShopHG");
     }
 
     /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>

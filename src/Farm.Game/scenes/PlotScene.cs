@@ -91,7 +91,7 @@ public static class PlotScene
         label.LocalPosition = new Vector3(0.17f, 0.04f, 0);
         var text = label.AddComponent<TextRenderer>();
         text.Size = 0.28f;
-        text.Color = UiFactory.Ink;
+        text.Color = views.Theme.Ink;
         text.SortingOrder = TimePanelOrder + 1;
         panel.SetActive(false);
 

@@ -5,6 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.shell;
+using Farm.Game.scenes.views;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -16,9 +17,6 @@ namespace Farm.Game.scenes;
 /// </summary>
 public static class ProgressScene
 {
-    private static readonly Color Parchment = Color.FromHex("#fff3d6");
-    private static readonly Color Card = Color.FromHex("#f6dfb4");
-
     // Where the building sites stand until the map layout places them: pen-site groups 0 to 2 have two sites
     // each (entries k and k + 3), factory-site groups one each.
     private static readonly Vector2[] PenSites = [new(-16, 8.5f), new(-12, 8.5f), new(-8, 8.5f), new(-16, 5), new(-12, 5), new(-8, 5)];
@@ -29,8 +27,8 @@ public static class ProgressScene
         world.MakeCurrent();
         var content = MnContent.Of(world);
         // The settings panel and the exit dialog are already on screen: their texts are Language's labels.
-        var settingTitle = world.Scene.Find("HUD/goSetting/Title");
-        var exitQuestion = world.Scene.Find("HUD/DialogExitGame/txtExitGame");
+        var settingTitle = world.Scene.Find(ScreenLayers.PanelsName + "/goSetting/Title/Text");
+        var exitQuestion = world.Scene.Find(ScreenLayers.PanelsName + "/DialogExitGame/txtExitGame");
 
         KinhNghiem exp = null!;
         Language language = null!;
@@ -42,9 +40,9 @@ public static class ProgressScene
             nhaMayTT = FactorySites.Select((at, j) => Site(sites, content, j, at, pen: false)).ToArray();
         });
 
-        world.Scene.Build("Progress", root =>
+        world.Scene.Build(ScreenLayers.ProgressName, root =>
         {
-            root.AddComponent<Canvas>().SortOrder = 1;
+            root.AddComponent<Canvas>().SortOrder = ScreenLayers.Progress;
             // The experience bar starts before the labels, so the labels read the restored unlock tables.
             exp = BuildBar(root);
             exp.TakeTables(content);
@@ -65,10 +63,10 @@ public static class ProgressScene
             exp.haveItem.SetActive(false);
         });
 
-        world.Scene.Build("LevelUp", root =>
+        world.Scene.Build(ScreenLayers.LevelUpName, root =>
         {
-            root.AddComponent<Canvas>().SortOrder = 50;
-            BuildPopup(root, exp, language);
+            root.AddComponent<Canvas>().SortOrder = ScreenLayers.LevelUp;
+            language.txtLevelUp = LevelUpView.Build(root, exp);
         });
     }
 
@@ -78,8 +76,8 @@ public static class ProgressScene
     {
         var badge = Element(root, "Level", new Vector2(0, 1), new Vector2(12, -12), new Vector2(170, 62));
         Picture(badge, "ui_level_badge").PreserveAspect = false;
-        var showLV = Label(Stretched(badge, "Text", 10), "", 28, Cream, bold: true);
-        showLV.Outline = Ink;
+        var showLV = Label(Stretched(badge, "Text", 10), "", 28, Theme.Cream, bold: true);
+        showLV.Outline = Theme.Ink;
 
         // The bar gives way to the counters at the top right when the window is narrow.
         var bar = Element(root, "ExpBar", new Vector2(0, 1), new Vector2(214, -19), new Vector2(300, 48));
@@ -101,8 +99,8 @@ public static class ProgressScene
         var textPlace = text.RequireComponent<UIElement>();
         textPlace.AnchorMin = Vector2.Zero;
         textPlace.AnchorMax = Vector2.One;
-        exp.txtExp = Label(text, "", 24, Cream, bold: true);
-        exp.txtExp.Outline = Ink;
+        exp.txtExp = Label(text, "", 24, Theme.Cream, bold: true);
+        exp.txtExp.Outline = Theme.Ink;
 
         var star = Element(bar, "Star", new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(66, 66), new Vector2(0, 0.5f));
         Picture(star, "icon_exp");
@@ -110,89 +108,48 @@ public static class ProgressScene
         return exp;
     }
 
-    // ---- the level-up popup ----
-
-    private static void BuildPopup(GameObject root, KinhNghiem exp, Language language)
-    {
-        var uplevel = Stretched(root, "Uplevel");
-        Panel(uplevel, Color.Black.WithAlpha(0.45f), 0);
-
-        // Child 0, child 0 is the level number the popup shows.
-        var star = Element(uplevel, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(230, 230));
-        Picture(star, "ui_popup_star");
-        var number = Label(Element(star, "Number", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(120, 84)), "", 70, Cream, bold: true);
-        number.Outline = Ink;
-
-        var card = Element(uplevel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(620, 330));
-        Picture(card, "ui_popup_panel", raycast: true).PreserveAspect = false;
-
-        var ribbon = Element(card, "Title", new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(500, 104), new Vector2(0.5f, 1));
-        Picture(ribbon, "ui_popup_ribbon").PreserveAspect = false;
-        var title = Label(Element(ribbon, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(330, 60)), "", 42, Cream, bold: true);
-        title.Outline = Ink;
-        language.txtLevelUp = title;
-
-        var slots = new Image[KinhNghiem.PopupSlots];
-        for (int k = 0; k < slots.Length; k++)
-        {
-            var frame = Element(card, $"Slot{k}", new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 150, -8), new Vector2(128, 128));
-            Picture(frame, "ui_popup_slot").PreserveAspect = false;
-            slots[k] = Picture(Stretched(frame, "Picture", 18), null);
-            frame.SetActive(false);
-        }
-        exp.vpDuocNhan = slots;
-
-        var reward = Element(card, "Reward", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(170, 56), new Vector2(0.5f, 0));
-        Picture(Element(reward, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56), new Vector2(0, 0.5f)), "icon_diamond");
-        Label(Element(reward, "Amount", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(104, 50), new Vector2(1, 0.5f)),
-            "+" + KinhNghiem.PopupDiamonds, 38, Ink, TextAlign.Left, bold: true);
-
-        uplevel.SetActive(false);
-        exp.Uplevel = uplevel;
-    }
-
     // ---- shop entries ----
 
     private static void BuildShops(GameObject root, GameContent content, KinhNghiem exp, Language language)
     {
         var seeds = content.MnDetailHG.HatGiong;
-        var shopHG = ShopPanel(root, "ShopHG");
-        var hg = seeds.Select((s, i) => Entry(shopHG, "HG", i, s.vatpham, 4)).ToArray();
+        var shopHG = ShopBarView.Bar(root, "ShopHG");
+        var hg = seeds.Select((s, i) => ShopBarView.Entry(shopHG, "HG", i, s.vatpham, 4)).ToArray();
         exp.HG = hg.Select(e => e.entry).ToArray();
         language.txtNameHG = hg.Select(e => e.labels[0]).ToArray();
         language.txtPrinceHG = hg.Select(e => e.labels[1]).ToArray();
         language.txtTimeHG = hg.Select(e => e.labels[2]).ToArray();
         language.txtLevelHG = hg.Select(e => e.labels[3]).ToArray();
 
-        var shopNha = ShopPanel(root, "ShopNha");
-        var nha = content.MnDetailNha.Nha.Select((h, i) => Entry(shopNha, "Nha", i, h.IconNha, 4)).ToArray();
+        var shopNha = ShopBarView.Bar(root, "ShopNha");
+        var nha = content.MnDetailNha.Nha.Select((h, i) => ShopBarView.Entry(shopNha, "Nha", i, h.IconNha, 4)).ToArray();
         exp.Nha = nha.Select(e => e.entry).ToArray();
         language.txtNameNha = nha.Select(e => e.labels[0]).ToArray();
         language.txtPrinceNHa = nha.Select(e => e.labels[1]).ToArray();
         language.txtTimeNha = nha.Select(e => e.labels[2]).ToArray();
         language.txtLevelNha = nha.Select(e => e.labels[3]).ToArray();
 
-        var shopNhaMay = ShopPanel(root, "ShopNhaMay");
-        var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 4)).ToArray();
+        var shopNhaMay = ShopBarView.Bar(root, "ShopNhaMay");
+        var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => ShopBarView.Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 4)).ToArray();
         exp.NhaMay = nhaMay.Select(e => e.entry).ToArray();
         language.txtNameNhaMay = nhaMay.Select(e => e.labels[0]).ToArray();
         language.txtPrincceNhaMay = nhaMay.Select(e => e.labels[1]).ToArray();
         language.txtTimeNhaMay = nhaMay.Select(e => e.labels[2]).ToArray();
         language.txtLevelNhaMay = nhaMay.Select(e => e.labels[3]).ToArray();
 
-        var shopVatNuoi = ShopPanel(root, "ShopVatNuoi");
-        var vatNuoi = content.MnDetailVatNuoi.VatNuoi.Select((a, i) => Entry(shopVatNuoi, "VatNuoi", i, a.IconVatNuoi, 3)).ToArray();
+        var shopVatNuoi = ShopBarView.Bar(root, "ShopVatNuoi");
+        var vatNuoi = content.MnDetailVatNuoi.VatNuoi.Select((a, i) => ShopBarView.Entry(shopVatNuoi, "VatNuoi", i, a.IconVatNuoi, 3)).ToArray();
         exp.VatNuoi = vatNuoi.Select(e => e.entry).ToArray();
         language.txtNameVatNuoi = vatNuoi.Select(e => e.labels[0]).ToArray();
         language.txtPrinceVatNuoi = vatNuoi.Select(e => e.labels[1]).ToArray();
         language.txtTimeVatNuoi = vatNuoi.Select(e => e.labels[2]).ToArray();
 
         // The feed list shows each feed with its stock; it has no labels of its own here.
-        var feedList = ShopPanel(root, "ListTACN");
-        exp.TACN = content.MnDetailVPTACN.VPTACN.Select((f, i) => Entry(feedList, "TACN", i, f.IconVP, 0).entry).ToArray();
+        var feedList = ShopBarView.Bar(root, "ListTACN");
+        exp.TACN = content.MnDetailVPTACN.VPTACN.Select((f, i) => ShopBarView.Entry(feedList, "TACN", i, f.IconVP, 0).entry).ToArray();
 
-        var shopCLN = ShopPanel(root, "ShopCLN");
-        var cln = content.MnOldTree.OldTree.Select((tree, i) => Entry(shopCLN, "CayLauNam", i, tree.cay3, 4)).ToArray();
+        var shopCLN = ShopBarView.Bar(root, "ShopCLN");
+        var cln = content.MnOldTree.OldTree.Select((tree, i) => ShopBarView.Entry(shopCLN, "CayLauNam", i, tree.cay3, 4)).ToArray();
         exp.CayLauNam = cln.Select(e => e.entry).ToArray();
         // A tree entry is offered only while more trees may be bought; the start-up shows it then.
         foreach (var (entry, _) in cln) entry.SetActive(false);
@@ -201,44 +158,6 @@ public static class ProgressScene
         language.txtTimeCLN = cln.Select(e => e.labels[2]).ToArray();
         language.txtLevelCLN = cln.Select(e => e.labels[3]).ToArray();
     }
-
-    private static GameObject ShopPanel(GameObject root, string name)
-    {
-        var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(1200, 236), new Vector2(0.5f, 0));
-        Panel(panel, Parchment.WithAlpha(0.96f), 22);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>
-    /// One shop entry: child 0 its unlocked marker (hidden until the kind is on offer), then its picture and its
-    /// labels (name, price, time, unlock level, as many as the shop has).
-    /// </summary>
-    private static (GameObject entry, Text[] labels) Entry(GameObject panel, string list, int index, string picture, int labelCount)
-    {
-        const float width = 112, gap = 6;
-        var entry = Element(panel, $"{list}{index}", new Vector2(0, 0.5f), new Vector2(14 + index * (width + gap), 0), new Vector2(width, 210), new Vector2(0, 0.5f));
-        Panel(entry, Card, 14);
-
-        var marker = Element(entry, "Unlocked", new Vector2(1, 1), new Vector2(8, 8), new Vector2(40, 40), new Vector2(1, 1));
-        Picture(marker, "ui_badge_new");
-        marker.SetActive(false);
-
-        Picture(Element(entry, "Icon", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(78, 78), new Vector2(0.5f, 1)), picture);
-
-        var labels = new Text[labelCount];
-        for (int k = 0; k < labelCount; k++)
-        {
-            bool name = k == 0;
-            var at = new Vector2(0, -92 - (name ? 0 : 10 + 26 * k));
-            var obj = Element(entry, LabelNames[k], new Vector2(0.5f, 1), at, new Vector2(width - 10, name ? 30 : 24), new Vector2(0.5f, 1));
-            labels[k] = Label(obj, "", name ? 20 : 15, Ink, bold: name);
-            labels[k].Wrap = false;
-        }
-        return (entry, labels);
-    }
-
-    private static readonly string[] LabelNames = ["Name", "Price", "Time", "Level"];
 
     // ---- building sites ----
 
@@ -280,7 +199,7 @@ public static class ProgressScene
     private static void BuildPendingLabels(GameObject root, Language language)
     {
         var holder = Element(root, "PendingLabels", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60));
-        Text Pending(string name) => Label(Element(holder, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60)), "", 28, Ink, bold: true);
+        Text Pending(string name) => Label(Element(holder, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60)), "", 28, Theme.Ink, bold: true);
 
         language.KhoBan10 = Pending(nameof(Language.KhoBan10));
         language.KhoBanChon = Pending(nameof(Language.KhoBanChon));

@@ -55,8 +55,8 @@ public static class ToolScene
         var label = root.World.Scene.Create("Label", clock);
         var text = label.AddComponent<TextRenderer>();
         text.Size = 0.36f;
-        text.Color = UiFactory.Cream;
-        text.Outline = UiFactory.Ink;
+        text.Color = views.Theme.Cream;
+        text.Outline = views.Theme.Ink;
         text.SortingOrder = PaletteOrder + 1;
         clock.SetActive(false);
         return clock;

@@ -8,9 +8,6 @@ namespace Farm.Game.scenes;
 /// <summary>Small builders for the screen's elements, so scene code reads as a layout.</summary>
 public static class UiFactory
 {
-    public static readonly Color Ink = Color.FromHex("#3b2a1a");
-    public static readonly Color Cream = Color.FromHex("#fff8e1");
-
     public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = parent.World.Scene.Create(name, parent);
@@ -59,7 +56,7 @@ public static class UiFactory
         var t = obj.AddComponent<Text>();
         t.Content = content;
         t.FontSize = fontSize;
-        t.Color = color ?? Ink;
+        t.Color = color ?? views.Theme.Ink;
         t.Align = align;
         t.Bold = bold;
         return t;
@@ -74,7 +71,7 @@ public static class UiFactory
         img.CornerRadius = picture is null ? 14 : 0;
         var button = obj.AddComponent<Button>();
         button.OnClick += onClick;
-        if (caption is not null) Label(Stretched(obj, "Caption", 6), caption, fontSize, Cream, bold: true);
+        if (caption is not null) Label(Stretched(obj, "Caption", 6), caption, fontSize, views.Theme.Cream, bold: true);
         return button;
     }
 }

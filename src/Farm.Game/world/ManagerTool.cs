@@ -140,6 +140,9 @@ public sealed class ManagerTool : GameComponent
         goClock.SetActive(false);
     }
 
+    /// <summary>A palette or the clock is shown beside an object.</summary>
+    public bool HasOpenPalette => hideCc1 is { ActiveSelf: true };
+
     public void HideAllTool()
     {
         if (hideCc1 is not null) Hide(hideCc1);

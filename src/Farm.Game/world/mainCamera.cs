@@ -10,8 +10,9 @@ namespace Farm.Game.world;
 
 /// <summary>
 /// The map's camera: one-finger and pointer pan, pinch zoom, wheel zoom around the pointer, bounds kept by
-/// four markers, the empty-ground tap that closes every panel, and the back key's exit dialog. Objects that
-/// carry something or open a panel freeze it through <see cref="camKlock"/>.
+/// four markers, the empty-ground tap that closes every panel, and the back key (it closes the topmost panel,
+/// and asks whether to quit only when nothing is open). Objects that carry something or open a panel freeze
+/// it through <see cref="camKlock"/>; a modal panel freezes it while it is up.
 /// </summary>
 public sealed class mainCamera : GameComponent
 {
@@ -55,24 +56,46 @@ public sealed class mainCamera : GameComponent
         var input = World.Input;
         if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
         var tutorial = MnHuongDan.instance;
-        if (!camKlock && !tutorial.HDCamera)
+        if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)
         {
-            Touches(input);
-            PointerPan(input);
+            // A drag that began on a panel or a button is the screen's, not the map's.
+            if (!input.PressBeganOverUI)
+            {
+                Touches(input);
+                PointerPan(input);
+            }
+            else ForgetTouches();
             WheelZoom(input);
             KeepInBounds();
             if (input.PointerDown && !input.IsPointerOverUI && World.Contacts.OverlapPoint(mcam.ScreenToWorld(input.PointerPosition)) is null)
                 disabble();
         }
+        else ForgetTouches();
         if (camDrag && EdgeScroll(input)) return;
-        if (input.BackPressed && !tutorial.HDCamera)
-        {
-            MnAudio.insMnAudio.Play(9);
-            disabble();
-            camKlock = true;
-            DialogExitGame.SetActive(true);
-        }
+        if (input.BackPressed && !tutorial.HDCamera) Back();
     }
+
+    /// <summary>
+    /// The back key: it closes the topmost panel or dialog (the exit dialog too) through its own close path,
+    /// else the open palette; only with nothing open does it ask whether to quit.
+    /// </summary>
+    private void Back()
+    {
+        if (World.Ui.Overlays.DismissTop()) return;
+        if (ManagerTool.instance.HasOpenPalette)
+        {
+            ManagerTool.HideAll();
+            return;
+        }
+        MnAudio.insMnAudio.Play(9);
+        disabble();
+        camKlock = true;
+        DialogExitGame.SetActive(true);
+    }
+
+    // While the map is held or the fingers are the screen's, the map keeps no finger: the next touch on it
+    // starts afresh instead of pulling the map from where an old one was.
+    private void ForgetTouches() => oldTouchPositions[0] = oldTouchPositions[1] = null;
 
     private void Touches(InputSystem input)
     {
@@ -184,12 +207,7 @@ public sealed class mainCamera : GameComponent
     public void disabble()
     {
         camKlock = false;
-        if (World.Shared<MnHG>() is { showShopHG: true } shop) shop.HideShopHG();
-        if (World.Shared<buildings.clickNhaChinh>() is { } home && home.Nhachinh.ActiveSelf) home.Nhachinh.SetActive(false);
-        if (World.Shared<buildings.clickKho>() is { } stall && stall.goKho.ActiveSelf) stall.goKho.SetActive(false);
-        if (World.Shared<Setting>() is { } setting && setting.goSetting.ActiveSelf) setting.goSetting.SetActive(false);
-        if (World.Shared<buildings.NhaChua>() is { } items && items.objNhaChuaCap.ActiveSelf) items.objNhaChuaCap.SetActive(false);
-        if (World.Shared<buildings.NhaKho>() is { } farm && farm.objNhaKhoCap.ActiveSelf) farm.objNhaKhoCap.SetActive(false);
+        World.Ui.Overlays.HideAll();
         ManagerTool.HideAll();
     }
 }

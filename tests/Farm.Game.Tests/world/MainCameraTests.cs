@@ -95,7 +95,7 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_opens_the_exit_dialog()
+    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_asks_to_quit()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
@@ -106,15 +106,21 @@ public class MainCameraTests
         Assert.Equal(at, CamXY);
         Assert.True(ManagerTool.instance.goCcDat.ActiveSelf);
 
+        // Esc closes what is open first; only with nothing open does it ask.
         game.Runner.Frame(InputScript.Back());
-        Assert.True(cam.DialogExitGame.ActiveSelf);
-        Assert.True(cam.camKlock);
         Assert.False(ManagerTool.instance.goCcDat.ActiveSelf);
-        Assert.Equal(9, game.Audio.EffectIndexes.Last());
+        Assert.False(cam.DialogExitGame.ActiveSelf);
 
         game.Runner.Frame(InputScript.Back());
         Assert.True(cam.DialogExitGame.ActiveSelf);
-        Assert.Equal([9, 9], game.Audio.EffectIndexes.TakeLast(2));
+        Assert.True(cam.camKlock);
+        Assert.Equal(9, game.Audio.EffectIndexes.Last());
+
+        // Esc on the exit dialog closes it, as its "No" would.
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(cam.camKlock);
+        Assert.Equal(2, game.Audio.EffectIndexes.Last());
     }
 
     [Fact]
@@ -127,18 +133,18 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void A_tap_on_empty_ground_closes_the_palette_and_the_settings_and_releases_the_lock()
+    public void A_tap_on_empty_ground_closes_the_palette_and_the_seed_shop_and_releases_the_lock()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
+        MnHG.insMnHG.BtnHG();
         ManagerTool.instance.showCcThuHoach(new Vector3(5, 5, 0));
-        Setting.instance.goSetting.SetActive(true);
         cam.camKlock = false;
 
         game.Tap(new Vector2(10, -6));
 
         Assert.False(ManagerTool.instance.goCcThuHoach.ActiveSelf);
-        Assert.False(Setting.instance.goSetting.ActiveSelf);
+        Assert.False(MnHG.insMnHG.showShopHG);
         Assert.False(cam.camKlock);
     }
 

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.core;
+using Farm.Game.shell;
+using static Farm.Game.scenes.UiFactory;
+
+namespace Farm.Game.scenes.views;
+
+/// <summary>
+/// The level-up popup over the whole screen: the new level on a star, the card with up to three pictures of what
+/// it unlocked and the diamonds it gives. A click anywhere on it closes it (its diamonds are given either way).
+/// </summary>
+public static class LevelUpView
+{
+    public static Text Build(GameObject root, KinhNghiem exp)
+    {
+        var uplevel = Stretched(root, "Uplevel");
+        Panel(uplevel, Color.Black.WithAlpha(0.45f), 0);
+
+        // Child 0, child 0 is the level number the popup shows.
+        var star = Element(uplevel, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(230, 230));
+        Picture(star, "ui_popup_star");
+        var number = Label(Element(star, "Number", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(120, 84)), "", 70, Theme.Cream, bold: true);
+        number.Outline = Theme.Ink;
+
+        var card = Element(uplevel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(620, 330));
+        Picture(card, "ui_popup_panel", raycast: true).PreserveAspect = false;
+
+        var ribbon = Element(card, "Title", new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(500, 104), new Vector2(0.5f, 1));
+        Picture(ribbon, Theme.Ribbon).PreserveAspect = false;
+        var title = Label(Element(ribbon, "Text", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(340, 60)), "", 42, Theme.Cream, bold: true);
+        title.Outline = Theme.Ink;
+        title.Wrap = false;
+
+        var slots = new Image[KinhNghiem.PopupSlots];
+        for (int k = 0; k < slots.Length; k++)
+        {
+            var frame = Element(card, $"Slot{k}", new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 150, -8), new Vector2(128, 128));
+            Picture(frame, "ui_popup_slot").PreserveAspect = false;
+            slots[k] = Picture(Stretched(frame, "Picture", 18), null);
+            frame.SetActive(false);
+        }
+        exp.vpDuocNhan = slots;
+
+        var reward = Element(card, "Reward", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(170, 56), new Vector2(0.5f, 0));
+        Picture(Element(reward, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56), new Vector2(0, 0.5f)), "icon_diamond");
+        Label(Element(reward, "Amount", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(104, 50), new Vector2(1, 0.5f)),
+            "+" + KinhNghiem.PopupDiamonds, 38, Theme.Ink, TextAlign.Left, bold: true);
+
+        uplevel.SetActive(false);
+        Panels.Popup(uplevel, () => KinhNghiem.insExp.CloseLevelUp());
+        exp.Uplevel = uplevel;
+        return title;
+    }
+}

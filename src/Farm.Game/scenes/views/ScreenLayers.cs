@@ -1,0 +1,24 @@
+namespace Farm.Game.scenes.views;
+
+/// <summary>
+/// The canvases of the screen, bottom first: the corner controls, the level bar and the shop bars, the field
+/// buttons, the panels opened from the map (which dim all of these), the messages over the panels, the
+/// level-up popup and the notices over everything.
+/// </summary>
+public static class ScreenLayers
+{
+    public const string HudName = "HUD";
+    public const int Hud = 0;
+    public const string ProgressName = "Progress";
+    public const int Progress = 1;
+    public const string FieldHudName = "FieldHUD";
+    public const int FieldHud = 2;
+    public const string PanelsName = "Panels";
+    public const int Panels = 3;
+    public const string MessagesName = "Messages";
+    public const int Messages = 40;
+    public const string LevelUpName = "LevelUp";
+    public const int LevelUp = 50;
+    public const string NoticeName = "Notice";
+    public const int Notice = 100;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.core;
+using Farm.Game.shell;
+using static Farm.Game.scenes.UiFactory;
+
+namespace Farm.Game.scenes.views;
+
+/// <summary>
+/// The settings panel: the music and sound volumes with their mute buttons, the UI scale, and the button to
+/// the exit dialog. Hidden until the gear opens it.
+/// </summary>
+public static class SettingsView
+{
+    private static readonly Vector2 Size = new(640, 470);
+    private const float RowWidth = 560, RowHeight = 70, CaptionWidth = 170;
+
+    public static void Build(GameObject panels, Setting setting, MnAudio audio)
+    {
+        var frame = PanelFrame.Build(panels, "goSetting", Size, () => Setting.instance.thoatSetting());
+        var panel = frame.Root;
+
+        audio.sldNen = VolumeRow(panel, "Music", Lang.Pick("Nhạc nền", "Music"), 110, () => MnAudio.insMnAudio.controlNen());
+        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.Pick("Âm thanh", "Sound"), 20, () => MnAudio.insMnAudio.controlPlayer());
+        setting.txtUiScale = ScaleRow(panel, -70);
+
+        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+            Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.Pick("Thoát", "Exit"), Theme.ButtonFont);
+
+        panel.SetActive(false);
+        Panels.Modal(panel, () => Setting.instance.thoatSetting());
+        setting.goSetting = panel;
+    }
+
+    private static GameObject Row(GameObject panel, string name, string caption, float y)
+    {
+        var row = Element(panel, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(RowWidth, RowHeight));
+        var label = Label(Element(row, "Caption", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(CaptionWidth, 60), new Vector2(0, 0.5f)),
+            caption, Theme.BodyFont, Theme.Ink, TextAlign.Left, bold: true);
+        label.Wrap = false;
+        return row;
+    }
+
+    private static Slider VolumeRow(GameObject panel, string name, string caption, float y, Action mute)
+    {
+        var row = Row(panel, name, caption, y);
+        var sliderObj = Element(row, "Slider", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 10, 0), new Vector2(290, 36), new Vector2(0, 0.5f));
+        Panel(sliderObj, Color.Clear, 0);
+        var slider = sliderObj.AddComponent<Slider>();
+        Button(Element(row, "Mute", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(1, 0.5f)), "ui_sound", mute);
+        return slider;
+    }
+
+    /// <summary>The UI scale: a "−" and a "+" around the scale's reading.</summary>
+    private static Text ScaleRow(GameObject panel, float y)
+    {
+        var row = Row(panel, "UiScale", Lang.Pick("Cỡ giao diện", "UI size"), y);
+        Button(Element(row, "Smaller", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 10, 0), new Vector2(64, 56), new Vector2(0, 0.5f)),
+            Theme.PlainButton, () => Setting.instance.btnUiScaleDown(), "−", Theme.HeadingFont);
+        var reading = Label(Element(row, "Value", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 84, 0), new Vector2(140, 56), new Vector2(0, 0.5f)),
+            "100 %", Theme.BodyFont, Theme.Ink, bold: true);
+        reading.Wrap = false;
+        Button(Element(row, "Larger", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 234, 0), new Vector2(64, 56), new Vector2(0, 0.5f)),
+            Theme.PlainButton, () => Setting.instance.btnUiScaleUp(), "+", Theme.HeadingFont);
+        return reading;
+    }
+}

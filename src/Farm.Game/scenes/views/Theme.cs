@@ -1,0 +1,83 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+
+namespace Farm.Game.scenes.views;
+
+/// <summary>
+/// The look every panel, dialog and label of the screen shares: colours, frames, font sizes, the sizes of the
+/// recurring controls and the margins. A view places its own controls; how big and what colour they are
+/// comes from here, so the screens stay alike.
+/// </summary>
+public static class Theme
+{
+    // ---- colours ----
+
+    /// <summary>Dark brown of outlines and text on light panels.</summary>
+    public static readonly Color Ink = Color.FromHex("#3b2a1a");
+    /// <summary>Light text on buttons, ribbons and dark panels.</summary>
+    public static readonly Color Cream = Color.FromHex("#fff8e1");
+    /// <summary>A shop bar's paper.</summary>
+    public static readonly Color Parchment = Color.FromHex("#fff3d6");
+    /// <summary>A card on a panel: a shop entry, a picture's mount.</summary>
+    public static readonly Color Card = Color.FromHex("#f6dfb4");
+    public static readonly Color CardDeep = Color.FromHex("#efd3a0");
+    /// <summary>A reading row inside a panel (a tower's fill).</summary>
+    public static readonly Color Reading = Color.FromHex("#f3dcb2");
+    /// <summary>The empty part of a bar.</summary>
+    public static readonly Color BarTrack = Color.FromHex("#a1887f");
+    /// <summary>Dark, see-through panel under floating texts: readable over grass and over panels.</summary>
+    public static readonly Color FloatingBack = Color.FromHex("#3b2a1acc");
+    /// <summary>The selected cell of a list.</summary>
+    public static readonly Color Selected = Color.FromHex("#ffd95e");
+    /// <summary>A control that cannot be used now.</summary>
+    public static readonly Color Disabled = Color.FromHex("#b0a89f");
+    /// <summary>A seed or kind not on offer yet.</summary>
+    public static readonly Color Locked = new(0.6f, 0.6f, 0.6f, 0.75f);
+    /// <summary>A building pressed on the map, and one over another while carried.</summary>
+    public static readonly Color Pressed = Color.FromHex("#cfc6bb");
+    public static readonly Color Overlap = Color.FromHex("#ff8a80");
+
+    // ---- frames ----
+
+    /// <summary>The framed paper of every panel and dialog, and its nine-slice border in art pixels.</summary>
+    public const string PanelFrame = "ui_panel";
+    public const float PanelBorder = 48;
+    public const string CounterFrame = "ui_counter";
+    public const float CounterBorder = 32;
+    public const string Ribbon = "ui_popup_ribbon";
+    public const string CloseButton = "ui_close";
+    public const string PlainButton = "ui_button";
+
+    // ---- font sizes, canvas units ----
+
+    public const float TitleFont = 36;
+    public const float HeadingFont = 30;
+    public const float BodyFont = 26;
+    public const float DetailFont = 24;
+    public const float SmallFont = 22;
+    public const float ButtonFont = 28;
+    public const float CounterFont = 32;
+
+    // ---- recurring controls ----
+
+    /// <summary>A panel's close button, standing out of its top right corner.</summary>
+    public static readonly Vector2 CloseSize = new(64, 64);
+    public static readonly Vector2 CloseOffset = new(18, 18);
+    /// <summary>A panel's title ribbon, rising above its top edge, and the title's room on it.</summary>
+    public static readonly Vector2 RibbonSize = new(360, 82);
+    public const float RibbonRise = 40;
+    public static readonly Vector2 RibbonText = new(250, 50);
+    /// <summary>A button with a caption.</summary>
+    public const float ButtonHeight = 64;
+    /// <summary>The strip of a panel where messages about it appear.</summary>
+    public const float MessageStripHeight = 52;
+
+    // ---- margins, canvas units ----
+
+    /// <summary>Inside a panel, between its frame and its contents.</summary>
+    public const float Padding = 40;
+    /// <summary>Between the screen's corner controls and the window's edge.</summary>
+    public const float EdgeMargin = 14;
+    /// <summary>Between a panel and the window's edge when the window is too small for it.</summary>
+    public const float PanelMargin = 16;
+}
