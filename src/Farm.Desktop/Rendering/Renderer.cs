@@ -25,6 +25,7 @@ public sealed class Renderer
     private readonly Shapes shapes;
     private readonly TextLayout layout;
     private readonly List<(int Order, long Index, Component Item)> worldItems = [];
+    private readonly List<(int Order, long Index, Component Item)> overScreenItems = [];
     private readonly HashSet<string> missingPictures = [];
     private readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
@@ -46,24 +47,29 @@ public sealed class Renderer
     {
         var cam = world.MainCamera;
         device.Clear(cam is null ? XnaColor.Black : ToXna(cam.Background));
-        if (cam is not null) DrawWorld(world, cam);
-        DrawUi(world);
+        worldItems.Clear();
+        overScreenItems.Clear();
+        if (cam is not null)
+        {
+            foreach (var root in world.Scene.Roots)
+            {
+                if (root.GetComponent<Canvas>() is not null) continue;
+                Collect(root);
+            }
+            DrawWorld(worldItems, cam);
+        }
+        DrawUi(world, cam);
     }
 
-    private void DrawWorld(GameWorld world, Camera cam)
+    private void DrawWorld(List<(int Order, long Index, Component Item)> items, Camera cam)
     {
-        worldItems.Clear();
-        foreach (var root in world.Scene.Roots)
-        {
-            if (root.GetComponent<Canvas>() is not null) continue;
-            Collect(root);
-        }
-        worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        if (items.Count == 0) return;
+        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
         float upp = cam.UnitsPerPixel;
         var view = new RectF(cam.Center.X - cam.Size * cam.Aspect, cam.Center.Y - cam.Size, 2 * cam.Size * cam.Aspect, 2 * cam.Size);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        foreach (var (_, _, item) in worldItems)
+        foreach (var (_, _, item) in items)
         {
             switch (item)
             {
@@ -81,8 +87,8 @@ public sealed class Renderer
         foreach (var c in obj.Components)
         {
             if (!c.IsActiveAndEnabled) continue;
-            if (c is SpriteRenderer sr) worldItems.Add((sr.SortingOrder, obj.CreationIndex, sr));
-            else if (c is TextRenderer tr) worldItems.Add((tr.SortingOrder, obj.CreationIndex, tr));
+            if (c is SpriteRenderer sr) (sr.OverScreen ? overScreenItems : worldItems).Add((sr.SortingOrder, obj.CreationIndex, sr));
+            else if (c is TextRenderer tr) (tr.OverScreen ? overScreenItems : worldItems).Add((tr.SortingOrder, obj.CreationIndex, tr));
             else if (c is ParticleEmitter pe && pe.Particles.Count > 0) worldItems.Add((pe.SortingOrder, obj.CreationIndex, pe));
         }
         foreach (var child in obj.Children) Collect(child);
@@ -152,18 +158,25 @@ public sealed class Renderer
         DrawString(font, tr.Text, at, ToXna(tr.Color), tr.Outline.A > 0 ? ToXna(tr.Outline) : null, px);
     }
 
-    private void DrawUi(GameWorld world)
+    private void DrawUi(GameWorld world, Camera? cam)
     {
         var ui = world.Ui;
         float s = ui.Scale;
+        bool labelsDrawn = cam is null;
         foreach (var canvas in ui.Canvases)
         {
+            if (!labelsDrawn && canvas.SortOrder >= ui.OverWorldLabelsFrom)
+            {
+                DrawWorld(overScreenItems, cam!);
+                labelsDrawn = true;
+            }
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissor);
             clips.Clear();
             device.ScissorRectangle = new Rectangle(0, 0, ui.ScreenWidth, ui.ScreenHeight);
             DrawUiObject(canvas.GameObject, ui, s);
             batch.End();
         }
+        if (!labelsDrawn) DrawWorld(overScreenItems, cam!);
     }
 
     private void DrawUiObject(GameObject obj, UiSystem ui, float s)

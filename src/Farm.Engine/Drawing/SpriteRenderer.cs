@@ -16,6 +16,12 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Drawn over the screen's corner controls (the canvases below <see cref="UI.UiSystem.OverWorldLabelsFrom"/>):
+    /// a label on the map that must never hide under them, such as a plot's countdown.
+    /// </summary>
+    public bool OverScreen { get; set; }
+
     public bool FlipX { get; set; }
 
     /// <summary>Drawn size in world units; null = the picture's own size at 100 pixels per unit.</summary>

@@ -16,4 +16,7 @@ public sealed class TextRenderer : Component
     public Color Outline { get; set; } = Color.Clear;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>Drawn over the screen's corner controls, like <see cref="SpriteRenderer.OverScreen"/>.</summary>
+    public bool OverScreen { get; set; }
 }

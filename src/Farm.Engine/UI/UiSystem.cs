@@ -21,6 +21,12 @@ public sealed class UiSystem
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
 
+    /// <summary>
+    /// Canvases of this sort order and above draw over the map's <c>OverScreen</c> labels; those below (the
+    /// corner controls) draw under them.
+    /// </summary>
+    public int OverWorldLabelsFrom { get; set; } = int.MaxValue;
+
     /// <summary>The panels and dialogs open on the screen.</summary>
     public OverlayStack Overlays { get; } = new();
 

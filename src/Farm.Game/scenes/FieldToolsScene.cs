@@ -215,9 +215,9 @@ public static class FieldToolsScene
     {
         var content = MnContent.Of(world);
         // The list and its labels are the progress screen's: the shop takes that panel as its own.
-        var progress = world.Scene.Find(ScreenLayers.ProgressName)
-            ?? world.Scene.Build(ScreenLayers.ProgressName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Progress);
-        var panel = progress.Find("ShopHG") ?? EmptyPanel(progress);
+        var shops = world.Scene.Find(ScreenLayers.ShopsName)
+            ?? world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
+        var panel = shops.Find("ShopHG") ?? EmptyPanel(shops);
         var drag = world.Scene.Create("HatGiongKeo");
 
         MnHG shop = null!;
@@ -236,7 +236,7 @@ public static class FieldToolsScene
             shop.mainShopHG = panel;
             shop.AniHG = ani;
             Panels.Bar(panel, () => MnHG.insMnHG.HideShopHG());
-        }, progress);
+        }, shops);
 
         var seedCopy = SeedCopy();
         var entries = world.Shared<KinhNghiem>()?.HG ?? [];
@@ -258,9 +258,9 @@ public static class FieldToolsScene
         return (shop, button);
     }
 
-    private static GameObject EmptyPanel(GameObject progress)
+    private static GameObject EmptyPanel(GameObject shops)
     {
-        return ShopBarView.Bar(progress, "ShopHG");
+        return ShopBarView.Bar(shops, "ShopHG");
     }
 
     /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>

@@ -17,6 +17,7 @@ public static class GameScene
     {
         world.MakeCurrent();
         var layout = SceneLayout.Load(world.Platform.Content);
+        world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
 
         var markers = world.Scene.Build("Moc", moc =>
         {

@@ -87,12 +87,14 @@ public static class PlotScene
         back.Picture = "ui_timer";
         back.Size = new Vector2(1.5f, 0.54f);
         back.SortingOrder = TimePanelOrder;
+        back.OverScreen = true;
         var label = scene.Create("Label", panel);
         label.LocalPosition = new Vector3(0.17f, 0.04f, 0);
         var text = label.AddComponent<TextRenderer>();
         text.Size = 0.28f;
         text.Color = views.Theme.Ink;
         text.SortingOrder = TimePanelOrder + 1;
+        text.OverScreen = true;
         panel.SetActive(false);
 
         crop.AddComponent<Relocation>();

@@ -40,6 +40,7 @@ public static class ProgressScene
             nhaMayTT = FactorySites.Select((at, j) => Site(sites, content, j, at, pen: false)).ToArray();
         });
 
+        var shops = world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
         world.Scene.Build(ScreenLayers.ProgressName, root =>
         {
             root.AddComponent<Canvas>().SortOrder = ScreenLayers.Progress;
@@ -53,7 +54,7 @@ public static class ProgressScene
             language = languageObj.AddComponent<Language>();
             language.TakeCatalogues(content);
 
-            BuildShops(root, content, exp, language);
+            BuildShops(shops, content, exp, language);
             language.txtCaiDat = settingTitle?.GetComponent<Text>();
             language.txtExitGame = exitQuestion?.GetComponent<Text>();
             BuildPendingLabels(root, language);

@@ -38,20 +38,20 @@ public static class StorageScene
         MessagesView.FloatingMessages(messages);
     }
 
-    /// <summary>Top left, under the level bar: how full each tower is, at a glance.</summary>
+    /// <summary>Top left, under the level bar: how full each tower is, at a glance, kept narrow so the farm shows beside it.</summary>
     private static void BuildTowerUse(GameObject hud, MnKhoVP kho)
     {
-        var panel = Element(hud, "TowerUse", new Vector2(0, 1), new Vector2(14, -98), new Vector2(300, 92));
-        Panel(panel, Theme.FloatingBack, 18, raycast: false);
-        kho.txtSuaChuaNongNan = UseRow(panel, "NongSan", "ui_storage_farm", -6);
-        kho.txtSucChuaVatPham = UseRow(panel, "VatPham", "ui_storage_items", -48);
+        var panel = Element(hud, "TowerUse", new Vector2(0, 1), new Vector2(Theme.EdgeMargin, -90), new Vector2(262, 78));
+        Panel(panel, Theme.FloatingBack, 16, raycast: false);
+        kho.txtSuaChuaNongNan = UseRow(panel, "NongSan", "ui_storage_farm", -5);
+        kho.txtSucChuaVatPham = UseRow(panel, "VatPham", "ui_storage_items", -41);
     }
 
     private static Text UseRow(GameObject panel, string name, string icon, float y)
     {
-        var row = Element(panel, name, new Vector2(0, 1), new Vector2(10, y), new Vector2(282, 38));
-        Picture(Element(row, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34)), icon);
-        var label = Label(Element(row, "Text", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(238, 34)), "", 22, Color.White, TextAlign.Left, bold: true);
+        var row = Element(panel, name, new Vector2(0, 1), new Vector2(8, y), new Vector2(248, 32));
+        Picture(Element(row, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30)), icon);
+        var label = Label(Element(row, "Text", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(212, 30)), "", 20, Color.White, TextAlign.Left, bold: true);
         label.Wrap = false;
         return label;
     }

@@ -52,12 +52,14 @@ public static class ToolScene
         back.Picture = "ui_clock";
         back.Size = new Vector2(1.9f, 0.8f);
         back.SortingOrder = PaletteOrder;
+        back.OverScreen = true;
         var label = root.World.Scene.Create("Label", clock);
         var text = label.AddComponent<TextRenderer>();
         text.Size = 0.36f;
         text.Color = views.Theme.Cream;
         text.Outline = views.Theme.Ink;
         text.SortingOrder = PaletteOrder + 1;
+        text.OverScreen = true;
         clock.SetActive(false);
         return clock;
     }

@@ -1,9 +1,9 @@
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// The canvases of the screen, bottom first: the corner controls, the level bar and the shop bars, the field
-/// buttons, the panels opened from the map (which dim all of these), the messages over the panels, the
-/// level-up popup and the notices over everything.
+/// The canvases of the screen, bottom first: the corner controls and the level bar (the map's labels, such as a
+/// plot's countdown, draw over these two), the shop bars, the field buttons, the panels opened from the map
+/// (which dim all of these), the messages over the panels, the level-up popup and the notices over everything.
 /// </summary>
 public static class ScreenLayers
 {
@@ -11,10 +11,15 @@ public static class ScreenLayers
     public const int Hud = 0;
     public const string ProgressName = "Progress";
     public const int Progress = 1;
+    public const string ShopsName = "Shops";
+    public const int Shops = 2;
     public const string FieldHudName = "FieldHUD";
-    public const int FieldHud = 2;
+    public const int FieldHud = 3;
     public const string PanelsName = "Panels";
-    public const int Panels = 3;
+    public const int Panels = 4;
+
+    /// <summary>The first canvas that draws over the map's labels.</summary>
+    public const int OverWorldLabels = Shops;
     public const string MessagesName = "Messages";
     public const int Messages = 40;
     public const string LevelUpName = "LevelUp";
