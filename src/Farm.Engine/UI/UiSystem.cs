@@ -30,30 +30,17 @@ public sealed class UiSystem
     /// <summary>The panels and dialogs open on the screen.</summary>
     public OverlayStack Overlays { get; } = new();
 
-    /// <summary>The smallest canvas, in reference units, that the player's own scale may leave.</summary>
-    public const float MinScaledWidth = 1024, MinScaledHeight = 640;
-
-    /// <summary>
-    /// The player's UI scale (1 = the screen as designed). It enlarges or shrinks everything on the canvas, but
-    /// never so far that the canvas gets smaller than <see cref="MinScaledWidth"/> × <see cref="MinScaledHeight"/>.
-    /// </summary>
+    /// <summary>The player's UI scale (1 = the screen as designed): it enlarges or shrinks everything on the canvas.</summary>
     public float UserScale { get; set; } = 1;
 
     /// <summary>
     /// Screen pixels per canvas unit: the 1280 × 720 reference fits the window whole (so nothing is cut off in a
-    /// narrow or a short window), times the player's scale.
+    /// narrow or a short window), times the player's scale. Panels too big for what is left shrink to fit
+    /// (<see cref="Overlay"/>).
     /// </summary>
-    public float Scale
-    {
-        get
-        {
-            float fit = MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
-            float largest = MathF.Min(ScreenWidth / MinScaledWidth, ScreenHeight / MinScaledHeight);
-            return MathF.Min(fit * UserScale, MathF.Max(fit, largest));
-        }
-    }
+    public float Scale => MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight) * UserScale;
 
-    /// <summary>The whole canvas: at least the 1280 × 720 reference at the designed scale, as the window's shape makes it.</summary>
+    /// <summary>The whole canvas: at the designed scale at least the 1280 × 720 reference, as the window's shape makes it.</summary>
     public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ScreenHeight / Scale);
 
     /// <summary>Enabled canvases, bottom first.</summary>

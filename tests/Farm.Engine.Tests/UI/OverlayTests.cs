@@ -116,8 +116,8 @@ public class OverlayTests
     [Theory]
     // window and player's scale → the 1200 × 560 panel's own scale: 1 where it fits with its margins
     [InlineData(1280, 720, 1f, 1f)]
-    [InlineData(1920, 1080, 1.5f, 0.9282f)]
-    [InlineData(800, 600, 1.5f, 0.8333f)]
+    [InlineData(1920, 1080, 1.5f, 0.6911f)]
+    [InlineData(800, 600, 1.25f, 0.8333f)]
     public void A_panel_shrinks_only_where_the_canvas_is_too_small_for_it(int w, int hgt, float user, float scale)
     {
         var panel = h.Scene.Create("Market", canvas);
