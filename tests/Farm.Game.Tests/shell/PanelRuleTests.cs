@@ -5,6 +5,7 @@ using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.shell;
+using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 using Farm.Game.Tests.crops;
@@ -161,5 +162,55 @@ public class PanelRuleTests
 
         Assert.False(exp.Uplevel.ActiveSelf);
         Assert.Equal(diamonds + KinhNghiem.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
+    }
+
+    private static RectF RectOf(Farm.Engine.Scene.GameObject obj) => obj.RequireComponent<UIElement>().Rect;
+
+    private static bool Inside(RectF inner, RectF outer) => outer.Contains(inner.Min) && outer.Contains(inner.Max);
+
+    private static bool Overlaps(RectF a, RectF b) => a.Intersect(b) is var o && o.Width * o.Height > 0;
+
+    [Fact]
+    public void A_refused_sale_is_told_inside_the_market_clear_of_its_tabs_and_its_goods()
+    {
+        var game = Start();
+        TapBuilding(game, "Kho");
+        game.Tap(game.Object("Panels/KhoVP/Detail/Ban10"));
+        game.Frame();
+
+        var message = RectOf(game.Object("Messages/DialogKho"));
+        Assert.True(game.Object("Messages/DialogKho").ActiveSelf);
+        Assert.True(Inside(message, RectOf(game.Object("Panels/KhoVP"))));
+        foreach (var part in new[] { "Tab0", "Tab3", "List", "Detail" })
+            Assert.False(Overlaps(message, RectOf(game.Object("Panels/KhoVP/" + part))), part);
+    }
+
+    [Fact]
+    public void A_refused_upgrade_and_a_done_one_are_told_on_the_upgrade_dialog_clear_of_the_prices()
+    {
+        var store = new Farm.Engine.Platform.MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 20);
+        store.SetInt(Vang.Key, 100000);
+        var game = FarmTestGame.Start(store: store);
+        MnHuongDan.instance.HDNhaChinh = false;
+        TapBuilding(game, "NhaKho");
+        game.Tap(game.Object("Panels/NhaKhoCap/tuyChon"));
+        var dialog = RectOf(game.Object("Panels/NhaKhoCap"));
+        var prices = new[] { "nangcap/GiaVang", "nangcap/GiaKC", "nangcap/NangCapVang", "nangcap/NangCapKC", "tuyChon" };
+
+        game.Tap(game.Object("Panels/NhaKhoCap/nangcap/NangCapVang"));
+        game.Frame();
+        var done = RectOf(ManagerDialogText.instance.txtBetween.GameObject.Parent!);
+        Assert.True(ManagerDialogText.instance.checkBetween);
+        Assert.True(Inside(done, dialog));
+        foreach (var part in prices) Assert.False(Overlaps(done, RectOf(game.Object("Panels/NhaKhoCap/" + part))), part);
+
+        // Without the diamonds of the next level, the refusal shows on the same strip.
+        Kimcuong.insKimcuong.munusKC(Kimcuong.insKimcuong.valueKC);
+        game.Tap(game.Object("Panels/NhaKhoCap/nangcap/NangCapKC"));
+        game.Frame();
+        var refused = RectOf(MnKhoVP.insMnKhoVP.dialoKhoCap.GameObject.Parent!);
+        Assert.True(MnKhoVP.insMnKhoVP.isRunKhoCap);
+        Assert.True(Inside(refused, dialog));
     }
 }

@@ -15,16 +15,9 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class MessagesView
 {
-    /// <summary>A message box in the upper middle of the screen, hidden until a refusal shows it.</summary>
-    public static GameObject MessageBox(GameObject messages, string name)
-    {
-        var box = Element(messages, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 110));
-        Framed(box, Theme.PanelFrame, Theme.PanelBorder, raycast: false);
-        Label(Stretched(box, "Text", 20), "", Theme.HeadingFont, Theme.Ink, bold: true);
-        box.AddComponent<MessagePlace>();
-        box.SetActive(false);
-        return box;
-    }
+    /// <summary>A message box in the upper middle of the screen, hidden until a refusal shows it; its text is its first Text.</summary>
+    public static GameObject MessageBox(GameObject messages, string name) =>
+        Floating(messages, name, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(660, 64), Theme.BodyFont, wraps: true).GameObject.Parent!;
 
     /// <summary>The towers' popups, just below the tower readings at the top left.</summary>
     public static void TowerPopups(GameObject messages, MnKhoVP kho)
@@ -48,12 +41,12 @@ public static class MessagesView
     }
 
     /// <summary>A hidden rounded panel with one line of white bold text; returns the text (its panel shows and hides).</summary>
-    private static Text Floating(GameObject messages, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    private static Text Floating(GameObject messages, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, bool wraps = false)
     {
-        var panel = Element(messages, name + "Panel", anchor, position, size);
+        var panel = Element(messages, wraps ? name : name + "Panel", anchor, position, size);
         Panel(panel, Theme.FloatingBack, size.Y / 2.4f, raycast: false);
-        var text = Label(Stretched(panel, name, 8), "", fontSize, Color.White, bold: true);
-        text.Wrap = false;
+        var text = Label(Stretched(panel, wraps ? "Text" : name, 8), "", fontSize, Color.White, bold: true);
+        text.Wrap = wraps;
         panel.AddComponent<MessagePlace>();
         panel.SetActive(false);
         return text;
