@@ -66,9 +66,7 @@ public static class GameScene
     public static void ShowSaveKeptNotice(GameWorld world, string keptAs)
     {
         world.MakeCurrent();
-        ShowNotice(world, Lang.Pick(
-            $"Không đọc được tệp lưu game. Tệp cũ được giữ lại ở {keptAs} và một nông trại mới đã bắt đầu.",
-            $"Your save file could not be read. It was kept as {keptAs} and a new game was started."));
+        ShowNotice(world, Lang.T(TextKey.Notice.SaveKept, keptAs));
     }
 
     /// <summary>A notice over everything (for example about a save file that could not be read); a tap or 15 s closes it.</summary>
@@ -127,16 +125,16 @@ public static class GameScene
         var panel = Element(hud, "goSetting", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 380));
         Framed(panel, "ui_panel", 48);
         Label(Element(panel, "Title", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 56), new Vector2(0.5f, 1)),
-            Lang.Pick("Cài đặt", "Setting"), 40, Ink, bold: true);
+            Lang.T(TextKey.Settings.Title), 40, Ink, bold: true);
 
         var audio = world.Scene.Create("MnAudio", hud).AddComponent<MnAudio>();
-        audio.sldNen = VolumeRow(panel, "Music", Lang.Pick("Nhạc nền", "Music"), 40, () => MnAudio.insMnAudio.controlNen());
-        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.Pick("Âm thanh", "Sound"), -60, () => MnAudio.insMnAudio.controlPlayer());
+        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 40, () => MnAudio.insMnAudio.controlNen());
+        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), -60, () => MnAudio.insMnAudio.controlPlayer());
 
         Button(Element(panel, "Close", new Vector2(1, 1), new Vector2(18, 18), new Vector2(64, 64), new Vector2(1, 1)),
             "ui_close", () => Setting.instance.thoatSetting());
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64), new Vector2(0.5f, 0)),
-            "ui_button", () => Setting.instance.showDialogExitGame(), Lang.Pick("Thoát", "Exit"), 28);
+            "ui_button", () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), 28);
         panel.SetActive(false);
         setting.goSetting = panel;
 
@@ -146,17 +144,17 @@ public static class GameScene
         var exit = Element(hud, "DialogExitGame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 300));
         Framed(exit, "ui_panel", 48);
         Label(Element(exit, "txtExitGame", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(540, 110), new Vector2(0.5f, 1)),
-            Lang.Pick("BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?"), 36, Ink, bold: true);
+            Lang.T(TextKey.Exit.Question), 36, Ink, bold: true);
         Button(Element(exit, "Yes", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(200, 70), new Vector2(0.5f, 0)),
-            "ui_button", () => Setting.instance.btnThoat(), Lang.Pick("Có", "Yes"), 30);
+            "ui_button", () => Setting.instance.btnThoat(), Lang.T(TextKey.Exit.Yes), 30);
         Button(Element(exit, "No", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(200, 70), new Vector2(0.5f, 0)),
-            "ui_button", () => Setting.instance.thoatExitGame(), Lang.Pick("Không", "No"), 30);
+            "ui_button", () => Setting.instance.thoatExitGame(), Lang.T(TextKey.Exit.No), 30);
         exit.SetActive(false);
         camera.DialogExitGame = exit;
 
         var thanks = Element(hud, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 160));
         Framed(thanks, "ui_panel", 48, raycast: false);
-        Label(Stretched(thanks, "Text", 24), Lang.Pick("Cảm ơn bạn đã chơi! Hẹn gặp lại.", "Thanks for playing! See you soon."), 32, Ink, bold: true);
+        Label(Stretched(thanks, "Text", 24), Lang.T(TextKey.Exit.Thanks), 32, Ink, bold: true);
         thanks.SetActive(false);
         setting.Thankyou = thanks;
     }
