@@ -298,7 +298,7 @@ public sealed class ruong : GameComponent
     {
         while (timePanel.ActiveSelf)
         {
-            if (timeLabel is not null) timeLabel.Text = TimeText.Of(timer.time);
+            if (timeLabel is not null) timeLabel.Text = TimeText.Short(timer.time);
             yield return Wait(1);
         }
     }

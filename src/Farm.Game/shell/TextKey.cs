@@ -116,12 +116,15 @@ public static class TextKey
         public const string SaveKept = "notice.save_kept";
     }
 
-    /// <summary>The units of <see cref="TimeText"/>; {0} the count.</summary>
+    /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>
     public static class Time
     {
         public const string Hours = "time.hours";
         public const string Minutes = "time.minutes";
         public const string Seconds = "time.seconds";
+        public const string HoursShort = "time.hours_short";
+        public const string MinutesShort = "time.minutes_short";
+        public const string SecondsShort = "time.seconds_short";
     }
 
     /// <summary>Every key above, each once.</summary>

@@ -110,7 +110,7 @@ public sealed class ManagerTool : GameComponent
     private void SetClockLabel()
     {
         if (goClock.ChildCount > 0 && goClock.GetChild(0).GetComponent<TextRenderer>() is { } label)
-            label.Text = TimeText.Of(timeRun);
+            label.Text = TimeText.Short(timeRun);
     }
 
     /// <summary>Makes <paramref name="gobHide"/> the current palette, hiding the one before it.</summary>

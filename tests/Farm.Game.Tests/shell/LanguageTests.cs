@@ -37,9 +37,9 @@ public class LanguageTests
         Assert.Equal(V("Bán chọn", "Sell one"), l.KhoBanChon!.Content);
         Assert.Equal(V("Chợ", "Market"), l.KhoTen!.Content);
         Assert.Equal(V("Cài đặt", "Settings"), l.txtCaiDat!.Content);
-        Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "DO YOU WANT TO EXIT THE GAME?"), l.txtExitGame!.Content);
+        Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "DO YOU WANT TO EXIT?"), l.txtExitGame!.Content);
         Assert.Equal(V("CẤP ĐỘ", "LEVEL UP"), l.txtLevelUp!.Content);
-        Assert.Equal(V("Lên Cấp", "LEVEL UP"), l.txtTitleNhaChinh!.Content);
+        Assert.Equal(V("Lên cấp", "Level up"), l.txtTitleNhaChinh!.Content);
         Assert.Equal(V("Nâng cấp", "Upgrade"), l.txtNangCapDamonChuaCap!.Content);
         Assert.Equal(V("Tháp nông sản", "Farm tower"), l.txtNangcapKhoCap!.Content);
         Assert.Equal(V("Tháp vật phẩm", "Items tower"), l.txtNangcapChuaCap!.Content);

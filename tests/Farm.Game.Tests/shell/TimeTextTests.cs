@@ -33,4 +33,20 @@ public class TimeTextTests
 
         Assert.Equal(expected, TimeText.Of(seconds));
     }
+
+    [Theory]
+    [InlineData("en", 45, "45s")]
+    [InlineData("en", 125, "2m 5s")]
+    [InlineData("en", 5400, "1h 30m")]
+    [InlineData("en", 21599, "5h 59m")]
+    [InlineData("en", 0, "0s")]
+    [InlineData("vi", 150, "2p 30s")]
+    [InlineData("vi", 20940, "5h 49p")]
+    [InlineData("vi", 3600, "1h")]
+    public void The_map_s_countdown_labels_use_the_short_units(string lang, int seconds, string expected)
+    {
+        FarmTestGame.Start(lang);
+
+        Assert.Equal(expected, TimeText.Short(seconds));
+    }
 }
