@@ -31,12 +31,6 @@ public sealed class NhaChua : StorageTower
     /// <summary>The record of the current level.</summary>
     public DetailNhaChuaCap Cap => mnNhaChuaCap.NhaChuaCap[capNhaChua];
 
-    private static readonly TowerTexts Labels = new(
-        ("Cấp mở khóa: ", "Level unlock: "),
-        ("Giá vàng: ", "Purchase gold: "),
-        ("Giá kim cương: ", "Purchase diamond: "),
-        ("Bạn chưa đủ điều kiện", "You don't enough condition "));
-
     protected override void Awake()
     {
         World.SetShared(this);
@@ -64,8 +58,6 @@ public sealed class NhaChua : StorageTower
     protected override GameObject Dialog => objNhaChuaCap;
 
     protected override Text SwitchCaption => txttuychon;
-
-    protected override TowerTexts Texts => Labels;
 
     protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaVatPham = capacity;
 

@@ -30,12 +30,6 @@ public sealed class NhaKho : StorageTower
     /// <summary>The record of the current level.</summary>
     public DetailNhaKhoCap Cap => mnNhaKhoCap.NhaKhoCap[capNhaKho];
 
-    private static readonly TowerTexts Labels = new(
-        ("Cấp mở khóa : ", "Level unlock : "),
-        ("Giá vàng : ", "Purchase gold : "),
-        ("Giá kim cương : ", "Purchase diamond : "),
-        ("Bạn chưa đủ điều kiện", "You don't enough condition"));
-
     protected override void Awake()
     {
         World.SetShared(this);
@@ -63,8 +57,6 @@ public sealed class NhaKho : StorageTower
     protected override GameObject Dialog => objNhaKhoCap;
 
     protected override Text SwitchCaption => txttuyChon;
-
-    protected override TowerTexts Texts => Labels;
 
     protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaNongSan = capacity;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
@@ -11,8 +10,9 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// What the two storage towers share: the picture of their level, the tap that opens the upgrade dialog, the
 /// dialog's two views (the tower as it is, and what the next level costs and brings) and the upgrades with
-/// gold or diamonds. The towers differ only in their key, their level list, their texts and which capacity
-/// and popup they use. A tower at its last level says so in the detail view and both buttons refuse.
+/// gold or diamonds. The towers differ only in their key, their level list, their name and which capacity
+/// and popup they use. The dialog is titled with the tower's name; a level's own name describes that level
+/// beside it. A tower at its last level says so in the detail view and both buttons refuse.
 /// </summary>
 public abstract class StorageTower : TapBuilding
 {
@@ -43,20 +43,12 @@ public abstract class StorageTower : TapBuilding
     /// <summary>One level record, read the same way from either tower's list.</summary>
     protected readonly record struct TowerCap(string tenNha, string engName, int capMo, int giaVang, int giaKimcuong, int sucChua, string iConNha);
 
-    /// <summary>The labels and the refusal text of one tower, Vietnamese first.</summary>
-    protected sealed record TowerTexts(
-        (string Vi, string En) CapMo, (string Vi, string En) GiaVang, (string Vi, string En) GiaKC, (string Vi, string En) Refusal);
-
-    /// <summary>Capacity label of the detail view, the same for both towers.</summary>
-    public static readonly (string Vi, string En) SucChuaLabel = ("Sức chức tăng lên: ", "PowerUpdate: ");
-
     protected abstract string LevelKey { get; }
     protected abstract int Level { get; set; }
     protected abstract int LevelCount { get; }
     protected abstract TowerCap RecordAt(int level);
     protected abstract GameObject Dialog { get; }
     protected abstract Text SwitchCaption { get; }
-    protected abstract TowerTexts Texts { get; }
 
     /// <summary>Sets the tower's capacity in the inventory.</summary>
     protected abstract void SetCapacity(int capacity);
@@ -103,7 +95,7 @@ public abstract class StorageTower : TapBuilding
         {
             view.SetActive(false);
             nangcap.SetActive(true);
-            SwitchCaption.Content = Lang.Pick("Quay lại", "Back");
+            SwitchCaption.Content = Lang.T(TextKey.Tower.Back);
             FillDetail();
         }
     }
@@ -133,14 +125,14 @@ public abstract class StorageTower : TapBuilding
     {
         if (AtLastLevel)
         {
-            ShowRefusal(Lang.Pick("Tháp đã ở cấp cao nhất", "This tower is at its top level"));
+            ShowRefusal(Lang.T(TextKey.Tower.AtTop));
             return;
         }
         var next = RecordAt(Level + 1);
         bool money = diamonds ? Kimcuong.insKimcuong.valueKC >= next.giaKimcuong : Vang.insVang.valueVang >= next.giaVang;
         if (KinhNghiem.insExp.level < next.capMo || !money)
         {
-            ShowRefusal(Pick(Texts.Refusal));
+            ShowRefusal(Lang.T(TextKey.Tower.Refused));
             return;
         }
 
@@ -150,7 +142,7 @@ public abstract class StorageTower : TapBuilding
         SetCapacity(next.sucChua);
         if (diamonds) Kimcuong.insKimcuong.munusKC(next.giaKimcuong);
         else Vang.insVang.munusVang(next.giaVang);
-        ManagerDialogText.instance.dialogBetween(Lang.Pick("Nâng cấp thành công", "Upgrade sussec"));
+        ManagerDialogText.instance.dialogBetween(Lang.T(TextKey.Tower.Upgraded));
         ShowFillLabel();
         FillDetail();
         FillCurrent();
@@ -166,19 +158,20 @@ public abstract class StorageTower : TapBuilding
         {
             var top = RecordAt(Level);
             tenNha.Content = Lang.Pick(top.tenNha, top.engName);
-            CapMo.Content = Lang.Pick("Đã đạt cấp cao nhất", "Top level reached");
-            giaVang.Content = Pick(Texts.GiaVang) + "-";
-            giaKC.Content = Pick(Texts.GiaKC) + "-";
-            sucChua.Content = Lang.Pick("Sức chứa: ", "Capacity: ") + N(top.sucChua);
+            CapMo.Content = Lang.T(TextKey.Tower.TopLevel);
+            giaVang.Content = Lang.T(TextKey.Tower.GoldPrice, "-");
+            giaKC.Content = Lang.T(TextKey.Tower.DiamondPrice, "-");
+            sucChua.Content = Lang.T(TextKey.Tower.Capacity, top.sucChua);
             iConNha.Picture = top.iConNha;
             return;
         }
         var next = RecordAt(Level + 1);
         tenNha.Content = Lang.Pick(next.tenNha, next.engName);
-        CapMo.Content = Pick(Texts.CapMo) + N(next.capMo);
-        giaVang.Content = Pick(Texts.GiaVang) + N(next.giaVang);
-        giaKC.Content = Pick(Texts.GiaKC) + N(next.giaKimcuong);
-        sucChua.Content = Pick(SucChuaLabel) + N(next.sucChua);
+        // capMo is a level index; the player reads levels from 1, as on the level badge.
+        CapMo.Content = Lang.T(TextKey.Tower.NeedsLevel, next.capMo + 1);
+        giaVang.Content = Lang.T(TextKey.Tower.GoldPrice, next.giaVang);
+        giaKC.Content = Lang.T(TextKey.Tower.DiamondPrice, next.giaKimcuong);
+        sucChua.Content = Lang.T(TextKey.Tower.NewCapacity, next.sucChua);
         iConNha.Picture = next.iConNha;
     }
 
@@ -187,14 +180,10 @@ public abstract class StorageTower : TapBuilding
     {
         var now = RecordAt(Level);
         tenNhaNay.Content = Lang.Pick(now.tenNha, now.engName);
-        capNay.Content = Lang.Pick("Cấp ", "Level ") + N(Level + 1) + "/" + N(LevelCount);
-        sucChuaNay.Content = Lang.Pick("Sức chứa: ", "Capacity: ") + N(now.sucChua);
+        capNay.Content = Lang.T(TextKey.Tower.Level, Level + 1, LevelCount);
+        sucChuaNay.Content = Lang.T(TextKey.Tower.Capacity, now.sucChua);
         iConNhaNay.Picture = now.iConNha;
     }
 
-    private static string UpgradeCaption => Lang.Pick("Nâng cấp", "Upgrade");
-
-    private static string Pick((string Vi, string En) text) => Lang.Pick(text.Vi, text.En);
-
-    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string UpgradeCaption => Lang.T(TextKey.Tower.Upgrade);
 }

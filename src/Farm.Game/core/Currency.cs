@@ -36,10 +36,10 @@ public abstract class Currency : GameComponent
         MnAudio.insMnAudio.Play(SoundCoin);
     }
 
-    /// <summary>Shows the message box with the text of the system language, and hides it 2 s later.</summary>
-    protected void Refuse(string vietnamese, string english)
+    /// <summary>Shows the message box with the text of <paramref name="key"/> in the system language, and hides it 2 s later.</summary>
+    protected void Refuse(string key)
     {
-        if (dialog.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = Lang.Pick(vietnamese, english);
+        if (dialog.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = Lang.T(key);
         dialog.SetActive(true);
         wait2s();
         MnAudio.insMnAudio.Play(SoundRefusal);

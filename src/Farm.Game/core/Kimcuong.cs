@@ -1,5 +1,6 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.shell;
 
 namespace Farm.Game.core;
 
@@ -34,5 +35,5 @@ public sealed class Kimcuong : Currency
         Changed(valueKC, showKC);
     }
 
-    public void dialogNoMoney() => Refuse("Oh...No. Bạn không còn đủ kim cương !", "Oh...No. You don't enough diamond !");
+    public void dialogNoMoney() => Refuse(TextKey.Currency.NoDiamonds);
 }

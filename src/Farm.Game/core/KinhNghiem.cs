@@ -514,7 +514,7 @@ public sealed class KinhNghiem : GameComponent
     }
 
     private void ShowLevel() =>
-        showLV.Content = Lang.Pick("CẤP: ", "LEVEL: ") + (level + 1).ToString(CultureInfo.InvariantCulture);
+        showLV.Content = Lang.T(TextKey.Level.Badge, level + 1);
 
     private void ShowExp()
     {
@@ -527,7 +527,7 @@ public sealed class KinhNghiem : GameComponent
         else
         {
             // Past the end of the curve there is nothing left to fill.
-            txtExp.Content = Lang.Pick("TỐI ĐA", "MAX");
+            txtExp.Content = Lang.T(TextKey.Level.Max);
             expSlider = 1;
         }
         showExp.FillAmount = Math.Clamp(expSlider, 0, 1);

@@ -1,5 +1,6 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.shell;
 
 namespace Farm.Game.core;
 
@@ -33,5 +34,5 @@ public sealed class Vang : Currency
         Changed(valueVang, showVang);
     }
 
-    public void dialogNoMoney() => Refuse("Oh...No. Bạn không còn đủ vàng !", "Oh...No. You don't enough gold !");
+    public void dialogNoMoney() => Refuse(TextKey.Currency.NoGold);
 }

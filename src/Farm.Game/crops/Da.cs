@@ -64,7 +64,7 @@ public sealed class Da : GameComponent
         var kc = Kimcuong.insKimcuong;
         if (kc.valueKC <= 1)
         {
-            ManagerDialogText.instance.dialogBelow(Lang.Pick("Bạn không đủ kim cương", "You dont enough diamond"));
+            ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Rock.NoDiamonds));
             return;
         }
 

@@ -7,6 +7,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.world;
 
@@ -297,7 +298,7 @@ public sealed class ruong : GameComponent
     {
         while (timePanel.ActiveSelf)
         {
-            if (timeLabel is not null) timeLabel.Text = $"{timer.time / 60} : {timer.time % 60}";
+            if (timeLabel is not null) timeLabel.Text = TimeText.Short(timer.time);
             yield return Wait(1);
         }
     }

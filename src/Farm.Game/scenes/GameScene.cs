@@ -75,9 +75,7 @@ public static class GameScene
     public static void ShowSaveKeptNotice(GameWorld world, string keptAs)
     {
         world.MakeCurrent();
-        NoticeView.Show(world, Lang.Pick(
-            $"Không đọc được tệp lưu game. Tệp cũ được giữ lại ở {keptAs} và một nông trại mới đã bắt đầu.",
-            $"Your save file could not be read. It was kept as {keptAs} and a new game was started."));
+        NoticeView.Show(world, Lang.T(TextKey.Notice.SaveKept, keptAs));
     }
 
     private static void BuildCounters(GameObject hud, GameObject messages)

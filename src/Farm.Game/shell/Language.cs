@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
@@ -8,7 +7,8 @@ namespace Farm.Game.shell;
 
 /// <summary>
 /// Fills the fixed labels of the shops and panels in the system's language when the game starts, and refreshes
-/// the shops' unlock-level labels whenever a level-up moves a kind's next granting level.
+/// the shops' unlock-level labels whenever a level-up moves a kind's next granting level. The texts come from the
+/// string table; the kinds' names from their catalogues.
 /// </summary>
 public sealed class Language : GameComponent
 {
@@ -85,8 +85,8 @@ public sealed class Language : GameComponent
         {
             var seed = MnDetailHG.HatGiong[i];
             txtNameHG[i].Content = Lang.Pick(seed.tenHG, seed.engName);
-            txtPrinceHG[i].Content = Lang.Pick("Giá mua: " + N(seed.giamua) + " vàng", "Purchase: " + N(seed.giamua) + " gold");
-            txtTimeHG[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(seed.thoigian);
+            txtPrinceHG[i].Content = Price(seed.giamua);
+            txtTimeHG[i].Content = Time(seed.thoigian);
             txtLevelHG[i].Content = LevelOpen(exp.lvOpenHG[i]);
         }
 
@@ -94,8 +94,9 @@ public sealed class Language : GameComponent
         {
             var house = MnDetailNha.Nha[i];
             txtNameNha[i].Content = Lang.Pick(house.tenNha, house.engName);
-            txtPrinceNHa[i].Content = BuildingPrice(house.GiaMua);
-            txtTimeNha[i].Content = Lang.Pick("Thời gian: 0", "Time: 0");
+            txtPrinceNHa[i].Content = Price(house.GiaMua);
+            // A building stands the moment it is placed.
+            txtTimeNha[i].Content = Time(0);
             txtLevelNha[i].Content = LevelOpen(exp.lvOpenNha[i]);
         }
 
@@ -103,8 +104,8 @@ public sealed class Language : GameComponent
         {
             var factory = MnDetailNhaMay.NhaMay[i];
             txtNameNhaMay[i].Content = Lang.Pick(factory.tenNha, factory.engName);
-            txtPrincceNhaMay[i].Content = BuildingPrice(factory.GiaMua);
-            txtTimeNhaMay[i].Content = Lang.Pick("Thời gian: 0", "Time: 0");
+            txtPrincceNhaMay[i].Content = Price(factory.GiaMua);
+            txtTimeNhaMay[i].Content = Time(0);
             txtLevelNhaMay[i].Content = LevelOpen(exp.lvOpenNhaMay[i]);
         }
 
@@ -112,29 +113,31 @@ public sealed class Language : GameComponent
         {
             var animal = MnDetailVatNuoi.VatNuoi[i];
             txtNameVatNuoi[i].Content = Lang.Pick(animal.tenVatNuoi, animal.engName);
-            // The animal shop has always run the unit on in Vietnamese.
-            txtPrinceVatNuoi[i].Content = Lang.Pick("Giá mua: " + N(animal.giamua) + "vàng", "Purchase: " + N(animal.giamua) + " gold");
-            txtTimeVatNuoi[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(animal.thoigian);
+            txtPrinceVatNuoi[i].Content = Price(animal.giamua);
+            txtTimeVatNuoi[i].Content = Time(animal.thoigian);
         }
 
         for (int i = 0; i < txtNameCLN.Length; i++)
         {
             var tree = MnDetailOldTree.OldTree[i];
             txtNameCLN[i].Content = Lang.Pick(tree.name, tree.engName);
-            txtPrinceCLN[i].Content = Lang.Pick("Giá mua: ", "Purchase: ") + N(tree.price);
-            txtTimeCLN[i].Content = Lang.Pick("Thời gian: ", "Time: ") + N(tree.time);
+            txtPrinceCLN[i].Content = Price(tree.price);
+            txtTimeCLN[i].Content = Time(tree.time);
             txtLevelCLN[i].Content = LevelOpen(exp.lvOpenOldTree[i]);
         }
 
-        Fill(KhoBan10, "Bán 10", "Sell 10");
-        Fill(KhoBanChon, "Bán chọn", "Sell Select");
-        Fill(KhoTen, "Chợ", "Market");
-        Fill(txtTitleNhaChinh, "Lên Cấp", "LEVEL UP");
-        Fill(txtCaiDat, "Cài đặt", "Setting");
-        foreach (var upgrade in new[] { txtNangcapKhoCap, txtNangCapGoldKhoCap, txtNangCapDamonKhoCap, txtNangcapChuaCap, txtNangCapGoldChuaCap, txtNangCapDamonChuaCap })
-            Fill(upgrade, "Nâng cấp", "Upgrade");
-        Fill(txtExitGame, "BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?");
-        Fill(txtLevelUp, "CẤP ĐỘ ", "LEVEL UP");
+        Fill(KhoBan10, TextKey.Market.SellTen);
+        Fill(KhoBanChon, TextKey.Market.SellOne);
+        Fill(KhoTen, TextKey.Market.Title);
+        Fill(txtTitleNhaChinh, TextKey.House.Title);
+        Fill(txtCaiDat, TextKey.Settings.Title);
+        // The upgrade dialogs are titled with their tower's name; their buttons say what they do.
+        Fill(txtNangcapKhoCap, TextKey.Tower.FarmName);
+        Fill(txtNangcapChuaCap, TextKey.Tower.ItemsName);
+        foreach (var upgrade in new[] { txtNangCapGoldKhoCap, txtNangCapDamonKhoCap, txtNangCapGoldChuaCap, txtNangCapDamonChuaCap })
+            Fill(upgrade, TextKey.Tower.Upgrade);
+        Fill(txtExitGame, TextKey.Exit.Question);
+        Fill(txtLevelUp, TextKey.Level.Up);
     }
 
     /// <summary>House-shop kind <paramref name="kind"/>'s level label: the level at which it next grants purchases.</summary>
@@ -152,14 +155,14 @@ public sealed class Language : GameComponent
         labels[kind].Content = LevelOpen(levels[kind]);
     }
 
-    private static string LevelOpen(int levelIndex) => Lang.Pick("Cấp mở: ", "Level open: ") + N(levelIndex + 1);
+    private static string LevelOpen(int levelIndex) => Lang.T(TextKey.Shop.Level, levelIndex + 1);
 
-    private static string BuildingPrice(int price) => Lang.Pick("Giá mua: " + N(price) + " vàng", "Purchase: " + N(price) + " gold");
+    private static string Price(int gold) => Lang.T(TextKey.Shop.Price, gold);
 
-    private static void Fill(Text? label, string vietnamese, string english)
+    private static string Time(int seconds) => Lang.T(TextKey.Shop.Time, TimeText.Of(seconds));
+
+    private static void Fill(Text? label, string key)
     {
-        if (label is not null) label.Content = Lang.Pick(vietnamese, english);
+        if (label is not null) label.Content = Lang.T(key);
     }
-
-    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

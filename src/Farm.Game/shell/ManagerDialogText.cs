@@ -51,20 +51,12 @@ public sealed class ManagerDialogText : Component
         IEBelow = Restart(txtBelow, text, BelowSeconds, checkBelow, IEBelow, v => checkBelow = v);
 
     /// <summary>The farm-products tower's use and capacity, composed now.</summary>
-    public void dialogTower()
-    {
-        var kho = MnKhoVP.insMnKhoVP;
-        var text = Lang.Pick("Sức Chứa Nông Sản ", "Capacity Farm ") + MnKhoVP.Use(kho.SucChuaNongSan, kho.MaxSucChuaNongSan);
-        IETower = Restart(txtDialogTower, text, TowerSeconds, checkTower, IETower, v => checkTower = v);
-    }
+    public void dialogTower() =>
+        IETower = Restart(txtDialogTower, MnKhoVP.insMnKhoVP.FarmUse, TowerSeconds, checkTower, IETower, v => checkTower = v);
 
     /// <summary>The items tower's use and capacity, composed now.</summary>
-    public void dialogDepot()
-    {
-        var kho = MnKhoVP.insMnKhoVP;
-        var text = Lang.Pick("Sức Chứa Vật Phẩm ", "Capacity Depot Item ") + MnKhoVP.Use(kho.SucChuaVatPham, kho.MaxSucChuaVatPham);
-        IEDepot = Restart(txtDialogDepot, text, DepotSeconds, checkDepot, IEDepot, v => checkDepot = v);
-    }
+    public void dialogDepot() =>
+        IEDepot = Restart(txtDialogDepot, MnKhoVP.insMnKhoVP.ItemsUse, DepotSeconds, checkDepot, IEDepot, v => checkDepot = v);
 
     private Coroutine Restart(Text element, string text, double seconds, bool running, Coroutine? step, Action<bool> setRunning)
     {

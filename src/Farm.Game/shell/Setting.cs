@@ -56,7 +56,7 @@ public sealed class Setting : GameComponent
     private void ApplyUiScale()
     {
         World.Ui.UserScale = uiScale;
-        if (txtUiScale is not null) txtUiScale.Content = ((int)MathF.Round(uiScale * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        if (txtUiScale is not null) txtUiScale.Content = Lang.T(TextKey.Settings.UiSizeValue, (int)MathF.Round(uiScale * 100));
     }
 
     // A scale from another version or a hand-edited save is put on the nearest step, and the step is kept.

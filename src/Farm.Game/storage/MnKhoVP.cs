@@ -146,13 +146,23 @@ public sealed class MnKhoVP : GameComponent
 
     public void munisVPCLN(int id, int sl) => Remove(KeyCLN, slVPCLN, VPCLN, txtslCLN, id, sl, farm: false);
 
-    /// <summary>Writes the farm-tower use label: "Kho Nông sản: " / "Town Farm: " + use/capacity (start-up, removal, sales, upgrades).</summary>
-    public void ShowFarmUse() =>
-        txtSuaChuaNongNan.Content = Lang.Pick("Kho Nông sản: ", "Town Farm: ") + Use(SucChuaNongSan, MaxSucChuaNongSan);
+    /// <summary>The farm-products tower's name with its use and capacity, as every label and popup reads it.</summary>
+    public string FarmUse => Lang.T(TextKey.Tower.Use, Lang.T(TextKey.Tower.FarmName), SucChuaNongSan, MaxSucChuaNongSan);
 
-    /// <summary>Writes the items-tower use label: "Kho Vật phẩm: " / "Tower Items: " + use/capacity.</summary>
-    public void ShowItemsUse() =>
-        txtSucChuaVatPham.Content = Lang.Pick("Kho Vật phẩm: ", "Tower Items: ") + Use(SucChuaVatPham, MaxSucChuaVatPham);
+    /// <summary>The items tower's name with its use and capacity.</summary>
+    public string ItemsUse => Lang.T(TextKey.Tower.Use, Lang.T(TextKey.Tower.ItemsName), SucChuaVatPham, MaxSucChuaVatPham);
+
+    /// <summary>The farm-products tower says it is full, with its use and capacity.</summary>
+    public string FarmFull => Lang.T(TextKey.Tower.Full, Lang.T(TextKey.Tower.FarmName), SucChuaNongSan, MaxSucChuaNongSan);
+
+    /// <summary>The items tower says it is full, with its use and capacity.</summary>
+    public string ItemsFull => Lang.T(TextKey.Tower.Full, Lang.T(TextKey.Tower.ItemsName), SucChuaVatPham, MaxSucChuaVatPham);
+
+    /// <summary>Writes the farm-tower use label (start-up, harvests, removal, sales, upgrades).</summary>
+    public void ShowFarmUse() => txtSuaChuaNongNan.Content = FarmUse;
+
+    /// <summary>Writes the items-tower use label.</summary>
+    public void ShowItemsUse() => txtSucChuaVatPham.Content = ItemsUse;
 
     /// <summary>Shows <paramref name="text"/> in the farm-tower popup; a popup already up keeps its first 2 s.</summary>
     public void dialogKhoCapShow(string text)
@@ -193,9 +203,7 @@ public sealed class MnKhoVP : GameComponent
     /// <summary>The not-enough-ingredients message, for the feed mill and the factories.</summary>
     public void dialogNoMoney()
     {
-        SetDialogText(Lang.Pick(
-            "Oh...No. Bạn không đủ nguyên liệu rồi, hãy chăm chỉ hơn nhé !!!",
-            "Oh...No. You not enough fuel, Let's work hard than !!!"));
+        SetDialogText(Lang.T(TextKey.Production.NoIngredients));
         dialog.SetActive(true);
         StartCoroutine(wait1s());
     }
@@ -209,8 +217,11 @@ public sealed class MnKhoVP : GameComponent
         isRunDialog = false;
     }
 
-    /// <summary>Fills the storage screen's detail pane with crop product 0, as it shows when the screen opens.</summary>
-    public void PresetDetail() => ShowDetail(Family(0), 0);
+    /// <summary>
+    /// Fills the storage screen's detail pane with the selected kind of the current tab, as it shows when the screen
+    /// opens: the pane always names what a sale would sell.
+    /// </summary>
+    public void PresetDetail() => ShowDetail(Family(status), idSelect1);
 
     /// <summary>The tab button: on to the next tab (0, 1, 2, 3, then 0), its kind 0 in the detail pane.</summary>
     public void changeKho()
@@ -246,23 +257,21 @@ public sealed class MnKhoVP : GameComponent
         if (idSelect2 != i) SetRunClick(CellAt(family, idSelect2), false);
     }
 
-    /// <summary>"Bán chọn" / "Sell Select": sells one unit of the selected kind.</summary>
+    /// <summary>"Sell one": sells one unit of the selected kind.</summary>
     public void banChon()
     {
         var family = Family(status);
         int i = idSelect1;
         if (family.Counts[i] < 1)
         {
-            Refuse(Lang.Pick("Hết rồi, chăm chỉ hơn nha !", "All righr, Let's work hard than !"));
+            Refuse(Lang.T(TextKey.Market.NoneLeft));
             return;
         }
         Vang.insVang.reciveVang(family.Price(i));
         Sold(family, i, 1);
-        // Selling an animal product has always written this label with a small k in Vietnamese.
-        if (status == 1) txtSucChuaVatPham.Content = Lang.Pick("kho Vật phẩm: ", "Tower Items: ") + Use(SucChuaVatPham, MaxSucChuaVatPham);
     }
 
-    /// <summary>"Bán 10" / "Sell 10": sells ten units of the selected kind, or none.</summary>
+    /// <summary>"Sell 10": sells ten units of the selected kind, or none.</summary>
     public void buy10()
     {
         var family = Family(status);
@@ -270,7 +279,7 @@ public sealed class MnKhoVP : GameComponent
         SetRunClick(CellAt(family, i), false);
         if (family.Counts[i] - 10 < 0)
         {
-            Refuse(Lang.Pick("Số lượng trong Kho không đủ !", "Amount in your stock not enough !"));
+            Refuse(Lang.T(TextKey.Market.NotEnough));
             return;
         }
         family.Counts[i] -= 10;
@@ -289,7 +298,7 @@ public sealed class MnKhoVP : GameComponent
         0 => new(KeyCT, slVPCT, VPCT, txtslCT, true,
             i => mnDetailHG.HatGiong[i].vatpham, i => Lang.Pick(mnDetailHG.HatGiong[i].tenHG, mnDetailHG.HatGiong[i].engName), i => mnDetailHG.HatGiong[i].giaban),
         1 => new(KeyCN, slVPCN, VPCN, txtslCN, false,
-            i => mnDetailVatNuoi.VatNuoi[i].vatpham, i => Lang.Pick(mnDetailVatNuoi.VatNuoi[i].tenVatNuoi, mnDetailVatNuoi.VatNuoi[i].engName), i => mnDetailVatNuoi.VatNuoi[i].giaban),
+            i => mnDetailVatNuoi.VatNuoi[i].vatpham, i => Lang.Pick(mnDetailVatNuoi.VatNuoi[i].tenVatPham, mnDetailVatNuoi.VatNuoi[i].engVatPham), i => mnDetailVatNuoi.VatNuoi[i].giaban),
         2 => new(KeyNM, slVPNM, VPNM, txtslNM, false,
             i => mnDetailVPNM.VPNM[i].vatpham, i => Lang.Pick(mnDetailVPNM.VPNM[i].tenVP, mnDetailVPNM.VPNM[i].engName), i => mnDetailVPNM.VPNM[i].giaban),
         _ => new(KeyCLN, slVPCLN, VPCLN, txtslCLN, false,
@@ -301,12 +310,12 @@ public sealed class MnKhoVP : GameComponent
     private void ShowDetail(Goods family, int i)
     {
         showIcon.Picture = family.Picture(i);
-        showTen.Content = Lang.Pick("Tên: ", "Name: ") + family.Name(i);
+        showTen.Content = Lang.T(TextKey.Market.Name, family.Name(i));
         ShowAmount(family, i);
-        showGiaBan.Content = Lang.Pick("Giá bán: ", "Prince: ") + N(family.Price(i)) + " /1";
+        showGiaBan.Content = Lang.T(TextKey.Market.Price, family.Price(i));
     }
 
-    private void ShowAmount(Goods family, int i) => showSL.Content = Lang.Pick("Số lượng: ", "Amount: ") + N(family.Counts[i]);
+    private void ShowAmount(Goods family, int i) => showSL.Content = Lang.T(TextKey.Market.Amount, family.Counts[i]);
 
     private void ShowTabs()
     {
@@ -371,8 +380,7 @@ public sealed class MnKhoVP : GameComponent
         if (farm)
         {
             SucChuaNongSan += yield;
-            // Adding says "Tháp" where start-up and removal say "Kho".
-            txtSuaChuaNongNan.Content = Lang.Pick("Tháp Nông sản: ", "Town Farm: ") + Use(SucChuaNongSan, MaxSucChuaNongSan);
+            ShowFarmUse();
         }
         else
         {
@@ -418,8 +426,6 @@ public sealed class MnKhoVP : GameComponent
 
     /// <summary>A popup text sits on a rounded panel; the panel is what shows and hides.</summary>
     private static GameObject PanelOf(Text text) => text.GameObject.Parent ?? text.GameObject;
-
-    internal static string Use(int use, int max) => N(use) + "/" + N(max);
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

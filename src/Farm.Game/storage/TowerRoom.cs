@@ -1,5 +1,3 @@
-using Farm.Game.shell;
-
 namespace Farm.Game.storage;
 
 /// <summary>
@@ -35,21 +33,17 @@ public static class TowerRoom
     /// <summary>Collection of good <paramref name="idDoAn"/> from a food factory, with the items tower's popup. True when stored.</summary>
     public static bool StoreFood(int idDoAn) => StoreItem(() => Kho.reciveVPNM(idDoAn));
 
-    /// <summary>"Sức chứa Tháp nông sản: " / "Storage Tower Farm: " + use/capacity in the farm-tower popup.</summary>
-    public static void ShowFarmStored() =>
-        Kho.dialogKhoCapShow(Lang.Pick("Sức chứa Tháp nông sản: ", "Storage Tower Farm: ") + FarmUse);
+    /// <summary>The farm tower's name, use and capacity in the farm-tower popup, after a harvest went in.</summary>
+    public static void ShowFarmStored() => Kho.dialogKhoCapShow(Kho.FarmUse);
 
-    /// <summary>"Tháp nông sản đầy: " / "Tower Farm Full: " + use/capacity in the farm-tower popup.</summary>
-    public static void ShowFarmFull() =>
-        Kho.dialogKhoCapShow(Lang.Pick("Tháp nông sản đầy: ", "Tower Farm Full: ") + FarmUse);
+    /// <summary>The farm tower says it is full, in the farm-tower popup.</summary>
+    public static void ShowFarmFull() => Kho.dialogKhoCapShow(Kho.FarmFull);
 
-    /// <summary>"Sức chứa Tháp Vật phẩm: " / "Storage Tower Item: " + use/capacity in the items-tower popup.</summary>
-    public static void ShowItemsStored() =>
-        Kho.dialogKhoChuaShow(Lang.Pick("Sức chứa Tháp Vật phẩm: ", "Storage Tower Item: ") + ItemsUse);
+    /// <summary>The items tower's name, use and capacity in the items-tower popup, after a product went in.</summary>
+    public static void ShowItemsStored() => Kho.dialogKhoChuaShow(Kho.ItemsUse);
 
-    /// <summary>"Tháp vật phẩm đã đầy: " / "Tower Item Full: " + use/capacity in the items-tower popup.</summary>
-    public static void ShowItemsFull() =>
-        Kho.dialogKhoChuaShow(Lang.Pick("Tháp vật phẩm đã đầy: ", "Tower Item Full: ") + ItemsUse);
+    /// <summary>The items tower says it is full, in the items-tower popup.</summary>
+    public static void ShowItemsFull() => Kho.dialogKhoChuaShow(Kho.ItemsFull);
 
     private static bool StoreItem(Action add)
     {
@@ -62,8 +56,4 @@ public static class TowerRoom
         ShowItemsStored();
         return true;
     }
-
-    private static string FarmUse => MnKhoVP.Use(Kho.SucChuaNongSan, Kho.MaxSucChuaNongSan);
-
-    private static string ItemsUse => MnKhoVP.Use(Kho.SucChuaVatPham, Kho.MaxSucChuaVatPham);
 }

@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
+using Farm.Game.shell;
 
 namespace Farm.Game.world;
 
@@ -109,7 +110,7 @@ public sealed class ManagerTool : GameComponent
     private void SetClockLabel()
     {
         if (goClock.ChildCount > 0 && goClock.GetChild(0).GetComponent<TextRenderer>() is { } label)
-            label.Text = $"{timeRun / 60} : {timeRun % 60}";
+            label.Text = TimeText.Short(timeRun);
     }
 
     /// <summary>Makes <paramref name="gobHide"/> the current palette, hiding the one before it.</summary>

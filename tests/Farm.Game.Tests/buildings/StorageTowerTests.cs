@@ -89,16 +89,18 @@ public class StorageTowerTests
 
         Assert.Equal((before + 1, next.capacity, next.picture), TowerState(game, tower));
         Assert.Equal(diamonds ? (7, 0) : (0, 3), (Vang.insVang.valueVang, Kimcuong.insKimcuong.valueKC));
-        Assert.Equal("Upgrade sussec", ManagerDialogText.instance.txtBetween.Content);
+        Assert.Equal(Texts.In("en", TextKey.Tower.Upgraded), ManagerDialogText.instance.txtBetween.Content);
         Assert.True(ManagerDialogText.instance.checkBetween);
-        string fill = tower == Farm ? $"Town Farm: {kho.SucChuaNongSan}/{next.capacity}" : $"Tower Items: {kho.SucChuaVatPham}/{next.capacity}";
+        string fill = tower == Farm ? Texts.FarmUse("en", kho.SucChuaNongSan, next.capacity) : Texts.ItemsUse("en", kho.SucChuaVatPham, next.capacity);
         Assert.Equal(fill, (tower == Farm ? kho.txtSuaChuaNongNan : kho.txtSucChuaVatPham).Content);
 
         // The detail view already describes the level after it.
         var following = tower.Record(before + 2);
         Assert.Equal(following.engName, Text(game, tower.Dialog + "/nangcap/Ten"));
-        Assert.EndsWith(": " + following.gold, Text(game, tower.Dialog + "/nangcap/GiaVang/Gia"));
-        Assert.Equal("PowerUpdate: " + following.capacity, Text(game, tower.Dialog + "/nangcap/SucChua"));
+        Assert.Equal(Texts.In("en", TextKey.Tower.GoldPrice, following.gold), Text(game, tower.Dialog + "/nangcap/GiaVang/Gia"));
+        Assert.Equal(Texts.In("en", TextKey.Tower.NewCapacity, following.capacity), Text(game, tower.Dialog + "/nangcap/SucChua"));
+        // The level it needs reads as the level badge does, one above the stored level index.
+        Assert.Equal(Texts.In("en", TextKey.Tower.NeedsLevel, following.capMo + 1), Text(game, tower.Dialog + "/nangcap/CapMo"));
 
         // The storage screen, opened now, reads the new capacity for that tower's tab.
         game.Tap(game.Object(tower.Dialog + "/Close"));
@@ -116,14 +118,14 @@ public class StorageTowerTests
     }
 
     [Theory]
-    [InlineData("NhaKho", "en", true, false, false, "You don't enough condition")]
-    [InlineData("NhaKho", "vi", false, true, false, "Bạn chưa đủ điều kiện")]
-    [InlineData("NhaKho", "en", true, true, true, "You don't enough condition")]
-    [InlineData("NhaChua", "en", false, true, false, "You don't enough condition ")]
-    [InlineData("NhaChua", "en", true, false, true, "You don't enough condition ")]
-    [InlineData("NhaChua", "vi", false, true, true, "Bạn chưa đủ điều kiện")]
+    [InlineData("NhaKho", "en", true, false, false)]
+    [InlineData("NhaKho", "vi", false, true, false)]
+    [InlineData("NhaKho", "en", true, true, true)]
+    [InlineData("NhaChua", "en", false, true, false)]
+    [InlineData("NhaChua", "en", true, false, true)]
+    [InlineData("NhaChua", "vi", false, true, true)]
     public void A_level_below_capMo_or_money_short_of_the_price_is_refused_in_the_tower_s_popup_and_nothing_changes(
-        string name, string lang, bool levelShort, bool moneyShort, bool diamonds, string refusal)
+        string name, string lang, bool levelShort, bool moneyShort, bool diamonds)
     {
         var tower = Of(name);
         var next = tower.Record(2);
@@ -139,7 +141,7 @@ public class StorageTowerTests
 
         var kho = MnKhoVP.insMnKhoVP;
         var popup = tower == Farm ? kho.dialoKhoCap : kho.dialogChuaCap;
-        Assert.Equal(refusal, popup.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Tower.Refused), popup.Content);
         Assert.True(popup.GameObject.Parent!.ActiveSelf);
         Assert.Equal(before, TowerState(game, tower));
         Assert.Equal((gold, gems), (Vang.insVang.valueVang, Kimcuong.insKimcuong.valueKC));
@@ -199,7 +201,7 @@ public class StorageTowerTests
         Assert.Equal("Nâng cấp", caption.Content);
         OpenDetail(game, Farm);
         Assert.Equal("Quay lại", caption.Content);
-        Assert.All(new[] { "Title/Text", "nangcap/NangCapVang/Caption", "nangcap/NangCapKC/Caption" },
+        Assert.All(new[] { "nangcap/NangCapVang/Caption", "nangcap/NangCapKC/Caption" },
             path => Assert.Equal("Nâng cấp", Text(game, Farm.Dialog + "/" + path)));
         Assert.True(mainCamera.insMainCam.camKlock);
 
@@ -220,6 +222,40 @@ public class StorageTowerTests
         Assert.True(game.Object(Farm.Dialog + "/view").ActiveSelf);
         Assert.False(game.Object(Farm.Dialog + "/nangcap").ActiveSelf);
         Assert.Equal("Kho rơm", Text(game, Farm.Dialog + "/view/Ten"));
+    }
+
+    [Theory]
+    [InlineData("NhaKho", "en", "Farm tower")]
+    [InlineData("NhaKho", "vi", "Tháp nông sản")]
+    [InlineData("NhaChua", "en", "Items tower")]
+    [InlineData("NhaChua", "vi", "Tháp vật phẩm")]
+    public void A_tower_keeps_one_name_on_its_dialog_its_reading_and_its_popups_and_its_level_names_only_describe_the_level(
+        string name, string lang, string towerName)
+    {
+        var tower = Of(name);
+        var game = Start(tower, 1, 60, 99_999, 999, lang);
+        var kho = MnKhoVP.insMnKhoVP;
+        var p = game.Object(tower.Name).Position;
+        game.Tap(new Vector2(p.X, p.Y));
+
+        var now = tower.Record(1);
+        Assert.Equal(towerName, Text(game, tower.Dialog + "/Title/Text"));
+        Assert.Equal(lang == "vi" ? now.tenNha : now.engName, Text(game, tower.Dialog + "/view/Ten"));
+        Assert.DoesNotContain(towerName, Enumerable.Range(0, tower.Levels).Select(l => lang == "vi" ? tower.Record(l).tenNha : tower.Record(l).engName));
+
+        // The reading on the screen, the tower's popups after storing and when full, all start with the same name.
+        var reading = tower == Farm ? kho.txtSuaChuaNongNan : kho.txtSucChuaVatPham;
+        var popup = tower == Farm ? kho.dialoKhoCap : kho.dialogChuaCap;
+        Assert.StartsWith(towerName + ": ", reading.Content);
+        if (tower == Farm) TowerRoom.StoreCrop(0); else TowerRoom.StoreAnimalProduct(0);
+        Assert.StartsWith(towerName + ": ", reading.Content);
+        Assert.StartsWith(towerName + ": ", popup.Content);
+        if (tower == Farm) kho.MaxSucChuaNongSan = kho.SucChuaNongSan; else kho.MaxSucChuaVatPham = kho.SucChuaVatPham;
+        game.Advance(2.1);
+        if (tower == Farm) TowerRoom.StoreCrop(0); else TowerRoom.StoreAnimalProduct(0);
+        Assert.StartsWith(towerName + " ", popup.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Tower.Full, towerName, tower == Farm ? kho.SucChuaNongSan : kho.SucChuaVatPham,
+            tower == Farm ? kho.MaxSucChuaNongSan : kho.MaxSucChuaVatPham), popup.Content);
     }
 
     [Theory]

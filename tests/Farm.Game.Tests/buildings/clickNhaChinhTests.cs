@@ -5,6 +5,7 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.shell;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 
@@ -64,7 +65,7 @@ public class clickNhaChinhTests
         var (filled, frames) = Slots(house);
         Assert.Equal(pictures, filled);
         Assert.Equal(Enumerable.Range(0, house.icon.Length).Select(k => k < pictures.Length ? house.unklock : house.klock), frames);
-        Assert.Equal("LEVEL UP", house.Nhachinh.Find("Title/Text")!.RequireComponent<Text>().Content);
+        Assert.Equal(Texts.In("en", TextKey.House.Title), house.Nhachinh.Find("Title/Text")!.RequireComponent<Text>().Content);
     }
 
     [Fact]

@@ -42,8 +42,8 @@ public class CurrencyTests
 
     [Theory]
     [InlineData("vi", "Oh...No. Bạn không còn đủ vàng !", "Oh...No. Bạn không còn đủ kim cương !")]
-    [InlineData("en", "Oh...No. You don't enough gold !", "Oh...No. You don't enough diamond !")]
-    [InlineData("fr", "Oh...No. You don't enough gold !", "Oh...No. You don't enough diamond !")]
+    [InlineData("en", "Oh no! You don't have enough gold!", "Oh no! You don't have enough diamonds!")]
+    [InlineData("fr", "Oh no! You don't have enough gold!", "Oh no! You don't have enough diamonds!")]
     public void Not_enough_shows_the_message_in_the_system_language_with_the_refusal_sound(string lang, string gold, string diamonds)
     {
         var game = FarmTestGame.Start(lang);

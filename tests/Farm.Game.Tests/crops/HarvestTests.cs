@@ -26,7 +26,7 @@ public class HarvestTests
         Assert.Equal((0, 0), (game.Store.GetInt("StatusRuong1"), game.Store.GetInt("StypeCay1")));
         Assert.Equal(1, game.Store.GetInt(HDCayTrong.StatusHDRuong));
         Assert.True(ManagerTool.instance.collidered);
-        Assert.Equal("Storage Tower Farm: 6/100", MnKhoVP.insMnKhoVP.dialoKhoCap.Content);
+        Assert.Equal(Texts.FarmUse("en", 6, 100), MnKhoVP.insMnKhoVP.dialoKhoCap.Content);
         Assert.Contains(3, game.Audio.EffectIndexes);
 
         // The product flies off to storage and is gone once it gets there.
@@ -131,12 +131,12 @@ public class HarvestTests
         if (taken)
         {
             Assert.Equal((ruong.Untilled, 4, 101), (plot.status, store.GetInt("SLVPCT0"), kho.SucChuaNongSan));
-            Assert.Equal("Storage Tower Farm: 101/100", kho.dialoKhoCap.Content);
+            Assert.Equal(Texts.FarmUse("en", 101, 100), kho.dialoKhoCap.Content);
         }
         else
         {
             Assert.Equal((ruong.Ripe, 2, 3, 0), (plot.status, store.GetInt("SLVPCT0"), store.GetInt("StatusRuong3"), KinhNghiem.insExp.getExp));
-            Assert.Equal("Tower Farm Full: 100/100", kho.dialoKhoCap.Content);
+            Assert.Equal(Texts.In("en", TextKey.Tower.Full, Texts.In("en", TextKey.Tower.FarmName), 100, 100), kho.dialoKhoCap.Content);
         }
     }
 

@@ -52,9 +52,9 @@ public class PlotTapTests
         game.Tap(plot);
         Assert.True(plot.TimePanel.ActiveSelf);
         var label = plot.TimePanel.GetChild(0).RequireComponent<TextRenderer>();
-        Assert.Equal("0 : 26", label.Text);
+        Assert.Equal("26s", label.Text);
         game.Advance(1);
-        Assert.Equal("0 : 25", label.Text);
+        Assert.Equal("25s", label.Text);
         game.Advance(2);
         Assert.False(plot.TimePanel.ActiveSelf);
         Assert.False(plot.Ani.GetBool("isClick"));

@@ -15,9 +15,9 @@ public class SeedShopTests
     private static string Label(GameObject entry, string name) => entry.Find(name)!.RequireComponent<Text>().Content;
 
     [Theory]
-    [InlineData("en", 0, "Wheat", "Purchase: 4 gold", "Time: 30", "Level open: 1")]
-    [InlineData("en", 9, "Sunflower", "Purchase: 320 gold", "Time: 21600", "Level open: 25")]
-    [InlineData("vi", 2, "Cà rốt", "Giá mua: 16 vàng", "Thời gian: 180", "Cấp mở: 3")]
+    [InlineData("en", 0, "Wheat", "Price: 4 gold", "Time: 30 s", "Unlocks at level 1")]
+    [InlineData("en", 9, "Sunflower", "Price: 320 gold", "Time: 6 h", "Unlocks at level 25")]
+    [InlineData("vi", 2, "Cà rốt", "Giá mua: 16 vàng", "Thời gian: 3 phút", "Cấp mở: 3")]
     public void The_seed_button_opens_a_list_of_every_crop_with_its_labels_and_closes_it_again(
         string language, int kind, string name, string price, string time, string level)
     {

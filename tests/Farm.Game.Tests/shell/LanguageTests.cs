@@ -23,25 +23,30 @@ public class LanguageTests
         string V(string vi, string en) => vietnamese ? vi : en;
 
         Assert.Equal(V(wheat.tenHG, wheat.engName), l.txtNameHG[0].Content);
-        Assert.Equal(V($"Giá mua: {wheat.giamua} vàng", $"Purchase: {wheat.giamua} gold"), l.txtPrinceHG[0].Content);
-        Assert.Equal(V($"Thời gian: {wheat.thoigian}", $"Time: {wheat.thoigian}"), l.txtTimeHG[0].Content);
-        Assert.Equal(V($"Cấp mở: {c.Progression.lvOpenHG[2] + 1}", $"Level open: {c.Progression.lvOpenHG[2] + 1}"), l.txtLevelHG[2].Content);
-        Assert.Equal(V($"Giá mua: {animal.giamua}vàng", $"Purchase: {animal.giamua} gold"), l.txtPrinceVatNuoi[0].Content);
-        Assert.Equal(V($"Giá mua: {tree.price}", $"Purchase: {tree.price}"), l.txtPrinceCLN[0].Content);
+        Assert.Equal(V($"Giá mua: {wheat.giamua} vàng", $"Price: {wheat.giamua} gold"), l.txtPrinceHG[0].Content);
+        Assert.Equal(V("Thời gian: 30 giây", "Time: 30 s"), l.txtTimeHG[0].Content);
+        Assert.Equal(V($"Cấp mở: {c.Progression.lvOpenHG[2] + 1}", $"Unlocks at level {c.Progression.lvOpenHG[2] + 1}"), l.txtLevelHG[2].Content);
+        Assert.Equal(V($"Giá mua: {animal.giamua} vàng", $"Price: {animal.giamua} gold"), l.txtPrinceVatNuoi[0].Content);
+        Assert.Equal(V("Thời gian: 3 phút", "Time: 3 min"), l.txtTimeVatNuoi[0].Content);
+        Assert.Equal(V($"Giá mua: {tree.price} vàng", $"Price: {tree.price} gold"), l.txtPrinceCLN[0].Content);
+        Assert.Equal(V("Thời gian: 2 giờ", "Time: 2 h"), l.txtTimeCLN[0].Content);
         Assert.Equal(V(plot.tenNha, plot.engName), l.txtNameNha[0].Content);
-        Assert.Equal(V("Thời gian: 0", "Time: 0"), l.txtTimeNhaMay[0].Content);
+        Assert.Equal(V("Thời gian: 0 giây", "Time: 0 s"), l.txtTimeNhaMay[0].Content);
 
         Assert.Equal(V("Bán 10", "Sell 10"), l.KhoBan10!.Content);
+        Assert.Equal(V("Bán chọn", "Sell one"), l.KhoBanChon!.Content);
         Assert.Equal(V("Chợ", "Market"), l.KhoTen!.Content);
-        Assert.Equal(V("Cài đặt", "Setting"), l.txtCaiDat!.Content);
-        Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?"), l.txtExitGame!.Content);
-        Assert.Equal(V("CẤP ĐỘ ", "LEVEL UP"), l.txtLevelUp!.Content);
-        Assert.Equal(V("Lên Cấp", "LEVEL UP"), l.txtTitleNhaChinh!.Content);
+        Assert.Equal(V("Cài đặt", "Settings"), l.txtCaiDat!.Content);
+        Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "DO YOU WANT TO EXIT?"), l.txtExitGame!.Content);
+        Assert.Equal(V("CẤP ĐỘ", "LEVEL UP"), l.txtLevelUp!.Content);
+        Assert.Equal(V("Lên cấp", "Level up"), l.txtTitleNhaChinh!.Content);
         Assert.Equal(V("Nâng cấp", "Upgrade"), l.txtNangCapDamonChuaCap!.Content);
+        Assert.Equal(V("Tháp nông sản", "Farm tower"), l.txtNangcapKhoCap!.Content);
+        Assert.Equal(V("Tháp vật phẩm", "Items tower"), l.txtNangcapChuaCap!.Content);
     }
 
     [Theory]
-    [InlineData("en", "Level open: ")]
+    [InlineData("en", "Unlocks at level ")]
     [InlineData("vi", "Cấp mở: ")]
     public void A_house_kind_whose_next_grant_is_level_index_4_shows_5_and_then_its_following_grant(string system, string prefix)
     {

@@ -23,11 +23,11 @@ public class ManagerDialogTextTests
         var messages = ManagerDialogText.instance;
         var panel = text(messages).GameObject.Parent!;
 
-        show(messages, "You dont enough diamond");
+        show(messages, "first message");
         game.Advance(1);
-        show(messages, "Upgrade sussec");
+        show(messages, "second message");
 
-        Assert.Equal("Upgrade sussec", text(messages).Content);
+        Assert.Equal("second message", text(messages).Content);
         game.Advance(seconds - 0.05);
         Assert.True(panel.ActiveSelf, placement);
         game.Advance(0.1);
@@ -36,10 +36,10 @@ public class ManagerDialogTextTests
     }
 
     [Theory]
-    [InlineData("vi", "Sức Chứa Nông Sản ", "Sức Chứa Vật Phẩm ")]
-    [InlineData("en", "Capacity Farm ", "Capacity Depot Item ")]
-    [InlineData("fr", "Capacity Farm ", "Capacity Depot Item ")]
-    public void The_tower_readings_are_composed_from_the_inventory_in_the_system_language(string lang, string tower, string depot)
+    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ")]
+    [InlineData("en", "Farm tower: ", "Items tower: ")]
+    [InlineData("fr", "Farm tower: ", "Items tower: ")]
+    public void The_tower_readings_name_each_tower_with_its_use_in_the_system_language(string lang, string tower, string depot)
     {
         var game = FarmTestGame.Start(lang);
         var messages = ManagerDialogText.instance;
@@ -56,7 +56,7 @@ public class ManagerDialogTextTests
         kho.reciveVPCT(0);
         game.Advance(1.5);
         messages.dialogTower();
-        Assert.Equal($"{tower}{4 + kho.mnDetailHG.HatGiong[0].sanluong}/{kho.MaxSucChuaNongSan}", messages.txtDialogTower.Content);
+        Assert.Equal(Texts.FarmUse(lang, 4 + kho.mnDetailHG.HatGiong[0].sanluong, kho.MaxSucChuaNongSan), messages.txtDialogTower.Content);
         game.Advance(1);
         Assert.True(messages.txtDialogTower.GameObject.Parent!.ActiveSelf);
         Assert.False(messages.txtDialogDepot.GameObject.Parent!.ActiveSelf);

@@ -7,6 +7,7 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
@@ -57,13 +58,13 @@ public class MarketTests
     public static TheoryData<string, int, int, int, bool, string> Sales => new()
     {
         // language, tab, kind, units held, sell ten?, the tower label after the sale
-        { "en", 0, 3, 1, false, "Town Farm: {farm}/" },
-        { "vi", 0, 2, 10, true, "Kho Nông sản: {farm}/" },
-        { "vi", 1, 4, 3, false, "kho Vật phẩm: {items}/" },
-        { "vi", 1, 4, 12, true, "Kho Vật phẩm: {items}/" },
-        { "en", 2, 1, 10, true, "Tower Items: {items}/" },
-        { "en", 3, 2, 1, false, "Tower Items: {items}/" },
-        { "vi", 3, 2, 1, false, "Kho Vật phẩm: {items}/" },
+        { "en", 0, 3, 1, false, "Farm tower: {farm}/" },
+        { "vi", 0, 2, 10, true, "Tháp nông sản: {farm}/" },
+        { "vi", 1, 4, 3, false, "Tháp vật phẩm: {items}/" },
+        { "vi", 1, 4, 12, true, "Tháp vật phẩm: {items}/" },
+        { "en", 2, 1, 10, true, "Items tower: {items}/" },
+        { "en", 3, 2, 1, false, "Items tower: {items}/" },
+        { "vi", 3, 2, 1, false, "Tháp vật phẩm: {items}/" },
     };
 
     [Theory]
@@ -89,7 +90,7 @@ public class MarketTests
         Assert.Equal(left, game.Store.GetInt(Keys[tab] + kind));
         Assert.Equal(left.ToString(), CellCount(Cell(kho, tab, kind)));
         Assert.Equal(left.ToString(), SecondLabel(kho, tab, kind).Content);
-        Assert.Equal((lang == "vi" ? "Số lượng: " : "Amount: ") + left, kho.showSL.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, left), kho.showSL.Content);
         bool farm = tab == 0;
         Assert.Equal(farm ? farmUse - sold : farmUse, kho.SucChuaNongSan);
         Assert.Equal(farm ? itemsUse : itemsUse - sold, kho.SucChuaVatPham);
@@ -104,10 +105,10 @@ public class MarketTests
     }
 
     [Theory]
-    [InlineData("en", 1, false, "All righr, Let's work hard than !")]
-    [InlineData("vi", 0, false, "Hết rồi, chăm chỉ hơn nha !")]
-    [InlineData("en", 9, true, "Amount in your stock not enough !")]
-    [InlineData("vi", 0, true, "Số lượng trong Kho không đủ !")]
+    [InlineData("en", 1, false, TextKey.Market.NoneLeft)]
+    [InlineData("vi", 0, false, TextKey.Market.NoneLeft)]
+    [InlineData("en", 9, true, TextKey.Market.NotEnough)]
+    [InlineData("vi", 0, true, TextKey.Market.NotEnough)]
     public void A_sale_of_more_than_is_held_shows_the_message_with_sound_8_and_changes_nothing(string lang, int held, bool ten, string message)
     {
         var store = new MemorySaveStore();
@@ -125,7 +126,7 @@ public class MarketTests
         game.Tap(game.Object(ten ? "Panels/KhoVP/Detail/Ban10" : "Panels/KhoVP/Detail/BanChon"));
 
         Assert.True(kho.dialog.ActiveSelf);
-        Assert.Equal(message, MessageText(kho));
+        Assert.Equal(Texts.In(lang, message), MessageText(kho));
         Assert.Equal([8], game.Audio.EffectIndexes.Skip(sounds));
         Assert.Equal((gold, count, use, towerLabel), (Vang.insVang.valueVang, kho.slVPCT[4], kho.SucChuaNongSan, kho.txtSuaChuaNongNan.Content));
         Assert.Equal(count, game.Store.GetInt("SLVPCT4"));
@@ -146,7 +147,7 @@ public class MarketTests
         Assert.Equal((0, 1, true), (kho.status, kho.idSelect1, kho.check));
 
         var panels = new[] { kho.KhoVPCT, kho.KhoVPCN, kho.KhoVPNM, kho.KhoCLN };
-        string[] names = ["Name: " + Content.MnDetailHG.HatGiong[0].engName, "Name: " + Content.MnDetailVatNuoi.VatNuoi[0].engName,
+        string[] names = ["Name: " + Content.MnDetailHG.HatGiong[0].engName, "Name: " + Content.MnDetailVatNuoi.VatNuoi[0].engVatPham,
             "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engName];
         foreach (int tab in new[] { 1, 2, 3, 0, 1 })
         {
@@ -160,7 +161,7 @@ public class MarketTests
 
         Assert.Equal(5, kho.slVPCN[0]);
         Assert.Equal(20, kho.slVPCN[3]);
-        Assert.Equal("Amount: 5", kho.showSL.Content);
+        Assert.Equal(Texts.In("en", TextKey.Market.Amount, 5), kho.showSL.Content);
         Assert.Equal(5 + 20, kho.SucChuaVatPham);
     }
 
@@ -186,20 +187,23 @@ public class MarketTests
         Assert.DoesNotContain(Enumerable.Range(0, kho.VPCT.Count), Selected);
     }
 
-    [Fact]
-    public void The_stall_opens_the_screen_on_crop_0_whatever_was_selected_and_its_close_button_frees_the_map()
+    [Theory]
+    [InlineData("en", "Name: Egg")]
+    [InlineData("vi", "Tên: Trứng gà")]
+    public void Reopened_the_stall_names_the_egg_selected_before_and_sell_one_sells_an_egg(string lang, string eggName)
     {
         var store = new MemorySaveStore();
-        store.SetInt("SLVPNM2", 12);
-        var game = Start("vi", store);
+        store.SetInt("SLVPCN0", 3);
+        var game = Start(lang, store);
         var kho = MnKhoVP.insMnKhoVP;
         var screen = game.Object("Panels/KhoVP");
         OpenMarket(game);
         Assert.True(mainCamera.insMainCam.camKlock);
-        Assert.Equal(("Chợ", "Bán chọn", "Bán 10"), (Caption(game, "Title/Text"), Caption(game, "Detail/BanChon/Caption"), Caption(game, "Detail/Ban10/Caption")));
-        game.Tap(game.Object("Panels/KhoVP/Tab2"));
-        game.Tap(Cell(kho, 2, 2));
-        Assert.Equal("Số lượng: 12", kho.showSL.Content);
+        Assert.Equal((Texts.In(lang, TextKey.Market.Title), Texts.In(lang, TextKey.Market.SellOne), Texts.In(lang, TextKey.Market.SellTen)),
+            (Caption(game, "Title/Text"), Caption(game, "Detail/BanChon/Caption"), Caption(game, "Detail/Ban10/Caption")));
+        game.Tap(game.Object("Panels/KhoVP/Tab1"));
+        game.Tap(Cell(kho, 1, 0));
+        Assert.Equal(eggName, kho.showTen.Content);
 
         game.Tap(game.Object("Panels/KhoVP/Close"));
         Assert.False(screen.ActiveSelf);
@@ -207,16 +211,35 @@ public class MarketTests
         Assert.Equal(2, game.Audio.EffectIndexes.Last());
 
         OpenMarket(game);
-        var crop0 = Content.MnDetailHG.HatGiong[0];
-        Assert.Equal("Tên: " + crop0.tenHG, kho.showTen.Content);
-        Assert.Equal("Số lượng: 2", kho.showSL.Content);
-        Assert.Equal($"Giá bán: {crop0.giaban} /1", kho.showGiaBan.Content);
-        Assert.Equal(crop0.vatpham, kho.showIcon.Picture);
-        // The tab and the selection are kept: the goods tab still shows, and a sale still sells its good.
-        Assert.Equal((2, 2), (kho.status, kho.idSelect1));
-        Assert.True(kho.KhoVPNM.ActiveSelf);
-        game.Tap(game.Object("Panels/KhoVP/Detail/Ban10"));
-        Assert.Equal(2, kho.slVPNM[2]);
+        var egg = Content.MnDetailVatNuoi.VatNuoi[0];
+        Assert.Equal(eggName, kho.showTen.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 3), kho.showSL.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Price, egg.giaban), kho.showGiaBan.Content);
+        Assert.Equal(egg.vatpham, kho.showIcon.Picture);
+        Assert.True(kho.KhoVPCN.ActiveSelf);
+        int gold = Vang.insVang.valueVang;
+
+        game.Tap(game.Object("Panels/KhoVP/Detail/BanChon"));
+
+        Assert.Equal(2, kho.slVPCN[0]);
+        Assert.Equal(gold + egg.giaban, Vang.insVang.valueVang);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 2), kho.showSL.Content);
+        Assert.False(kho.dialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_animal_product_is_named_after_itself_and_not_after_its_animal()
+    {
+        var game = Start("en");
+        var kho = MnKhoVP.insMnKhoVP;
+        OpenMarket(game);
+        game.Tap(game.Object("Panels/KhoVP/Tab1"));
+        var animals = Content.MnDetailVatNuoi.VatNuoi;
+
+        var shown = animals.Select((_, i) => { game.Tap(Cell(kho, 1, i)); return kho.showTen.Content; }).ToList();
+
+        Assert.Equal(animals.Select(a => "Name: " + a.engVatPham), shown);
+        Assert.DoesNotContain(shown, name => animals.Any(a => name == "Name: " + a.engName));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
+using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
 
@@ -18,9 +19,9 @@ public class MnKhoVPTests
     private static string CellText(List<Farm.Engine.Scene.GameObject> cells, int i) => cells[i].GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     [Theory]
-    [InlineData("vi", "Kho Nông sản: ", "Kho Vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: ")]
-    [InlineData("en", "Town Farm: ", "Tower Items: ", "Name: ", "Amount: 2", "Prince: ")]
-    [InlineData("fr", "Town Farm: ", "Tower Items: ", "Name: ", "Amount: 2", "Prince: ")]
+    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: 3 /1")]
+    [InlineData("en", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
+    [InlineData("fr", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
     public void A_new_farm_holds_two_of_the_first_two_crops_and_shows_a_farm_tower_use_of_4(
         string lang, string farmPrefix, string itemsPrefix, string name, string amount, string price)
     {
@@ -52,7 +53,8 @@ public class MnKhoVPTests
         var crop0 = Content.MnDetailHG.HatGiong[0];
         Assert.Equal(name + (lang == "vi" ? crop0.tenHG : crop0.engName), kho.showTen.Content);
         Assert.Equal(amount, kho.showSL.Content);
-        Assert.Equal($"{price}{Content.MnDetailHG.HatGiong[0].giaban} /1", kho.showGiaBan.Content);
+        Assert.Equal(3, crop0.giaban);
+        Assert.Equal(price, kho.showGiaBan.Content);
         Assert.Equal(Content.MnDetailHG.HatGiong[0].vatpham, kho.showIcon.Picture);
     }
 
@@ -73,7 +75,7 @@ public class MnKhoVPTests
         Assert.Equal(2 + yield3, kho.SucChuaNongSan);
         Assert.Equal(Content.MnNhaKhoCap.NhaKhoCap[2].sucChua, kho.MaxSucChuaNongSan);
         Assert.Equal(Content.MnNhaChuaCap.NhaChuaCap[1].sucChua, kho.MaxSucChuaVatPham);
-        Assert.Equal($"Town Farm: {2 + yield3}/{kho.MaxSucChuaNongSan}", kho.txtSuaChuaNongNan.Content);
+        Assert.Equal(Texts.FarmUse("en", 2 + yield3, kho.MaxSucChuaNongSan), kho.txtSuaChuaNongNan.Content);
     }
 
     [Theory]
@@ -94,8 +96,8 @@ public class MnKhoVPTests
     }
 
     [Theory]
-    [InlineData("vi", "Tháp Nông sản: 53/50", "Sức chứa Tháp nông sản: 53/50", "Tháp nông sản đầy: 53/50")]
-    [InlineData("en", "Town Farm: 53/50", "Storage Tower Farm: 53/50", "Tower Farm Full: 53/50")]
+    [InlineData("vi", "Tháp nông sản: 53/50", "Tháp nông sản: 53/50", "Tháp nông sản đã đầy: 53/50")]
+    [InlineData("en", "Farm tower: 53/50", "Farm tower: 53/50", "Farm tower is full: 53/50")]
     public void A_48_of_50_farm_tower_takes_a_harvest_of_5_and_refuses_the_next(string lang, string label, string accepted, string full)
     {
         int crop = Content.MnDetailHG.HatGiong.ToList().FindIndex(c => c.sanluong == 5);
@@ -143,11 +145,11 @@ public class MnKhoVPTests
         int use = kho.SucChuaVatPham;
         Assert.True(use >= ItemsCapacity0);
         Assert.Equal(use - (ItemsCapacity0 - 1), game.Store.GetInt(key + "1"));
-        Assert.Equal($"Storage Tower Item: {use}/{ItemsCapacity0}", kho.dialogChuaCap.Content);
+        Assert.Equal(Texts.ItemsUse("en", use, ItemsCapacity0), kho.dialogChuaCap.Content);
         Assert.Equal(4, kho.SucChuaNongSan);
 
         Assert.False(store(1));
-        Assert.Equal($"Tower Item Full: {use}/{ItemsCapacity0}", kho.dialogChuaCap.Content);
+        Assert.Equal(Texts.In("en", TextKey.Tower.Full, Texts.In("en", TextKey.Tower.ItemsName), use, ItemsCapacity0), kho.dialogChuaCap.Content);
         Assert.Equal(use, kho.SucChuaVatPham);
     }
 
@@ -160,7 +162,7 @@ public class MnKhoVPTests
         var game = FarmTestGame.Start("vi", store);
         var kho = MnKhoVP.insMnKhoVP;
         Assert.Equal(10, kho.SucChuaVatPham);
-        Assert.Equal($"Kho Vật phẩm: 10/{ItemsCapacity0}", kho.txtSucChuaVatPham.Content);
+        Assert.Equal(Texts.ItemsUse("vi", 10, ItemsCapacity0), kho.txtSucChuaVatPham.Content);
 
         kho.reciveVPCLN(2);
 
@@ -175,12 +177,12 @@ public class MnKhoVPTests
 
         Assert.Equal(2, kho.SucChuaVatPham);
         Assert.Equal(-1, game.Store.GetInt("SLVPCLN2"));
-        Assert.Equal($"Kho Vật phẩm: 2/{ItemsCapacity0}", kho.txtSucChuaVatPham.Content);
+        Assert.Equal(Texts.ItemsUse("vi", 2, ItemsCapacity0), kho.txtSucChuaVatPham.Content);
     }
 
     [Theory]
-    [InlineData("vi", "Kho Nông sản: 1/")]
-    [InlineData("en", "Town Farm: 1/")]
+    [InlineData("vi", "Tháp nông sản: 1/")]
+    [InlineData("en", "Farm tower: 1/")]
     public void Taking_ingredients_lowers_the_count_and_the_use_with_the_stock_label(string lang, string label)
     {
         var game = FarmTestGame.Start(lang);
@@ -231,7 +233,7 @@ public class MnKhoVPTests
 
     [Theory]
     [InlineData("vi", "Oh...No. Bạn không đủ nguyên liệu rồi, hãy chăm chỉ hơn nhé !!!")]
-    [InlineData("fr", "Oh...No. You not enough fuel, Let's work hard than !!!")]
+    [InlineData("fr", "Oh no! You don't have enough ingredients. Keep working hard!")]
     public void Missing_ingredients_show_the_message_box_for_2s_without_a_sound(string lang, string message)
     {
         var game = FarmTestGame.Start(lang);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
+using Farm.Game.shell;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 
@@ -36,14 +37,14 @@ public class ManagerToolTests
         var game = FarmTestGame.Start();
         var tools = ManagerTool.instance;
         tools.showClock(125, new Vector3(2, 2, 0));
-        Assert.Equal("2 : 5", ClockLabel(tools));
+        Assert.Equal("2m 5s", ClockLabel(tools));
         game.Advance(1.01);
-        Assert.Equal("2 : 4", ClockLabel(tools));
+        Assert.Equal("2m 4s", ClockLabel(tools));
 
         tools.showClock(30, new Vector3(-2, 0, 0));
-        Assert.Equal("0 : 30", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(30), ClockLabel(tools));
         game.Advance(3);
-        Assert.Equal("0 : 27", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(27), ClockLabel(tools));
         Assert.Equal(new Vector3(-2, 0, 0), tools.goClock.Position);
     }
 
@@ -54,20 +55,20 @@ public class ManagerToolTests
         var tools = ManagerTool.instance;
         tools.showClock(2, Vector3.Zero);
         game.Advance(3);
-        Assert.Equal("0 : 0", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(0), ClockLabel(tools));
         Assert.True(tools.goClock.ActiveSelf);
 
         tools.showClock(10, Vector3.Zero);
         game.Advance(2.01);
-        Assert.Equal("0 : 8", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(8), ClockLabel(tools));
 
         tools.HideAllTool();
         Assert.False(tools.goClock.ActiveSelf);
         game.Advance(3);
-        Assert.Equal("0 : 8", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(8), ClockLabel(tools));
 
         tools.showClock(60, Vector3.Zero);
         game.Advance(1.01);
-        Assert.Equal("0 : 59", ClockLabel(tools));
+        Assert.Equal(TimeText.Short(59), ClockLabel(tools));
     }
 }

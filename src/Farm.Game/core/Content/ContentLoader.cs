@@ -5,7 +5,7 @@ using Farm.Engine.Platform;
 
 namespace Farm.Game.Content;
 
-/// <summary>Reads the catalogues and the progression tables from the content folder and checks them before the game starts.</summary>
+/// <summary>Reads the catalogues, the progression tables and the string table from the content folder and checks them before the game starts.</summary>
 public static partial class ContentLoader
 {
     public const string MnDetailHGFile = "catalogues/MnDetailHG.json";
@@ -18,6 +18,7 @@ public static partial class ContentLoader
     public const string MnNhaKhoCapFile = "catalogues/MnNhaKhoCap.json";
     public const string MnNhaChuaCapFile = "catalogues/MnNhaChuaCap.json";
     public const string ProgressionFile = "progression.json";
+    public const string StringsFile = "strings.json";
 
     /// <summary>Content path of a picture's SVG file.</summary>
     public static string PicturePath(string pictureId) => $"art/{pictureId}.svg";
@@ -28,6 +29,8 @@ public static partial class ContentLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        // A key given twice would otherwise keep whichever came last.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>
@@ -48,6 +51,7 @@ public static partial class ContentLoader
             MnNhaKhoCap = Read<MnNhaKhoCap>(files, MnNhaKhoCapFile),
             MnNhaChuaCap = Read<MnNhaChuaCap>(files, MnNhaChuaCapFile),
             Progression = Read<Progression>(files, ProgressionFile),
+            Strings = Read<StringTable>(files, StringsFile),
         };
         new ContentValidator(content, files).Validate();
         return content;
@@ -76,7 +80,13 @@ public static partial class ContentLoader
             return null;
         var m = RecordPath().Match(jsonPath);
         if (!m.Success)
+        {
+            // A table by key, such as the string table: the key is the record.
+            var keyed = KeyedPath().Match(jsonPath);
+            if (keyed.Success)
+                return keyed.Groups[1].Value;
             return jsonPath == "$" ? null : jsonPath.TrimStart('$', '.');
+        }
         string list = m.Groups[1].Value;
         int index = int.Parse(m.Groups[2].Value);
         string? name = null;
@@ -117,4 +127,7 @@ public static partial class ContentLoader
 
     [GeneratedRegex(@"^\$\.(\w+)\[(\d+)\]")]
     private static partial Regex RecordPath();
+
+    [GeneratedRegex(@"^\$\.\w+\['([^']+)'\]")]
+    private static partial Regex KeyedPath();
 }

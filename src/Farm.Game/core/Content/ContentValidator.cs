@@ -1,12 +1,14 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Farm.Engine.Platform;
+using Farm.Game.shell;
 
 namespace Farm.Game.Content;
 
 /// <summary>
 /// The checks the game relies on before it reads any record by position: list lengths that must match, indexes in
 /// range, ingredient kinds, the limits of the save keys (kind numbers are appended to keys without a separator), the
-/// main house's panel size and the pictures on disk. Each fault becomes a <see cref="ContentException"/>.
+/// main house's panel size, the pictures on disk and the string table. Each fault becomes a <see cref="ContentException"/>.
 /// </summary>
 internal sealed partial class ContentValidator(GameContent content, IContentFiles files)
 {
@@ -55,6 +57,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
             .Select(r => (r.id, r.tenNha, r.engName, r.capMo, r.giaVang, r.giaKimcuong, r.sucChua, r.iConNha)).ToList());
         ValidateFeedMills();
         ValidateMainHousePanel();
+        ValidateStrings();
     }
 
     /// <summary>How a record is named in messages: list, position and, when it has one, its name.</summary>
@@ -91,7 +94,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
             var a = Animals[i];
             string r = Label("VatNuoi", i, a.tenVatNuoi);
             Id(file, r, a.id, i);
-            Names(file, r, ("tenVatNuoi", a.tenVatNuoi), ("engName", a.engName));
+            Names(file, r, ("tenVatNuoi", a.tenVatNuoi), ("engName", a.engName), ("tenVatPham", a.tenVatPham), ("engVatPham", a.engVatPham));
             Positive(file, r, ("thoigian", a.thoigian), ("sanluong", a.sanluong), ("kinhnghiem", a.kinhnghiem),
                 ("giamua", a.giamua), ("giamuaKC", a.giamuaKC), ("giaban", a.giaban));
             Pictures(file, r, ("IconVatNuoi", a.IconVatNuoi), ("vatpham", a.vatpham));
@@ -315,6 +318,61 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
                 throw Fail(ContentLoader.ProgressionFile, $"level index {level}",
                     $"unlocks {counts[level]} seed, house-shop and factory-shop kinds but the main house's next-level panel has {P.slIconNhaChinh} slots (slIconNhaChinh)");
     }
+
+    // ---- the string table ----
+
+    private void ValidateStrings()
+    {
+        const string file = ContentLoader.StringsFile;
+        var table = content.Strings.strings;
+        foreach (var (key, text) in table)
+        {
+            if (!TextKeyScheme().IsMatch(key))
+                throw Fail(file, key, "the key does not follow the scheme area.name (lower-case letters, digits and '_', one dot)");
+            var vi = LanguageText(file, key, "Vietnamese", "vi", text.vi);
+            var en = LanguageText(file, key, "English", "en", text.en);
+            var viHoles = Placeholders(file, key, "Vietnamese", vi);
+            var enHoles = Placeholders(file, key, "English", en);
+            if (!viHoles.SetEquals(enHoles))
+                throw Fail(file, key, $"the Vietnamese text has the placeholders {Holes(viHoles)} but the English text {Holes(enHoles)}; both must show the same numbers and names");
+        }
+        foreach (var key in TextKey.All)
+            if (!table.ContainsKey(key))
+                throw Fail(file, key, "the game uses this key but the table has no text for it");
+    }
+
+    private static string LanguageText(string file, string key, string language, string field, string? text)
+    {
+        if (text is null)
+            throw Fail(file, key, $"the {language} text (\"{field}\") is missing");
+        if (string.IsNullOrWhiteSpace(text))
+            throw Fail(file, key, $"the {language} text (\"{field}\") is empty");
+        return text;
+    }
+
+    private static HashSet<int> Placeholders(string file, string key, string language, string text)
+    {
+        var holes = Placeholder().Matches(text).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToHashSet();
+        try
+        {
+            // A stray brace would make composing the text throw in the middle of the game.
+            string.Format(CultureInfo.InvariantCulture, text, new object[holes.Count == 0 ? 0 : holes.Max() + 1]);
+        }
+        catch (FormatException)
+        {
+            throw Fail(file, key, $"the {language} text \"{text}\" has a brace that is not a placeholder such as {{0}}");
+        }
+        return holes;
+    }
+
+    private static string Holes(HashSet<int> holes) =>
+        holes.Count == 0 ? "(none)" : string.Join(" ", holes.Order().Select(h => "{" + h + "}"));
+
+    [GeneratedRegex(@"^[a-z]+\.[a-z0-9_]+$")]
+    private static partial Regex TextKeyScheme();
+
+    [GeneratedRegex(@"\{(\d+)\}")]
+    private static partial Regex Placeholder();
 
     // ---- field checks ----
 

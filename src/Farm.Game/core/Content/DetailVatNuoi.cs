@@ -18,7 +18,11 @@ public sealed record DetailVatNuoi
     /// <summary>Gold received per unit of the product sold.</summary>
     public required int giaban { get; init; }
     public required string IconVatNuoi { get; init; }
+    /// <summary>Picture of the animal's product.</summary>
     public required string vatpham { get; init; }
+    /// <summary>The product's own name, Vietnamese and English (an egg is not called after its chicken).</summary>
+    public required string tenVatPham { get; init; }
+    public required string engVatPham { get; init; }
 }
 
 /// <summary>The animal catalogue asset.</summary>

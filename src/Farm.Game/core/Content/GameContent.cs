@@ -1,7 +1,7 @@
 namespace Farm.Game.Content;
 
 /// <summary>
-/// Every catalogue and table of the game, loaded and checked by <see cref="ContentLoader"/>. Shared read-only by the
+/// Every catalogue and table of the game and its string table, loaded and checked by <see cref="ContentLoader"/>. Shared read-only by the
 /// components that own a catalogue; list positions are the kinds' identities.
 /// </summary>
 public sealed class GameContent
@@ -16,6 +16,7 @@ public sealed class GameContent
     public required MnNhaKhoCap MnNhaKhoCap { get; init; }
     public required MnNhaChuaCap MnNhaChuaCap { get; init; }
     public required Progression Progression { get; init; }
+    public required StringTable Strings { get; init; }
 
     /// <summary>Every picture id the catalogues name, each once, in catalogue order.</summary>
     public IReadOnlyList<string> PictureIds()

@@ -17,18 +17,18 @@ public static class ExitDialogView
         var exit = Element(panels, "DialogExitGame", new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         Framed(exit, Theme.PanelFrame, Theme.PanelBorder);
         Label(Element(exit, "txtExitGame", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(Size.X - 2 * Theme.Padding, 110), new Vector2(0.5f, 1)),
-            Lang.Pick("BẠN MUỐN THOÁT GAME?", "ARE YOU WANT EXIT GAME?"), Theme.HeadingFont + 4, Theme.Ink, bold: true);
+            Lang.T(TextKey.Exit.Question), Theme.HeadingFont + 4, Theme.Ink, bold: true);
         Button(Element(exit, "Yes", new Vector2(0.5f, 0), new Vector2(-135, 36), ButtonSize, new Vector2(0.5f, 0)),
-            Theme.PlainButton, () => Setting.instance.btnThoat(), Lang.Pick("Có", "Yes"), Theme.HeadingFont);
+            Theme.PlainButton, () => Setting.instance.btnThoat(), Lang.T(TextKey.Exit.Yes), Theme.HeadingFont);
         Button(Element(exit, "No", new Vector2(0.5f, 0), new Vector2(135, 36), ButtonSize, new Vector2(0.5f, 0)),
-            Theme.PlainButton, () => Setting.instance.thoatExitGame(), Lang.Pick("Không", "No"), Theme.HeadingFont);
+            Theme.PlainButton, () => Setting.instance.thoatExitGame(), Lang.T(TextKey.Exit.No), Theme.HeadingFont);
         exit.SetActive(false);
         Panels.Modal(exit, () => Setting.instance.thoatExitGame());
         camera.DialogExitGame = exit;
 
         var thanks = Element(panels, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 170));
         Framed(thanks, Theme.PanelFrame, Theme.PanelBorder, raycast: false);
-        Label(Stretched(thanks, "Text", 24), Lang.Pick("Cảm ơn bạn đã chơi! Hẹn gặp lại.", "Thanks for playing! See you soon."),
+        Label(Stretched(thanks, "Text", 24), Lang.T(TextKey.Exit.Thanks),
             Theme.HeadingFont, Theme.Ink, bold: true);
         thanks.SetActive(false);
         setting.Thankyou = thanks;

@@ -22,12 +22,12 @@ public static class SettingsView
         var frame = PanelFrame.Build(panels, "goSetting", Size, () => Setting.instance.thoatSetting());
         var panel = frame.Root;
 
-        audio.sldNen = VolumeRow(panel, "Music", Lang.Pick("Nhạc nền", "Music"), 110, () => MnAudio.insMnAudio.controlNen());
-        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.Pick("Âm thanh", "Sound"), 20, () => MnAudio.insMnAudio.controlPlayer());
+        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 110, () => MnAudio.insMnAudio.controlNen());
+        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), 20, () => MnAudio.insMnAudio.controlPlayer());
         setting.txtUiScale = ScaleRow(panel, -70);
 
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
-            Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.Pick("Thoát", "Exit"), Theme.ButtonFont);
+            Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), Theme.ButtonFont);
 
         panel.SetActive(false);
         Panels.Modal(panel, () => Setting.instance.thoatSetting());
@@ -56,7 +56,7 @@ public static class SettingsView
     /// <summary>The UI scale: a "−" and a "+" around the scale's reading.</summary>
     private static Text ScaleRow(GameObject panel, float y)
     {
-        var row = Row(panel, "UiScale", Lang.Pick("Cỡ giao diện", "UI size"), y);
+        var row = Row(panel, "UiScale", Lang.T(TextKey.Settings.UiSize), y);
         Button(Element(row, "Smaller", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 10, 0), new Vector2(64, 56), new Vector2(0, 0.5f)),
             Theme.PlainButton, () => Setting.instance.btnUiScaleDown(), "−", Theme.HeadingFont);
         var reading = Label(Element(row, "Value", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 84, 0), new Vector2(140, 56), new Vector2(0, 0.5f)),

@@ -12,6 +12,8 @@ public class ContentLoaderTests
     private const string Tree = ContentLoader.MnOldTreeFile;
     private const string KhoCap = ContentLoader.MnNhaKhoCapFile;
     private const string Prog = ContentLoader.ProgressionFile;
+    private const string Str = ContentLoader.StringsFile;
+    private const string Animals = ContentLoader.MnDetailVatNuoiFile;
 
     [Fact]
     public void The_real_content_loads_and_every_picture_it_names_is_on_disk()
@@ -54,6 +56,14 @@ public class ContentLoaderTests
         ["broken JSON"] = f => f.Replace(VPNM, "{ \"VPNM\": [ { \"id\": 0, "),
         ["field plot that holds animals"] = f => f.Edit(Nha, n => n["Nha"]![0]!["slConVat"] = 2),
         ["trees owned at a new game"] = f => f.Edit(Prog, n => n["slOldTree"]![1] = 1),
+        ["animal product without an English name"] = f => f.Edit(Animals, n => n["VatNuoi"]![2]!["engVatPham"] = " "),
+        ["text without its English"] = f => f.Edit(Str, n => n["strings"]!["market.sell_one"]!.AsObject().Remove("en")),
+        ["empty Vietnamese text"] = f => f.Edit(Str, n => n["strings"]!["tower.back"]!["vi"] = ""),
+        ["key the game uses but the table lacks"] = f => f.Edit(Str, n => n["strings"]!.AsObject().Remove("tower.full")),
+        ["English text that drops a number"] = f => f.Edit(Str, n => n["strings"]!["tower.use"]!["en"] = "{0}: {1}"),
+        ["text with a stray brace"] = f => f.Edit(Str, n => n["strings"]!["market.price"]!["en"] = "Price: {0} gold {each"),
+        ["key outside the scheme"] = f => f.Edit(Str, n => n["strings"]!["Market.SellAll"] = new JsonObject { ["vi"] = "Bán hết", ["en"] = "Sell all" }),
+        ["key given twice"] = f => f.Replace(Str, "{\"strings\": {\"market.title\": {\"vi\": \"Chợ\", \"en\": \"Market\"}, \"market.title\": {\"vi\": \"Chợ\", \"en\": \"Shop\"}}}"),
     };
 
     [Theory]
@@ -81,6 +91,14 @@ public class ContentLoaderTests
     [InlineData("broken JSON", VPNM, "VPNM[0]", "cannot be read")]
     [InlineData("field plot that holds animals", Nha, "Nha[0] \"Ô đất\"", "slConVat is 2")]
     [InlineData("trees owned at a new game", Prog, "slOldTree[1] \"Cây cam\"", "a new game owns no trees")]
+    [InlineData("animal product without an English name", Animals, "VatNuoi[2] \"Vịt\"", "engVatPham is empty")]
+    [InlineData("text without its English", Str, "market.sell_one", "the English text (\"en\") is missing")]
+    [InlineData("empty Vietnamese text", Str, "tower.back", "the Vietnamese text (\"vi\") is empty")]
+    [InlineData("key the game uses but the table lacks", Str, "tower.full", "the game uses this key but the table has no text for it")]
+    [InlineData("English text that drops a number", Str, "tower.use", "the Vietnamese text has the placeholders {0} {1} {2} but the English text {0} {1}")]
+    [InlineData("text with a stray brace", Str, "market.price", "has a brace that is not a placeholder")]
+    [InlineData("key outside the scheme", Str, "Market.SellAll", "does not follow the scheme area.name")]
+    [InlineData("key given twice", Str, "market.title", "cannot be read: Duplicate")]
     public void Broken_content_stops_with_a_message_naming_file_record_and_problem(string breakage, string file, string? record, string problem)
     {
         var files = new EditedContentFiles();

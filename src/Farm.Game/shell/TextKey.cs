@@ -1,0 +1,140 @@
+using System.Reflection;
+
+namespace Farm.Game.shell;
+
+/// <summary>
+/// Every key of the string table (<c>content/strings.json</c>) the game uses, one constant each, grouped by the
+/// first part of the key. Texts are composed through <see cref="Lang.T(string)"/> with these constants only, so the
+/// content check can hold the table against <see cref="All"/> before the game starts.
+/// </summary>
+public static class TextKey
+{
+    /// <summary>The per-kind labels of the shops.</summary>
+    public static class Shop
+    {
+        /// <summary>{0} the price in gold.</summary>
+        public const string Price = "shop.price";
+        /// <summary>{0} the time, as <see cref="TimeText"/> writes it.</summary>
+        public const string Time = "shop.time";
+        /// <summary>{0} the level as the player sees it.</summary>
+        public const string Level = "shop.level";
+    }
+
+    /// <summary>The storage screen.</summary>
+    public static class Market
+    {
+        public const string Title = "market.title";
+        public const string SellOne = "market.sell_one";
+        public const string SellTen = "market.sell_ten";
+        /// <summary>{0} the good's name.</summary>
+        public const string Name = "market.name";
+        /// <summary>{0} the units held.</summary>
+        public const string Amount = "market.amount";
+        /// <summary>{0} the gold one unit sells for.</summary>
+        public const string Price = "market.price";
+        public const string NoneLeft = "market.none_left";
+        public const string NotEnough = "market.not_enough";
+    }
+
+    public static class Production
+    {
+        public const string NoIngredients = "production.no_ingredients";
+    }
+
+    public static class Currency
+    {
+        public const string NoGold = "currency.no_gold";
+        public const string NoDiamonds = "currency.no_diamonds";
+    }
+
+    public static class Rock
+    {
+        public const string NoDiamonds = "rock.no_diamonds";
+    }
+
+    /// <summary>The two storage towers: their names, readings, upgrade dialog and messages.</summary>
+    public static class Tower
+    {
+        public const string FarmName = "tower.farm_name";
+        public const string ItemsName = "tower.items_name";
+        /// <summary>{0} the tower's name, {1} its use, {2} its capacity.</summary>
+        public const string Use = "tower.use";
+        /// <summary>{0} the tower's name, {1} its use, {2} its capacity.</summary>
+        public const string Full = "tower.full";
+        /// <summary>{0} the tower's level as the player sees it, {1} the number of levels.</summary>
+        public const string Level = "tower.level";
+        /// <summary>{0} the capacity.</summary>
+        public const string Capacity = "tower.capacity";
+        /// <summary>{0} the capacity of the next level.</summary>
+        public const string NewCapacity = "tower.new_capacity";
+        /// <summary>{0} the player level the next level needs, as the player sees it.</summary>
+        public const string NeedsLevel = "tower.needs_level";
+        /// <summary>{0} the gold price, or a dash.</summary>
+        public const string GoldPrice = "tower.gold_price";
+        /// <summary>{0} the diamond price, or a dash.</summary>
+        public const string DiamondPrice = "tower.diamond_price";
+        public const string TopLevel = "tower.top_level";
+        public const string AtTop = "tower.at_top";
+        public const string Refused = "tower.refused";
+        public const string Upgrade = "tower.upgrade";
+        public const string Back = "tower.back";
+        public const string Upgraded = "tower.upgraded";
+    }
+
+    public static class Level
+    {
+        /// <summary>{0} the level as the player sees it.</summary>
+        public const string Badge = "level.badge";
+        public const string Max = "level.max";
+        public const string Up = "level.up";
+    }
+
+    public static class House
+    {
+        public const string Title = "house.title";
+    }
+
+    public static class Settings
+    {
+        public const string Title = "settings.title";
+        public const string Music = "settings.music";
+        public const string Sound = "settings.sound";
+        public const string Exit = "settings.exit";
+        public const string UiSize = "settings.ui_size";
+        /// <summary>{0} the UI scale in percent.</summary>
+        public const string UiSizeValue = "settings.ui_size_value";
+    }
+
+    public static class Exit
+    {
+        public const string Question = "exit.question";
+        public const string Yes = "exit.yes";
+        public const string No = "exit.no";
+        public const string Thanks = "exit.thanks";
+    }
+
+    public static class Notice
+    {
+        /// <summary>{0} where the unreadable save was kept.</summary>
+        public const string SaveKept = "notice.save_kept";
+    }
+
+    /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>
+    public static class Time
+    {
+        public const string Hours = "time.hours";
+        public const string Minutes = "time.minutes";
+        public const string Seconds = "time.seconds";
+        public const string HoursShort = "time.hours_short";
+        public const string MinutesShort = "time.minutes_short";
+        public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>Every key above, each once.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetNestedTypes()
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .Distinct(StringComparer.Ordinal)
+        .ToArray();
+}

@@ -1,0 +1,52 @@
+using Farm.Game.shell;
+using Farm.Game.Tests.Harness;
+
+namespace Farm.Game.Tests.shell;
+
+public class TimeTextTests
+{
+    [Theory]
+    [InlineData("en", 45, "45 s")]
+    [InlineData("en", 30, "30 s")]
+    [InlineData("en", 60, "1 min")]
+    [InlineData("en", 125, "2 min 5 s")]
+    [InlineData("en", 150, "2 min 30 s")]
+    [InlineData("en", 3599, "59 min 59 s")]
+    [InlineData("en", 3600, "1 h")]
+    [InlineData("en", 5400, "1 h 30 min")]
+    [InlineData("en", 21600, "6 h")]
+    // A countdown reads the whole units left: the seconds under an hour's minutes are not shown.
+    [InlineData("en", 21599, "5 h 59 min")]
+    [InlineData("en", 3605, "1 h")]
+    [InlineData("en", 100_000, "27 h 46 min")]
+    [InlineData("en", 0, "0 s")]
+    [InlineData("en", -4, "0 s")]
+    [InlineData("fr", 150, "2 min 30 s")]
+    [InlineData("vi", 45, "45 giây")]
+    [InlineData("vi", 150, "2 phút 30 giây")]
+    [InlineData("vi", 21600, "6 giờ")]
+    [InlineData("vi", 5400, "1 giờ 30 phút")]
+    [InlineData("vi", 0, "0 giây")]
+    public void Seconds_read_in_hours_minutes_and_seconds_as_a_player_reads_them(string lang, int seconds, string expected)
+    {
+        FarmTestGame.Start(lang);
+
+        Assert.Equal(expected, TimeText.Of(seconds));
+    }
+
+    [Theory]
+    [InlineData("en", 45, "45s")]
+    [InlineData("en", 125, "2m 5s")]
+    [InlineData("en", 5400, "1h 30m")]
+    [InlineData("en", 21599, "5h 59m")]
+    [InlineData("en", 0, "0s")]
+    [InlineData("vi", 150, "2p 30s")]
+    [InlineData("vi", 20940, "5h 49p")]
+    [InlineData("vi", 3600, "1h")]
+    public void The_map_s_countdown_labels_use_the_short_units(string lang, int seconds, string expected)
+    {
+        FarmTestGame.Start(lang);
+
+        Assert.Equal(expected, TimeText.Short(seconds));
+    }
+}
