@@ -3,12 +3,19 @@ using Farm.Desktop.Text;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// Breaks a text into lines for a box and, where asked, shrinks it until it fits. Results are kept, since
-/// the same labels are drawn every frame.
+/// Breaks a text into lines for a box. A text that does not fit may shrink a little, never below
+/// <see cref="SmallestFit"/> of its size, so it never looks smaller than its neighbours; what still does not
+/// fit is shortened with an ellipsis. Results are kept, since the same labels are drawn every frame.
 /// </summary>
 public sealed class TextLayout(GameFonts fonts)
 {
-    public sealed record Block(float PixelSize, float LineHeight, List<(string Line, float Width)> Lines);
+    /// <summary>The smallest share of its own size a text may shrink to, to fit its box.</summary>
+    public const float SmallestFit = 0.85f;
+
+    public const string Ellipsis = "…";
+
+    /// <param name="Shortened">Some of the text did not fit even at the smallest size and was cut.</param>
+    public sealed record Block(float PixelSize, float LineHeight, List<(string Line, float Width)> Lines, bool Shortened = false);
 
     private readonly Dictionary<(string, int, int, int, bool, bool, bool), Block> cache = [];
 
@@ -20,13 +27,41 @@ public sealed class TextLayout(GameFonts fonts)
 
         float size = MathF.Max(6, MathF.Round(pixelSize));
         Block block = Break(text, size, width, wrap, bold);
-        while (fit && size > 8 && (block.Lines.Max(l => l.Width) > width || block.LineHeight * block.Lines.Count > height))
+        if (fit)
         {
-            size = MathF.Max(8, MathF.Floor(size * 0.9f));
-            block = Break(text, size, width, wrap, bold);
+            float smallest = MathF.Max(6, MathF.Round(size * SmallestFit));
+            while (!Fits(block, width, height) && size > smallest)
+            {
+                size = MathF.Max(smallest, MathF.Floor(size * 0.95f));
+                block = Break(text, size, width, wrap, bold);
+            }
+            if (!Fits(block, width, height)) block = Shorten(block, width, height, bold);
         }
         cache[key] = block;
         return block;
+    }
+
+    private static bool Fits(Block b, int width, int height) =>
+        b.Lines.Max(l => l.Width) <= width && b.LineHeight * b.Lines.Count <= Math.Max(height, b.LineHeight);
+
+    /// <summary>Keeps the lines the box holds and cuts the last one back until it ends in an ellipsis that fits.</summary>
+    private Block Shorten(Block block, int width, int height, bool bold)
+    {
+        var font = fonts.Get(block.PixelSize, bold);
+        int keep = Math.Max(1, Math.Min(block.Lines.Count, (int)(height / block.LineHeight)));
+        var lines = block.Lines.Take(keep).ToList();
+        bool cut = keep < block.Lines.Count;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (line, w) = lines[i];
+            bool last = i == lines.Count - 1;
+            if (w <= width && !(last && cut)) continue;
+            string shorter = line;
+            while (shorter.Length > 0 && font.MeasureString(shorter.TrimEnd() + Ellipsis).X > width) shorter = shorter[..^1];
+            string shown = shorter.TrimEnd() + Ellipsis;
+            lines[i] = (shown, font.MeasureString(shown).X);
+        }
+        return block with { Lines = lines, Shortened = true };
     }
 
     private Block Break(string text, float size, int width, bool wrap, bool bold)

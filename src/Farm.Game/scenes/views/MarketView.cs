@@ -24,7 +24,7 @@ public static class MarketView
     private const int VisibleColumns = 5;
     private const float ListWidth = VisibleColumns * CellPitch - (CellPitch - CellSize);
     private const float TabWidth = 140, TabPitch = 150;
-    private static readonly Vector2 DetailSize = new(250, 404);
+    private static readonly Vector2 DetailSize = new(250, 440);
 
     public static void Build(GameObject panels, MnKhoVP kho, GameContent content)
     {
@@ -142,9 +142,10 @@ public static class MarketView
         var detail = Element(screen, "Detail", new Vector2(1, 1), new Vector2(-34, -52), DetailSize, new Vector2(1, 1));
         Panel(detail, Theme.Cream.WithAlpha(0.92f), 18, raycast: false);
         kho.showIcon = Picture(Element(detail, "Icon", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(116, 116), new Vector2(0.5f, 1)), null);
-        kho.showTen = DetailLine(detail, "Ten", -134, Theme.BodyFont, bold: true);
-        kho.showSL = DetailLine(detail, "SoLuong", -176, Theme.SmallFont);
-        kho.showGiaBan = DetailLine(detail, "GiaBan", -212, Theme.SmallFont);
+        // A long name takes a second line rather than a smaller size.
+        kho.showTen = DetailLine(detail, "Ten", -130, Theme.BodyFont, bold: true, lines: 2);
+        kho.showSL = DetailLine(detail, "SoLuong", -200, Theme.SmallFont);
+        kho.showGiaBan = DetailLine(detail, "GiaBan", -236, Theme.SmallFont);
 
         SellButton(detail, "BanChon", 90, () => MnKhoVP.insMnKhoVP.banChon());
         SellButton(detail, "Ban10", 18, () => MnKhoVP.insMnKhoVP.buy10());
@@ -157,11 +158,11 @@ public static class MarketView
         button.Find("Caption")!.RequireComponent<Text>().Outline = Theme.Ink;
     }
 
-    private static Text DetailLine(GameObject detail, string name, float y, float fontSize, bool bold = false)
+    private static Text DetailLine(GameObject detail, string name, float y, float fontSize, bool bold = false, int lines = 1)
     {
-        var line = Label(Element(detail, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(DetailSize.X - 16, fontSize + 12), new Vector2(0.5f, 1)),
+        var line = Label(Element(detail, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(DetailSize.X - 16, lines * (fontSize + 6) + 6), new Vector2(0.5f, 1)),
             "", fontSize, Theme.Ink, TextAlign.Center, bold);
-        line.Wrap = false;
+        line.Wrap = lines > 1;
         return line;
     }
 }

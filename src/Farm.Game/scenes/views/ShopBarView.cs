@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using static Farm.Game.scenes.UiFactory;
@@ -6,30 +7,51 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// A shop bar along the bottom of the screen and its entries: each entry a card with, as child 0, its
-/// unlocked marker (hidden until the kind is on offer), then its picture and its labels (name, price, time,
-/// unlock level, as many as the shop has).
+/// A shop bar along the bottom of the screen, as wide as the window allows, and its entries in a list that
+/// scrolls sideways (drag between the entries, or the wheel) when they are more than the bar shows. Each entry
+/// is a card with, as child 0, its unlocked marker (hidden until the kind is on offer), then its picture and
+/// its labels (name, price, time, unlock level, as many as the shop has), each wide enough for its longest
+/// text in either language.
 /// </summary>
 public static class ShopBarView
 {
-    public static readonly Vector2 BarSize = new(1200, 236);
-    private const float EntryWidth = 112, EntryGap = 6, EntryHeight = 210;
+    public const float BarHeight = 236, SideMargin = 40, BottomMargin = 14;
+    private const float EntryWidth = 164, EntryGap = 8, EntryHeight = 210, ListInset = 10;
     private static readonly string[] LabelNames = ["Name", "Price", "Time", "Level"];
 
-    /// <summary>A hidden bar at the bottom middle of <paramref name="root"/>.</summary>
+    /// <summary>A hidden bar at the bottom of <paramref name="root"/>; its entries go into its list.</summary>
     public static GameObject Bar(GameObject root, string name)
     {
-        var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, 14), BarSize, new Vector2(0.5f, 0));
+        var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, BottomMargin), new Vector2(0, BarHeight), new Vector2(0.5f, 0));
+        var place = panel.RequireComponent<UIElement>();
+        place.AnchorMin = new Vector2(0, 0);
+        place.AnchorMax = new Vector2(1, 0);
+        place.SizeDelta = new Vector2(-2 * SideMargin, BarHeight);
         Panel(panel, Theme.Parchment.WithAlpha(0.96f), 22);
+
+        var list = Stretched(panel, "List", ListInset);
+        Panel(list, Color.Clear, 0);
+        var scroll = list.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = Element(list, "Content", new Vector2(0, 1), Vector2.Zero, new Vector2(0, BarHeight - 2 * ListInset), new Vector2(0, 1));
+        scroll.Content = content.RequireComponent<UIElement>();
         panel.SetActive(false);
         return panel;
     }
 
-    public static (GameObject entry, Text[] labels) Entry(GameObject panel, string list, int index, string picture, int labelCount)
+    /// <summary>The list that holds a bar's entries.</summary>
+    public static GameObject Entries(GameObject bar) => bar.Find("List/Content") ?? bar;
+
+    public static (GameObject entry, Text[] labels) Entry(GameObject bar, string list, int index, string picture, int labelCount)
     {
-        var entry = Element(panel, $"{list}{index}", new Vector2(0, 0.5f), new Vector2(14 + index * (EntryWidth + EntryGap), 0),
+        var entries = Entries(bar);
+        float pitch = EntryWidth + EntryGap;
+        var entry = Element(entries, $"{list}{index}", new Vector2(0, 0.5f), new Vector2(index * pitch, 0),
             new Vector2(EntryWidth, EntryHeight), new Vector2(0, 0.5f));
         Panel(entry, Theme.Card, 14);
+        var size = entries.RequireComponent<UIElement>();
+        size.SizeDelta = new Vector2(MathF.Max(size.SizeDelta.X, (index + 1) * pitch - EntryGap), size.SizeDelta.Y);
 
         var marker = Element(entry, "Unlocked", new Vector2(1, 1), new Vector2(8, 8), new Vector2(40, 40), new Vector2(1, 1));
         Picture(marker, "ui_badge_new");
@@ -42,7 +64,7 @@ public static class ShopBarView
         {
             bool name = k == 0;
             var at = new Vector2(0, -92 - (name ? 0 : 10 + 26 * k));
-            var obj = Element(entry, LabelNames[k], new Vector2(0.5f, 1), at, new Vector2(EntryWidth - 10, name ? 30 : 24), new Vector2(0.5f, 1));
+            var obj = Element(entry, LabelNames[k], new Vector2(0.5f, 1), at, new Vector2(EntryWidth - 8, name ? 30 : 24), new Vector2(0.5f, 1));
             labels[k] = Label(obj, "", name ? 20 : 15, Theme.Ink, bold: name);
             labels[k].Wrap = false;
         }

@@ -1,0 +1,139 @@
+using Farm.Desktop.Host;
+using Farm.Desktop.Rendering;
+using Farm.Desktop.Text;
+using Farm.Engine.Scene;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+using Farm.Game.buildings;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.scenes;
+using Farm.Game.scenes.views;
+using Farm.Game.shell;
+using Farm.Game.storage;
+using Farm.Game.world;
+
+namespace Farm.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every label of every panel, in both languages, laid out with the real font in its own box: none may need
+/// shortening, and none may shrink so far that it reads smaller than its neighbours.
+/// </summary>
+public class LabelFitTests : IDisposable
+{
+    /// <summary>How far a label may shrink and still sit with its neighbours.</summary>
+    private const float Shrink = 0.9f;
+
+    private readonly GameFonts fonts = new(FontLocator.Find(null));
+
+    public void Dispose() => fonts.Dispose();
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void Every_label_fits_its_box_at_nearly_its_own_size(string language)
+    {
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), content: ContentFolder.Locate()));
+        GameScene.Build(world);
+        var run = new WorldRunner(world);
+        run.Frame();
+        var locks = MnHuongDan.instance;
+        locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDBtnSetting = locks.HDCamera = false;
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        void Check(string where)
+        {
+            run.Frame();
+            foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())
+            {
+                if (string.IsNullOrEmpty(text.Content)) continue;
+                var el = text.GameObject.RequireComponent<UIElement>();
+                var r = el.Rect;
+                float asked = text.FontSize * el.WorldScale;
+                var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
+                if (block.Shortened || block.PixelSize < asked * Shrink)
+                    problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
+            }
+        }
+
+        Check("the map");
+        Setting.instance.btnSetting();
+        Check("settings");
+        Setting.instance.showDialogExitGame();
+        Check("exit");
+        Setting.instance.thoatExitGame();
+
+        clickKho.insClickKho.Tap();
+        var kho = MnKhoVP.insMnKhoVP;
+        for (int tab = 0; tab < MnKhoVP.Tabs; tab++)
+        {
+            kho.chonKho(tab);
+            for (int kind = 0; kind < CellCount(kho, tab); kind++)
+            {
+                kho.cickVatPham(kind);
+                Check($"market tab {tab}, kind {kind}");
+            }
+        }
+        kho.buy10();
+        Check("market refusal");
+        clickKho.insClickKho.btnThoatKhoVP();
+
+        foreach (StorageTower tower in new StorageTower[] { NhaKho.instance, NhaChua.instance })
+        {
+            tower.Tap();
+            Check(tower.GameObject.Name);
+            tower.tuyChon();
+            Check(tower.GameObject.Name + " detail");
+            tower.btnNangCapGold();
+            Check(tower.GameObject.Name + " refusal");
+            tower.tuyChon();
+        }
+        mainCamera.insMainCam.disabble();
+
+        clickNhaChinh.insClickHome.Tap();
+        Check("main house");
+        mainCamera.insMainCam.disabble();
+
+        MnHG.insMnHG.BtnHG();
+        Check("seed shop");
+        mainCamera.insMainCam.disabble();
+
+        // Every shop bar, the ones still waiting for their buildings too.
+        foreach (var bar in world.Scene.Find(ScreenLayers.ShopsName)!.Children.Where(c => c.Name.StartsWith("Shop")))
+        {
+            bar.SetActive(true);
+            foreach (var entry in ShopBarView.Entries(bar).Children) entry.SetActive(true);
+            Check(bar.Name);
+            bar.SetActive(false);
+        }
+
+        KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
+        Check("level up");
+        KinhNghiem.insExp.CloseLevelUp();
+
+        foreach (var message in new Action[]
+        {
+            () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Rock.NoDiamonds)),
+            () => ManagerDialogText.instance.dialogTower(),
+            () => ManagerDialogText.instance.dialogDepot(),
+            () => kho.dialogNoMoney(),
+            () => TowerRoom.ShowFarmStored(),
+        })
+        {
+            message();
+            Check("messages");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static int CellCount(MnKhoVP kho, int tab) => tab switch
+    {
+        0 => kho.VPCT.Count,
+        1 => kho.VPCN.Count,
+        2 => kho.VPNM.Count,
+        _ => kho.VPCLN.Count,
+    };
+
+    private static string Path(GameObject obj) => obj.Parent is null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;
+}
