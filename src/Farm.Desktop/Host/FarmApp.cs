@@ -35,6 +35,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
     // told apart from, and where F11 goes back to.
     private WindowPlace? windowed;
+    private bool fullScreen;
 
     public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
     {
@@ -53,8 +54,6 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
-            // F11's full screen is the desktop's own size, without a mode switch.
-            HardwareModeSwitch = false,
         };
         input = new InputMapper(Window, log);
         IsFixedTimeStep = true;
@@ -111,32 +110,31 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    /// <summary>F11: the desktop's full screen, and back to the window as it was.</summary>
+    /// <summary>
+    /// F11: a borderless window over the whole screen the window is on, and back to the window as it was. A
+    /// borderless window needs nothing from the window manager, so it works on any desktop (and on one with
+    /// none at all), where a full-screen request can go unanswered.
+    /// </summary>
     private void ToggleFullScreen()
     {
-        if (graphics.IsFullScreen)
-        {
-            graphics.IsFullScreen = false;
-            if (windowed is { } w)
-            {
-                graphics.PreferredBackBufferWidth = w.Width;
-                graphics.PreferredBackBufferHeight = w.Height;
-            }
-            graphics.ApplyChanges();
-            if (windowed is { } back) Window.Position = new Point(back.X, back.Y);
-        }
-        else
-        {
-            RememberWindow();
-            graphics.IsFullScreen = true;
-            graphics.ApplyChanges();
-        }
+        RememberWindow();
+        if (windowed is not { } w) return;
+        WindowPlace target;
+        if (fullScreen) target = w;
+        else if (WindowMemory.ScreenOf(w, SdlScreens.Read()) is { } screen) target = new WindowPlace(screen.X, screen.Y, screen.Width, screen.Height);
+        else return;
+        fullScreen = !fullScreen;
+        Window.IsBorderless = fullScreen;
+        graphics.PreferredBackBufferWidth = target.Width;
+        graphics.PreferredBackBufferHeight = target.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(target.X, target.Y);
     }
 
     /// <summary>A window the player moved or resized is kept for the next run; the first frame's window is what it is compared with.</summary>
     private void RememberWindow()
     {
-        if (graphics.IsFullScreen) return;
+        if (fullScreen) return;
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
         var now = new WindowPlace(b.X, b.Y, b.Width, b.Height);

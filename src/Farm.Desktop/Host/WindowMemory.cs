@@ -93,6 +93,20 @@ public static class WindowMemory
         store.SetInt(YKey, window.Y);
     }
 
+    /// <summary>The screen that holds most of the window, or null when none holds any of it.</summary>
+    public static ScreenArea? ScreenOf(WindowPlace window, IReadOnlyList<ScreenArea> screens)
+    {
+        ScreenArea? best = null;
+        long most = 0;
+        foreach (var s in screens)
+        {
+            long overlap = (long)Math.Max(0, Math.Min(window.X + window.Width, s.X + s.Width) - Math.Max(window.X, s.X)) *
+                           Math.Max(0, Math.Min(window.Y + window.Height, s.Y + s.Height) - Math.Max(window.Y, s.Y));
+            if (overlap > most) (best, most) = (s, overlap);
+        }
+        return best;
+    }
+
     /// <summary>Enough of the window lies on the screen for the player to see it and take hold of it.</summary>
     public static bool OnScreen(WindowPlace window, ScreenArea screen)
     {

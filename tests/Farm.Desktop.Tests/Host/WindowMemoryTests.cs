@@ -46,4 +46,15 @@ public class WindowMemoryTests
         if (r.Size is { } kept) Assert.Equal(kept, (store.GetInt(WindowMemory.WidthKey), store.GetInt(WindowMemory.HeightKey)));
         if (r.Place is { } keptAt) Assert.Equal(keptAt, (store.GetInt(WindowMemory.XKey), store.GetInt(WindowMemory.YKey)));
     }
+
+    [Theory]
+    [InlineData(100, 100, 0)]     // wholly on the first screen
+    [InlineData(1500, 100, 1)]    // across the seam, mostly on the second
+    [InlineData(1000, 100, 0)]    // across the seam, mostly on the first
+    [InlineData(4000, 100, -1)]   // on none
+    public void Full_screen_covers_the_screen_that_holds_most_of_the_window(int x, int y, int screen)
+    {
+        var found = WindowMemory.ScreenOf(new WindowPlace(x, y, 1280, 720), [Wide, Second]);
+        Assert.Equal(screen switch { 0 => Wide, 1 => Second, _ => (ScreenArea?)null }, found);
+    }
 }
