@@ -11,6 +11,9 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>The size came from <c>--size</c>: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
     public string? FontPath { get; init; }
     public bool Help { get; init; }
 }
@@ -79,7 +82,7 @@ public static class CommandLine
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
             w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, SizeGiven = true };
         throw new UsageException($"--size takes WIDTHxHEIGHT between 320x240 and 8192x8192, not '{value}'");
     }
 }

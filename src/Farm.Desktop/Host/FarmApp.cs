@@ -22,7 +22,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly string? keptSaveAs;
     private readonly GraphicsDeviceManager graphics;
-    private readonly InputMapper input = new();
+    private readonly InputMapper input;
     private readonly DesktopApp app = new();
     private PictureAtlas? atlas;
     private GameFonts? fonts;
@@ -30,6 +30,12 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private Renderer? renderer;
     private GameWorld? world;
     private long framesDrawn;
+    private readonly (int X, int Y)? rememberedPlace;
+
+    // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
+    // told apart from, and where F11 goes back to.
+    private WindowPlace? windowed;
+    private bool fullScreen;
 
     public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
     {
@@ -39,12 +45,17 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         this.content = content;
         this.log = log;
         this.keptSaveAs = keptSaveAs;
+        var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
+            options.SizeGiven ? (options.Width, options.Height) : null, log);
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size ?? (options.Width, options.Height);
+        rememberedPlace = remembered.Place;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
+        input = new InputMapper(Window, log);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -66,6 +77,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         base.Initialize();
+        // The window exists (still hidden) once the graphics device does.
+        if (rememberedPlace is { } place) Window.Position = new Point(place.X, place.Y);
     }
 
     protected override void LoadContent()
@@ -90,9 +103,43 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var frame = input.Sample(Window, IsActive);
+        RememberWindow();
+        var frame = input.Sample(IsActive);
         world.Step(gameTime.ElapsedGameTime.TotalSeconds, frame);
+        if (frame.FullScreenPressed) ToggleFullScreen();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// F11: a borderless window over the whole screen the window is on, and back to the window as it was. A
+    /// borderless window needs nothing from the window manager, so it works on any desktop (and on one with
+    /// none at all), where a full-screen request can go unanswered.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        RememberWindow();
+        if (windowed is not { } w) return;
+        WindowPlace target;
+        if (fullScreen) target = w;
+        else if (WindowMemory.ScreenOf(w, SdlScreens.Read()) is { } screen) target = new WindowPlace(screen.X, screen.Y, screen.Width, screen.Height);
+        else return;
+        fullScreen = !fullScreen;
+        Window.IsBorderless = fullScreen;
+        graphics.PreferredBackBufferWidth = target.Width;
+        graphics.PreferredBackBufferHeight = target.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(target.X, target.Y);
+    }
+
+    /// <summary>A window the player moved or resized is kept for the next run; the first frame's window is what it is compared with.</summary>
+    private void RememberWindow()
+    {
+        if (fullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        var now = new WindowPlace(b.X, b.Y, b.Width, b.Height);
+        if (windowed is { } before && before != now) WindowMemory.Remember(store, now);
+        windowed = now;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -113,6 +160,13 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
         }
         if (last) Exit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // Before the platform shuts SDL down.
+        if (disposing) input.Dispose();
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()

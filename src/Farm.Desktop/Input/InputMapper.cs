@@ -1,4 +1,5 @@
 using Farm.Engine.Input;
+using Farm.Engine.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -8,25 +9,67 @@ namespace Farm.Desktop.Input;
 
 /// <summary>
 /// Turns MonoGame's mouse, touch panel and keyboard into the game's input frame: the left mouse button is the
-/// primary pointer and, when no finger is down, also touch 0; Escape is the back key; positions are flipped
-/// so the origin is the bottom-left of the window.
+/// primary pointer and, when no finger is down, also touch 0; the right and middle buttons are the secondary
+/// drag; Escape is the back key, the arrows and WASD the pan keys, F11 the full-screen key; positions are
+/// flipped so the origin is the bottom-left of the window. Every button and key change is caught as it happens
+/// (the window's key events, an SDL watch for the mouse buttons) and replayed one change a frame, so a press
+/// shorter than a frame is never lost.
 /// </summary>
-public sealed class InputMapper
+public sealed class InputMapper : IDisposable
 {
-    private bool escapeBefore;
+    private static readonly Keys[] PanLeft = [Keys.Left, Keys.A];
+    private static readonly Keys[] PanRight = [Keys.Right, Keys.D];
+    private static readonly Keys[] PanUp = [Keys.Up, Keys.W];
+    private static readonly Keys[] PanDown = [Keys.Down, Keys.S];
+
+    private readonly GameWindow window;
+    private readonly SdlButtonWatch? buttonWatch;
+    private readonly List<MouseButtonChange> buttonChanges = [];
+    private readonly PressLatch left = new(), right = new(), middle = new();
+    private readonly Dictionary<Keys, PressLatch> keys = [];
     private int wheelBefore;
     private bool mouseBefore;
     private NumVector2 mouseLast;
 
-    public InputFrame Sample(GameWindow window, bool windowActive)
+    public InputMapper(GameWindow window, ILog log)
+    {
+        this.window = window;
+        foreach (var k in (Keys[])[Keys.Escape, Keys.F11, .. PanLeft, .. PanRight, .. PanUp, .. PanDown]) keys[k] = new PressLatch();
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+        buttonWatch = SdlButtonWatch.TryStart(log);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (keys.TryGetValue(e.Key, out var latch)) latch.Record(true);
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (keys.TryGetValue(e.Key, out var latch)) latch.Record(false);
+    }
+
+    public InputFrame Sample(bool windowActive)
     {
         var bounds = window.ClientBounds;
         var frame = new InputFrame { ScreenWidth = Math.Max(1, bounds.Width), ScreenHeight = Math.Max(1, bounds.Height) };
         float Flip(float y) => frame.ScreenHeight - y;
 
+        TakeButtonChanges(Flip);
+        if (!windowActive)
+        {
+            // Changes caught while the window had no focus belong to another program; what is held is let go.
+            foreach (var latch in AllLatches()) latch.Clear();
+        }
+
         var mouse = Mouse.GetState(window);
-        var mousePos = new NumVector2(mouse.X, Flip(mouse.Y));
-        bool mouseHeld = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        var polledPos = new NumVector2(mouse.X, Flip(mouse.Y));
+        bool mouseHeld = left.Next(windowActive && mouse.LeftButton == ButtonState.Pressed, out var changedAt);
+        var mousePos = changedAt ?? polledPos;
+        bool rightHeld = right.Next(windowActive && mouse.RightButton == ButtonState.Pressed, out _);
+        bool middleHeld = middle.Next(windowActive && mouse.MiddleButton == ButtonState.Pressed, out _);
+        frame.SecondaryHeld = rightHeld || middleHeld;
 
         foreach (var t in TouchPanel.GetState())
         {
@@ -55,12 +98,37 @@ public sealed class InputMapper
         frame.Wheel = windowActive ? (mouse.ScrollWheelValue - wheelBefore) / 120f : 0;
         wheelBefore = mouse.ScrollWheelValue;
 
-        bool escape = windowActive && Keyboard.GetState().IsKeyDown(Keys.Escape);
-        frame.BackPressed = escape && !escapeBefore;
-        escapeBefore = escape;
+        var keyboard = Keyboard.GetState();
+        foreach (var (key, latch) in keys) latch.Next(windowActive && keyboard.IsKeyDown(key), out _);
+        frame.BackPressed = keys[Keys.Escape].WentDown;
+        frame.FullScreenPressed = keys[Keys.F11].WentDown;
+        frame.KeyPan = new NumVector2(Axis(PanRight) - Axis(PanLeft), Axis(PanUp) - Axis(PanDown));
 
         mouseBefore = mouseHeld;
         mouseLast = mousePos;
         return frame;
+    }
+
+    private int Axis(Keys[] either) => either.Any(k => keys[k].Held) ? 1 : 0;
+
+    private void TakeButtonChanges(Func<float, float> flip)
+    {
+        if (buttonWatch is null) return;
+        buttonChanges.Clear();
+        buttonWatch.TakeInto(buttonChanges);
+        foreach (var c in buttonChanges)
+        {
+            var latch = c.Button switch { MouseButton.Left => left, MouseButton.Right => right, _ => middle };
+            latch.Record(c.Down, new NumVector2(c.X, flip(c.Y)));
+        }
+    }
+
+    private IEnumerable<PressLatch> AllLatches() => [left, right, middle, .. keys.Values];
+
+    public void Dispose()
+    {
+        window.KeyDown -= OnKeyDown;
+        window.KeyUp -= OnKeyUp;
+        buttonWatch?.Dispose();
     }
 }

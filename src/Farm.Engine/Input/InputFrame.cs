@@ -23,6 +23,21 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement this frame, in notches; positive is away from the player.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// Where the held direction keys (arrows, WASD) point: each axis −1, 0 or 1, x to the right and y up.
+    /// Two keys at once give a diagonal of length √2; whoever moves by it decides how fast a diagonal goes.
+    /// </summary>
+    public Vector2 KeyPan { get; set; }
+
+    /// <summary>
+    /// A secondary button (right or middle mouse) held at the end of the frame. It only drags the map: it never
+    /// shows as a touch and never presses anything.
+    /// </summary>
+    public bool SecondaryHeld { get; set; }
+
+    /// <summary>The full-screen key (F11) went down this frame; the host acts on it, the game never sees it.</summary>
+    public bool FullScreenPressed { get; set; }
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 }

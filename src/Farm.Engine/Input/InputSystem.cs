@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly GameWorld world;
     private InputFrame frame = InputFrame.Empty();
     private bool heldBefore;
+    private bool secondaryBefore;
     private GameObject? pressed;
     private PointerEvent pressEvent;
 
@@ -40,6 +41,15 @@ public sealed class InputSystem
 
     public float Wheel => frame.Wheel;
 
+    /// <summary>The held direction keys, each axis −1, 0 or 1 (see <see cref="InputFrame.KeyPan"/>).</summary>
+    public Vector2 KeyPan => frame.KeyPan;
+
+    /// <summary>A secondary button (right or middle) is held, also on the frame it went down.</summary>
+    public bool SecondaryHeld => frame.SecondaryHeld;
+
+    /// <summary>A secondary button went down this frame (while none was held before).</summary>
+    public bool SecondaryDown { get; private set; }
+
     public int ScreenWidth => frame.ScreenWidth;
     public int ScreenHeight => frame.ScreenHeight;
 
@@ -51,6 +61,14 @@ public sealed class InputSystem
     /// its drag is the UI's, and the map must not follow it. False while nothing is pressed.
     /// </summary>
     public bool PressBeganOverUI { get; private set; }
+
+    /// <summary>
+    /// How far the pointer is from where the last press went down, measured on the screen and given in world
+    /// units at the main camera's current zoom. Unlike the distance between two world points, it still shows
+    /// the move when the map pans along with the pointer, so a drag of the map is never taken for a tap.
+    /// </summary>
+    public float PressTravel =>
+        Vector2.Distance(frame.PointerPosition, pressEvent.ScreenPosition) * (world.MainCamera?.UnitsPerPixel ?? 1);
 
     /// <summary>The object that got the current press, while the button is held.</summary>
     public GameObject? PressedObject => pressed;
@@ -65,6 +83,8 @@ public sealed class InputSystem
         PointerUp = !next.PointerHeld && heldBefore;
         heldBefore = next.PointerHeld;
         if (!next.PointerHeld && !PointerUp) PressBeganOverUI = false;
+        SecondaryDown = next.SecondaryHeld && !secondaryBefore;
+        secondaryBefore = next.SecondaryHeld;
         if (world.MainCamera is { } cam)
         {
             cam.PixelWidth = next.ScreenWidth;

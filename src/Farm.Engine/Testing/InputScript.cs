@@ -51,6 +51,22 @@ public static class InputScript
         return f;
     }
 
+    /// <summary>Nothing pressed but the direction keys, held towards <paramref name="pan"/> (each axis −1, 0 or 1).</summary>
+    public static InputFrame Keys(Vector2 pan, int width = 1280, int height = 720)
+    {
+        var f = Idle(null, width, height);
+        f.KeyPan = pan;
+        return f;
+    }
+
+    /// <summary>A secondary button (right or middle) held at <paramref name="screen"/>; it never shows as a touch.</summary>
+    public static InputFrame SecondaryHeld(Vector2 screen, int width = 1280, int height = 720)
+    {
+        var f = Idle(screen, width, height);
+        f.SecondaryHeld = true;
+        return f;
+    }
+
     /// <summary>
     /// Fingers on a touch screen. The primary pointer follows the first finger and is held while that finger
     /// has not ended.

@@ -50,7 +50,7 @@ public sealed class Cay : GameComponent
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (status == 0 && Vector2.Distance(e.WorldPosition, posDown) < TapDistance) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
+        if (status == 0 && World.Input.PressTravel < TapDistance) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -54,7 +54,7 @@ public sealed class Da : GameComponent
     {
         if (status != 0) return;
         AniDa?.SetBool("isClick", false);
-        if (Vector2.Distance(e.WorldPosition, posDown) < Cay.TapDistance) ManagerTool.instance.showCcDa(idDa, GameObject.Position);
+        if (World.Input.PressTravel < Cay.TapDistance) ManagerTool.instance.showCcDa(idDa, GameObject.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -38,6 +38,14 @@ public static class GameScene
             controller = cam.AddComponent<mainCamera>();
             controller.sizeMin = layout.camera.sizeMin;
             controller.sizeMax = layout.camera.sizeMax;
+            controller.keyPanSpeed = layout.camera.keyPanSpeed;
+            controller.camDrag = layout.camera.camDrag;
+            controller.dragSpeed = layout.camera.dragSpeed;
+            controller.edgeZone = layout.camera.edgeZone;
+            controller.outerLeft = layout.camera.outerLeft;
+            controller.outerRight = layout.camera.outerRight;
+            controller.outerUp = layout.camera.outerUp;
+            controller.outerDown = layout.camera.outerDown;
             controller.mocRight = markers.GetChild(0);
             controller.mocLeft = markers.GetChild(1);
             controller.mocUp = markers.GetChild(2);

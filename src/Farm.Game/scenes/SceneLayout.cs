@@ -76,6 +76,24 @@ public sealed class CameraLayout
     public float mocLeft { get; set; } = -20;
     public float mocUp { get; set; } = 12;
     public float mocDown { get; set; } = -12;
+
+    /// <summary>The direction keys' pan, in screen heights per second.</summary>
+    public float keyPanSpeed { get; set; } = 0.8f;
+
+    /// <summary>Edge scrolling while a building or a plot is carried.</summary>
+    public bool camDrag { get; set; }
+
+    /// <summary>Edge-scroll speed at the very edge of the window, in screen heights per second.</summary>
+    public float dragSpeed { get; set; }
+
+    /// <summary>Depth of the edge zone from each window edge, in screen heights.</summary>
+    public float edgeZone { get; set; } = 0.06f;
+
+    /// <summary>Camera x and y beyond which edge scrolling goes no further.</summary>
+    public float outerLeft { get; set; } = -20;
+    public float outerRight { get; set; } = 20;
+    public float outerUp { get; set; } = 12;
+    public float outerDown { get; set; } = -12;
 }
 
 public sealed class GroundLayout

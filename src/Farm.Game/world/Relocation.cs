@@ -180,7 +180,8 @@ public sealed class Relocation : GameComponent
         isRun = true;
         return After(holdTime, () =>
         {
-            if (Distance(FingerWorld(), camPosFirst) < holdReach)
+            // The finger's own travel: the map pans along with it until the object lifts.
+            if (World.Input.PressTravel < holdReach)
             {
                 draging = true;
                 mainCamera.insMainCam.camKlock = true;
@@ -191,8 +192,20 @@ public sealed class Relocation : GameComponent
     /// <summary>Every frame the finger stays down: a lifted object stands under it and its place is saved, moved or not.</summary>
     protected override void OnPointerDrag(PointerEvent e)
     {
+        if (draging) Carry(e.WorldPosition);
+    }
+
+    /// <summary>Puts a carried object under the finger again after the map has scrolled beneath it.</summary>
+    public void FollowPointer()
+    {
         if (!draging) return;
-        Moved.Position = Snap(e.WorldPosition, gridStep);
+        var finger = FingerWorld();
+        Carry(new Vector2(finger.X, finger.Y));
+    }
+
+    private void Carry(Vector2 finger)
+    {
+        Moved.Position = Snap(finger, gridStep);
         ApplySorting();
         Save(Moved.Position);
     }
@@ -253,7 +266,7 @@ public sealed class Relocation : GameComponent
             mainCamera.insMainCam.camKlock = false;
             return;
         }
-        float moved = Distance(new Vector3(e.WorldPosition, 0), camPosFirst);
+        float moved = World.Input.PressTravel;
         if (moved < TapDistance || (tapAtLimit && moved <= TapDistance)) tap?.Invoke();
         else if (moved > TapDistance) PressedLook.SetBool(IsClick, false);
     }
@@ -282,6 +295,4 @@ public sealed class Relocation : GameComponent
         var point = World.MainCamera?.ScreenToWorld(input.PointerPosition) ?? input.PointerPosition;
         return new Vector3(point, 0);
     }
-
-    private static float Distance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }

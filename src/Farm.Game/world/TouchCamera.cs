@@ -76,11 +76,13 @@ public sealed class TouchCamera : GameComponent
             float distance = vector.Length();
             // The world point under the fingers' middle stays under it while the size changes.
             GameObject.Position += new Vector3((oldTouchPositions[0]!.Value + oldTouchPositions[1]!.Value - screen) * mcam.Size / screen.Y, 0);
-            // Two fingers on one pixel give no ratio: the size stays.
-            if (distance > 0) mcam.Size *= oldTouchDistance / distance;
+            // Two fingers on one pixel give no ratio: the size stays, and the last real spread is kept so the
+            // fingers parting again zoom from it instead of jumping.
+            if (distance > 0 && oldTouchDistance > 0) mcam.Size *= oldTouchDistance / distance;
             GameObject.Position -= new Vector3((t0 + t1 - screen) * mcam.Size / screen.Y, 0);
             oldTouchPositions[0] = t0;
             oldTouchPositions[1] = t1;
+            if (distance <= 0) return;
             oldTouchVector = vector;
             oldTouchDistance = distance;
         }

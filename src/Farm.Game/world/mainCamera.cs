@@ -9,10 +9,12 @@ using Farm.Game.shell;
 namespace Farm.Game.world;
 
 /// <summary>
-/// The map's camera: one-finger and pointer pan, pinch zoom, wheel zoom around the pointer, bounds kept by
-/// four markers, the empty-ground tap that closes every panel, and the back key (it closes the topmost panel,
-/// and asks whether to quit only when nothing is open). Objects that carry something or open a panel freeze
-/// it through <see cref="camKlock"/>; a modal panel freezes it while it is up.
+/// The map's camera: one-finger and pointer pan (the grabbed point stays under the pointer), the secondary
+/// button's drag and the direction keys on the desktop, pinch zoom, wheel zoom around the pointer, bounds kept
+/// by four markers, edge scrolling while an object is carried, the empty-ground tap that closes every panel,
+/// and the back key (it closes the topmost panel, and asks whether to quit only when nothing is open). Objects
+/// that carry something or open a panel freeze it through <see cref="camKlock"/>; a modal panel freezes it
+/// while it is up.
 /// </summary>
 public sealed class mainCamera : GameComponent
 {
@@ -23,22 +25,37 @@ public sealed class mainCamera : GameComponent
     public bool camKlock;
     public Vector3 oldPos;
     public Vector2 panOrigin;
-    public float speed = 5;
     public readonly Vector2?[] oldTouchPositions = new Vector2?[2];
     public float sizeMax;
     public float sizeMin;
     public float speedScreen = 2;
     public Vector2 oldTouchVector;
     public float oldTouchDistance;
-    public float dragSpeed;
-    public float outerLeft;
-    public float outerRight;
+
+    /// <summary>Edge scrolling while an object is carried: on or off, set with the scene.</summary>
     public bool camDrag;
-    public bool cameraDragging;
-    public Vector3 dragOrigin;
+
+    /// <summary>Edge-scroll speed at the very edge of the window, in screen heights per second.</summary>
+    public float dragSpeed;
+
+    /// <summary>How far in from each window edge the pointer starts to scroll a carried object's map, in screen heights.</summary>
+    public float edgeZone;
+
+    /// <summary>Camera x and y beyond which edge scrolling goes no further (the markers still hold the view).</summary>
+    public float outerLeft, outerRight, outerUp, outerDown;
 
     /// <summary>How much one wheel notch changes the size: the desktop's zoom.</summary>
     public float wheelZoomStep = 0.88f;
+
+    /// <summary>The direction keys' pan, in screen heights per second.</summary>
+    public float keyPanSpeed;
+
+    /// <summary>The secondary (right or middle) button's drag: where the camera and the pointer were when it went down.</summary>
+    public Vector3 secondaryOldPos;
+    public Vector2 secondaryPanOrigin;
+
+    /// <summary>The secondary button's drag is moving the map: it went down off the screen's buttons and nothing took over since.</summary>
+    public bool secondaryPanning;
 
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
@@ -64,14 +81,25 @@ public sealed class mainCamera : GameComponent
                 Touches(input);
                 PointerPan(input);
             }
-            else ForgetTouches();
+            else
+            {
+                ForgetTouches();
+                pointerPanning = false;
+            }
+            SecondaryPan(input);
+            KeyPan(input);
             WheelZoom(input);
             KeepInBounds();
             if (input.PointerDown && !input.IsPointerOverUI && World.Contacts.OverlapPoint(mcam.ScreenToWorld(input.PointerPosition)) is null)
                 disabble();
         }
-        else ForgetTouches();
-        if (camDrag && EdgeScroll(input)) return;
+        else
+        {
+            ForgetTouches();
+            // A grab the lock cut short is not taken up again where it began when the lock lets go.
+            secondaryPanning = pointerPanning = false;
+        }
+        if (camDrag) EdgeScroll(input);
         if (input.BackPressed && !tutorial.HDCamera) Back();
     }
 
@@ -138,16 +166,21 @@ public sealed class mainCamera : GameComponent
                 {
                     var vector = t0 - t1;
                     float distance = vector.Length();
-                    // Two fingers on one pixel give no ratio: the size stays.
-                    if (distance > 0) mcam.Size = Math.Clamp(mcam.Size * oldTouchDistance / distance, sizeMin, sizeMax);
                     oldTouchPositions[0] = t0;
                     oldTouchPositions[1] = t1;
+                    // Two fingers on one pixel give no ratio: the size stays, and the last real spread is kept so
+                    // the fingers parting again zoom from it instead of jumping.
+                    if (distance <= 0) break;
+                    if (oldTouchDistance > 0) mcam.Size = Math.Clamp(mcam.Size * oldTouchDistance / distance, sizeMin, sizeMax);
                     oldTouchVector = vector;
                     oldTouchDistance = distance;
                 }
                 break;
         }
     }
+
+    // The left button's grab of the map: taken at the press, let go at the release or when the map is held.
+    private bool pointerPanning;
 
     private void PointerPan(InputSystem input)
     {
@@ -156,9 +189,44 @@ public sealed class mainCamera : GameComponent
         {
             oldPos = GameObject.Position;
             panOrigin = viewport;
+            pointerPanning = true;
         }
-        if (input.PointerHeld)
-            GameObject.Position = oldPos - new Vector3((viewport - panOrigin) * speed, 0);
+        if (!input.PointerHeld) pointerPanning = false;
+        if (pointerPanning)
+            GameObject.Position = oldPos - ViewSpan(viewport - panOrigin);
+    }
+
+    /// <summary>
+    /// The right or middle button drags the map as the primary one does, but presses nothing. A drag that
+    /// begins on the screen's buttons, or while the primary button is down, leaves the map alone.
+    /// </summary>
+    private void SecondaryPan(InputSystem input)
+    {
+        var viewport = mcam.ScreenToViewport(input.PointerPosition);
+        if (input.SecondaryDown)
+        {
+            secondaryPanning = !input.IsPointerOverUI;
+            secondaryOldPos = GameObject.Position;
+            secondaryPanOrigin = viewport;
+        }
+        if (!input.SecondaryHeld || input.PointerHeld) secondaryPanning = false;
+        if (secondaryPanning) GameObject.Position = secondaryOldPos - ViewSpan(viewport - secondaryPanOrigin);
+    }
+
+    /// <summary>World distance of a distance in viewport units: the grabbed point stays under the pointer at any window shape.</summary>
+    private Vector3 ViewSpan(Vector2 viewport) => new(viewport.X * 2 * mcam.HalfWidth, viewport.Y * 2 * mcam.Size, 0);
+
+    /// <summary>The direction keys pan at a steady speed; a diagonal goes no faster than a straight line.</summary>
+    private void KeyPan(InputSystem input)
+    {
+        var direction = input.KeyPan;
+        if (direction == Vector2.Zero) return;
+        if (direction.LengthSquared() > 1) direction = Vector2.Normalize(direction);
+        var step = new Vector3(direction * keyPanSpeed * 2 * mcam.Size * World.DeltaTime, 0);
+        GameObject.Position += step;
+        // A drag held at the same time keeps its grab: the keys move the map under it too.
+        oldPos += step;
+        secondaryOldPos += step;
     }
 
     /// <summary>The wheel zooms within the size limits, keeping the point under the pointer where it is.</summary>
@@ -183,24 +251,37 @@ public sealed class mainCamera : GameComponent
         GameObject.Position = p;
     }
 
-    /// <summary>Edge scrolling; true when the frame ends here.</summary>
-    private bool EdgeScroll(InputSystem input)
+    /// <summary>
+    /// While a building or a plot is carried near an edge of the window the map scrolls that way, slowly where
+    /// the edge zone begins and faster at the very edge, and the carried object stays under the pointer. The
+    /// carry itself locks the map (<see cref="camKlock"/>), so only the tutorial's camera lock stops this.
+    /// </summary>
+    private void EdgeScroll(InputSystem input)
     {
-        float w = mcam.PixelWidth;
-        var pointer = input.PointerPosition;
-        if (pointer.X < 0.2f * w || pointer.X > w - 0.2f * w) cameraDragging = true;
-        if (!cameraDragging) return false;
-        if (input.PointerDown)
-        {
-            dragOrigin = new Vector3(pointer, 0);
-            return true;
-        }
-        if (!input.PointerHeld) return true;
-        float move = mcam.ScreenToViewport(pointer - new Vector2(dragOrigin.X, dragOrigin.Y)).X * dragSpeed;
-        float x = GameObject.Position.X;
-        if ((move > 0 && x < outerRight) || (move <= 0 && x > outerLeft))
-            GameObject.Position += new Vector3(move, 0, 0);
-        return false;
+        if (MnHuongDan.instance.HDCamera || !input.PointerHeld) return;
+        if (input.PressedObject?.GetComponent<Relocation>() is not { draging: true } carried) return;
+        var push = EdgePush(input.PointerPosition);
+        if (push == Vector2.Zero) return;
+        var step = push * dragSpeed * 2 * mcam.Size * World.DeltaTime;
+        var p = GameObject.Position;
+        if ((step.X > 0 && p.X >= outerRight) || (step.X < 0 && p.X <= outerLeft)) step.X = 0;
+        if ((step.Y > 0 && p.Y >= outerUp) || (step.Y < 0 && p.Y <= outerDown)) step.Y = 0;
+        if (step == Vector2.Zero) return;
+        GameObject.Position = p + new Vector3(step, 0);
+        KeepInBounds();
+        carried.FollowPointer();
+    }
+
+    /// <summary>How hard the pointer pushes toward each edge: 0 where the zone begins, 1 at the edge (and past it), squared for a gentle start.</summary>
+    private Vector2 EdgePush(Vector2 pointer)
+    {
+        float zone = edgeZone * mcam.PixelHeight;
+        if (zone <= 0) return Vector2.Zero;
+        float Depth(float into) => MathF.Pow(Math.Clamp(into / zone, 0, 1), 2);
+        float w = mcam.PixelWidth, h = mcam.PixelHeight;
+        return new Vector2(
+            Depth(pointer.X - (w - zone)) - Depth(zone - pointer.X),
+            Depth(pointer.Y - (h - zone)) - Depth(zone - pointer.Y));
     }
 
     /// <summary>Closes every shop, panel and palette and lets the map move again.</summary>

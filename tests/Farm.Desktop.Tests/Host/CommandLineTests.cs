@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_of_the_contract_is_read()
     {
         var o = CommandLine.Parse(["--save", "/tmp/a.db", "--lang", "vi", "--frames", "300", "--screenshot", "s.png", "--size", "1600x900", "--font", "f.ttf"]);
-        Assert.Equal(new Options { SavePath = "/tmp/a.db", Language = "vi", Frames = 300, ScreenshotPath = "s.png", Width = 1600, Height = 900, FontPath = "f.ttf" }, o);
+        Assert.Equal(new Options { SavePath = "/tmp/a.db", Language = "vi", Frames = 300, ScreenshotPath = "s.png", Width = 1600, Height = 900, SizeGiven = true, FontPath = "f.ttf" }, o);
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.Equal(new Options(), CommandLine.Parse([]));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game.crops;
 using Farm.Game.shell;
 using Farm.Game.Tests.Harness;
@@ -20,21 +21,36 @@ public class MainCameraTests
         return game;
     }
 
-    [Fact]
-    public void A_drag_places_the_camera_by_the_pointer_and_a_resting_finger_moves_nothing()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void A_drag_keeps_the_grabbed_point_under_the_pointer_at_every_window_size_and_a_resting_finger_moves_nothing(int width, int height)
     {
         // The first finger is also the primary pointer here, so the pointer pan decides where the camera goes.
         var game = Start();
         var r = game.Runner;
-        var start = CamXY;
-        r.Frame(InputScript.Fingers(new Touch(5, new Vector2(640, 360), TouchPhase.Began)));
-        Assert.Equal(start, CamXY);
+        r.ScreenWidth = width;
+        r.ScreenHeight = height;
+        r.Frame();
+        var cam = mainCamera.insMainCam.mcam;
+        var from = new Vector2(0.3f * width, 0.35f * height);
+        var to = from + new Vector2(0.2f * width, -0.15f * height);
+        var grabbed = cam.ScreenToWorld(from);
+        Assert.Null(game.World.Contacts.OverlapPoint(grabbed));
 
-        r.Frame(InputScript.Fingers(new Touch(5, new Vector2(512, 360), TouchPhase.Moved)));
-        Assert.Equal(start.X + 128 / 1280f * mainCamera.insMainCam.speed, CamXY.X, 3);
+        r.Frame(InputScript.Fingers(new Touch(5, from, TouchPhase.Began)));
+        for (int i = 1; i <= 4; i++)
+        {
+            var pointer = Vector2.Lerp(from, to, i / 4f);
+            r.Frame(InputScript.Fingers(new Touch(5, pointer, TouchPhase.Moved)));
+            Assert.Equal(grabbed.X, cam.ScreenToWorld(pointer).X, 3);
+            Assert.Equal(grabbed.Y, cam.ScreenToWorld(pointer).Y, 3);
+        }
 
         var moved = CamXY;
-        r.Frame(InputScript.Fingers(new Touch(5, new Vector2(512, 360), TouchPhase.Stationary)));
+        r.Frame(InputScript.Fingers(new Touch(5, to, TouchPhase.Stationary)));
         Assert.Equal(moved, CamXY);
     }
 
@@ -56,6 +72,17 @@ public class MainCameraTests
         Assert.Equal(cam.sizeMax, cam.mcam.Size);
         r.Frame(InputScript.Fingers(new Touch(1, new Vector2(640, 360), TouchPhase.Moved), new Touch(2, new Vector2(640, 360), TouchPhase.Moved)));
         Assert.Equal(cam.sizeMax, cam.mcam.Size);
+        // Parting again from one pixel zooms from the last real spread (1 px), not from nothing.
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(640, 360), TouchPhase.Moved), new Touch(2, new Vector2(642, 360), TouchPhase.Moved)));
+        Assert.Equal(cam.sizeMax / 2, cam.mcam.Size, 3);
+
+        // A pinch that begins on one pixel has no spread yet: its next frame only takes one.
+        r.Frame(InputScript.Fingers());
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(640, 360), TouchPhase.Began), new Touch(2, new Vector2(640, 360), TouchPhase.Began)));
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(640, 360), TouchPhase.Moved), new Touch(2, new Vector2(740, 360), TouchPhase.Moved)));
+        Assert.Equal(cam.sizeMax / 2, cam.mcam.Size, 3);
+        r.Frame(InputScript.Fingers(new Touch(1, new Vector2(640, 360), TouchPhase.Moved), new Touch(2, new Vector2(690, 360), TouchPhase.Moved)));
+        Assert.Equal(cam.sizeMax, cam.mcam.Size, 3);
 
         var slots = cam.oldTouchPositions.ToArray();
         var at = CamXY;
@@ -63,6 +90,149 @@ public class MainCameraTests
         Assert.Equal(cam.sizeMax, cam.mcam.Size);
         Assert.Equal(slots, cam.oldTouchPositions);
         Assert.Equal(at, CamXY);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 1)]
+    public void The_direction_keys_pan_at_a_steady_speed_and_a_diagonal_is_no_faster(int x, int y)
+    {
+        var game = Start();
+        var cam = mainCamera.insMainCam;
+        var start = CamXY;
+        for (int i = 0; i < 30; i++) game.Runner.Frame(InputScript.Keys(new Vector2(x, y)));
+
+        // Half a second at the content's speed, in screen heights.
+        var moved = CamXY - start;
+        Assert.Equal(cam.keyPanSpeed * 2 * cam.mcam.Size * 0.5f, moved.Length(), 3);
+        Assert.Equal(Vector2.Normalize(new Vector2(x, y)).X, Vector2.Normalize(moved).X, 3);
+        Assert.Equal(Vector2.Normalize(new Vector2(x, y)).Y, Vector2.Normalize(moved).Y, 3);
+    }
+
+    [Fact]
+    public void The_right_or_middle_button_drags_the_map_like_the_left_one_but_never_presses_or_lifts_anything()
+    {
+        var game = Start();
+        var stall = game.AddStall();
+        var r = game.Runner;
+        var cam = mainCamera.insMainCam.mcam;
+        var from = r.ScreenOf(MovingPlay.StallAt);
+        var to = from + new Vector2(-300, 120);
+
+        for (int i = 0; i < 36; i++) r.Frame(InputScript.SecondaryHeld(from));
+        for (int i = 1; i <= 4; i++)
+        {
+            var pointer = Vector2.Lerp(from, to, i / 4f);
+            r.Frame(InputScript.SecondaryHeld(pointer));
+            Assert.Equal(MovingPlay.StallAt.X, cam.ScreenToWorld(pointer).X, 3);
+            Assert.Equal(MovingPlay.StallAt.Y, cam.ScreenToWorld(pointer).Y, 3);
+        }
+        r.Frame(InputScript.Idle(to));
+        r.Frame();
+
+        Assert.False(stall.move.draging || stall.move.AniClick!.GetBool(Relocation.IsClick));
+        Assert.Equal((0, 0), (stall.taps, stall.releases));
+        Assert.Equal(new Vector3(MovingPlay.StallAt, 0), stall.GameObject.Position);
+        Assert.Equal(0, game.Store.GetInt("StatusPosKho"));
+    }
+
+    [Theory]
+    [InlineData("camKlock")]
+    [InlineData("HDCamera")]
+    [InlineData("a press on the screen's buttons")]
+    public void Keys_and_the_secondary_drag_leave_the_map_alone_under(string what)
+    {
+        var game = Start();
+        var r = game.Runner;
+        var from = new Vector2(640, 360);
+        if (what == "camKlock") mainCamera.insMainCam.camKlock = true;
+        if (what == "HDCamera") MnHuongDan.instance.HDCamera = true;
+        if (what == "a press on the screen's buttons") from = r.ScreenOf(game.Object("HUD/SettingButton").RequireComponent<UIElement>());
+        var at = CamXY;
+
+        r.Frame(InputScript.SecondaryHeld(from));
+        for (int i = 1; i <= 4; i++) r.Frame(InputScript.SecondaryHeld(from + new Vector2(-80 * i, -60 * i)));
+        r.Frame(InputScript.Idle(from));
+        Assert.Equal(at, CamXY);
+
+        if (what != "a press on the screen's buttons")
+        {
+            for (int i = 0; i < 10; i++) r.Frame(InputScript.Keys(new Vector2(1, 0)));
+            Assert.Equal(at, CamXY);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.5f, 0f)]
+    public void A_carried_stall_at_an_edge_of_the_window_scrolls_the_map_that_way_stays_under_the_pointer_and_stops_at_the_bounds(float vx, float vy)
+    {
+        var game = Start();
+        var stall = game.AddStall();
+        var cam = mainCamera.insMainCam;
+        var r = game.Runner;
+        game.PressAt(MovingPlay.StallAt);
+        game.Advance(0.55);
+        Assert.True(stall.move.draging);
+        var edge = new Vector2(vx * 1280, vy * 720);
+        var toward = new Vector2(MathF.Sign(vx - 0.5f), MathF.Sign(vy - 0.5f));
+        r.Move(edge);
+        var start = CamXY;
+
+        game.Advance(0.25);
+
+        // At the very edge: the content's top speed, in screen heights per second.
+        var moved = CamXY - start;
+        Assert.Equal(cam.dragSpeed * 2 * cam.mcam.Size * 0.25f * toward.X, moved.X, 3);
+        Assert.Equal(cam.dragSpeed * 2 * cam.mcam.Size * 0.25f * toward.Y, moved.Y, 3);
+        Assert.Equal(Relocation.Snap(cam.mcam.ScreenToWorld(edge), Relocation.GridStep), stall.GameObject.Position);
+
+        game.Advance(20);
+        float halfWidth = cam.mcam.HalfWidth, size = cam.mcam.Size;
+        var limit = new Vector2(
+            toward.X > 0 ? cam.mocRight.Position.X - halfWidth : toward.X < 0 ? cam.mocLeft.Position.X + halfWidth : start.X,
+            toward.Y > 0 ? cam.mocUp.Position.Y - size : toward.Y < 0 ? cam.mocDown.Position.Y + size : start.Y);
+        Assert.Equal(limit.X, CamXY.X, 3);
+        Assert.Equal(limit.Y, CamXY.Y, 3);
+        Assert.Equal(Relocation.Snap(cam.mcam.ScreenToWorld(edge), Relocation.GridStep), stall.GameObject.Position);
+    }
+
+    [Fact]
+    public void Edge_scrolling_starts_gently_inside_the_zone_and_never_moves_a_map_that_is_only_being_dragged()
+    {
+        var game = Start();
+        var stall = game.AddStall();
+        var cam = mainCamera.insMainCam;
+        var r = game.Runner;
+        float zone = cam.edgeZone * 720;
+        float ScrollAt(float x)
+        {
+            r.Move(new Vector2(x, 360));
+            float before = CamXY.X;
+            game.Advance(0.25);
+            return CamXY.X - before;
+        }
+
+        game.PressAt(MovingPlay.StallAt);
+        game.Advance(0.55);
+        Assert.Equal(0, ScrollAt(1280 - zone - 1));
+        float inner = ScrollAt(1280 - zone * 0.75f);
+        float outer = ScrollAt(1280);
+        Assert.InRange(inner, outer / 20, outer / 10);
+        game.Release();
+
+        // The same spot held on empty ground pans by the pointer alone: the grabbed point stays under it.
+        var from = new Vector2(1000, 500);
+        var grabbed = cam.mcam.ScreenToWorld(from);
+        Assert.Null(game.World.Contacts.OverlapPoint(grabbed));
+        r.Press(from);
+        r.Move(new Vector2(1280, 500));
+        game.Advance(0.5);
+        Assert.Equal(grabbed.X, cam.mcam.ScreenToWorld(new Vector2(1280, 500)).X, 3);
     }
 
     [Fact]

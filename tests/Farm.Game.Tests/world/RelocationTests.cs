@@ -115,6 +115,27 @@ public class RelocationTests
         Assert.Equal(new Vector3(MovingPlay.StallAt, 0), stall.GameObject.Position);
     }
 
+    [Fact]
+    public void A_map_dragged_from_a_building_past_the_hold_time_neither_lifts_it_nor_taps_it()
+    {
+        // The map follows the finger exactly, so the world point under it never moves: only the finger's own
+        // travel tells a drag of the map from a hold or a tap.
+        var game = FarmTestGame.Start();
+        MnHuongDan.instance.HDCamera = false;
+        var stall = game.AddStall();
+        var from = game.Runner.ScreenOf(MovingPlay.StallAt);
+
+        game.Runner.Press(from);
+        for (int i = 1; i <= 10; i++) game.Runner.Move(from + new Vector2(-20 * i, 12 * i));
+        game.Advance(0.6);
+        Assert.Equal(MovingPlay.StallAt.X, game.World.MainCamera!.ScreenToWorld(game.Runner.PointerPosition).X, 3);
+        Assert.False(stall.move.draging || mainCamera.insMainCam.camKlock);
+        game.Release();
+
+        Assert.Equal(0, stall.taps);
+        Assert.Equal(new Vector3(MovingPlay.StallAt, 0), stall.GameObject.Position);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

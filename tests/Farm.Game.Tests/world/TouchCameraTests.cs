@@ -57,6 +57,19 @@ public class TouchCameraTests
     }
 
     [Fact]
+    public void Fingers_that_meet_on_one_pixel_keep_the_size_and_parting_again_zooms_from_the_last_real_spread()
+    {
+        var cam = controller.mcam;
+        run.Frame(Two(new Vector2(300, 200), new Vector2(400, 200)));
+        run.Frame(Two(new Vector2(350, 200), new Vector2(350, 200)));
+        Assert.Equal(4, cam.Size, 3);
+
+        // 100 px was the last spread: 150 px takes a third off instead of jumping to the closest zoom.
+        run.Frame(Two(new Vector2(275, 200), new Vector2(425, 200)));
+        Assert.Equal(4 * 100 / 150f, cam.Size, 3);
+    }
+
+    [Fact]
     public void Fully_zoomed_out_the_view_is_held_at_the_middle_and_zooming_in_lets_it_go_further()
     {
         controller.mcam.Size = 8;
