@@ -173,9 +173,10 @@ public sealed class Renderer
         Rectangle? clip = null;
         if (el is not null)
         {
-            var r = el.Rect;
+            // Where it is drawn: as laid out, squashed by a press's bounce.
+            var r = el.DrawnRect;
             // Pixels per unit of this element's own layout: the canvas scale times the element's own scale.
-            float k = s * el.WorldScale;
+            float k = s * el.DrawnScale;
             var px = new Rectangle((int)MathF.Round(r.X * s), (int)MathF.Round(ui.ScreenHeight - (r.Y + r.Height) * s),
                                    (int)MathF.Round(r.Width * s), (int)MathF.Round(r.Height * s));
             foreach (var c in obj.Components)
