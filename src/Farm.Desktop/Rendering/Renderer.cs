@@ -103,6 +103,9 @@ public sealed class Renderer
         var scale = new System.Numerics.Vector2(s.X, s.Y) * sr.AnimatedScale;
         var baseSize = sr.Size ?? new System.Numerics.Vector2(pic.NaturalWidth, pic.NaturalHeight) / PixelsPerUnit;
         var size = baseSize * System.Numerics.Vector2.Abs(scale);
+        // An animation scaling about another point of the picture than its pivot moves the pivot with it.
+        if (sr.AnimationPivot is { } about && sr.AnimatedScale != System.Numerics.Vector2.One)
+            pos += (about - sr.Pivot) * baseSize * new System.Numerics.Vector2(s.X, s.Y) * (System.Numerics.Vector2.One - sr.AnimatedScale);
         // Skip what lies wholly outside the view.
         float reach = MathF.Max(size.X, size.Y);
         if (pos.X + reach < view.X || pos.X - reach > view.X + view.Width || pos.Y + reach < view.Y || pos.Y - reach > view.Y + view.Height) return;

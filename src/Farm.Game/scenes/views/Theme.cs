@@ -37,6 +37,16 @@ public static class Theme
     public static readonly Color Pressed = Color.FromHex("#cfc6bb");
     public static readonly Color Overlap = Color.FromHex("#ff8a80");
 
+    // ---- presses ----
+
+    /// <summary>
+    /// How far a press squashes an object on the map (buildings, plots, trees, rocks) and how it springs back;
+    /// the screen's buttons bounce by the engine's own measure, which this follows.
+    /// </summary>
+    public static readonly PressBounce MapPress = PressBounce.Default with { Amount = 0.06f };
+    /// <summary>The pressed look ("isClick") every object on the map shares: darker, squashed, springing back.</summary>
+    public static readonly AnimLook PressedOnMap = AnimLook.Tint(Pressed).With(AnimLook.Press(MapPress));
+
     // ---- frames ----
 
     /// <summary>The framed paper of every panel and dialog, and its nine-slice border in art pixels.</summary>
