@@ -87,6 +87,7 @@ public static class GameScene
         var vang = hud.World.Scene.Create("Vang", hud).AddComponent<Vang>();
         vang.showVang = gold;
         vang.dialog = MessagesView.MessageBox(messages, "DialogNoGold");
+        MessagesView.SaleGold(messages, gold.GameObject.Parent!);
 
         var kc = hud.World.Scene.Create("Kimcuong", hud).AddComponent<Kimcuong>();
         kc.showKC = diamonds;

@@ -257,6 +257,7 @@ public sealed class MnKhoVP : GameComponent
             return;
         }
         Vang.insVang.reciveVang(family.Price(i));
+        MnBayVang.insBayVang.bayVang(family.Price(i), showIcon.Element);
         Sold(family, i, 1);
         // Selling an animal product has always written this label with a small k in Vietnamese.
         if (status == 1) txtSucChuaVatPham.Content = Lang.Pick("kho Vật phẩm: ", "Tower Items: ") + Use(SucChuaVatPham, MaxSucChuaVatPham);
@@ -276,6 +277,7 @@ public sealed class MnKhoVP : GameComponent
         family.Counts[i] -= 10;
         Store.SetInt(SaveKey.Of(family.Key, i), family.Counts[i]);
         Vang.insVang.reciveVang(10 * family.Price(i));
+        MnBayVang.insBayVang.bayVang(10 * family.Price(i), showIcon.Element);
         ShowSold(family, i, 10);
     }
 

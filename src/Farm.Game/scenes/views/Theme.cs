@@ -47,6 +47,22 @@ public static class Theme
     /// <summary>The pressed look ("isClick") every object on the map shares: darker, squashed, springing back.</summary>
     public static readonly AnimLook PressedOnMap = AnimLook.Tint(Pressed).With(AnimLook.Press(MapPress));
 
+    // ---- gold from a sale ----
+
+    /// <summary>The coins a sale sends flying to the gold counter: how many, their picture and size, and their flight.</summary>
+    public const string SaleCoin = "icon_gold";
+    public const int SaleCoins = 5;
+    public static readonly Vector2 SaleCoinSize = new(44, 44);
+    public const float SaleCoinSeconds = 0.6f;
+    public const float SaleCoinGap = 0.07f;
+    public const float SaleCoinSpread = 60;
+    /// <summary>The gold a sale brought ("+30"), rising by the counter: its colour, how far it rises and how long it shows.</summary>
+    public static readonly Color SaleAmount = Color.FromHex("#ffd54f");
+    public const float SaleAmountRise = 28;
+    public const float SaleAmountSeconds = 0.9f;
+    /// <summary>How much the gold counter swells as a coin lands.</summary>
+    public static readonly PressBounce CounterSwell = PressBounce.Default with { Amount = 0.08f, SpringSeconds = 0.3f };
+
     // ---- frames ----
 
     /// <summary>The framed paper of every panel and dialog, and its nine-slice border in art pixels.</summary>
