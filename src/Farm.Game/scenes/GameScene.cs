@@ -44,6 +44,7 @@ public static class GameScene
         });
 
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
+        CarryScene.Build(world);
         world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
         ToolScene.Build(world);
         PlotScene.Build(world, layout);

@@ -63,6 +63,17 @@ public static class Theme
     /// <summary>How much the gold counter swells as a coin lands.</summary>
     public static readonly PressBounce CounterSwell = PressBounce.Default with { Amount = 0.08f, SpringSeconds = 0.3f };
 
+    // ---- carrying an object on the map ----
+
+    /// <summary>The shadow under a carried object: dark, see-through, fallen a little aside (world units).</summary>
+    public static readonly Color CarryShadow = Color.FromHex("#3b2a1a").WithAlpha(0.32f);
+    public static readonly Vector2 CarryShadowOffset = new(0.12f, -0.16f);
+    /// <summary>The grid a carried object snaps to, around it: a line's picture, colour and width (world units), and the cells it reaches beyond the object.</summary>
+    public const string CarryGridLine = "fx_grid_line";
+    public static readonly Color CarryGrid = Cream.WithAlpha(0.5f);
+    public const float CarryGridWidth = 0.035f;
+    public const int CarryGridReach = 3;
+
     // ---- frames ----
 
     /// <summary>The framed paper of every panel and dialog, and its nine-slice border in art pixels.</summary>
