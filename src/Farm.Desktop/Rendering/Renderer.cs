@@ -109,6 +109,9 @@ public sealed class Renderer
         var scale = new System.Numerics.Vector2(s.X, s.Y) * sr.AnimatedScale;
         var baseSize = sr.Size ?? new System.Numerics.Vector2(pic.NaturalWidth, pic.NaturalHeight) / PixelsPerUnit;
         var size = baseSize * System.Numerics.Vector2.Abs(scale);
+        // An animation scaling about another point of the picture than its pivot moves the pivot with it.
+        if (sr.AnimationPivot is { } about && sr.AnimatedScale != System.Numerics.Vector2.One)
+            pos += (about - sr.Pivot) * baseSize * new System.Numerics.Vector2(s.X, s.Y) * (System.Numerics.Vector2.One - sr.AnimatedScale);
         // Skip what lies wholly outside the view.
         float reach = MathF.Max(size.X, size.Y);
         if (pos.X + reach < view.X || pos.X - reach > view.X + view.Width || pos.Y + reach < view.Y || pos.Y - reach > view.Y + view.Height) return;
@@ -186,9 +189,10 @@ public sealed class Renderer
         Rectangle? clip = null;
         if (el is not null)
         {
-            var r = el.Rect;
+            // Where it is drawn: as laid out, squashed by a press's bounce.
+            var r = el.DrawnRect;
             // Pixels per unit of this element's own layout: the canvas scale times the element's own scale.
-            float k = s * el.WorldScale;
+            float k = s * el.DrawnScale;
             var px = new Rectangle((int)MathF.Round(r.X * s), (int)MathF.Round(ui.ScreenHeight - (r.Y + r.Height) * s),
                                    (int)MathF.Round(r.Width * s), (int)MathF.Round(r.Height * s));
             foreach (var c in obj.Components)

@@ -8,7 +8,8 @@ namespace Farm.Engine.Drawing;
 /// An animation controller with named bool and trigger parameters. What each parameter looks like is data
 /// (<see cref="AnimLook"/>) given when the animator is set up: <c>DefineBool("Click", AnimLook.Tint(grey))</c>.
 /// A bool's look runs while it is on; a trigger plays its look once, starting in the animation phase of the
-/// frame it is set. The looks of all parameters combine and drive the object's <see cref="SpriteRenderer"/>
+/// frame it is set; a bool whose look has a release (a press springing back) plays it when it goes off. The
+/// looks of all parameters combine and drive the object's <see cref="SpriteRenderer"/>
 /// (scale, offset, tint) or, on a UI element, its graphic's <see cref="Graphic.StateTint"/> and its anchored
 /// position (scale has no effect on UI). It writes only when its combined look changes, so while idle it leaves
 /// those values to others. Advances with game time while active and enabled; when disabled the picture is put
@@ -25,6 +26,11 @@ public sealed class Animator : Component, IAnimated
         public bool Playing;
         public float Time;
         public float Weight;
+        // The value seen by the last animation phase, and the release under way since it went off.
+        public bool WasOn;
+        public bool Releasing;
+        public float HeldFor;
+        public float ReleaseTime;
     }
 
     private readonly Dictionary<string, Parameter> parameters = new(StringComparer.Ordinal);
@@ -72,8 +78,8 @@ public sealed class Animator : Component, IAnimated
         if (Find(name) is { IsTrigger: true } p) p.Pending = false;
     }
 
-    /// <summary>True while the parameter's look shows: a trigger set or playing, a bool on or still fading out.</summary>
-    public bool IsPlaying(string name) => Find(name) is { } p && (p.IsTrigger ? p.Pending || p.Playing : p.Value || p.Weight > 0);
+    /// <summary>True while the parameter's look shows: a trigger set or playing, a bool on, still fading out or playing its release.</summary>
+    public bool IsPlaying(string name) => Find(name) is { } p && (p.IsTrigger ? p.Pending || p.Playing : p.Value || p.Weight > 0 || p.Releasing);
 
     private Parameter? Find(string name) => parameters.GetValueOrDefault(name);
 
@@ -127,13 +133,31 @@ public sealed class Animator : Component, IAnimated
     {
         float target = p.Value ? 1 : 0;
         if (p.Weight <= 0 && target > 0) p.Time = 0;
+        if (p.Value) p.Releasing = false;
+        else if (p.WasOn && p.Look.ReleaseSeconds > 0)
+        {
+            p.Releasing = true;
+            p.HeldFor = p.Time;
+            p.ReleaseTime = 0;
+        }
+        p.WasOn = p.Value;
         float fade = p.Look.FadeSeconds;
         if (fade <= 0) p.Weight = target;
         else if (p.Weight < target) p.Weight = Math.Min(target, p.Weight + dt / fade);
         else if (p.Weight > target) p.Weight = Math.Max(target, p.Weight - dt / fade);
-        if (p.Weight <= 0) return AnimPose.Identity;
-        p.Time += dt;
-        return p.Look.Held(p.Time).Weighted(p.Weight);
+        var pose = AnimPose.Identity;
+        if (p.Weight > 0)
+        {
+            p.Time += dt;
+            pose = p.Look.Held(p.Time).Weighted(p.Weight);
+        }
+        if (p.Releasing)
+        {
+            p.ReleaseTime += dt;
+            if (p.ReleaseTime >= p.Look.ReleaseSeconds) p.Releasing = false;
+            else pose = pose.Then(p.Look.Released(p.HeldFor, p.ReleaseTime));
+        }
+        return pose;
     }
 
     private void Apply(AnimPose pose)

@@ -36,6 +36,12 @@ public sealed class SpriteRenderer : Component
     /// and tints multiplied, offsets added); a value set directly lasts until an animator next changes its layer.
     /// </summary>
     public Vector2 AnimatedScale { get; set; } = Vector2.One;
+
+    /// <summary>
+    /// The point of the picture that <see cref="AnimatedScale"/> keeps in place, as <see cref="Pivot"/> is given;
+    /// null for the pivot itself. A building drawn around its middle squashes onto its foot with (0.5, 0).
+    /// </summary>
+    public Vector2? AnimationPivot { get; set; }
     public Vector2 AnimatedOffset { get; set; }
     public Color AnimatedTint { get; set; } = Color.White;
 

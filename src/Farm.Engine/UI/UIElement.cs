@@ -25,15 +25,28 @@ public sealed class UIElement : Component
     /// </summary>
     public float Scale { get; set; } = 1;
 
-    /// <summary>The rectangle on the canvas, worked out from the parents' rectangles.</summary>
-    public RectF Rect => Layout().Rect;
+    /// <summary>
+    /// A scale around the element's middle that changes only how it is drawn, with its children: a pressed
+    /// button's bounce. Layout and hit tests take the element as placed, so a bouncing button still takes
+    /// every press and release where it stands.
+    /// </summary>
+    public float DrawScale { get; set; } = 1;
+
+    /// <summary>The rectangle on the canvas, worked out from the parents' rectangles; where presses land.</summary>
+    public RectF Rect => Layout(drawn: false).Rect;
 
     /// <summary>Canvas units per unit of this element's own layout: its scale times its parents'.</summary>
-    public float WorldScale => Layout().Scale;
+    public float WorldScale => Layout(drawn: false).Scale;
 
-    private (RectF Rect, float Scale) Layout()
+    /// <summary>The rectangle the element is drawn in: <see cref="Rect"/> with its own and its parents' <see cref="DrawScale"/>.</summary>
+    public RectF DrawnRect => Layout(drawn: true).Rect;
+
+    /// <summary><see cref="WorldScale"/> as drawn, with the draw scales of the element and its parents.</summary>
+    public float DrawnScale => Layout(drawn: true).Scale;
+
+    private (RectF Rect, float Scale) Layout(bool drawn)
     {
-        var (parent, k) = ParentLayout();
+        var (parent, k) = ParentLayout(drawn);
         var aMin = parent.Min + AnchorMin * parent.Size;
         var aMax = parent.Min + AnchorMax * parent.Size;
         var size = aMax - aMin + SizeDelta * k;
@@ -41,14 +54,21 @@ public sealed class UIElement : Component
         size *= Scale;
         var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition * k;
         var min = pivotPos - size * Pivot;
-        return (new RectF(min.X, min.Y, size.X, size.Y), k * Scale);
+        k *= Scale;
+        if (drawn && DrawScale != 1)
+        {
+            min += size * (1 - DrawScale) / 2;
+            size *= DrawScale;
+            k *= DrawScale;
+        }
+        return (new RectF(min.X, min.Y, size.X, size.Y), k);
     }
 
-    private (RectF Rect, float Scale) ParentLayout()
+    private (RectF Rect, float Scale) ParentLayout(bool drawn)
     {
         for (var p = GameObject.Parent; p is not null; p = p.Parent)
         {
-            if (p.GetComponent<UIElement>() is { } e) return e.Layout();
+            if (p.GetComponent<UIElement>() is { } e) return e.Layout(drawn);
             if (p.GetComponent<Canvas>() is not null) break;
         }
         return (World.Ui.CanvasRect, 1);

@@ -22,6 +22,12 @@ public sealed class MnAudio : GameComponent
     public Slider sldNen = null!;
     public Slider sldPlayer = null!;
 
+    /// <summary>The faces of the two mute buttons, and their pictures: the speaker, and the speaker with a cross while that volume is 0.</summary>
+    public Image? imgNen;
+    public Image? imgPlayer;
+    public string? spriteSound;
+    public string? spriteMute;
+
     private Engine.Platform.IAudio Output => World.Platform.Audio;
 
     protected override void OnEnable() => World.SetShared(this);
@@ -39,6 +45,7 @@ public sealed class MnAudio : GameComponent
         Output.MusicVolume = sldNen.Value;
         Output.EffectVolume = sldPlayer.Value;
         Output.PlayMusic();
+        showMuted();
     }
 
     private void RestoreSlider(Slider slider, string key)
@@ -63,6 +70,7 @@ public sealed class MnAudio : GameComponent
     {
         Output.MusicVolume = sldNen.Value;
         Store.SetFloat(VolumeNenKey, sldNen.Value);
+        showMuted();
     }
 
     /// <summary>The effect slider moved: as for the music.</summary>
@@ -70,6 +78,7 @@ public sealed class MnAudio : GameComponent
     {
         Output.EffectVolume = sldPlayer.Value;
         Store.SetFloat(VolumePlayerKey, sldPlayer.Value);
+        showMuted();
     }
 
     /// <summary>Music mute button: silences and saves the level, or gives the saved level back.</summary>
@@ -91,5 +100,19 @@ public sealed class MnAudio : GameComponent
         {
             slider.Value = Store.GetFloat(VolumeNenNowKey, slider.Value);
         }
+        showMuted();
+    }
+
+    /// <summary>Each mute button shows whether its volume is off now.</summary>
+    public void showMuted()
+    {
+        ShowMuted(imgNen, Output.MusicVolume);
+        ShowMuted(imgPlayer, Output.EffectVolume);
+    }
+
+    private void ShowMuted(Image? face, float volume)
+    {
+        if (face is null || spriteSound is null || spriteMute is null) return;
+        face.Picture = volume > 0 ? spriteSound : spriteMute;
     }
 }

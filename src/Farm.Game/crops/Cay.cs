@@ -29,6 +29,7 @@ public sealed class Cay : GameComponent
     /// <summary>0 standing, 1 being cut down.</summary>
     public int status;
 
+    /// <summary>Its controller, with the pressed look "isClick".</summary>
     public Animator? AniCay;
 
     /// <summary>The saw at work, while the tree is being cut down.</summary>
@@ -46,10 +47,15 @@ public sealed class Cay : GameComponent
         if (ReadOrCreate(Key, 0) == 1) World.Scene.Destroy(GameObject);
     }
 
-    protected override void OnPointerDown(PointerEvent e) => posDown = e.WorldPosition;
+    protected override void OnPointerDown(PointerEvent e)
+    {
+        posDown = e.WorldPosition;
+        if (!World.Input.IsPointerOverUI) AniCay?.SetBool("isClick", true);
+    }
 
     protected override void OnPointerUp(PointerEvent e)
     {
+        AniCay?.SetBool("isClick", false);
         if (status == 0 && World.Input.PressTravel < TapDistance) ManagerTool.instance.showCcCay(idCay, GameObject.Position);
     }
 

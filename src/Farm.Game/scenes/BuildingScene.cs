@@ -23,6 +23,7 @@ public static class BuildingScene
     private static readonly Vector2 HouseSize = new(3.2f, 2.8f);
     private static readonly Vector2 TowerSize = new(2.4f, 3.2f);
     private static readonly Vector2 StallSize = new(2.4f, 1.8f);
+    private static readonly Vector2 FootOfPicture = new(0.5f, 0);
 
 
     public static void Build(GameWorld world, SceneLayout layout)
@@ -75,11 +76,13 @@ public static class BuildingScene
             sprite.Picture = picture;
             sprite.Size = size;
             sprite.SortingOrder = GroundBuilder.SortingFor(position.Y);
+            // Drawn around its middle, a pressed building squashes onto its foot.
+            sprite.AnimationPivot = FootOfPicture;
             var collider = o.AddComponent<BoxCollider>();
             collider.Size = box;
             collider.Offset = boxOffset;
             component.AniClick = o.AddComponent<Animator>()
-                .DefineBool(TapBuilding.IsClick, AnimLook.Tint(Theme.Pressed))
+                .DefineBool(TapBuilding.IsClick, Theme.PressedOnMap)
                 .DefineBool(TapBuilding.IsActived, AnimLook.Tint(Theme.Overlap).With(AnimLook.Blink(0.5f, 0.55f)));
             o.AddComponent<Relocation>();
             o.AddComponent(component);

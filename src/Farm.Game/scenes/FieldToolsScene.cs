@@ -184,7 +184,7 @@ public static class FieldToolsScene
         var box = tree.AddComponent<BoxCollider>();
         box.Size = new Vector2(1.7f, 2.2f);
         box.Offset = new Vector2(0, 1.1f);
-        tree.AddComponent<Animator>();
+        tree.AddComponent<Animator>().DefineBool("isClick", Theme.PressedOnMap);
         tree.AddComponent<Cay>().idCay = at.idCay;
     }
 
@@ -201,7 +201,7 @@ public static class FieldToolsScene
         var box = rock.AddComponent<BoxCollider>();
         box.Size = new Vector2(1.75f, 1.1f);
         box.Offset = new Vector2(0, 0.5f);
-        rock.AddComponent<Animator>().DefineBool("isClick", AnimLook.Tint(new Color(0.82f, 0.82f, 0.82f)).With(AnimLook.ScalePulse(0.04f, 0.3f)));
+        rock.AddComponent<Animator>().DefineBool("isClick", Theme.PressedOnMap);
         rock.AddComponent<Da>().idDa = at.idDa;
     }
 

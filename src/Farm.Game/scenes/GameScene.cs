@@ -53,6 +53,7 @@ public static class GameScene
         });
 
         world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
+        CarryScene.Build(world);
         world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
         ToolScene.Build(world);
         PlotScene.Build(world, layout);
@@ -94,6 +95,7 @@ public static class GameScene
         var vang = hud.World.Scene.Create("Vang", hud).AddComponent<Vang>();
         vang.showVang = gold;
         vang.dialog = MessagesView.MessageBox(messages, "DialogNoGold");
+        MessagesView.SaleGold(messages, gold.GameObject.Parent!);
 
         var kc = hud.World.Scene.Create("Kimcuong", hud).AddComponent<Kimcuong>();
         kc.showKC = diamonds;

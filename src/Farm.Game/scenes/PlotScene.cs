@@ -65,14 +65,16 @@ public static class PlotScene
         soilSprite.Picture = untilled;
         soilSprite.Size = PlotSize;
         soil.AddComponent<Animator>()
-            .DefineBool("isClick", AnimLook.Tint(new Color(0.8f, 0.8f, 0.8f, 1f)).With(AnimLook.ScalePulse(-0.04f, 0.3f)))
+            .DefineBool("isClick", views.Theme.PressedOnMap)
             .DefineBool("isActived", AnimLook.Blink(0.4f, 0.45f).With(AnimLook.Tint(new Color(1f, 0.55f, 0.55f, 1f))));
 
         var crop = scene.Create("Cay", soil);
         var cropSprite = crop.AddComponent<SpriteRenderer>();
         cropSprite.Size = PlotSize;
+        // The plants stand on the soil: pressed, they squash down onto it.
+        cropSprite.AnimationPivot = new Vector2(0.5f, 0);
         crop.AddComponent<Animator>()
-            .DefineBool("isClick", AnimLook.Tint(new Color(0.85f, 0.85f, 0.85f, 1f)).With(AnimLook.ScalePulse(0.05f, 0.3f)));
+            .DefineBool("isClick", views.Theme.PressedOnMap);
         crop.AddComponent<BoxCollider>().Size = PlotSize - new Vector2(0.1f, 0.3f);
         crop.GetComponent<BoxCollider>()!.Offset = new Vector2(0, -0.1f);
         crop.Tag = "Ruong";

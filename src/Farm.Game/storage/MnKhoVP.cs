@@ -268,6 +268,7 @@ public sealed class MnKhoVP : GameComponent
             return;
         }
         Vang.insVang.reciveVang(family.Price(i));
+        MnBayVang.insBayVang.bayVang(family.Price(i), showIcon.Element);
         Sold(family, i, 1);
     }
 
@@ -285,6 +286,7 @@ public sealed class MnKhoVP : GameComponent
         family.Counts[i] -= 10;
         Store.SetInt(SaveKey.Of(family.Key, i), family.Counts[i]);
         Vang.insVang.reciveVang(10 * family.Price(i));
+        MnBayVang.insBayVang.bayVang(10 * family.Price(i), showIcon.Element);
         ShowSold(family, i, 10);
     }
 

@@ -122,6 +122,9 @@ public sealed class Relocation : GameComponent
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
 
+    /// <summary>The object's first drawing layer, its picture on the ground (a plot's soil): what its shadow is cast from.</summary>
+    public SpriteRenderer? BasePicture => Layers is [var (sprite, _), ..] ? sprite : null;
+
     private RelocationKeys Keys() =>
         keys?.Invoke() ?? throw new InvalidOperationException($"'{GameObject.Name}' is movable but has no position keys.");
 
@@ -185,6 +188,7 @@ public sealed class Relocation : GameComponent
             {
                 draging = true;
                 mainCamera.insMainCam.camKlock = true;
+                World.Shared<CarryMarks>()?.Lift(this);
             }
         });
     }
@@ -261,6 +265,7 @@ public sealed class Relocation : GameComponent
         if (draging)
         {
             draging = false;
+            World.Shared<CarryMarks>()?.Drop(this);
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
             mainCamera.insMainCam.camKlock = false;
@@ -277,6 +282,7 @@ public sealed class Relocation : GameComponent
         if (!draging) return;
         draging = false;
         actived = true;
+        World.Shared<CarryMarks>()?.Drop(this);
         if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
     }
 

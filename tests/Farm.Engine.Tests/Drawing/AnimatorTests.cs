@@ -119,6 +119,53 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_press_squashes_the_picture_while_on_and_springs_back_past_its_shape_when_off()
+    {
+        var (animator, sprite) = Building();
+        var bounce = new PressBounce(0.1f, 0.05f, 0.4f);
+        animator.DefineBool("isClick", AnimLook.Tint(Grey).With(AnimLook.Press(bounce)));
+
+        animator.SetBool("isClick", true);
+        h.Run.Frames(12);
+        // Fully pressed: a tenth shorter, half that wider, and the pressed tint.
+        Assert.Equal(0.9f, sprite.AnimatedScale.Y, 3);
+        Assert.Equal(1.05f, sprite.AnimatedScale.X, 3);
+        Assert.Equal(Grey, sprite.AnimatedTint);
+
+        animator.SetBool("isClick", false);
+        var heights = new List<float>();
+        for (int i = 0; i < 30 && animator.IsPlaying("isClick"); i++)
+        {
+            h.Run.Frame();
+            heights.Add(sprite.AnimatedScale.Y);
+            Assert.Equal(Color.White, sprite.AnimatedTint);
+        }
+
+        Assert.InRange(heights[0], 0.9f, 0.95f);
+        Assert.InRange(heights.Max(), 1.015f, 1.04f);
+        Assert.InRange(heights.Count, 22, 25);
+        Assert.Equal(Vector2.One, sprite.AnimatedScale);
+        Assert.False(animator.IsPlaying("isClick"));
+    }
+
+    [Fact]
+    public void A_short_press_springs_back_from_as_far_as_it_got()
+    {
+        var (animator, sprite) = Building();
+        animator.DefineBool("isClick", AnimLook.Press(new PressBounce(0.1f, 0.1f, 0.4f)));
+
+        animator.SetBool("isClick", true);
+        h.Run.Frame(seconds: 0.025);
+        float pressed = sprite.AnimatedScale.Y;
+        animator.SetBool("isClick", false);
+        h.Run.Frame(seconds: 0.001);
+
+        // A quarter of the way in is 44 % of the squash; the release starts there, not from the full squash.
+        Assert.Equal(1 - 0.1f * 0.4375f, pressed, 3);
+        Assert.Equal(pressed, sprite.AnimatedScale.Y, 2);
+    }
+
+    [Fact]
     public void Looks_of_several_parameters_combine()
     {
         var (animator, sprite) = Building();

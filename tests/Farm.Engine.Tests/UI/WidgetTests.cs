@@ -73,6 +73,84 @@ public class WidgetTests
         Assert.Equal(Color.White, image.StateTint);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_squashes_the_button_as_drawn_and_the_release_springs_it_back(bool interactable, int expectedClicks)
+    {
+        var (button, clicks) = OkButton();
+        button.Interactable = interactable;
+        var el = button.GameObject.RequireComponent<UIElement>();
+        var caption = h.Panel("Caption", button.GameObject, new Vector2(20, 20), new Vector2(160, 40), raycast: false).RequireComponent<UIElement>();
+        h.Run.Frame();
+        var placed = el.Rect;
+        int animated = h.World.Tweens.AnimatedCount;
+
+        // Pressed a hair inside the corner and held: drawn 7 % smaller around the middle, caption and all.
+        var corner = new Vector2(101, 101);
+        h.Run.Press(corner);
+        h.Run.Advance(0.2);
+        var drawn = el.DrawnRect;
+        Assert.Equal(placed, el.Rect);
+        Assert.Equal(placed.Center.X, drawn.Center.X, 3);
+        Assert.Equal(placed.Center.Y, drawn.Center.Y, 3);
+        Assert.Equal(placed.Width * 0.93f, drawn.Width, 3);
+        Assert.Equal(caption.Rect.Width * 0.93f, caption.DrawnRect.Width, 3);
+        Assert.Equal(0.93f, caption.DrawnScale, 3);
+        Assert.False(drawn.Contains(corner));
+
+        // Let go where it was pressed: outside the drawn button, inside the placed one, so it clicks.
+        h.Run.Release(corner);
+        Assert.Equal(expectedClicks, clicks.Count);
+        var scales = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            h.Run.Frame();
+            scales.Add(el.DrawScale);
+        }
+
+        Assert.True(scales.Max() > 1.01f, "it swings a little past its size");
+        Assert.Equal(1f, scales[^1]);
+        Assert.Equal(placed, el.DrawnRect);
+        Assert.Equal(animated, h.World.Tweens.AnimatedCount);
+    }
+
+    [Fact]
+    public void A_clear_button_over_a_picture_bounces_the_picture()
+    {
+        var cell = h.Panel("Cell", canvas, new Vector2(100, 100), new Vector2(120, 120));
+        var face = h.Panel("Face", cell, Vector2.Zero, new Vector2(120, 120));
+        var button = face.AddComponent<Button>();
+        button.BounceTarget = cell.RequireComponent<UIElement>();
+        h.Run.Frame();
+
+        h.Run.Press(new Vector2(160, 160));
+        h.Run.Advance(0.2);
+
+        Assert.Equal(0.93f, cell.RequireComponent<UIElement>().DrawScale, 3);
+        Assert.Equal(1f, face.RequireComponent<UIElement>().DrawScale);
+        h.Run.Release();
+        h.Run.Advance(0.5);
+        Assert.Equal(1f, cell.RequireComponent<UIElement>().DrawScale);
+    }
+
+    [Fact]
+    public void A_button_hidden_while_pressed_is_drawn_at_its_size_when_it_shows_again()
+    {
+        var (button, _) = OkButton();
+        var el = button.GameObject.RequireComponent<UIElement>();
+        h.Run.Press(new Vector2(150, 120));
+        h.Run.Advance(0.2);
+
+        button.GameObject.SetActive(false);
+        h.Run.Release();
+        button.GameObject.SetActive(true);
+        h.Run.Frame();
+
+        Assert.Equal(1f, el.DrawScale);
+        Assert.False(button.Pressed);
+    }
+
     private (Slider Slider, List<float> Changes, List<float> Releases) Volume()
     {
         var obj = h.Panel("Volume", canvas, new Vector2(100, 100), new Vector2(400, 40));

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Engine.UI;
 using Farm.Game.core;
+using Farm.Game.crops;
 using Farm.Game.Tests.Harness;
 
 namespace Farm.Game.Tests.core;
@@ -48,6 +51,36 @@ public class MnAudioTests
         audio.controlNen();
         Assert.Equal(0.25f, audio.sldNen.Value);
         Assert.Equal(0.25f, game.Audio.MusicVolume);
+    }
+
+    private static (string? Music, string? Sound) MuteFaces(FarmTestGame game) =>
+        (game.Object("Panels/goSetting/Music/Mute").RequireComponent<Image>().Picture,
+         game.Object("Panels/goSetting/Sound/Mute").RequireComponent<Image>().Picture);
+
+    [Fact]
+    public void A_mute_button_shows_the_crossed_speaker_while_its_volume_is_off_also_after_a_relaunch()
+    {
+        var game = FarmTestGame.Start();
+        MnHuongDan.instance.HDBtnSetting = false;
+        game.Tap(game.Object("HUD/SettingButton"));
+        var musicMute = game.Object("Panels/goSetting/Music/Mute");
+        Assert.Equal(("ui_sound", "ui_sound"), MuteFaces(game));
+
+        game.Tap(musicMute);
+        Assert.Equal(0f, game.Audio.MusicVolume);
+        Assert.Equal(("ui_sound_off", "ui_sound"), MuteFaces(game));
+        game.Tap(musicMute);
+        Assert.Equal(1f, game.Audio.MusicVolume);
+        Assert.Equal(("ui_sound", "ui_sound"), MuteFaces(game));
+
+        // The effects slider pulled all the way down is a mute as well.
+        var slider = game.Object("Panels/goSetting/Sound/Slider").RequireComponent<UIElement>().Rect;
+        game.Runner.Tap(game.World.Ui.CanvasToScreen(new Vector2(slider.X, slider.Center.Y)));
+        Assert.Equal(0f, game.Audio.EffectVolume);
+        Assert.Equal(("ui_sound", "ui_sound_off"), MuteFaces(game));
+
+        game.Restart();
+        Assert.Equal(("ui_sound", "ui_sound_off"), MuteFaces(game));
     }
 
     [Fact]

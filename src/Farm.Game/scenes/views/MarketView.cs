@@ -108,10 +108,12 @@ public static class MarketView
             Picture(Element(cell, "Icon", new Vector2(0.5f, 1), new Vector2(-6, -8), new Vector2(76, 76), new Vector2(0.5f, 1)), pictures[i]);
             var animator = cell.AddComponent<Animator>();
             animator.DefineBool(MnKhoVP.IsRunClick, AnimLook.Tint(Theme.Selected).With(AnimLook.Slide(new Vector2(0, 6), 0.08f)));
-            // The cell's own picture carries the selected look; the clear face over it takes the tap.
+            // The cell's own picture carries the selected look and the press's bounce; the clear face over it takes the tap.
             var face = Stretched(cell, "Chon");
             Panel(face, Color.Clear, 0);
-            face.AddComponent<Button>().OnClick += () => MnKhoVP.insMnKhoVP.cickVatPham(kind);
+            var choose = face.AddComponent<Button>();
+            choose.BounceTarget = cell.RequireComponent<UIElement>();
+            choose.OnClick += () => MnKhoVP.insMnKhoVP.cickVatPham(kind);
             cells.Add(cell);
         }
     }

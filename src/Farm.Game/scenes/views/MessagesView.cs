@@ -40,6 +40,27 @@ public static class MessagesView
         m.txtDialogDepot = Floating(messages, "txtDialogDepot", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -134), new Vector2(380, 44), Theme.SmallFont);
     }
 
+    /// <summary>The coins of a sale, flying over everything to the gold counter, and the gold they bring rising beside it.</summary>
+    public static void SaleGold(GameObject messages, GameObject goldCounter)
+    {
+        var m = messages.World.Scene.Create("MnBayVang", messages).AddComponent<MnBayVang>();
+        m.canvas = messages;
+        m.counter = goldCounter.RequireComponent<UIElement>();
+        m.posVang = (goldCounter.Find("Icon") ?? goldCounter).RequireComponent<UIElement>();
+        m.iconVang = Theme.SaleCoin;
+        m.slXu = Theme.SaleCoins;
+        m.sizeXu = Theme.SaleCoinSize;
+        m.tgBay = Theme.SaleCoinSeconds;
+        m.tgCach = Theme.SaleCoinGap;
+        m.spread = Theme.SaleCoinSpread;
+        m.fontSize = Theme.CounterFont;
+        m.mauChu = Theme.SaleAmount;
+        m.vienChu = Theme.Ink;
+        m.rise = Theme.SaleAmountRise;
+        m.tgChu = Theme.SaleAmountSeconds;
+        m.swell = Theme.CounterSwell;
+    }
+
     /// <summary>A hidden rounded panel with one line of white bold text; returns the text (its panel shows and hides).</summary>
     private static Text Floating(GameObject messages, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, bool wraps = false)
     {

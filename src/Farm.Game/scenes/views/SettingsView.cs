@@ -16,6 +16,8 @@ public static class SettingsView
 {
     private static readonly Vector2 Size = new(640, 470);
     private const float RowWidth = 560, RowHeight = 70, CaptionWidth = 170;
+    /// <summary>A mute button's picture, and the one it shows while its volume is off.</summary>
+    private const string SoundOn = "ui_sound", SoundOff = "ui_sound_off";
 
     public static void Build(GameObject panels, Setting setting, MnAudio audio)
     {
@@ -24,6 +26,10 @@ public static class SettingsView
 
         audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 110, () => MnAudio.insMnAudio.controlNen());
         audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), 20, () => MnAudio.insMnAudio.controlPlayer());
+        audio.imgNen = MuteFace(panel, "Music");
+        audio.imgPlayer = MuteFace(panel, "Sound");
+        audio.spriteSound = SoundOn;
+        audio.spriteMute = SoundOff;
         setting.txtUiScale = ScaleRow(panel, -70);
 
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
@@ -49,9 +55,12 @@ public static class SettingsView
         var sliderObj = Element(row, "Slider", new Vector2(0, 0.5f), new Vector2(CaptionWidth + 10, 0), new Vector2(290, 36), new Vector2(0, 0.5f));
         Panel(sliderObj, Color.Clear, 0);
         var slider = sliderObj.AddComponent<Slider>();
-        Button(Element(row, "Mute", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(1, 0.5f)), "ui_sound", mute);
+        Button(Element(row, "Mute", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(64, 64), new Vector2(1, 0.5f)), SoundOn, mute);
         return slider;
     }
+
+    private static Image MuteFace(GameObject panel, string row) =>
+        (panel.Find(row + "/Mute") ?? throw new InvalidOperationException($"The settings panel has no mute button in its {row} row.")).RequireComponent<Image>();
 
     /// <summary>The UI scale: a "−" and a "+" around the scale's reading.</summary>
     private static Text ScaleRow(GameObject panel, float y)

@@ -37,6 +37,43 @@ public static class Theme
     public static readonly Color Pressed = Color.FromHex("#cfc6bb");
     public static readonly Color Overlap = Color.FromHex("#ff8a80");
 
+    // ---- presses ----
+
+    /// <summary>
+    /// How far a press squashes an object on the map (buildings, plots, trees, rocks) and how it springs back;
+    /// the screen's buttons bounce by the engine's own measure, which this follows.
+    /// </summary>
+    public static readonly PressBounce MapPress = PressBounce.Default with { Amount = 0.06f };
+    /// <summary>The pressed look ("isClick") every object on the map shares: darker, squashed, springing back.</summary>
+    public static readonly AnimLook PressedOnMap = AnimLook.Tint(Pressed).With(AnimLook.Press(MapPress));
+
+    // ---- gold from a sale ----
+
+    /// <summary>The coins a sale sends flying to the gold counter: how many, their picture and size, and their flight.</summary>
+    public const string SaleCoin = "icon_gold";
+    public const int SaleCoins = 5;
+    public static readonly Vector2 SaleCoinSize = new(44, 44);
+    public const float SaleCoinSeconds = 0.6f;
+    public const float SaleCoinGap = 0.07f;
+    public const float SaleCoinSpread = 60;
+    /// <summary>The gold a sale brought ("+30"), rising by the counter: its colour, how far it rises and how long it shows.</summary>
+    public static readonly Color SaleAmount = Color.FromHex("#ffd54f");
+    public const float SaleAmountRise = 28;
+    public const float SaleAmountSeconds = 0.9f;
+    /// <summary>How much the gold counter swells as a coin lands.</summary>
+    public static readonly PressBounce CounterSwell = PressBounce.Default with { Amount = 0.08f, SpringSeconds = 0.3f };
+
+    // ---- carrying an object on the map ----
+
+    /// <summary>The shadow under a carried object: dark, see-through, fallen a little aside (world units).</summary>
+    public static readonly Color CarryShadow = Color.FromHex("#3b2a1a").WithAlpha(0.32f);
+    public static readonly Vector2 CarryShadowOffset = new(0.12f, -0.16f);
+    /// <summary>The grid a carried object snaps to, around it: a line's picture, colour and width (world units), and the cells it reaches beyond the object.</summary>
+    public const string CarryGridLine = "fx_grid_line";
+    public static readonly Color CarryGrid = Cream.WithAlpha(0.5f);
+    public const float CarryGridWidth = 0.035f;
+    public const int CarryGridReach = 3;
+
     // ---- frames ----
 
     /// <summary>The framed paper of every panel and dialog, and its nine-slice border in art pixels.</summary>
