@@ -3,10 +3,13 @@ using Farm.Engine.Scene;
 
 namespace Farm.Engine.UI;
 
-/// <summary>The dimming behind a modal overlay: it takes every press outside the overlay and dismisses it.</summary>
+/// <summary>
+/// A press on it dismisses its overlay: the dimming behind a modal overlay (it takes every press outside the
+/// overlay), or a popup that goes at a click anywhere on it.
+/// </summary>
 public sealed class OverlayBackdrop : Component, IPointerTarget
 {
-    public Overlay? Owner { get; internal set; }
+    public Overlay? Owner { get; set; }
 
     protected internal override void OnPointerDown(PointerEvent e)
     {

@@ -40,8 +40,9 @@ public static class Panels
     /// <summary>A popup that covers the whole screen with its own dimming and goes at a click anywhere on it.</summary>
     public static Overlay Popup(GameObject popup, Action finish)
     {
-        popup.AddComponent<Farm.Engine.UI.Button>().OnClick += () => finish();
-        return popup.AddComponent(new Overlay { Modal = false, Margin = 0, Dismissing = finish, Hiding = finish });
+        var overlay = popup.AddComponent(new Overlay { Modal = false, Margin = 0, Dismissing = finish, Hiding = finish });
+        popup.AddComponent(new OverlayBackdrop { Owner = overlay });
+        return overlay;
     }
 
     private static void ReleaseMap(GameWorld world)
