@@ -1,4 +1,5 @@
 using Farm.Engine.Drawing;
+using Farm.Engine.Events;
 using Farm.Engine.Input;
 using Farm.Engine.Motion;
 using Farm.Engine.Physics;
@@ -28,6 +29,7 @@ public sealed class GameWorld
         Contacts = new ContactSystem(this);
         Tweens = new TweenSystem(this);
         Ui = new UiSystem(this);
+        Events = new EventBus();
     }
 
     /// <summary>The world of the running code. Throws when none was made current.</summary>
@@ -46,6 +48,9 @@ public sealed class GameWorld
     public ContactSystem Contacts { get; }
     public TweenSystem Tweens { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>What happened in the game, for whoever wants to know (see <see cref="EventBus"/>).</summary>
+    public EventBus Events { get; }
 
     /// <summary>The camera the world is seen through; set by the scene.</summary>
     public Camera? MainCamera { get; set; }

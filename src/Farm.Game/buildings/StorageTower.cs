@@ -112,7 +112,7 @@ public abstract class StorageTower : TapBuilding
         nangcap.SetActive(false);
         SwitchCaption.Content = UpgradeCaption;
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(2);
+        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     /// <summary>Shows the building with its current level's picture.</summary>

@@ -35,7 +35,7 @@ public abstract class TapBuilding : GameComponent
     protected virtual bool ClearsMarkOnDrop => false;
 
     /// <summary>What every release does first (a sound, the pressed look off, ...).</summary>
-    protected virtual void ReleaseOpening() => MnAudio.insMnAudio.Play(0);
+    protected virtual void ReleaseOpening() => MnAudio.insMnAudio.Play(Sound.Open);
 
     /// <summary>The building's tap action: open its panel.</summary>
     public abstract void Tap();

@@ -25,7 +25,7 @@ public sealed class clickKho : TapBuilding
     protected override void ReleaseOpening()
     {
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(0);
+        MnAudio.insMnAudio.Play(Sound.Open);
         AniClick.SetBool(IsClick, false);
     }
 
@@ -45,6 +45,6 @@ public sealed class clickKho : TapBuilding
     {
         goKho.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(2);
+        MnAudio.insMnAudio.Play(Sound.Close);
     }
 }

@@ -44,7 +44,7 @@ public sealed class clickNhaChinh : TapBuilding
 
     protected override void ReleaseOpening()
     {
-        MnAudio.insMnAudio.Play(0);
+        MnAudio.insMnAudio.Play(Sound.Open);
         AniClick.SetBool(IsClick, false);
     }
 
@@ -87,7 +87,7 @@ public sealed class clickNhaChinh : TapBuilding
     {
         Nhachinh.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(2);
+        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     private static Image Frame(Image slot) => slot.GameObject.Parent!.RequireComponent<Image>();

@@ -11,8 +11,6 @@ namespace Farm.Game.core;
 /// </summary>
 public abstract class Currency : GameComponent
 {
-    public const int SoundCoin = 6;
-    public const int SoundRefusal = 8;
     public const double DialogSeconds = 2;
 
     /// <summary>The message box shown when the balance is short; its text is the first Text below it.</summary>
@@ -33,7 +31,7 @@ public abstract class Currency : GameComponent
     {
         Store.SetInt(BalanceKey, value);
         Show(value, counter);
-        MnAudio.insMnAudio.Play(SoundCoin);
+        MnAudio.insMnAudio.Play(Sound.Coin);
     }
 
     /// <summary>Shows the message box with the text of <paramref name="key"/> in the system language, and hides it 2 s later.</summary>
@@ -42,7 +40,7 @@ public abstract class Currency : GameComponent
         if (dialog.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = Lang.T(key);
         dialog.SetActive(true);
         wait2s();
-        MnAudio.insMnAudio.Play(SoundRefusal);
+        MnAudio.insMnAudio.Play(Sound.Refusal);
     }
 
     /// <summary>Hides the message box 2 s from now; the first such step to end hides it.</summary>

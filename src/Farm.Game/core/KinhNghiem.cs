@@ -32,8 +32,6 @@ public sealed class KinhNghiem : GameComponent
     public const double PopupSeconds = 5;
     public const int PopupDiamonds = 2;
     public const int PopupSlots = 3;
-    public const int SoundLevelUp = 7;
-    public const int SoundNewGoods = 5;
     /// <summary>Tag of the flying experience icon that the bar swallows.</summary>
     public const string OrbTag = "EXP";
 
@@ -433,7 +431,7 @@ public sealed class KinhNghiem : GameComponent
         if (Uplevel.ChildCount > 0 && Uplevel.GetChild(0).ChildCount > 0
             && Uplevel.GetChild(0).GetChild(0).GetComponent<Text>() is { } number)
             number.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
-        MnAudio.insMnAudio.Play(SoundLevelUp);
+        MnAudio.insMnAudio.Play(Sound.LevelUp);
 
         mainCamera.insMainCam.disabble();
         mainCamera.insMainCam.camKlock = true;
@@ -470,7 +468,7 @@ public sealed class KinhNghiem : GameComponent
         mainCamera.insMainCam.camKlock = false;
         if (unLocked)
         {
-            MnAudio.insMnAudio.Play(SoundNewGoods);
+            MnAudio.insMnAudio.Play(Sound.Done);
             haveItem.SetActive(true);
         }
     }

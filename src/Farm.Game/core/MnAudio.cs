@@ -58,11 +58,23 @@ public sealed class MnAudio : GameComponent
         }
     }
 
-    /// <summary>Plays effect <paramref name="index"/>, cutting off the one before it.</summary>
-    public void Play(int index)
+    /// <summary>The clips' names, by clip index, from the content.</summary>
+    private IReadOnlyList<string> clips = [];
+
+    /// <summary>Plays the effect named <paramref name="sound"/> (one of <see cref="Sound"/>), cutting off the one before it.</summary>
+    public void Play(string sound)
     {
+        int index = IndexOf(sound);
         if (index < 0 || index >= audioPlay) return;
         Output.PlayEffect(index);
+    }
+
+    private int IndexOf(string sound)
+    {
+        if (clips.Count == 0) clips = MnContent.Of(World).SoundClips;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i] == sound) return i;
+        return -1;
     }
 
     /// <summary>The music slider moved: the music follows at once, and the new level is kept for the next start.</summary>

@@ -15,7 +15,6 @@ public sealed class demTime : GameComponent
 {
     public const string TimeCayKey = "TimeCay";
     public const string TimeCayLastKey = "TimeCayLast";
-    public const int SoundGrow = 3;
     public const double RipeEffectSeconds = 0.7;
 
     /// <summary>Remaining seconds as of the last step, before that step's decrease: what the plot's label shows.</summary>
@@ -65,7 +64,7 @@ public sealed class demTime : GameComponent
             if (time == half)
             {
                 Plot.SetCropPicture(crop.cay2);
-                MnAudio.insMnAudio.Play(SoundGrow);
+                MnAudio.insMnAudio.Play(Sound.Rustle);
             }
             if (getTime <= 0)
             {
@@ -82,7 +81,7 @@ public sealed class demTime : GameComponent
         plotHere.SetCropPicture(picture);
         plotHere.status = ruong.Ripe;
         Store.SetInt(SaveKey.Of(ruong.StatusRuongKey, plotHere.idRuong), ruong.Ripe);
-        MnAudio.insMnAudio.Play(SoundGrow);
+        MnAudio.insMnAudio.Play(Sound.Rustle);
         if (ParticleThuHoach is not null)
         {
             p = World.Scene.Instantiate(ParticleThuHoach, plotHere.GameObject.Position);

@@ -43,8 +43,6 @@ public sealed class ruong : GameComponent
     public const double TillEffectSeconds = 0.4;
     public const double SowEffectSeconds = 1;
     public const double TimePanelSeconds = 3;
-    public const int SoundPress = 0;
-    public const int SoundWork = 3;
 
     /// <summary>The plots the scene places on a new farm start ripe.</summary>
     public const int FirstScenePlot = 1;
@@ -132,7 +130,7 @@ public sealed class ruong : GameComponent
         move.target = soil;
         move.AniClick = soilAni;
         move.pressedLook = () => MnHuongDan.instance.HDRuong ? soilAni : PressedLook();
-        move.pressOpening = () => MnAudio.insMnAudio.Play(SoundPress);
+        move.pressOpening = () => MnAudio.insMnAudio.Play(Sound.Open);
         move.tap = Tap;
         move.Layer(soilSprite).Layer(cropSprite, 1);
     }
@@ -326,7 +324,7 @@ public sealed class ruong : GameComponent
 
     private void Till()
     {
-        MnAudio.insMnAudio.Play(SoundWork);
+        MnAudio.insMnAudio.Play(Sound.Rustle);
         status = Tilled;
         Store.SetInt(Key(StatusRuongKey), Tilled);
         soilSprite.Picture = SoilPictures[1];
@@ -402,7 +400,7 @@ public sealed class ruong : GameComponent
         Store.SetInt(Key(StypeCayKey), 0);
 
         MnKhoVP.insMnKhoVP.reciveVPCT(idHG);
-        MnAudio.insMnAudio.Play(SoundWork);
+        MnAudio.insMnAudio.Play(Sound.Rustle);
         if (IconVPCT is not null) t = SpawnWithItem(IconVPCT, crop.vatpham);
         TowerRoom.ShowFarmStored();
 

@@ -50,7 +50,7 @@ public sealed class Setting : GameComponent
         uiScale = UiScales[next];
         Store.SetFloat(UiScaleKey, uiScale);
         ApplyUiScale();
-        MnAudio.insMnAudio.Play(0);
+        MnAudio.insMnAudio.Play(Sound.Open);
     }
 
     private void ApplyUiScale()
@@ -83,7 +83,7 @@ public sealed class Setting : GameComponent
         mainCamera.insMainCam.disabble();
         mainCamera.insMainCam.camKlock = true;
         goSetting.SetActive(true);
-        MnAudio.insMnAudio.Play(0);
+        MnAudio.insMnAudio.Play(Sound.Open);
         World.Platform.Ads.LoadInterstitial();
     }
 
@@ -91,13 +91,13 @@ public sealed class Setting : GameComponent
     {
         goSetting.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(2);
+        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     public void showDialogExitGame()
     {
         if (MnHuongDan.instance.HDBtnSetting) return;
-        MnAudio.insMnAudio.Play(0);
+        MnAudio.insMnAudio.Play(Sound.Open);
         mainCamera.insMainCam.disabble();
         mainCamera.insMainCam.camKlock = true;
         mainCamera.insMainCam.DialogExitGame.SetActive(true);
@@ -107,7 +107,7 @@ public sealed class Setting : GameComponent
     {
         mainCamera.insMainCam.DialogExitGame.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(2);
+        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     public void btnThoat()

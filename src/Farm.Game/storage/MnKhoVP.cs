@@ -353,7 +353,7 @@ public sealed class MnKhoVP : GameComponent
     private void Refuse(string text)
     {
         dialogShow(text);
-        MnAudio.insMnAudio.Play(8);
+        MnAudio.insMnAudio.Play(Sound.Refusal);
     }
 
     private static GameObject? CellAt(Goods family, int i) => i >= 0 && i < family.Cells.Count ? family.Cells[i] : null;

@@ -115,7 +115,7 @@ public sealed class mainCamera : GameComponent
             ManagerTool.HideAll();
             return;
         }
-        MnAudio.insMnAudio.Play(9);
+        MnAudio.insMnAudio.Play(Sound.Back);
         disabble();
         camKlock = true;
         DialogExitGame.SetActive(true);

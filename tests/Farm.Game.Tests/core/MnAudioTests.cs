@@ -84,12 +84,12 @@ public class MnAudioTests
     }
 
     [Fact]
-    public void Play_passes_the_clip_on_and_ignores_an_index_outside_the_list()
+    public void Play_passes_the_named_clip_on_and_ignores_a_name_no_clip_has()
     {
         var game = FarmTestGame.Start();
-        MnAudio.insMnAudio.Play(3);
-        MnAudio.insMnAudio.Play(5);
-        MnAudio.insMnAudio.Play(42);
+        MnAudio.insMnAudio.Play(Sound.Rustle);
+        MnAudio.insMnAudio.Play(Sound.Done);
+        MnAudio.insMnAudio.Play("no such clip");
         Assert.Equal([3, 5], game.Audio.EffectIndexes);
     }
 }

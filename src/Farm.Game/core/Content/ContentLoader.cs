@@ -19,6 +19,7 @@ public static partial class ContentLoader
     public const string MnNhaChuaCapFile = "catalogues/MnNhaChuaCap.json";
     public const string ProgressionFile = "progression.json";
     public const string StringsFile = "strings.json";
+    public const string SoundsFile = "sounds.json";
 
     /// <summary>Content path of a picture's SVG file.</summary>
     public static string PicturePath(string pictureId) => $"art/{pictureId}.svg";
@@ -52,9 +53,41 @@ public static partial class ContentLoader
             MnNhaChuaCap = Read<MnNhaChuaCap>(files, MnNhaChuaCapFile),
             Progression = Read<Progression>(files, ProgressionFile),
             Strings = Read<StringTable>(files, StringsFile),
+            SoundClips = ReadSoundNames(files),
         };
         new ContentValidator(content, files).Validate();
         return content;
+    }
+
+    /// <summary>
+    /// The names of the sound clips, by clip index: the game plays its sounds by name. The clips' sounds
+    /// themselves are the host's to make.
+    /// </summary>
+    private static IReadOnlyList<string> ReadSoundNames(IContentFiles files)
+    {
+        if (!files.Exists(SoundsFile))
+            throw new ContentException(SoundsFile, null, "the file is missing");
+        try
+        {
+            using var doc = JsonDocument.Parse(files.ReadText(SoundsFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
+                throw new ContentException(SoundsFile, null, "there is no list of \"clips\"");
+            var names = new SortedDictionary<int, string>();
+            foreach (var clip in clips.EnumerateArray())
+            {
+                if (clip.ValueKind != JsonValueKind.Object || !clip.TryGetProperty("index", out var index) || !index.TryGetInt32(out int i) || i < 0)
+                    throw new ContentException(SoundsFile, null, "every clip needs a whole \"index\" of 0 or more");
+                string name = clip.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+                if (!names.TryAdd(i, name))
+                    throw new ContentException(SoundsFile, $"clip {i}", "the index is used twice");
+            }
+            int count = names.Count == 0 ? 0 : names.Keys.Max() + 1;
+            return Enumerable.Range(0, count).Select(i => names.GetValueOrDefault(i, "")).ToArray();
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentException(SoundsFile, null, Describe(ex), ex);
+        }
     }
 
     private static T Read<T>(IContentFiles files, string path)

@@ -58,6 +58,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         ValidateFeedMills();
         ValidateMainHousePanel();
         ValidateStrings();
+        ValidateSounds();
     }
 
     /// <summary>How a record is named in messages: list, position and, when it has one, its name.</summary>
@@ -317,6 +318,15 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
             if (counts[level] > P.slIconNhaChinh)
                 throw Fail(ContentLoader.ProgressionFile, $"level index {level}",
                     $"unlocks {counts[level]} seed, house-shop and factory-shop kinds but the main house's next-level panel has {P.slIconNhaChinh} slots (slIconNhaChinh)");
+    }
+
+    // ---- the sounds ----
+
+    private void ValidateSounds()
+    {
+        foreach (var name in Farm.Game.core.Sound.All)
+            if (!content.SoundClips.Contains(name))
+                throw Fail(ContentLoader.SoundsFile, name, "the game plays this sound but no clip has the name");
     }
 
     // ---- the string table ----

@@ -16,6 +16,9 @@ public sealed class GameContent
     public required MnNhaKhoCap MnNhaKhoCap { get; init; }
     public required MnNhaChuaCap MnNhaChuaCap { get; init; }
     public required Progression Progression { get; init; }
+
+    /// <summary>The sound clips' names, by clip index.</summary>
+    public required IReadOnlyList<string> SoundClips { get; init; }
     public required StringTable Strings { get; init; }
 
     /// <summary>Every picture id the catalogues name, each once, in catalogue order.</summary>

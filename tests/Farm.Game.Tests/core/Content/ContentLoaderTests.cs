@@ -63,6 +63,8 @@ public class ContentLoaderTests
         ["English text that drops a number"] = f => f.Edit(Str, n => n["strings"]!["tower.use"]!["en"] = "{0}: {1}"),
         ["text with a stray brace"] = f => f.Edit(Str, n => n["strings"]!["market.price"]!["en"] = "Price: {0} gold {each"),
         ["key outside the scheme"] = f => f.Edit(Str, n => n["strings"]!["Market.SellAll"] = new JsonObject { ["vi"] = "Bán hết", ["en"] = "Sell all" }),
+        ["sound the game plays but no clip names"] = f => f.Replace(ContentLoader.SoundsFile, f.ReadText(ContentLoader.SoundsFile).Replace("\"name\": \"back\"", "\"name\": \"escape\"")),
+        ["missing sounds"] = f => f.Remove(ContentLoader.SoundsFile),
         ["key given twice"] = f => f.Replace(Str, "{\"strings\": {\"market.title\": {\"vi\": \"Chợ\", \"en\": \"Market\"}, \"market.title\": {\"vi\": \"Chợ\", \"en\": \"Shop\"}}}"),
     };
 
@@ -99,6 +101,8 @@ public class ContentLoaderTests
     [InlineData("text with a stray brace", Str, "market.price", "has a brace that is not a placeholder")]
     [InlineData("key outside the scheme", Str, "Market.SellAll", "does not follow the scheme area.name")]
     [InlineData("key given twice", Str, "market.title", "cannot be read: Duplicate")]
+    [InlineData("sound the game plays but no clip names", ContentLoader.SoundsFile, "back", "the game plays this sound but no clip has the name")]
+    [InlineData("missing sounds", ContentLoader.SoundsFile, null, "the file is missing")]
     public void Broken_content_stops_with_a_message_naming_file_record_and_problem(string breakage, string file, string? record, string problem)
     {
         var files = new EditedContentFiles();

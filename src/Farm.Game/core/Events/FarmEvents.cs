@@ -1,0 +1,57 @@
+using System.Numerics;
+using Farm.Engine.Scene;
+
+namespace Farm.Game.core.Events;
+
+/// <summary>The families of goods, as the market's four tabs hold them.</summary>
+public enum GoodsKind { Crop, AnimalProduct, FactoryGood, Fruit }
+
+/// <summary>The two currencies.</summary>
+public enum CurrencyKind { Gold, Diamonds }
+
+/// <summary>A plot was tilled with the land tool.</summary>
+public readonly record struct Tilled(int Plot, Vector3 At);
+
+/// <summary>A seed met a tilled plot: sown and paid for, or refused for want of gold (<see cref="Paid"/> false).</summary>
+public readonly record struct Sown(int Plot, int Crop, bool Paid, Vector3 At);
+
+/// <summary>
+/// Goods came off the farm into storage: <see cref="Id"/> is the kind within its family, <see cref="Source"/>
+/// the number of what gave it (a plot's number), <see cref="Experience"/> what it earns and <see cref="Picture"/>
+/// the goods' own picture, for whatever shows it flying off.
+/// </summary>
+public readonly record struct Harvested(GoodsKind Kind, int Id, int Source, int Experience, string Picture, Vector3 At);
+
+/// <summary>An obstacle ("Cay" a tree, "Da" a rock) was cleared away for good.</summary>
+public readonly record struct Cleared(string Obstacle, int Id, int Experience, Vector3 At);
+
+/// <summary>Goods were sold at the market for <see cref="Gold"/>.</summary>
+public readonly record struct Sold(GoodsKind Kind, int Id, int Units, int Gold);
+
+/// <summary>The player reached level index <see cref="Level"/>.</summary>
+public readonly record struct LevelledUp(int Level);
+
+/// <summary>A balance rose by <see cref="Amount"/>.</summary>
+public readonly record struct Earned(CurrencyKind Currency, int Amount);
+
+/// <summary>A balance fell by <see cref="Amount"/>.</summary>
+public readonly record struct Spent(CurrencyKind Currency, int Amount);
+
+/// <summary>A storage tower reached level <see cref="Level"/>.</summary>
+public readonly record struct Upgraded(string Tower, int Level);
+
+/// <summary>An object carried on the map was put down: where it was dropped, or back where it was lifted (<see cref="Refused"/>).</summary>
+public readonly record struct Placed(GameObject Object, Vector3 At, bool Refused);
+
+/// <summary>
+/// The order in which the parts of the game hear of an event: the goods go into storage first, then the sound,
+/// the flying pictures, the tutorial's lessons, and last the experience, whose level-up may follow.
+/// </summary>
+public static class EventOrder
+{
+    public const int Storage = 100;
+    public const int Audio = 200;
+    public const int Pictures = 300;
+    public const int Tutorial = 400;
+    public const int Experience = 500;
+}

@@ -1,0 +1,79 @@
+using Farm.Engine.Events;
+
+namespace Farm.Engine.Tests.Events;
+
+public class EventBusTests
+{
+    private readonly record struct Harvested(int Kind);
+    private readonly record struct Tilled(int Plot);
+
+    private readonly Harness h = new();
+
+    [Fact]
+    public void An_event_reaches_the_subscribers_of_its_type_in_their_order_whoever_subscribed_first()
+    {
+        var bus = new EventBus();
+        var heard = new List<string>();
+        bus.Subscribe<Harvested>(e => heard.Add($"experience {e.Kind}"), order: 500);
+        bus.Subscribe<Harvested>(e => heard.Add($"storage {e.Kind}"), order: 100);
+        bus.Subscribe<Harvested>(e => heard.Add($"audio {e.Kind}"), order: 200);
+        bus.Subscribe<Tilled>(e => heard.Add($"tilled {e.Plot}"));
+
+        bus.Raise(new Harvested(3));
+
+        Assert.Equal(["storage 3", "audio 3", "experience 3"], heard);
+    }
+
+    [Fact]
+    public void A_subscription_changed_during_a_delivery_counts_from_the_next_event()
+    {
+        var bus = new EventBus();
+        var heard = new List<string>();
+        void Late(Harvested e) => heard.Add("late");
+        void First(Harvested e)
+        {
+            heard.Add("first");
+            bus.Subscribe<Harvested>(Late, order: 1);
+            bus.Unsubscribe<Harvested>(First);
+        }
+        bus.Subscribe<Harvested>(First);
+
+        bus.Raise(new Harvested(1));
+        bus.Raise(new Harvested(2));
+
+        Assert.Equal(["first", "late"], heard);
+    }
+
+    [Fact]
+    public void A_subscription_ends_with_its_owner()
+    {
+        var owner = h.Scene.Create("Tower").AddComponent<Recorder>();
+        int heard = 0;
+        h.World.Events.Subscribe<Harvested>(_ => heard++, owner: owner);
+        h.World.Events.Raise(new Harvested(0));
+
+        h.Scene.Destroy(owner.GameObject);
+        h.Run.Frame();
+        h.World.Events.Raise(new Harvested(0));
+
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
+    public void Raising_allocates_nothing_once_the_subscribers_are_known()
+    {
+        var bus = new EventBus();
+        long sum = 0;
+        bus.Subscribe<Harvested>(e => sum += e.Kind);
+        bus.Subscribe<Harvested>(e => sum -= 1, order: 1);
+        bus.Raise(new Harvested(1));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++) bus.Raise(new Harvested(2));
+        bus.Raise(new Tilled(1));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10_000, sum);
+    }
+}
