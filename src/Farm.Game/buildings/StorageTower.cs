@@ -2,6 +2,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 using Farm.Game.world;
 
@@ -146,6 +147,7 @@ public abstract class StorageTower : TapBuilding
         ShowFillLabel();
         FillDetail();
         FillCurrent();
+        World.Events.Raise(new Upgraded(LevelKey, Level));
     }
 
     /// <summary>The detail view describes the level after the current one, or says there is none.</summary>

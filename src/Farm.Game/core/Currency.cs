@@ -1,6 +1,7 @@
 using System.Globalization;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 
 namespace Farm.Game.core;
@@ -26,12 +27,16 @@ public abstract class Currency : GameComponent
         return value;
     }
 
-    /// <summary>Stores and shows a balance that just changed, with the coin sound.</summary>
-    protected void Changed(int value, Text counter)
+    /// <summary>Which currency this is, for whoever hears of its changes.</summary>
+    protected abstract CurrencyKind Kind { get; }
+
+    /// <summary>Stores and shows a balance that just changed by <paramref name="change"/>, and tells the game (the coin sound is heard of it).</summary>
+    protected void Changed(int value, Text counter, int change)
     {
         Store.SetInt(BalanceKey, value);
         Show(value, counter);
-        MnAudio.insMnAudio.Play(Sound.Coin);
+        if (change >= 0) World.Events.Raise(new Earned(Kind, change));
+        else World.Events.Raise(new Spent(Kind, -change));
     }
 
     /// <summary>Shows the message box with the text of <paramref name="key"/> in the system language, and hides it 2 s later.</summary>

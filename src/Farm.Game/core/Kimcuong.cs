@@ -19,6 +19,8 @@ public sealed class Kimcuong : Currency
 
     protected override string BalanceKey => Key;
 
+    protected override Events.CurrencyKind Kind => Events.CurrencyKind.Diamonds;
+
     protected override void Awake() => World.SetShared(this);
 
     protected override void Start() => valueKC = Load(Initial, showKC);
@@ -26,13 +28,13 @@ public sealed class Kimcuong : Currency
     public void reciveKC(int amount)
     {
         valueKC += amount;
-        Changed(valueKC, showKC);
+        Changed(valueKC, showKC, amount);
     }
 
     public void munusKC(int amount)
     {
         valueKC -= amount;
-        Changed(valueKC, showKC);
+        Changed(valueKC, showKC, -amount);
     }
 
     public void dialogNoMoney() => Refuse(TextKey.Currency.NoDiamonds);

@@ -5,6 +5,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Engine.UI;
 using Farm.Game.Content;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 using Farm.Game.world;
 
@@ -117,7 +118,19 @@ public sealed class KinhNghiem : GameComponent
 
     private Language? Texts => World.Shared<Language>();
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+    }
+
+    /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>
+    private void Earn(int points, System.Numerics.Vector3 at)
+    {
+        if (goExp is { } orb) World.Scene.Instantiate(orb, at);
+        Exp(points);
+    }
 
     /// <summary>Copies the level curve and unlock tables, and keeps the catalogues the popup draws from.</summary>
     public void TakeTables(GameContent content)
@@ -265,6 +278,7 @@ public sealed class KinhNghiem : GameComponent
             for (int i = 0; i < lvOpenNha.Length; i++) Store.SetInt(SaveKey.Of("showNha", i), 0);
             for (int i = 0; i < lvOpenNhaMay.Length; i++) Store.SetInt(SaveKey.Of("showNhaMay", i), 0);
         }
+        World.Events.Raise(new LevelledUp(level));
     }
 
     private void UnlockSeeds()

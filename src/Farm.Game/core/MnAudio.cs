@@ -34,6 +34,11 @@ public sealed class MnAudio : GameComponent
 
     protected override void Awake()
     {
+        // Work on a plot sounds the same whatever the work.
+        World.Events.Subscribe<Events.LandTilled>(_ => Play(Sound.Rustle), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.Harvested>(_ => Play(Sound.Rustle), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.Earned>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.Spent>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
         sldNen.OnValueChanged += _ => sldNenRun();
         sldPlayer.OnValueChanged += _ => sldMusicRun();
     }

@@ -18,6 +18,8 @@ public sealed class Vang : Currency
 
     protected override string BalanceKey => Key;
 
+    protected override Events.CurrencyKind Kind => Events.CurrencyKind.Gold;
+
     protected override void OnEnable() => World.SetShared(this);
 
     protected override void Start() => valueVang = Load(Initial, showVang);
@@ -25,13 +27,13 @@ public sealed class Vang : Currency
     public void reciveVang(int amount)
     {
         valueVang += amount;
-        Changed(valueVang, showVang);
+        Changed(valueVang, showVang, amount);
     }
 
     public void munusVang(int amount)
     {
         valueVang -= amount;
-        Changed(valueVang, showVang);
+        Changed(valueVang, showVang, -amount);
     }
 
     public void dialogNoMoney() => Refuse(TextKey.Currency.NoGold);

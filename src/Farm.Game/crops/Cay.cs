@@ -4,6 +4,7 @@ using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -78,11 +79,9 @@ public sealed class Cay : GameComponent
 
     private void Removed()
     {
-        var exp = KinhNghiem.insExp;
-        if (exp.goExp is { } icon) World.Scene.Instantiate(icon, GameObject.Position).SetActive(true);
         if (obj is not null) World.Scene.Destroy(obj);
         obj = null;
-        exp.Exp(ExpReward);
+        World.Events.Raise(new Cleared(GameObject.Tag, idCay, ExpReward, GameObject.Position));
         World.Scene.Destroy(GameObject);
     }
 }

@@ -4,6 +4,7 @@ using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 using Farm.Game.world;
 
@@ -79,11 +80,9 @@ public sealed class Da : GameComponent
 
     private void Removed()
     {
-        var exp = KinhNghiem.insExp;
-        if (exp.goExp is { } icon) World.Scene.Instantiate(icon, GameObject.Position).SetActive(true);
         if (t is not null) World.Scene.Destroy(t);
         t = null;
-        exp.Exp(ExpReward);
+        World.Events.Raise(new Cleared(GameObject.Tag, idDa, ExpReward, GameObject.Position));
         World.Scene.Destroy(GameObject);
     }
 }

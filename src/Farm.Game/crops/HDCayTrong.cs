@@ -1,11 +1,12 @@
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.crops;
 
 /// <summary>
 /// The harvest and tilling lessons: their two progress flags and their pointing hands. The plots and the
-/// tools run the lessons' steps; this holds what they share.
+/// tools show and hide the hands; a harvest and a tilling, heard here, move the lessons on.
 /// </summary>
 public sealed class HDCayTrong : GameComponent
 {
@@ -29,5 +30,22 @@ public sealed class HDCayTrong : GameComponent
         World.SetShared(this);
         ReadOrCreate(StatusHDRuong, 0);
         ReadOrCreate(StatusHDLamMoiODat, 0);
+        World.Events.Subscribe<Harvested>(Harvested, EventOrder.Tutorial, this);
+        World.Events.Subscribe<LandTilled>(Tilled, EventOrder.Tutorial, this);
+    }
+
+    // The harvest lesson is learnt at the first harvest of plot 1.
+    private void Harvested(Harvested e)
+    {
+        if (e.Kind == GoodsKind.Crop && e.Source == 1 && Store.GetInt(StatusHDRuong) == 0) Store.SetInt(StatusHDRuong, 1);
+    }
+
+    // The tilling lesson, after the harvest lesson, is learnt at the first tilling; the farm opens up.
+    private void Tilled(LandTilled e)
+    {
+        if (Store.GetInt(StatusHDLamMoiODat) != 0 || Store.GetInt(StatusHDRuong) != 1) return;
+        Store.SetInt(StatusHDLamMoiODat, 1);
+        var locks = MnHuongDan.instance;
+        locks.HDCamera = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
     }
 }

@@ -1,5 +1,6 @@
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.crops;
 
@@ -24,5 +25,15 @@ public sealed class HDTrongCay : GameComponent
     {
         World.SetShared(this);
         ReadOrCreate(StatusHDTrongCay, 0);
+        World.Events.Subscribe<SeedSown>(Sown, EventOrder.Tutorial, this);
+    }
+
+    // The sowing lesson is learnt at the first seed put on a tilled plot, paid for or not; the screen opens up.
+    private void Sown(SeedSown e)
+    {
+        if (Store.GetInt(StatusHDTrongCay) != 0) return;
+        Store.SetInt(StatusHDTrongCay, 1);
+        var locks = MnHuongDan.instance;
+        locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
     }
 }

@@ -7,6 +7,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.world;
@@ -77,10 +78,7 @@ public sealed class ruong : GameComponent
     /// <summary>Sowing effect; its first child shows the crop's item picture.</summary>
     public Template? TrongCay;
 
-    /// <summary>The harvested product flying to the storage; its first child shows the crop's item picture.</summary>
-    public Template? IconVPCT;
-
-    /// <summary>The last tilling effect, and the last sowing effect or product icon.</summary>
+    /// <summary>The last tilling effect, and the last sowing effect.</summary>
     public GameObject? p, t;
 
     /// <summary>The crop catalogue.</summary>
@@ -324,7 +322,6 @@ public sealed class ruong : GameComponent
 
     private void Till()
     {
-        MnAudio.insMnAudio.Play(Sound.Rustle);
         status = Tilled;
         Store.SetInt(Key(StatusRuongKey), Tilled);
         soilSprite.Picture = SoilPictures[1];
@@ -335,13 +332,7 @@ public sealed class ruong : GameComponent
             destroyP(effect);
         }
         ManagerTool.instance.collidered = true;
-
-        if (L == 0 && H == 1)
-        {
-            Store.SetInt(HDCayTrong.StatusHDLamMoiODat, 1);
-            var locks = MnHuongDan.instance;
-            locks.HDCamera = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
-        }
+        World.Events.Raise(new LandTilled(idRuong, GameObject.Position));
     }
 
     /// <summary>Removes a tilling effect 0.4 s from now.</summary>
@@ -353,7 +344,8 @@ public sealed class ruong : GameComponent
         idHG = kind;
         var crop = DetailHG.HatGiong[kind];
         var gold = Vang.insVang;
-        if (gold.valueVang >= crop.giamua)
+        bool paid = gold.valueVang >= crop.giamua;
+        if (paid)
         {
             status = Growing;
             Store.SetInt(Key(StatusRuongKey), Growing);
@@ -368,21 +360,16 @@ public sealed class ruong : GameComponent
             }
         }
         else gold.dialogNoMoney();
-
-        if (Store.GetInt(HDTrongCay.StatusHDTrongCay) == 0)
-        {
-            Store.SetInt(HDTrongCay.StatusHDTrongCay, 1);
-            var locks = MnHuongDan.instance;
-            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
-        }
+        World.Events.Raise(new SeedSown(idRuong, kind, paid, GameObject.Position));
     }
 
     /// <summary>Removes a sowing effect 1 s from now.</summary>
     public void waitDelPS(GameObject effect) => After(SowEffectSeconds, () => World.Scene.Destroy(effect));
 
     /// <summary>
-    /// The sickle over a ripe plot: with room in the farm-products tower the whole yield goes in, the plot is
-    /// bare again and the crop's experience is earned; a full tower leaves the crop standing.
+    /// The sickle over a ripe plot: with room in the farm-products tower the plot is bare again and its crop is
+    /// harvested (the goods go into storage and the experience is earned by whoever hears of the harvest); a
+    /// full tower leaves the crop standing.
     /// </summary>
     private void Harvest()
     {
@@ -398,16 +385,7 @@ public sealed class ruong : GameComponent
         ManagerTool.instance.collidered = true;
         Store.SetInt(Key(StatusRuongKey), Untilled);
         Store.SetInt(Key(StypeCayKey), 0);
-
-        MnKhoVP.insMnKhoVP.reciveVPCT(idHG);
-        MnAudio.insMnAudio.Play(Sound.Rustle);
-        if (IconVPCT is not null) t = SpawnWithItem(IconVPCT, crop.vatpham);
-        TowerRoom.ShowFarmStored();
-
-        if (H == 0 && idRuong == 1) Store.SetInt(HDCayTrong.StatusHDRuong, 1);
-        var exp = KinhNghiem.insExp;
-        if (exp.goExp is { } orb) World.Scene.Instantiate(orb, GameObject.Position);
-        exp.Exp(crop.kinhnghiem);
+        World.Events.Raise(new Harvested(GoodsKind.Crop, idHG, idRuong, crop.kinhnghiem, crop.vatpham, GameObject.Position));
     }
 
     private GameObject SpawnWithItem(Template template, string itemPicture)

@@ -48,6 +48,8 @@ public static class PlotScene
             }
         });
 
+        world.Scene.Build("MnBayVP", root => root.AddComponent(new MnBayVP { IconVPCT = effects.Product }));
+
         var lesson = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", root => root.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
         lesson.tay = Hand(world, lesson.GameObject, first);
     }
@@ -104,7 +106,6 @@ public static class PlotScene
         plot.DetailHG = catalogue;
         plot.particalDat = fx.Dirt;
         plot.TrongCay = fx.Sow;
-        plot.IconVPCT = fx.Product;
     });
 
     /// <summary>Clods of earth thrown up when the land tool passes.</summary>

@@ -4,6 +4,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.shell;
 
@@ -56,7 +57,12 @@ public sealed class MnBayVang : GameComponent
     private const float LineHeight = 1.3f;
     private const int MaxLines = 3;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        // A sale's coins set off from the sold good's picture in the market.
+        World.Events.Subscribe<Sold>(e => bayVang(e.Gold, Farm.Game.storage.MnKhoVP.insMnKhoVP.showIcon.Element), EventOrder.Pictures, this);
+    }
 
     /// <summary>Sends the coins of a sale of <paramref name="vang"/> gold from the middle of <paramref name="from"/>.</summary>
     public void bayVang(int vang, UIElement from)

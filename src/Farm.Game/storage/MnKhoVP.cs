@@ -5,6 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.shell;
 using Farm.Game.world;
 
@@ -106,7 +107,17 @@ public sealed class MnKhoVP : GameComponent
     public string tabOn = "";
     public string tabOff = "";
 
+    protected override void Awake() => World.Events.Subscribe<Harvested>(TakeIn, EventOrder.Storage, this);
+
     protected override void OnEnable() => World.SetShared(this);
+
+    /// <summary>A harvest's goods go into their tower, and the tower's popup says how full it is now.</summary>
+    private void TakeIn(Harvested e)
+    {
+        if (e.Kind != GoodsKind.Crop) return;
+        reciveVPCT(e.Id);
+        TowerRoom.ShowFarmStored();
+    }
 
     protected override void Start()
     {
@@ -205,7 +216,8 @@ public sealed class MnKhoVP : GameComponent
     {
         SetDialogText(Lang.T(TextKey.Production.NoIngredients));
         dialog.SetActive(true);
-        StartCoroutine(wait1s());
+        // Like every message of the box: one timer at a time, so an old one cannot hide a newer message early.
+        if (!isRunDialog) StartCoroutine(wait1s());
     }
 
     /// <summary>The message box's timer: run with StartCoroutine; hides the box 2 s on.</summary>
@@ -268,7 +280,7 @@ public sealed class MnKhoVP : GameComponent
             return;
         }
         Vang.insVang.reciveVang(family.Price(i));
-        MnBayVang.insBayVang.bayVang(family.Price(i), showIcon.Element);
+        World.Events.Raise(new Sold((GoodsKind)status, i, 1, family.Price(i)));
         Sold(family, i, 1);
     }
 
@@ -286,7 +298,7 @@ public sealed class MnKhoVP : GameComponent
         family.Counts[i] -= 10;
         Store.SetInt(SaveKey.Of(family.Key, i), family.Counts[i]);
         Vang.insVang.reciveVang(10 * family.Price(i));
-        MnBayVang.insBayVang.bayVang(10 * family.Price(i), showIcon.Element);
+        World.Events.Raise(new Sold((GoodsKind)status, i, 10, 10 * family.Price(i)));
         ShowSold(family, i, 10);
     }
 

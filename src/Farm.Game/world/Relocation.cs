@@ -5,6 +5,7 @@ using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.world;
 
@@ -242,17 +243,19 @@ public sealed class Relocation : GameComponent
 
     protected override void OnPointerUp(PointerEvent e)
     {
+        // The hold ends with the finger, whatever lock came on while it was down: nothing lifts after a release.
+        if (isRun)
+        {
+            stopwait?.Cancel();
+            isRun = false;
+        }
         if (tutorialLock())
         {
             PressedLook.SetBool(IsClick, false);
             return;
         }
         releaseOpening?.Invoke();
-        if (isRun)
-        {
-            stopwait?.Cancel();
-            isRun = false;
-        }
+        bool refused = !actived;
         if (!actived)
         {
             // Dropped onto something: back to where it was picked up, and that is where it is kept.
@@ -269,6 +272,7 @@ public sealed class Relocation : GameComponent
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
             mainCamera.insMainCam.camKlock = false;
+            World.Events.Raise(new Placed(Moved, Moved.Position, refused));
             return;
         }
         float moved = World.Input.PressTravel;

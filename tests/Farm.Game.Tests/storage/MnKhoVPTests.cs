@@ -265,4 +265,24 @@ public class MnKhoVPTests
         game.Advance(0.6);
         Assert.False(kho.dialog.ActiveSelf);
     }
+
+    [Fact]
+    public void Missing_ingredients_told_twice_leave_no_old_timer_to_hide_a_later_message_early()
+    {
+        var game = FarmTestGame.Start();
+        var kho = MnKhoVP.insMnKhoVP;
+
+        kho.dialogNoMoney();
+        game.Advance(1.5);
+        kho.dialogNoMoney();
+        game.Advance(1);
+        Assert.False(kho.dialog.ActiveSelf);
+
+        kho.dialogShow("a later message");
+        game.Advance(1.5);
+
+        Assert.True(kho.dialog.ActiveSelf);
+        game.Advance(0.6);
+        Assert.False(kho.dialog.ActiveSelf);
+    }
 }

@@ -265,6 +265,22 @@ public class RelocationTests
     }
 
     [Fact]
+    public void A_lock_that_comes_on_while_the_finger_is_down_leaves_nothing_to_lift_after_the_release()
+    {
+        var game = FarmTestGame.Start();
+        var stall = game.AddStall();
+
+        game.PressAt(MovingPlay.StallAt);
+        MnHuongDan.instance.HDKho = true;
+        game.Release();
+        game.Advance(1);
+
+        Assert.False(stall.move.draging);
+        Assert.False(mainCamera.insMainCam.camKlock);
+        Assert.Equal(0, game.Store.GetInt("StatusPosKho"));
+    }
+
+    [Fact]
     public void A_press_under_a_panel_does_nothing_at_all()
     {
         var game = FarmTestGame.Start();

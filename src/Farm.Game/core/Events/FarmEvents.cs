@@ -10,10 +10,10 @@ public enum GoodsKind { Crop, AnimalProduct, FactoryGood, Fruit }
 public enum CurrencyKind { Gold, Diamonds }
 
 /// <summary>A plot was tilled with the land tool.</summary>
-public readonly record struct Tilled(int Plot, Vector3 At);
+public readonly record struct LandTilled(int Plot, Vector3 At);
 
 /// <summary>A seed met a tilled plot: sown and paid for, or refused for want of gold (<see cref="Paid"/> false).</summary>
-public readonly record struct Sown(int Plot, int Crop, bool Paid, Vector3 At);
+public readonly record struct SeedSown(int Plot, int Crop, bool Paid, Vector3 At);
 
 /// <summary>
 /// Goods came off the farm into storage: <see cref="Id"/> is the kind within its family, <see cref="Source"/>
