@@ -49,6 +49,13 @@ public abstract class Component
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// The kinds of component whose <see cref="Start"/> must come before this one's when they start in the same
+    /// frame: what this component reads from them at its start. Components that declare nothing start in the
+    /// order they were enabled.
+    /// </summary>
+    protected internal virtual IReadOnlyList<Type> StartsAfter => [];
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -19,6 +19,13 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>
+    /// Starts the components of a frame in the reverse of the order they were enabled (still after what they
+    /// declare in <see cref="Component.StartsAfter"/>): a way to check that nothing of a scene works only because
+    /// of the order it happened to be built in.
+    /// </summary>
+    public bool StartInReverse { get; set; }
+
     /// <summary>Creates an empty live object under <paramref name="parent"/> (null = the scene root).</summary>
     public GameObject Create(string name, GameObject? parent = null)
     {
@@ -169,13 +176,17 @@ public sealed class Scene
         if (c.GameObject.Live) Activate(c);
     }
 
-    /// <summary>Start for every component that became enabled since the last frame, in order of enabling.</summary>
+    /// <summary>
+    /// Start for every component that became enabled since the last frame, in order of enabling, except that a
+    /// component starts after the components of the kinds it names in <see cref="Component.StartsAfter"/>.
+    /// </summary>
     internal void RunPendingStarts()
     {
         // A Start may enable further components; those start next frame.
         var batch = pendingStart.ToArray();
         pendingStart.Clear();
-        foreach (var c in batch)
+        if (StartInReverse) Array.Reverse(batch);
+        foreach (var c in StartOrder(batch))
         {
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
@@ -188,6 +199,30 @@ public sealed class Scene
             updating.Add(c);
             c.Start();
         }
+    }
+
+    // Enabling order, with every component moved after those it starts after (a cycle keeps enabling order).
+    private static List<Component> StartOrder(Component[] batch)
+    {
+        bool any = false;
+        foreach (var c in batch)
+            if (c.StartsAfter.Count > 0) { any = true; break; }
+        if (!any) return [.. batch];
+
+        var ordered = new List<Component>(batch.Length);
+        var state = new Dictionary<Component, bool>(batch.Length); // false: being placed, true: placed
+        void Place(Component c)
+        {
+            if (state.TryGetValue(c, out _)) return;
+            state[c] = false;
+            foreach (var kind in c.StartsAfter)
+                foreach (var other in batch)
+                    if (other != c && kind.IsInstanceOfType(other)) Place(other);
+            state[c] = true;
+            ordered.Add(c);
+        }
+        foreach (var c in batch) Place(c);
+        return ordered;
     }
 
     internal void RunUpdates()

@@ -10,15 +10,56 @@ using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
 
-/// <summary>Assembles the farm scene from the content files: camera, ground, managers and the screen.</summary>
+/// <summary>
+/// Assembles the farm scene from the content files: camera, ground, managers and the screen. The scene is built
+/// in steps, each naming the steps whose objects it takes up (<see cref="Steps"/>); any order that builds those
+/// first gives the same farm.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(GameWorld world)
+    /// <summary>One step of building the farm scene and the steps whose objects it reaches while it builds.</summary>
+    public sealed record Step(string Name, string[] Needs, Action<GameWorld, SceneLayout> Build);
+
+    /// <summary>The steps of the farm scene, in the order they are usually taken.</summary>
+    public static IReadOnlyList<Step> Steps { get; } =
+    [
+        new("camera", [], BuildCamera),
+        new("ground", [], (world, layout) => world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout))),
+        new("carry marks", [], (world, _) => CarryScene.Build(world)),
+        new("lessons", [], (world, _) => world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>())),
+        new("tools", [], (world, _) => ToolScene.Build(world)),
+        new("plots", ["tools"], PlotScene.Build),
+        new("screen", ["camera"], BuildScreen),
+        new("progress", ["screen"], (world, _) => ProgressScene.Build(world)),
+        new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
+        new("buildings", ["screen", "progress"], BuildingScene.Build),
+    ];
+
+    public static void Build(GameWorld world) => Build(world, Steps);
+
+    /// <summary>Takes <paramref name="steps"/> in their order, except that a step's needs are taken before it.</summary>
+    public static void Build(GameWorld world, IEnumerable<Step> steps)
     {
         world.MakeCurrent();
         var layout = SceneLayout.Load(world.Platform.Content);
         world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
 
+        var all = steps.ToList();
+        var taken = new HashSet<string>();
+        void Take(Step step, int depth)
+        {
+            if (taken.Contains(step.Name)) return;
+            if (depth > all.Count) throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs itself.");
+            foreach (var need in step.Needs)
+                Take(all.FirstOrDefault(s => s.Name == need) ?? throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs '{need}', which is not among the steps."), depth + 1);
+            step.Build(world, layout);
+            taken.Add(step.Name);
+        }
+        foreach (var step in all) Take(step, 0);
+    }
+
+    private static void BuildCamera(GameWorld world, SceneLayout layout)
+    {
         var markers = world.Scene.Build("Moc", moc =>
         {
             Marker(moc, "mocRight", new Vector2(layout.camera.mocRight, 0));
@@ -27,7 +68,6 @@ public static class GameScene
             Marker(moc, "mocDown", new Vector2(0, layout.camera.mocDown));
         });
 
-        mainCamera controller = null!;
         world.Scene.Build("Main Camera", cam =>
         {
             cam.LocalPosition = new Vector3(layout.camera.position, -10);
@@ -35,7 +75,7 @@ public static class GameScene
             camera.Size = layout.camera.size;
             camera.Background = Color.FromHex(layout.ground.background);
             world.MainCamera = camera;
-            controller = cam.AddComponent<mainCamera>();
+            var controller = cam.AddComponent<mainCamera>();
             controller.sizeMin = layout.camera.sizeMin;
             controller.sizeMax = layout.camera.sizeMax;
             controller.keyPanSpeed = layout.camera.keyPanSpeed;
@@ -51,13 +91,12 @@ public static class GameScene
             controller.mocUp = markers.GetChild(2);
             controller.mocDown = markers.GetChild(3);
         });
+    }
 
-        world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout));
-        CarryScene.Build(world);
-        world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>());
-        ToolScene.Build(world);
-        PlotScene.Build(world, layout);
-
+    /// <summary>The screen's canvases, the corner controls, the settings and exit dialogs, and the inventory with its market.</summary>
+    private static void BuildScreen(GameWorld world, SceneLayout layout)
+    {
+        var camera = world.Shared<mainCamera>() ?? throw new InvalidOperationException("The screen is built after the camera.");
         var panels = world.Scene.Build(ScreenLayers.PanelsName, p => p.AddComponent<Canvas>().SortOrder = ScreenLayers.Panels);
         var messages = world.Scene.Build(ScreenLayers.MessagesName, m => m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages);
         world.Scene.Build(ScreenLayers.HudName, hud =>
@@ -69,12 +108,9 @@ public static class GameScene
             Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
                 "ui_gear", () => Setting.instance.btnSetting());
             SettingsView.Build(panels, setting, audio);
-            ExitDialogView.Build(panels, controller, setting);
+            ExitDialogView.Build(panels, camera, setting);
             StorageScene.Build(hud, panels, messages);
         });
-        ProgressScene.Build(world);
-        FieldToolsScene.Build(world, layout);
-        BuildingScene.Build(world, layout);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>

@@ -65,6 +65,9 @@ public sealed class Language : GameComponent
     public MnDetailVatNuoi MnDetailVatNuoi = null!;
     public MnOldTree MnDetailOldTree = null!;
 
+    // The labels show the unlock levels the experience bar restores at its start.
+    protected override IReadOnlyList<Type> StartsAfter => [typeof(KinhNghiem)];
+
     protected override void Awake() => World.SetShared(this);
 
     /// <summary>Keeps the catalogues whose names, prices and times the shop labels show.</summary>

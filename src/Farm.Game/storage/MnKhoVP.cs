@@ -107,6 +107,9 @@ public sealed class MnKhoVP : GameComponent
     public string tabOn = "";
     public string tabOff = "";
 
+    // The capacities come from the towers' levels.
+    protected override IReadOnlyList<Type> StartsAfter => [typeof(NhaKho), typeof(NhaChua)];
+
     protected override void Awake() => World.Events.Subscribe<Harvested>(TakeIn, EventOrder.Storage, this);
 
     protected override void OnEnable() => World.SetShared(this);

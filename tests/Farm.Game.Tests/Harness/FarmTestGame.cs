@@ -14,14 +14,17 @@ namespace Farm.Game.Tests.Harness;
 /// </summary>
 public sealed class FarmTestGame
 {
-    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content)
+    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build)
     {
         Store = store;
         Clock = clock;
         Language = language;
         Content = content;
+        build_ = build ?? GameScene.Build;
         Boot();
     }
+
+    private readonly Action<GameWorld> build_;
 
     public MemorySaveStore Store { get; }
     public FakeClock Clock { get; }
@@ -31,15 +34,16 @@ public sealed class FarmTestGame
     public GameWorld World { get; private set; } = null!;
     public WorldRunner Runner { get; private set; } = null!;
 
-    /// <summary>A new game (or one on a given store), started and run for one frame.</summary>
-    public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null) =>
-        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent());
+    /// <summary>A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the scene (the farm scene unless given).</summary>
+    public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null,
+        Action<GameWorld>? build = null) =>
+        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build);
 
     private void Boot()
     {
         Audio = new FakeAudio();
         World = new GameWorld(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), audio: Audio, store: Store, content: Content));
-        GameScene.Build(World);
+        build_(World);
         Runner = new WorldRunner(World);
         Runner.Frame();
     }
