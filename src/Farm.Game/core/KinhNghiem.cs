@@ -442,8 +442,7 @@ public sealed class KinhNghiem : GameComponent
     /// <summary>Opens the level-up popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
     public void upLevel()
     {
-        if (Uplevel.ChildCount > 0 && Uplevel.GetChild(0).ChildCount > 0
-            && Uplevel.GetChild(0).GetChild(0).GetComponent<Text>() is { } number)
+        if (Uplevel.Find("Badge/Number")?.GetComponent<Text>() is { } number)
             number.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
         MnAudio.insMnAudio.Play(Sound.LevelUp);
 

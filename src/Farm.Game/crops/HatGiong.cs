@@ -71,7 +71,7 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
         if (s.GetComponent<HatGiong>() is { } seed) seed.idHG = idHG;
         if (s.GetComponent<SpriteRenderer>() is { } picture && idHG < shop.DetailHG.HatGiong.Count)
             picture.Picture = shop.DetailHG.HatGiong[idHG].vatpham;
-        if (s.ChildCount > 0) s.GetChild(0).SetActive(false);
+        s.Find("Unlocked")?.SetActive(false);
         dragging = true;
         if (Store.GetInt(HDTrongCay.StatusHDTrongCay) == 0) HDTrongCay.instance.tayHGLua.SetActive(false);
     }

@@ -117,9 +117,9 @@ public sealed class ruong : GameComponent
         soilAni = soil.RequireComponent<Animator>();
         Ani = GameObject.RequireComponent<Animator>();
         cropSprite = GameObject.RequireComponent<SpriteRenderer>();
-        timer = GameObject.GetChild(0).RequireComponent<demTime>();
-        timePanel = timer.GameObject.GetChild(0);
-        timeLabel = timePanel.ChildCount > 0 ? timePanel.GetChild(0).GetComponent<TextRenderer>() : null;
+        timer = (GameObject.Find("demTime") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no growth timer.")).RequireComponent<demTime>();
+        timePanel = timer.GameObject.Find("TimeLive") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no time panel.");
+        timeLabel = timePanel.Find("Label")?.GetComponent<TextRenderer>();
 
         // The press lands on the crop's collider; the soil is what moves, with the crop drawn just in front.
         move = GameObject.RequireComponent<Relocation>();
@@ -391,7 +391,7 @@ public sealed class ruong : GameComponent
     private GameObject SpawnWithItem(Template template, string itemPicture)
     {
         var effect = World.Scene.Instantiate(template, GameObject.Position);
-        if (effect.ChildCount > 0 && effect.GetChild(0).GetComponent<SpriteRenderer>() is { } item) item.Picture = itemPicture;
+        if (effect.Find("Item")?.GetComponent<SpriteRenderer>() is { } item) item.Picture = itemPicture;
         return effect;
     }
 }

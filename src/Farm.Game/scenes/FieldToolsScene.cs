@@ -61,7 +61,7 @@ public static class FieldToolsScene
         Fit<CongCuCay>(tools.goCcCay);
         Fit<CongCuDa>(tools.goCcDa);
         // The clock's time sits to the right of its dial.
-        if (tools.goClock.ChildCount > 0) tools.goClock.GetChild(0).LocalPosition = new Vector3(0.22f, 0.02f, 0);
+        if (tools.goClock.Find("Label") is { } label) label.LocalPosition = new Vector3(0.22f, 0.02f, 0);
     }
 
     private static void Fit<T>(GameObject palette) where T : PaletteTool, new()

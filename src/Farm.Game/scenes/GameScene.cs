@@ -86,10 +86,10 @@ public static class GameScene
             controller.outerRight = layout.camera.outerRight;
             controller.outerUp = layout.camera.outerUp;
             controller.outerDown = layout.camera.outerDown;
-            controller.mocRight = markers.GetChild(0);
-            controller.mocLeft = markers.GetChild(1);
-            controller.mocUp = markers.GetChild(2);
-            controller.mocDown = markers.GetChild(3);
+            controller.mocRight = markers.Find("mocRight")!;
+            controller.mocLeft = markers.Find("mocLeft")!;
+            controller.mocUp = markers.Find("mocUp")!;
+            controller.mocDown = markers.Find("mocDown")!;
         });
     }
 

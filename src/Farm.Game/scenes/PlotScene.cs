@@ -43,7 +43,7 @@ public static class PlotScene
             {
                 var soil = world.Scene.Instantiate(template, new Vector3(plot.at, 0), root);
                 soil.Name = $"Ruong{plot.idRuong}";
-                soil.GetChild(0).RequireComponent<ruong>().idRuong = plot.idRuong;
+                soil.Find("Cay")!.RequireComponent<ruong>().idRuong = plot.idRuong;
                 if (plot.idRuong == 1) first = soil;
             }
         });

@@ -10,7 +10,7 @@ namespace Farm.Game.shell;
 /// </summary>
 public sealed class MnBayVP : GameComponent
 {
-    /// <summary>The flying good: a badge whose first child shows the good's picture.</summary>
+    /// <summary>The flying good: a badge whose child "Item" shows the good's picture.</summary>
     public Template? IconVPCT;
 
     /// <summary>The last good sent off.</summary>
@@ -22,7 +22,7 @@ public sealed class MnBayVP : GameComponent
     {
         if (IconVPCT is null) return;
         var icon = World.Scene.Instantiate(IconVPCT, e.At);
-        if (icon.ChildCount > 0 && icon.GetChild(0).GetComponent<Farm.Engine.Drawing.SpriteRenderer>() is { } item) item.Picture = e.Picture;
+        if (icon.Find("Item")?.GetComponent<Farm.Engine.Drawing.SpriteRenderer>() is { } item) item.Picture = e.Picture;
         t = icon;
     }
 }

@@ -433,7 +433,7 @@ public sealed class MnKhoVP : GameComponent
 
     private static void SetCell(List<GameObject> cells, int i, int count)
     {
-        if (cells[i].GetChild(0).GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = N(count);
+        if (cells[i].Find("SoLuong")?.GetComponentInChildren<Text>(includeInactive: true) is { } t) t.Content = N(count);
     }
 
     private void SetDialogText(string text)

@@ -109,7 +109,7 @@ public sealed class ManagerTool : GameComponent
 
     private void SetClockLabel()
     {
-        if (goClock.ChildCount > 0 && goClock.GetChild(0).GetComponent<TextRenderer>() is { } label)
+        if (goClock.Find("Label")?.GetComponent<TextRenderer>() is { } label)
             label.Text = TimeText.Short(timeRun);
     }
 
