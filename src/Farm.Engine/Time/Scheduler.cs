@@ -143,6 +143,8 @@ public sealed class Scheduler
             Forget(co);
             return;
         }
+        // Stopped from inside its own step: what it yielded is never waited for.
+        if (!co.Running) return;
         switch (co.Routine.Current)
         {
             case WaitSeconds wait:
