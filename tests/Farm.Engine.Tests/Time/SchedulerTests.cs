@@ -362,4 +362,37 @@ public class SchedulerTests
         Assert.Equal(expected, ran);
         Assert.Equal(0, h.World.Scheduler.QueuedCount);
     }
+
+    /// <summary>A countdown that ends itself on its second turn, the way a timer stops once its job is done.</summary>
+    private sealed class StopsItself : Component
+    {
+        public Coroutine? Routine;
+        public int Turns;
+
+        public void Go() => Routine = StartCoroutine(EverySecond());
+
+        private IEnumerator EverySecond()
+        {
+            while (true)
+            {
+                yield return Wait(1);
+                if (++Turns == 2) Routine!.Stop();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_coroutine_that_stops_itself_leaves_nothing_waiting()
+    {
+        var c = h.Scene.Create("Mill").AddComponent<StopsItself>();
+        c.Go();
+
+        h.Run.Advance(2.5);
+
+        Assert.Equal(2, c.Turns);
+        Assert.False(c.Routine!.Running);
+        Assert.Equal(0, h.World.Scheduler.QueuedCount);
+        h.Run.Advance(3);
+        Assert.Equal(2, c.Turns);
+    }
 }
