@@ -7,6 +7,7 @@ internal static class Program
     {
         ["store"] = ("save store writes against raw SQLite and a JSON file; worst frames; loading", StoreBench.Run),
         ["farm"] = ("a frame of a farm of 500 growing plots and 50 obstacles, and the frame of their timers' steps", FarmBench.Run),
+        ["scheduler"] = ("long steps scheduled and cancelled: queue size and time against the queue it replaced", SchedulerBench.Run),
     };
 
     private static int Main(string[] args)

@@ -3,7 +3,7 @@ using Farm.Engine.Platform;
 namespace Farm.Desktop.Host;
 
 /// <summary>Quitting and scene changes, carried out by the host between frames.</summary>
-public sealed class DesktopApp : IApp
+public sealed class DesktopApp : IApp, ISceneRequests
 {
     public bool QuitRequested { get; private set; }
     public string? SceneRequested { get; private set; }

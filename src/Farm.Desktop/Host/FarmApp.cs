@@ -28,6 +28,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private GameFonts? fonts;
     private MonoGameAudio? audio;
     private Renderer? renderer;
+    private SceneLoader? scenes;
     private GameWorld? world;
     private long framesDrawn;
     private readonly (int X, int Y)? rememberedPlace;
@@ -90,19 +91,21 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
-        world = new GameWorld(platform);
-        GameScene.Build(world);
+        scenes = new SceneLoader(platform, SceneRegistry.Find);
+        world = scenes.Load(SceneRegistry.Game);
         if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (world is null) return;
+        if (world is null || scenes is null) return;
         if (app.QuitRequested)
         {
             Exit();
             return;
         }
+        // A scene the game asked for during the last frame replaces the world before the next frame.
+        if (scenes.CarryOutRequest()) world = scenes.World!;
         RememberWindow();
         var frame = input.Sample(IsActive);
         world.Step(gameTime.ElapsedGameTime.TotalSeconds, frame);

@@ -30,6 +30,11 @@ public abstract class Component
     internal bool Destroyed { get; set; }
     internal bool StartQueued { get; set; }
 
+    // The first of this component's waiting steps and of its running coroutines: the scheduler threads its
+    // lists through them, so cancelling a component's work costs what the component has.
+    internal ScheduledStep? FirstWaitingStep { get; set; }
+    internal Coroutine? FirstRunningCoroutine { get; set; }
+
     /// <summary>True once the component or its object was destroyed.</summary>
     public bool IsDestroyed => Destroyed || GameObject.IsDestroyed;
 

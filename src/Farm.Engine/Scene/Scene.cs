@@ -261,6 +261,8 @@ public sealed class Scene
             }
             if (c.Awoken) c.OnDestroy();
             c.Destroyed = true;
+            // Its steps would never run; they leave the queue now rather than when they fall due.
+            world.Scheduler.CancelAll(c);
         }
         obj.IsDestroyed = true;
         if (obj.Parent is null) roots.Remove(obj); else obj.Parent.DetachChild(obj);

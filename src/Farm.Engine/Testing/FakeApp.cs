@@ -2,10 +2,14 @@ using Farm.Engine.Platform;
 
 namespace Farm.Engine.Testing;
 
-/// <summary>Remembers quit and scene-load requests instead of acting on them.</summary>
-public sealed class FakeApp : IApp
+/// <summary>
+/// Remembers quit and scene-load requests instead of acting on them; a <see cref="SceneLoader"/> (through a
+/// <see cref="WorldRunner"/>) carries out the scene requests between frames, as the desktop host does.
+/// </summary>
+public sealed class FakeApp : IApp, ISceneRequests
 {
     private readonly List<string> loaded = [];
+    private string? requested;
 
     public bool QuitRequested { get; private set; }
 
@@ -14,5 +18,16 @@ public sealed class FakeApp : IApp
 
     public void Quit() => QuitRequested = true;
 
-    public void LoadScene(string name) => loaded.Add(name);
+    public void LoadScene(string name)
+    {
+        loaded.Add(name);
+        requested = name;
+    }
+
+    public string? TakeSceneRequest()
+    {
+        var name = requested;
+        requested = null;
+        return name;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Input;
+using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 
 namespace Farm.Engine.Testing;
@@ -7,20 +8,33 @@ namespace Farm.Engine.Testing;
 /// <summary>
 /// Steps a world headless, frame by frame, moving its <see cref="FakeClock"/> (if it has one) by the same
 /// length before each frame, so wall-clock time and game time stay together. Remembers the pointer between
-/// frames: once pressed it stays held (touch 0 stationary) until released.
+/// frames: once pressed it stays held (touch 0 stationary) until released. Made on a <see cref="SceneLoader"/>,
+/// it steps whichever world the loader holds and, before each frame, carries out the scene the game asked
+/// for, as the desktop host does.
 /// </summary>
 public sealed class WorldRunner
 {
     /// <summary>The frame length of a 60 Hz display.</summary>
     public const double FrameSeconds = 1.0 / 60;
 
+    private readonly GameWorld? world;
+    private readonly SceneLoader? scenes;
+
     public WorldRunner(GameWorld world)
     {
-        World = world;
+        this.world = world;
         Clock = world.Platform.Clock as FakeClock;
     }
 
-    public GameWorld World { get; }
+    /// <summary>Steps the loader's current world; the loader must have loaded a scene.</summary>
+    public WorldRunner(SceneLoader scenes)
+    {
+        this.scenes = scenes;
+        Clock = scenes.Platform.Clock as FakeClock;
+    }
+
+    /// <summary>The current world; a scene the game asked for replaces it at the start of the next frame.</summary>
+    public GameWorld World => world ?? scenes!.World ?? throw new InvalidOperationException("The scene loader has loaded no scene.");
 
     /// <summary>The world's clock when it is a fake one; null otherwise (then only game time moves).</summary>
     public FakeClock? Clock { get; }
@@ -40,6 +54,7 @@ public sealed class WorldRunner
         input.ScreenHeight = ScreenHeight;
         PointerHeld = input.PointerHeld;
         PointerPosition = input.PointerPosition;
+        scenes?.CarryOutRequest();
         Clock?.Advance(seconds);
         World.Step(seconds, input);
     }

@@ -3,9 +3,13 @@ namespace Farm.Engine.Time;
 /// <summary>A delayed step that has not run yet; <see cref="Cancel"/> keeps it from running.</summary>
 public sealed class ScheduledStep
 {
-    internal ScheduledStep(double due, Action action, Scene.Component? owner)
+    private readonly Scheduler scheduler;
+
+    internal ScheduledStep(Scheduler scheduler, double due, long seq, Action action, Scene.Component? owner)
     {
+        this.scheduler = scheduler;
         Due = due;
+        Seq = seq;
         Action = action;
         Owner = owner;
     }
@@ -13,8 +17,19 @@ public sealed class ScheduledStep
     /// <summary>Game time at which the step runs.</summary>
     public double Due { get; }
 
+    /// <summary>Order of scheduling, which decides between steps due at the same time.</summary>
+    internal long Seq { get; }
+
     internal Action Action { get; }
     internal Scene.Component? Owner { get; }
+
+    /// <summary>Place in the scheduler's queue while the step waits there; -1 once it left.</summary>
+    internal int QueueIndex { get; set; } = -1;
+
+    // The owner's other waiting steps (see Component.FirstWaitingStep).
+    internal bool InOwnerList { get; set; }
+    internal ScheduledStep? PrevOfOwner { get; set; }
+    internal ScheduledStep? NextOfOwner { get; set; }
 
     public bool Cancelled { get; private set; }
 
@@ -24,5 +39,11 @@ public sealed class ScheduledStep
     /// <summary>True until the step has run or was cancelled.</summary>
     public bool Pending => !Done && !Cancelled;
 
-    public void Cancel() => Cancelled = true;
+    /// <summary>Keeps the step from running and takes it out of the scheduler's queue at once.</summary>
+    public void Cancel()
+    {
+        if (Cancelled) return;
+        Cancelled = true;
+        scheduler.Drop(this);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class Scheduler
     // sixtieths added up to 0.9999999999.
     private const double DueTolerance = 1e-9;
 
-    private readonly PriorityQueue<ScheduledStep, (double Due, long Seq)> queue = new();
+    private readonly StepQueue queue = new();
     private List<Coroutine> resumeThisFrame = [];
     private List<Coroutine> resumeNextFrame = [];
     private long seq;
@@ -27,14 +27,15 @@ public sealed class Scheduler
     /// </summary>
     public double Now { get; private set; }
 
-    /// <summary>Number of steps waiting (including cancelled ones not yet dropped).</summary>
+    /// <summary>Number of steps waiting to run; a cancelled step leaves at once.</summary>
     public int QueuedCount => queue.Count;
 
     /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> from <see cref="Now"/>.</summary>
     public ScheduledStep After(double seconds, Action action, Scene.Component? owner = null)
     {
-        var step = new ScheduledStep(Now + Math.Max(0, seconds), action, owner);
-        queue.Enqueue(step, (step.Due, seq++));
+        var step = new ScheduledStep(this, Now + Math.Max(0, seconds), seq++, action, owner);
+        queue.Add(step);
+        if (owner is not null) Link(step, owner);
         return step;
     }
 
@@ -45,18 +46,37 @@ public sealed class Scheduler
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine, Scene.Component? owner = null)
     {
-        var co = new Coroutine(routine, owner);
+        var co = new Coroutine(this, routine, owner);
+        if (owner is not null) Link(co, owner);
         Resume(co);
         return co;
     }
 
-    /// <summary>Cancels every waiting step and stops every coroutine owned by <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Cancels every waiting step and stops every coroutine owned by <paramref name="owner"/>; costs what the
+    /// owner has, not what the world has.
+    /// </summary>
     public void CancelAll(Scene.Component owner)
     {
-        foreach (var (step, _) in queue.UnorderedItems)
-            if (step.Owner == owner) step.Cancel();
-        foreach (var co in resumeThisFrame) if (co.Owner == owner) co.Stop();
-        foreach (var co in resumeNextFrame) if (co.Owner == owner) co.Stop();
+        // Taken off the owner first, so the cancels below find nothing left to tidy.
+        var firstStep = owner.FirstWaitingStep;
+        var firstCoroutine = owner.FirstRunningCoroutine;
+        owner.FirstWaitingStep = null;
+        owner.FirstRunningCoroutine = null;
+        for (var step = firstStep; step is not null;)
+        {
+            var next = step.NextOfOwner;
+            (step.InOwnerList, step.PrevOfOwner, step.NextOfOwner) = (false, null, null);
+            step.Cancel();
+            step = next;
+        }
+        for (var co = firstCoroutine; co is not null;)
+        {
+            var next = co.NextOfOwner;
+            (co.InOwnerList, co.PrevOfOwner, co.NextOfOwner) = (false, null, null);
+            co.Stop();
+            co = next;
+        }
     }
 
     /// <summary>Opens a frame: game time becomes <paramref name="frameTime"/> for the frame's input and updates.</summary>
@@ -82,10 +102,11 @@ public sealed class Scheduler
             resumeThisFrame.Clear();
             foreach (var co in waiting) Resume(co);
         }
-        while (queue.TryPeek(out var step, out var key) && key.Due <= frameTime + DueTolerance)
+        while (queue.Peek() is { } step && step.Due <= frameTime + DueTolerance)
         {
-            queue.Dequeue();
-            if (step.Cancelled || step.Owner is { IsDestroyed: true }) continue;
+            queue.Remove(step);
+            Forget(step);
+            if (step.Owner is { IsDestroyed: true }) continue;
             Now = step.Due;
             step.Done = true;
             step.Action();
@@ -93,24 +114,82 @@ public sealed class Scheduler
         Now = Math.Max(Now, frameTime);
     }
 
+    /// <summary>A cancelled step leaves the queue and its owner's list.</summary>
+    internal void Drop(ScheduledStep step)
+    {
+        if (queue.Remove(step)) Forget(step);
+    }
+
+    /// <summary>A stopped coroutine's pending wait is cancelled with it.</summary>
+    internal void OnStopped(Coroutine co)
+    {
+        co.Waiting?.Cancel();
+        co.Waiting = null;
+        Forget(co);
+    }
+
     private void Resume(Coroutine co)
     {
-        if (!co.Running || co.Owner is { IsDestroyed: true }) return;
+        co.Waiting = null;
+        if (!co.Running) return;
+        if (co.Owner is { IsDestroyed: true })
+        {
+            Forget(co);
+            return;
+        }
         if (!co.Routine.MoveNext())
         {
             co.Finished = true;
+            Forget(co);
             return;
         }
+        // Stopped from inside its own step: what it yielded is never waited for.
+        if (!co.Running) return;
         switch (co.Routine.Current)
         {
             case WaitSeconds wait:
-                After(wait.Seconds, () => Resume(co), co.Owner);
+                co.Waiting = After(wait.Seconds, () => Resume(co), co.Owner);
                 break;
             case null:
                 resumeNextFrame.Add(co);
                 break;
             default:
+                Forget(co);
                 throw new InvalidOperationException($"A coroutine yielded {co.Routine.Current}; yield a WaitSeconds or null.");
         }
+    }
+
+    private static void Link(ScheduledStep step, Scene.Component owner)
+    {
+        step.NextOfOwner = owner.FirstWaitingStep;
+        if (owner.FirstWaitingStep is { } first) first.PrevOfOwner = step;
+        owner.FirstWaitingStep = step;
+        step.InOwnerList = true;
+    }
+
+    private static void Link(Coroutine co, Scene.Component owner)
+    {
+        co.NextOfOwner = owner.FirstRunningCoroutine;
+        if (owner.FirstRunningCoroutine is { } first) first.PrevOfOwner = co;
+        owner.FirstRunningCoroutine = co;
+        co.InOwnerList = true;
+    }
+
+    private static void Forget(ScheduledStep step)
+    {
+        if (!step.InOwnerList) return;
+        if (step.PrevOfOwner is { } prev) prev.NextOfOwner = step.NextOfOwner;
+        else step.Owner!.FirstWaitingStep = step.NextOfOwner;
+        if (step.NextOfOwner is { } next) next.PrevOfOwner = step.PrevOfOwner;
+        (step.InOwnerList, step.PrevOfOwner, step.NextOfOwner) = (false, null, null);
+    }
+
+    private static void Forget(Coroutine co)
+    {
+        if (!co.InOwnerList) return;
+        if (co.PrevOfOwner is { } prev) prev.NextOfOwner = co.NextOfOwner;
+        else co.Owner!.FirstRunningCoroutine = co.NextOfOwner;
+        if (co.NextOfOwner is { } next) next.PrevOfOwner = co.PrevOfOwner;
+        (co.InOwnerList, co.PrevOfOwner, co.NextOfOwner) = (false, null, null);
     }
 }

@@ -140,7 +140,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
                 if (rows.Count != 2 * keys || values.Count != 1)
                     torn.Add(string.Join(" ", rows));
             }
-        });
+        }, TestContext.Current.CancellationToken);
 
         for (var frame = 1; frame <= frames; frame++)
         {

@@ -275,4 +275,124 @@ public class SchedulerTests
         Assert.Equal([1.0, 2.0], ran);
         Assert.Equal(2.2, s.Now);
     }
+
+    /// <summary>A building that starts an hour-long job both ways the game writes them: a step and a coroutine.</summary>
+    private sealed class LongJob : Component
+    {
+        public int Finished;
+        public ScheduledStep? Step;
+        public Coroutine? Routine;
+
+        public void Begin()
+        {
+            Step = After(3600, () => Finished++);
+            Routine = StartCoroutine(AnHour());
+        }
+
+        private IEnumerator AnHour()
+        {
+            yield return Wait(3600);
+            Finished++;
+        }
+    }
+
+    private static readonly Dictionary<string, Action<Harness, LongJob>> Drops = new()
+    {
+        ["each cancelled on its own"] = (_, job) => { job.Step!.Cancel(); job.Routine!.Stop(); },
+        ["all of the owner's cancelled"] = (_, job) => job.CancelAllSteps(),
+        ["the owner destroyed"] = (h, job) => h.Scene.Destroy(job.GameObject),
+    };
+
+    [Theory]
+    [InlineData("each cancelled on its own")]
+    [InlineData("all of the owner's cancelled")]
+    [InlineData("the owner destroyed")]
+    public void Ten_thousand_hour_long_jobs_started_and_dropped_leave_only_the_live_countdown_waiting(string drop)
+    {
+        var countdown = h.Scene.Create("Plot").AddComponent<Countdown>();
+        countdown.Begin();
+        var jobs = new List<LongJob>();
+
+        for (var i = 0; i < 10_000; i++)
+        {
+            var job = h.Scene.Create("Mill").AddComponent<LongJob>();
+            jobs.Add(job);
+            job.Begin();
+            Drops[drop](h, job);
+            if (i % 100 == 99) h.Run.Frame();
+        }
+        h.Run.Frame();
+
+        Assert.Equal(1, h.World.Scheduler.QueuedCount);
+        Assert.All(jobs, job => Assert.False(job.Step!.Pending || job.Routine!.Running));
+
+        h.Run.Frame(seconds: 4000);
+
+        Assert.Equal(0, jobs.Sum(job => job.Finished));
+        Assert.Equal(4001, countdown.Ticks.Count);
+        Assert.Equal(1, h.World.Scheduler.QueuedCount);
+    }
+
+    private sealed class Idle : Component;
+
+    [Fact]
+    public void Steps_left_after_cancelling_others_anywhere_in_the_queue_run_in_order_of_due_time_then_scheduling()
+    {
+        var random = new Random(7);
+        var owners = Enumerable.Range(0, 10).Select(i => h.Scene.Create($"Owner {i}").AddComponent<Idle>()).ToList();
+        var ran = new List<int>();
+        var steps = new List<ScheduledStep>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var id = i;
+            // Quarter seconds over fifty seconds: many steps share a due time.
+            steps.Add(h.World.Scheduler.After(random.Next(1, 200) / 4.0, () => ran.Add(id), owners[random.Next(owners.Count)]));
+        }
+
+        foreach (var step in steps.Where(_ => random.NextDouble() < 0.3)) step.Cancel();
+        owners[3].CancelAllSteps();
+        owners[8].CancelAllSteps();
+        var expected = steps.Select((step, id) => (step, id)).Where(s => s.step.Pending)
+            .OrderBy(s => s.step.Due).ThenBy(s => s.id).Select(s => s.id).ToList();
+        Assert.InRange(expected.Count, 1000, 1300);
+        Assert.Equal(expected.Count, h.World.Scheduler.QueuedCount);
+
+        h.Run.Frame(seconds: 60);
+
+        Assert.Equal(expected, ran);
+        Assert.Equal(0, h.World.Scheduler.QueuedCount);
+    }
+
+    /// <summary>A countdown that ends itself on its second turn, the way a timer stops once its job is done.</summary>
+    private sealed class StopsItself : Component
+    {
+        public Coroutine? Routine;
+        public int Turns;
+
+        public void Go() => Routine = StartCoroutine(EverySecond());
+
+        private IEnumerator EverySecond()
+        {
+            while (true)
+            {
+                yield return Wait(1);
+                if (++Turns == 2) Routine!.Stop();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_coroutine_that_stops_itself_leaves_nothing_waiting()
+    {
+        var c = h.Scene.Create("Mill").AddComponent<StopsItself>();
+        c.Go();
+
+        h.Run.Advance(2.5);
+
+        Assert.Equal(2, c.Turns);
+        Assert.False(c.Routine!.Running);
+        Assert.Equal(0, h.World.Scheduler.QueuedCount);
+        h.Run.Advance(3);
+        Assert.Equal(2, c.Turns);
+    }
 }

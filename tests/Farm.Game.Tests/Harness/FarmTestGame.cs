@@ -10,7 +10,8 @@ namespace Farm.Game.Tests.Harness;
 /// <summary>
 /// The real farm scene from the real content, headless: a memory store, a fake clock, a fake language and
 /// scripted input, stepped frame by frame. <see cref="Restart"/> keeps the store and the clock and builds the
-/// scene again, as a relaunch would.
+/// scene again, as a relaunch would. A scene the game asks for (<c>IApp.LoadScene</c>) is loaded at the start of
+/// the next frame, on the same platform, as the desktop host does.
 /// </summary>
 public sealed class FarmTestGame
 {
@@ -20,7 +21,7 @@ public sealed class FarmTestGame
         Clock = clock;
         Language = language;
         Content = content;
-        build_ = build ?? GameScene.Build;
+        build_ = build ?? SceneRegistry.Find(SceneRegistry.Game)!;
         Boot();
     }
 
@@ -31,10 +32,14 @@ public sealed class FarmTestGame
     public string Language { get; }
     public IContentFiles Content { get; }
     public FakeAudio Audio { get; private set; } = null!;
-    public GameWorld World { get; private set; } = null!;
+    public FakeApp App { get; private set; } = null!;
+    public SceneLoader Scenes { get; private set; } = null!;
     public WorldRunner Runner { get; private set; } = null!;
 
-    /// <summary>A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the scene (the farm scene unless given).</summary>
+    /// <summary>The world of the current scene.</summary>
+    public GameWorld World => Runner.World;
+
+    /// <summary>A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the farm scene (as the game does unless given).</summary>
     public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null,
         Action<GameWorld>? build = null) =>
         new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build);
@@ -42,9 +47,11 @@ public sealed class FarmTestGame
     private void Boot()
     {
         Audio = new FakeAudio();
-        World = new GameWorld(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), audio: Audio, store: Store, content: Content));
-        build_(World);
-        Runner = new WorldRunner(World);
+        App = new FakeApp();
+        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), audio: Audio, app: App, store: Store, content: Content),
+            name => name == SceneRegistry.Game ? build_ : SceneRegistry.Find(name));
+        Scenes.Load(SceneRegistry.Game);
+        Runner = new WorldRunner(Scenes);
         Runner.Frame();
     }
 

@@ -124,7 +124,7 @@ public class ContentLoaderTests
     {
         var cases = typeof(ContentLoaderTests).GetMethod(nameof(Broken_content_stops_with_a_message_naming_file_record_and_problem))!
             .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
-            .Select(a => (string)a.GetData(null!).First()[0]!);
+            .Select(a => (string)a.Data[0]!);
         Assert.Equal(Breaks.Keys.Order(), cases.Order());
     }
 
