@@ -1,6 +1,7 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
+using Farm.Game.core;
 using Farm.Game.storage;
 
 namespace Farm.Game.buildings;
@@ -34,7 +35,7 @@ public sealed class NhaChua : StorageTower
     protected override void Awake()
     {
         World.SetShared(this);
-        capNhaChua = TowerLevel.Sound(ReadOrCreate(Key, 0), mnNhaChuaCap.NhaChuaCap.Count, Key, Log);
+        capNhaChua = SaveCheck.Index(Store, Log, Key, 0, mnNhaChuaCap.NhaChuaCap.Count);
         ShowPicture();
     }
 

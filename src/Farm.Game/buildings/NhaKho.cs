@@ -1,6 +1,7 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
+using Farm.Game.core;
 using Farm.Game.storage;
 
 namespace Farm.Game.buildings;
@@ -33,7 +34,7 @@ public sealed class NhaKho : StorageTower
     protected override void Awake()
     {
         World.SetShared(this);
-        capNhaKho = TowerLevel.Sound(ReadOrCreate(Key, 0), mnNhaKhoCap.NhaKhoCap.Count, Key, Log);
+        capNhaKho = SaveCheck.Index(Store, Log, Key, 0, mnNhaKhoCap.NhaKhoCap.Count);
         ShowPicture();
     }
 

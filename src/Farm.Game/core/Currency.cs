@@ -22,7 +22,7 @@ public abstract class Currency : GameComponent
     /// <summary>Reads the balance, first writing <paramref name="initial"/> on a new game, and shows it.</summary>
     protected int Load(int initial, Text counter)
     {
-        int value = ReadOrCreate(BalanceKey, initial);
+        int value = SaveCheck.Balance(Store, Log, BalanceKey, initial);
         Show(value, counter);
         return value;
     }

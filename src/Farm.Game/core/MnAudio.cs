@@ -47,21 +47,15 @@ public sealed class MnAudio : GameComponent
     {
         RestoreSlider(sldNen, VolumeNenKey);
         RestoreSlider(sldPlayer, VolumePlayerKey);
+        // The level a mute put aside is a volume too; it is written by the first mute.
+        if (Store.HasKey(VolumeNenNowKey)) SaveCheck.Volume(Store, Log, VolumeNenNowKey, 1f);
         Output.MusicVolume = sldNen.Value;
         Output.EffectVolume = sldPlayer.Value;
         Output.PlayMusic();
         showMuted();
     }
 
-    private void RestoreSlider(Slider slider, string key)
-    {
-        if (Store.HasKey(key)) slider.SetValueWithoutNotify(Store.GetFloat(key));
-        else
-        {
-            slider.SetValueWithoutNotify(1f);
-            Store.SetFloat(key, 1f);
-        }
-    }
+    private void RestoreSlider(Slider slider, string key) => slider.SetValueWithoutNotify(SaveCheck.Volume(Store, Log, key, 1f));
 
     /// <summary>The clips' names, by clip index, from the content.</summary>
     private IReadOnlyList<string> clips = [];

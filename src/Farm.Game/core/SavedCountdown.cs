@@ -46,6 +46,13 @@ public readonly struct SavedCountdown
     /// </summary>
     public int Resume(ISaveStore store, IClock clock) => store.GetInt(RemainingKey) - Elapsed(store, clock);
 
+    /// <summary>
+    /// As <see cref="Resume(ISaveStore, IClock)"/>, with the saved remaining seconds first held to the countdown's
+    /// <paramref name="whole"/> time (a damaged save cannot make a crop grow for years).
+    /// </summary>
+    public int Resume(ISaveStore store, IClock clock, int whole, ILog log) =>
+        SaveCheck.RemainingTime(store, log, RemainingKey, whole) - Elapsed(store, clock);
+
     /// <summary>Seconds passed since the countdown was last written, never below zero.</summary>
     public int Elapsed(ISaveStore store, IClock clock)
     {

@@ -45,7 +45,7 @@ public sealed class Cay : GameComponent
 
     protected override void Start()
     {
-        if (ReadOrCreate(Key, 0) == 1) World.Scene.Destroy(GameObject);
+        if (SaveCheck.Flag(Store, Log, Key) == 1) World.Scene.Destroy(GameObject);
     }
 
     protected override void OnPointerDown(PointerEvent e)

@@ -28,8 +28,8 @@ public sealed class HDCayTrong : GameComponent
     protected override void Awake()
     {
         World.SetShared(this);
-        ReadOrCreate(StatusHDRuong, 0);
-        ReadOrCreate(StatusHDLamMoiODat, 0);
+        SaveCheck.Flag(Store, Log, StatusHDRuong);
+        SaveCheck.Flag(Store, Log, StatusHDLamMoiODat);
         World.Events.Subscribe<Harvested>(Harvested, EventOrder.Tutorial, this);
         World.Events.Subscribe<LandTilled>(Tilled, EventOrder.Tutorial, this);
     }

@@ -24,7 +24,7 @@ public sealed class HDTrongCay : GameComponent
     protected override void Awake()
     {
         World.SetShared(this);
-        ReadOrCreate(StatusHDTrongCay, 0);
+        SaveCheck.Flag(Store, Log, StatusHDTrongCay);
         World.Events.Subscribe<SeedSown>(Sown, EventOrder.Tutorial, this);
     }
 

@@ -165,7 +165,7 @@ public sealed class ruong : GameComponent
             {
                 idHG = Store.GetInt(Key(StypeCayKey));
                 var crop = DetailHG.HatGiong[idHG];
-                int remaining = SavedCountdown.For(demTime.TimeCayKey, demTime.TimeCayLastKey, idRuong).Resume(Store, Clock);
+                int remaining = SavedCountdown.For(demTime.TimeCayKey, demTime.TimeCayLastKey, idRuong).Resume(Store, Clock, crop.thoigian, Log);
                 soilSprite.Picture = SoilPictures[1];
                 cropSprite.Picture = remaining > crop.thoigian / 2 ? crop.cay1 : crop.cay2;
                 status = Growing;

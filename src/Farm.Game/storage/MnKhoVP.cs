@@ -382,7 +382,7 @@ public sealed class MnKhoVP : GameComponent
         int use = 0;
         for (int i = 0; i < cells.Count; i++)
         {
-            int count = ReadOrCreate(SaveKey.Of(key, i), initial(i));
+            int count = SaveCheck.Count(Store, Log, SaveKey.Of(key, i), initial(i));
             counts.Add(count);
             use += count;
             SetCell(cells, i, count);

@@ -140,10 +140,16 @@ public sealed class Relocation : GameComponent
     public void Restore()
     {
         var k = Keys();
-        if (!Store.HasKey(k.Status)) Store.SetInt(k.Status, 0);
-        else if (Store.GetInt(k.Status) == 1)
-            Moved.Position = new Vector3(Store.GetFloat(k.X), Store.GetFloat(k.Y), Store.GetFloat(k.Z));
+        if (SaveCheck.Place(Store, Log, k.Status, k.X, k.Y, k.Z, Map()) is { } place) Moved.Position = place;
         ApplySorting();
+    }
+
+    /// <summary>The map's area, from the camera's markers; without a camera, anywhere.</summary>
+    private Farm.Engine.UI.RectF Map()
+    {
+        if (World.Shared<mainCamera>() is not { mocLeft: { } l, mocRight: { } r, mocDown: { } d, mocUp: { } u })
+            return new Farm.Engine.UI.RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        return new Farm.Engine.UI.RectF(l.Position.X, d.Position.Y, r.Position.X - l.Position.X, u.Position.Y - d.Position.Y);
     }
 
     /// <summary>Sets every drawing layer from the object's y.</summary>

@@ -81,7 +81,7 @@ public class MnKhoVPTests
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(99, -1)]
-    public void A_saved_tower_level_the_catalogue_does_not_have_uses_the_nearest_level_and_says_so(int saved, int expected)
+    public void A_saved_tower_level_the_catalogue_does_not_have_uses_the_nearest_level_keeps_it_and_says_so(int saved, int expected)
     {
         var store = new MemorySaveStore();
         store.SetInt("NhaKhoCap", saved);
@@ -91,7 +91,7 @@ public class MnKhoVPTests
         int level = expected < 0 ? last : expected;
         Assert.Equal(level, NhaKho.instance.capNhaKho);
         Assert.Equal(Content.MnNhaKhoCap.NhaKhoCap[level].sucChua, MnKhoVP.insMnKhoVP.MaxSucChuaNongSan);
-        Assert.Equal(saved, game.Store.GetInt("NhaKhoCap"));
+        Assert.Equal(level, game.Store.GetInt("NhaKhoCap"));
         Assert.Contains(((ListLog)game.World.Platform.Log).Lines, l => l.Contains("NhaKhoCap", StringComparison.Ordinal));
     }
 

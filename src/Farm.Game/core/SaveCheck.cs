@@ -1,0 +1,93 @@
+using System.Numerics;
+using Farm.Engine.Platform;
+
+namespace Farm.Game.core;
+
+/// <summary>
+/// The sane range of every family of stored values, checked when the game reads them at start: one rule per
+/// family, so every later building gets it for free. A value outside its range (an old or hand-edited save, a
+/// damaged one) is repaired, the repair written back and told in one line of the log; a missing key is created
+/// with its first value.
+/// </summary>
+public static class SaveCheck
+{
+    /// <summary>The most of one kind of goods a count may hold: far beyond any tower, and no sum of counts overflows.</summary>
+    public const int MaxCount = 1_000_000;
+
+    /// <summary>The most gold or diamonds a balance may hold, so that no purchase or reward overflows it.</summary>
+    public const int MaxBalance = 1_000_000_000;
+
+    /// <summary>A flag of the game (a lesson learnt, an obstacle gone): 0 or 1.</summary>
+    public static int Flag(ISaveStore store, ILog log, string key, int initial = 0) =>
+        Whole(store, log, key, initial, 0, 1, "a flag");
+
+    /// <summary>A count of goods.</summary>
+    public static int Count(ISaveStore store, ILog log, string key, int initial) =>
+        Whole(store, log, key, initial, 0, MaxCount, "a count");
+
+    /// <summary>A balance of gold or diamonds.</summary>
+    public static int Balance(ISaveStore store, ILog log, string key, int initial) =>
+        Whole(store, log, key, initial, 0, MaxBalance, "a balance");
+
+    /// <summary>A position in a list of <paramref name="count"/> entries (a tower's level, a kind).</summary>
+    public static int Index(ISaveStore store, ILog log, string key, int initial, int count) =>
+        Whole(store, log, key, initial, 0, Math.Max(0, count - 1), "an index of its list");
+
+    /// <summary>The seconds a countdown had left: from 0 to the whole time of what it counts down.</summary>
+    public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
+        Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
+
+    /// <summary>A sound volume, from 0 to 1.</summary>
+    public static float Volume(ISaveStore store, ILog log, string key, float initial)
+    {
+        if (!store.HasKey(key))
+        {
+            store.SetFloat(key, initial);
+            return initial;
+        }
+        float stored = store.GetFloat(key);
+        float kept = float.IsFinite(stored) ? Math.Clamp(stored, 0, 1) : initial;
+        if (kept != stored) Repaired(store, log, key, stored.ToString(System.Globalization.CultureInfo.InvariantCulture), "a volume", "0 to 1", kept);
+        return kept;
+    }
+
+    /// <summary>
+    /// A place an object was moved to: inside the map (<paramref name="map"/>, world units) it stands there;
+    /// anywhere else (far off the map, not a number) it goes back to its own place on the map and its moved flag
+    /// is cleared. Returns the place to stand at, or null for its own place.
+    /// </summary>
+    public static Vector3? Place(ISaveStore store, ILog log, string statusKey, string xKey, string yKey, string zKey, Engine.UI.RectF map)
+    {
+        int moved = Flag(store, log, statusKey);
+        if (moved != 1) return null;
+        var p = new Vector3(store.GetFloat(xKey), store.GetFloat(yKey), store.GetFloat(zKey));
+        bool inside = float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && map.Contains(new Vector2(p.X, p.Y));
+        if (inside) return p;
+        log.Info($"{xKey}, {yKey} = {p.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {p.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map; the object goes back to its own place.");
+        store.SetInt(statusKey, 0);
+        return null;
+    }
+
+    private static int Whole(ISaveStore store, ILog log, string key, int initial, int min, int max, string what)
+    {
+        if (!store.HasKey(key))
+        {
+            store.SetInt(key, initial);
+            return initial;
+        }
+        int stored = store.GetInt(key);
+        int kept = Math.Clamp(stored, min, max);
+        if (kept != stored)
+        {
+            store.SetInt(key, kept);
+            log.Info($"{key} = {stored} in the save is not {what} ({min} to {max}); using {kept}.");
+        }
+        return kept;
+    }
+
+    private static void Repaired(ISaveStore store, ILog log, string key, string stored, string what, string range, float kept)
+    {
+        store.SetFloat(key, kept);
+        log.Info($"{key} = {stored} in the save is not {what} ({range}); using {kept.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+    }
+}
