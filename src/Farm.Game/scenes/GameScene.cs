@@ -72,7 +72,7 @@ public static class GameScene
             ExitDialogView.Build(panels, controller, setting);
             StorageScene.Build(hud, panels, messages);
         });
-        ProgressScene.Build(world);
+        ProgressScene.Build(world, layout);
         FieldToolsScene.Build(world, layout);
         BuildingScene.Build(world, layout);
     }
