@@ -247,36 +247,45 @@ public sealed class KinhNghiem : GameComponent
                 for (int i = 0; i < track.lvOpen.Length; i++) Store.SetInt(track.ShownKey(i), 0);
     }
 
-    /// <summary>The kinds of a track that open at the new level: what each kind of track does with them.</summary>
+    /// <summary>The kinds of a track that open at the new level, each as its kind of track opens it.</summary>
     private void Unlock(UnlockTrack track)
     {
         var entries = track.entries();
         for (int i = 0; i < track.lvOpen.Length; i++)
         {
             if (track.lvOpen[i] != level) continue;
-            if (track.way == UnlockWay.Growing)
+            switch (track.way)
             {
-                SetEntry(entries, i, true);
-                track.totalSl[i] += track.slOpen[i];
-                Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
-                MoveToNextGrant(track, i);
-                continue;
+                case UnlockWay.Once:
+                    PutOnOffer(track, entries, i);
+                    break;
+                case UnlockWay.Granting:
+                    PutOnOffer(track, entries, i);
+                    track.sl[i] += track.slOpen[i];
+                    Store.SetInt(track.SlKey(i), track.sl[i]);
+                    MoveToNextGrant(track, i);
+                    if (track.sites is { } sites) OpenSiteGroup(sites, i - sites.firstKind);
+                    break;
+                case UnlockWay.Growing:
+                    SetEntry(entries, i, true);
+                    track.totalSl[i] += track.slOpen[i];
+                    Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
+                    MoveToNextGrant(track, i);
+                    break;
             }
-
-            if (track.picture is { } picture)
-            {
-                unLocked = true;
-                OfferPicture(track.ShownKey(i), picture(i));
-            }
-            SetMarker(entries, i, true);
-            Store.SetInt(track.OnSaleKey(i), 1);
-            if (track.way != UnlockWay.Granting) continue;
-
-            track.sl[i] += track.slOpen[i];
-            Store.SetInt(track.SlKey(i), track.sl[i]);
-            MoveToNextGrant(track, i);
-            if (track.sites is { } sites) OpenSiteGroup(sites, i - sites.firstKind);
         }
+    }
+
+    /// <summary>A kind goes on offer: its picture in the popup (for a track with pictures) and its marker in the shop.</summary>
+    private void PutOnOffer(UnlockTrack track, GameObject[] entries, int i)
+    {
+        if (track.picture is { } picture)
+        {
+            unLocked = true;
+            OfferPicture(track.ShownKey(i), picture(i));
+        }
+        SetMarker(entries, i, true);
+        Store.SetInt(track.OnSaleKey(i), 1);
     }
 
     /// <summary>A kind granted at this level grants again a step later; its label says when.</summary>
