@@ -42,7 +42,7 @@ public static class FarmHost
             using var game = new FarmApp(options, store, font, content, log, opened.KeptAs);
             game.Run();
         }
-        catch (Exception e) when (e is Farm.Game.Content.ContentException or Farm.Game.scenes.SceneLayoutException)
+        catch (Farm.Game.Content.ContentException e)
         {
             Console.Error.WriteLine($"Farm: the game's content is broken and the game cannot start: {e.Message}");
             return 1;

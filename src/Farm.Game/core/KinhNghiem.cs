@@ -49,24 +49,33 @@ public sealed class KinhNghiem : GameComponent
     // ---- tables that come with the scene (copies: the game moves the granting levels and allowances) ----
 
     public int[] maxExpLevel = [];
-    public int[] lvOpenHG = [];
-    public int[] lvOpenVatNuoi = [];
-    public int[] lvOpenTACN = [];
-    public int[] lvOpenNha = [];
-    public int[] nextLvOpenNha = [];
-    public int[] slOpenNha = [];
-    public int[] slNha = [];
-    public int[] lvOpenNhaMay = [];
-    public int[] nextLvOpenNhaMay = [];
-    public int[] slOpenNhaMay = [];
-    public int[] slNhaMay = [];
-    public int[] lvOpenOldTree = [];
-    public int[] nextLvOpenOldTree = [];
-    public int[] slOpenOldTree = [];
-    public int[] totalSlOldTree = [];
-    public int[] slOldTree = [];
-    public bool[] UnLockChuong = [];
-    public bool[] UnLockNhaMay = [];
+
+    /// <summary>
+    /// The families of kinds that the level opens, in the order a level-up opens them (seeds first: they take the
+    /// popup's first pictures). The unlock tables below are these tracks' own arrays under the game's names.
+    /// </summary>
+    public readonly IReadOnlyList<UnlockTrack> tracks;
+
+    private readonly UnlockTrack seeds, animals, feeds, houses, factories, trees;
+
+    public int[] lvOpenHG => seeds.lvOpen;
+    public int[] lvOpenVatNuoi => animals.lvOpen;
+    public int[] lvOpenTACN => feeds.lvOpen;
+    public int[] lvOpenNha => houses.lvOpen;
+    public int[] nextLvOpenNha => houses.nextLvOpen;
+    public int[] slOpenNha => houses.slOpen;
+    public int[] slNha => houses.sl;
+    public int[] lvOpenNhaMay => factories.lvOpen;
+    public int[] nextLvOpenNhaMay => factories.nextLvOpen;
+    public int[] slOpenNhaMay => factories.slOpen;
+    public int[] slNhaMay => factories.sl;
+    public int[] lvOpenOldTree => trees.lvOpen;
+    public int[] nextLvOpenOldTree => trees.nextLvOpen;
+    public int[] slOpenOldTree => trees.slOpen;
+    public int[] totalSlOldTree => trees.totalSl;
+    public int[] slOldTree => trees.sl;
+    public bool[] UnLockChuong => houses.sites!.flags;
+    public bool[] UnLockNhaMay => factories.sites!.flags;
 
     // ---- scene lists: shop entries and building sites; child 0 of each is its unlocked marker ----
 
@@ -118,6 +127,33 @@ public sealed class KinhNghiem : GameComponent
 
     private Language? Texts => World.Shared<Language>();
 
+    public KinhNghiem()
+    {
+        seeds = new UnlockTrack(UnlockWay.Once, "HG", () => HG)
+        {
+            picture = i => i < MnDetailHG.HatGiong.Count ? MnDetailHG.HatGiong[i].vatpham : null,
+        };
+        animals = new UnlockTrack(UnlockWay.Once, "VatNuoi", () => VatNuoi);
+        feeds = new UnlockTrack(UnlockWay.Once, "TACN", () => TACN);
+        houses = new UnlockTrack(UnlockWay.Granting, "Nha", () => Nha)
+        {
+            picture = i => i < MnDetailNha.Nha.Count ? MnDetailNha.Nha[i].IconNha : null,
+            refreshLabel = i => Texts?.NhaupdateLvSl(i),
+            sites = new UnlockSites("UnLockChuong", FirstPenSiteKind, updateNhaTT),
+        };
+        factories = new UnlockTrack(UnlockWay.Granting, "NhaMay", () => NhaMay)
+        {
+            picture = i => i < MnDetailNhaMay.NhaMay.Count ? MnDetailNhaMay.NhaMay[i].IconNhaMay : null,
+            refreshLabel = i => Texts?.NhaMayupdateLvSl(i),
+            sites = new UnlockSites("UnLockNhaMay", FirstFactorySiteKind, updateNhaMayTT),
+        };
+        trees = new UnlockTrack(UnlockWay.Growing, "OldTree", () => CayLauNam)
+        {
+            refreshLabel = i => Texts?.updateLvCLN(i),
+        };
+        tracks = [seeds, animals, feeds, houses, factories, trees];
+    }
+
     protected override void Awake()
     {
         World.SetShared(this);
@@ -137,27 +173,26 @@ public sealed class KinhNghiem : GameComponent
     {
         var p = content.Progression;
         maxExpLevel = [.. p.maxExpLevel];
-        lvOpenHG = [.. p.lvOpenHG];
-        lvOpenVatNuoi = [.. p.lvOpenVatNuoi];
-        lvOpenTACN = [.. p.lvOpenTACN];
-        lvOpenNha = [.. p.lvOpenNha];
-        nextLvOpenNha = [.. p.nextLvOpenNha];
-        slOpenNha = [.. p.slOpenNha];
-        slNha = [.. p.slNha];
-        lvOpenNhaMay = [.. p.lvOpenNhaMay];
-        nextLvOpenNhaMay = [.. p.nextLvOpenNhaMay];
-        slOpenNhaMay = [.. p.slOpenNhaMay];
-        slNhaMay = [.. p.slNhaMay];
-        lvOpenOldTree = [.. p.lvOpenOldTree];
-        nextLvOpenOldTree = [.. p.nextLvOpenOldTree];
-        slOpenOldTree = [.. p.slOpenOldTree];
-        totalSlOldTree = [.. p.totalSlOldTree];
-        slOldTree = [.. p.slOldTree];
-        UnLockChuong = [.. p.UnLockChuong];
-        UnLockNhaMay = [.. p.UnLockNhaMay];
+        seeds.lvOpen = [.. p.lvOpenHG];
+        animals.lvOpen = [.. p.lvOpenVatNuoi];
+        feeds.lvOpen = [.. p.lvOpenTACN];
+        Take(houses, p.lvOpenNha, p.nextLvOpenNha, p.slOpenNha, p.slNha);
+        houses.sites!.flags = [.. p.UnLockChuong];
+        Take(factories, p.lvOpenNhaMay, p.nextLvOpenNhaMay, p.slOpenNhaMay, p.slNhaMay);
+        factories.sites!.flags = [.. p.UnLockNhaMay];
+        Take(trees, p.lvOpenOldTree, p.nextLvOpenOldTree, p.slOpenOldTree, p.slOldTree);
+        trees.totalSl = [.. p.totalSlOldTree];
         MnDetailHG = content.MnDetailHG;
         MnDetailNha = content.MnDetailNha;
         MnDetailNhaMay = content.MnDetailNhaMay;
+    }
+
+    private static void Take(UnlockTrack track, IReadOnlyList<int> lvOpen, IReadOnlyList<int> nextLvOpen, IReadOnlyList<int> slOpen, IReadOnlyList<int> sl)
+    {
+        track.lvOpen = [.. lvOpen];
+        track.nextLvOpen = [.. nextLvOpen];
+        track.slOpen = [.. slOpen];
+        track.sl = [.. sl];
     }
 
     protected override void Start()
@@ -186,57 +221,7 @@ public sealed class KinhNghiem : GameComponent
         }
         ShowExp();
 
-        for (int i = 0; i < lvOpenHG.Length; i++)
-        {
-            string key = SaveKey.Of("updateHG", i);
-            if (Store.HasKey(key))
-            {
-                if (Store.GetInt(key) == 1) SetMarker(HG, i, true);
-            }
-            else
-            {
-                Store.SetInt(key, 0);
-                Store.SetInt(SaveKey.Of("showHG", i), 0);
-            }
-            // Kinds of level index 0 are on offer from the first start; no level-up ever marks them.
-            if (lvOpenHG[i] == 0) SetMarker(HG, i, true);
-        }
-
-        RestoreSiteGroups("UnLockChuong", UnLockChuong, updateNhaTT);
-
-        for (int i = 0; i < lvOpenOldTree.Length; i++)
-        {
-            string bought = SaveKey.Of("updateSlOldTree", i);
-            if (Store.HasKey(bought))
-            {
-                totalSlOldTree[i] = Store.GetInt(SaveKey.Of("updateTotalSlOldTree", i));
-                lvOpenOldTree[i] = Store.GetInt(SaveKey.Of("updateLvOpenOldTree", i));
-                slOldTree[i] = Store.GetInt(bought);
-            }
-            else
-            {
-                Store.SetInt(SaveKey.Of("updateTotalSlOldTree", i), totalSlOldTree[i]);
-                Store.SetInt(SaveKey.Of("updateLvOpenOldTree", i), lvOpenOldTree[i]);
-                Store.SetInt(bought, slOldTree[i]);
-            }
-            SetEntry(CayLauNam, i, slOldTree[i] < totalSlOldTree[i]);
-        }
-
-        RestoreSiteGroups("UnLockNhaMay", UnLockNhaMay, updateNhaMayTT);
-
-        RestoreOneTimeKinds("updateVatNuoi", lvOpenVatNuoi, VatNuoi);
-        RestoreOneTimeKinds("updateTACN", lvOpenTACN, TACN);
-
-        for (int i = 0; i < lvOpenNha.Length; i++)
-        {
-            RestoreGrantingKind(i, "Nha", lvOpenNha, slNha, Nha);
-            Texts?.NhaupdateLvSl(i);
-        }
-        for (int i = 0; i < lvOpenNhaMay.Length; i++)
-        {
-            RestoreGrantingKind(i, "NhaMay", lvOpenNhaMay, slNhaMay, NhaMay);
-            Texts?.NhaMayupdateLvSl(i);
-        }
+        foreach (var track in tracks) Restore(track);
 
         HuongDan();
         ShowInterstitial();
@@ -266,102 +251,71 @@ public sealed class KinhNghiem : GameComponent
 
         uplevel = true;
 
-        UnlockSeeds();
-        UnlockOneTimeKinds(lvOpenVatNuoi, VatNuoi, "updateVatNuoi");
-        UnlockOneTimeKinds(lvOpenTACN, TACN, "updateTACN");
-        UnlockHouseKinds();
-        UnlockFactoryKinds();
-        UnlockTrees();
+        foreach (var track in tracks) Unlock(track);
 
         if (level % ShowAgainEvery == 0)
-        {
-            for (int i = 0; i < lvOpenNha.Length; i++) Store.SetInt(SaveKey.Of("showNha", i), 0);
-            for (int i = 0; i < lvOpenNhaMay.Length; i++) Store.SetInt(SaveKey.Of("showNhaMay", i), 0);
-        }
+            foreach (var track in tracks.Where(t => t.way == UnlockWay.Granting))
+                for (int i = 0; i < track.lvOpen.Length; i++) Store.SetInt(track.ShownKey(i), 0);
         World.Events.Raise(new LevelledUp(level));
     }
 
-    private void UnlockSeeds()
+    /// <summary>The kinds of a track that open at the new level, each as its kind of track opens it.</summary>
+    private void Unlock(UnlockTrack track)
     {
-        for (int i = 0; i < lvOpenHG.Length; i++)
+        var entries = track.entries();
+        for (int i = 0; i < track.lvOpen.Length; i++)
         {
-            if (lvOpenHG[i] != level) continue;
+            if (track.lvOpen[i] != level) continue;
+            switch (track.way)
+            {
+                case UnlockWay.Once:
+                    PutOnOffer(track, entries, i);
+                    break;
+                case UnlockWay.Granting:
+                    PutOnOffer(track, entries, i);
+                    track.sl[i] += track.slOpen[i];
+                    Store.SetInt(track.SlKey(i), track.sl[i]);
+                    MoveToNextGrant(track, i);
+                    if (track.sites is { } sites) OpenSiteGroup(sites, i - sites.firstKind);
+                    break;
+                case UnlockWay.Growing:
+                    SetEntry(entries, i, true);
+                    track.totalSl[i] += track.slOpen[i];
+                    Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
+                    MoveToNextGrant(track, i);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A kind goes on offer: its picture in the popup (for a track with pictures) and its marker in the shop.</summary>
+    private void PutOnOffer(UnlockTrack track, GameObject[] entries, int i)
+    {
+        if (track.picture is { } picture)
+        {
             unLocked = true;
-            OfferPicture(SaveKey.Of("showHG", i), i < MnDetailHG.HatGiong.Count ? MnDetailHG.HatGiong[i].vatpham : null);
-            SetMarker(HG, i, true);
-            Store.SetInt(SaveKey.Of("updateHG", i), 1);
+            OfferPicture(track.ShownKey(i), picture(i));
         }
-    }
-
-    private void UnlockOneTimeKinds(int[] lvOpen, GameObject[] entries, string keyBase)
-    {
-        for (int i = 0; i < lvOpen.Length; i++)
-        {
-            if (lvOpen[i] != level) continue;
-            SetMarker(entries, i, true);
-            Store.SetInt(SaveKey.Of(keyBase, i), 1);
-        }
-    }
-
-    private void UnlockHouseKinds()
-    {
-        for (int i = 0; i < lvOpenNha.Length; i++)
-        {
-            if (lvOpenNha[i] != level) continue;
-            unLocked = true;
-            OfferPicture(SaveKey.Of("showNha", i), i < MnDetailNha.Nha.Count ? MnDetailNha.Nha[i].IconNha : null);
-            Grant(i, "Nha", Nha, slNha, slOpenNha, lvOpenNha, nextLvOpenNha);
-            Texts?.NhaupdateLvSl(i);
-            OpenSiteGroup(i - FirstPenSiteKind, "UnLockChuong", UnLockChuong, updateNhaTT);
-        }
-    }
-
-    private void UnlockFactoryKinds()
-    {
-        for (int i = 0; i < lvOpenNhaMay.Length; i++)
-        {
-            if (lvOpenNhaMay[i] != level) continue;
-            unLocked = true;
-            OfferPicture(SaveKey.Of("showNhaMay", i), i < MnDetailNhaMay.NhaMay.Count ? MnDetailNhaMay.NhaMay[i].IconNhaMay : null);
-            Grant(i, "NhaMay", NhaMay, slNhaMay, slOpenNhaMay, lvOpenNhaMay, nextLvOpenNhaMay);
-            Texts?.NhaMayupdateLvSl(i);
-            OpenSiteGroup(i - FirstFactorySiteKind, "UnLockNhaMay", UnLockNhaMay, updateNhaMayTT);
-        }
-    }
-
-    /// <summary>Kind i can be bought: its marker, more purchases, and its next granting level.</summary>
-    private void Grant(int i, string shop, GameObject[] entries, int[] allowance, int[] perGrant, int[] lvOpen, int[] step)
-    {
         SetMarker(entries, i, true);
-        Store.SetInt(SaveKey.Of("update" + shop, i), 1);
-        allowance[i] += perGrant[i];
-        Store.SetInt(SaveKey.Of("updateSl" + shop, i), allowance[i]);
-        lvOpen[i] += step[i];
-        Store.SetInt(SaveKey.Of("updateLvOpen" + shop, i), lvOpen[i]);
+        Store.SetInt(track.OnSaleKey(i), 1);
     }
 
-    private void OpenSiteGroup(int group, string keyBase, bool[] flags, Action<int> unlock)
+    /// <summary>A kind granted at this level grants again a step later; its label says when.</summary>
+    private void MoveToNextGrant(UnlockTrack track, int i)
     {
-        if (group < 0 || group >= SiteGroups || group >= flags.Length) return;
-        string key = SaveKey.Of(keyBase, group);
+        track.lvOpen[i] += track.nextLvOpen[i];
+        Store.SetInt(track.LvOpenKey(i), track.lvOpen[i]);
+        track.refreshLabel?.Invoke(i);
+    }
+
+    private void OpenSiteGroup(UnlockSites sites, int group)
+    {
+        if (group < 0 || group >= SiteGroups || group >= sites.flags.Length) return;
+        string key = SaveKey.Of(sites.keyBase, group);
         if (Store.GetInt(key) != 0) return;
-        flags[group] = true;
+        sites.flags[group] = true;
         Store.SetInt(key, 1);
-        unlock(group);
-    }
-
-    private void UnlockTrees()
-    {
-        for (int i = 0; i < lvOpenOldTree.Length; i++)
-        {
-            if (lvOpenOldTree[i] != level) continue;
-            SetEntry(CayLauNam, i, true);
-            totalSlOldTree[i] += slOpenOldTree[i];
-            Store.SetInt(SaveKey.Of("updateTotalSlOldTree", i), totalSlOldTree[i]);
-            lvOpenOldTree[i] += nextLvOpenOldTree[i];
-            Store.SetInt(SaveKey.Of("updateLvOpenOldTree", i), lvOpenOldTree[i]);
-            Texts?.updateLvCLN(i);
-        }
+        sites.open(group);
     }
 
     /// <summary>Puts a picture of what was unlocked into the next free popup slot, once per kind and grant.</summary>
@@ -378,29 +332,29 @@ public sealed class KinhNghiem : GameComponent
     // ---- purchases ----
 
     /// <summary>One purchase of house-shop kind <paramref name="kind"/> used up; at none left the kind is off sale until its next grant.</summary>
-    public void updateSlNha(int kind) => UsePurchase(kind, "Nha", slNha, Nha);
+    public void updateSlNha(int kind) => UsePurchase(houses, kind);
 
     /// <summary>One purchase of factory-shop kind <paramref name="kind"/> used up.</summary>
-    public void updateSlNhaMay(int kind) => UsePurchase(kind, "NhaMay", slNhaMay, NhaMay);
+    public void updateSlNhaMay(int kind) => UsePurchase(factories, kind);
 
     /// <summary>One more perennial tree of <paramref name="kind"/> bought; its shop entry goes once the allowance is reached.</summary>
     public void updateSlOldTree(int kind)
     {
-        if (!KnownKind(kind, slOldTree, "updateSlOldTree")) return;
-        slOldTree[kind] += 1;
-        Store.SetInt(SaveKey.Of("updateSlOldTree", kind), slOldTree[kind]);
-        if (slOldTree[kind] >= totalSlOldTree[kind]) SetEntry(CayLauNam, kind, false);
+        if (!KnownKind(kind, trees.sl, trees.SlWord)) return;
+        trees.sl[kind] += 1;
+        Store.SetInt(trees.SlKey(kind), trees.sl[kind]);
+        if (trees.sl[kind] >= trees.totalSl[kind]) SetEntry(trees.entries(), kind, false);
     }
 
-    private void UsePurchase(int kind, string shop, int[] allowance, GameObject[] entries)
+    private void UsePurchase(UnlockTrack track, int kind)
     {
-        if (!KnownKind(kind, allowance, "updateSl" + shop)) return;
-        allowance[kind] -= 1;
-        Store.SetInt(SaveKey.Of("updateSl" + shop, kind), allowance[kind]);
-        if (allowance[kind] <= 0)
+        if (!KnownKind(kind, track.sl, track.SlWord)) return;
+        track.sl[kind] -= 1;
+        Store.SetInt(track.SlKey(kind), track.sl[kind]);
+        if (track.sl[kind] <= 0)
         {
-            SetMarker(entries, kind, false);
-            Store.SetInt(SaveKey.Of("update" + shop, kind), 0);
+            SetMarker(track.entries(), kind, false);
+            Store.SetInt(track.OnSaleKey(kind), 0);
         }
     }
 
@@ -544,43 +498,53 @@ public sealed class KinhNghiem : GameComponent
         showExp.FillAmount = Math.Clamp(expSlider, 0, 1);
     }
 
-    private void RestoreSiteGroups(string keyBase, bool[] flags, Action<int> unlock)
+    /// <summary>A track as the save left it: its moved levels and counts, its markers and its site groups; missing keys get their first values.</summary>
+    private void Restore(UnlockTrack track)
     {
-        for (int k = 0; k < flags.Length; k++)
+        if (track.sites is { } sites) RestoreSiteGroups(sites);
+        var entries = track.entries();
+        for (int i = 0; i < track.lvOpen.Length; i++)
         {
-            string key = SaveKey.Of(keyBase, k);
-            if (Store.HasKey(key))
+            switch (track.way)
             {
-                if (Store.GetInt(key) == 1) flags[k] = true;
+                case UnlockWay.Once:
+                    RestoreOnSale(track, entries, i);
+                    // Kinds of level index 0 are on offer from the first start; no level-up ever marks them.
+                    if (track.lvOpen[i] == 0) SetMarker(entries, i, true);
+                    break;
+                case UnlockWay.Granting:
+                    if (Store.HasKey(track.LvOpenKey(i))) track.lvOpen[i] = Store.GetInt(track.LvOpenKey(i));
+                    // The allowance comes back on its own: a purchase from a starting allowance writes it before any grant does.
+                    if (Store.HasKey(track.SlKey(i))) track.sl[i] = Store.GetInt(track.SlKey(i));
+                    RestoreOnSale(track, entries, i);
+                    // Purchases allowed from a new game are on offer before any grant marks them.
+                    if (track.sl[i] > 0) SetMarker(entries, i, true);
+                    break;
+                case UnlockWay.Growing:
+                    // The three counts are written together, so the bought count stands for all of them.
+                    if (Store.HasKey(track.SlKey(i)))
+                    {
+                        track.totalSl[i] = Store.GetInt(track.TotalSlKey(i));
+                        track.lvOpen[i] = Store.GetInt(track.LvOpenKey(i));
+                        track.sl[i] = Store.GetInt(track.SlKey(i));
+                    }
+                    else
+                    {
+                        Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
+                        Store.SetInt(track.LvOpenKey(i), track.lvOpen[i]);
+                        Store.SetInt(track.SlKey(i), track.sl[i]);
+                    }
+                    SetEntry(entries, i, track.sl[i] < track.totalSl[i]);
+                    break;
             }
-            else Store.SetInt(key, 0);
-            if (flags[k]) unlock(k);
+            track.refreshLabel?.Invoke(i);
         }
     }
 
-    private void RestoreOneTimeKinds(string keyBase, int[] lvOpen, GameObject[] entries)
+    /// <summary>A kind marked on offer stays so; a kind never seen before gets its flags, unshown in any popup yet.</summary>
+    private void RestoreOnSale(UnlockTrack track, GameObject[] entries, int i)
     {
-        for (int i = 0; i < lvOpen.Length; i++)
-        {
-            string key = SaveKey.Of(keyBase, i);
-            if (Store.HasKey(key))
-            {
-                if (Store.GetInt(key) == 1) SetMarker(entries, i, true);
-            }
-            else Store.SetInt(key, 0);
-            if (lvOpen[i] == 0) SetMarker(entries, i, true);
-        }
-    }
-
-    private void RestoreGrantingKind(int i, string shop, int[] lvOpen, int[] allowance, GameObject[] entries)
-    {
-        string lvKey = SaveKey.Of("updateLvOpen" + shop, i);
-        string slKey = SaveKey.Of("updateSl" + shop, i);
-        if (Store.HasKey(lvKey)) lvOpen[i] = Store.GetInt(lvKey);
-        // The allowance comes back on its own: a purchase from a starting allowance writes it before any grant does.
-        if (Store.HasKey(slKey)) allowance[i] = Store.GetInt(slKey);
-
-        string onSale = SaveKey.Of("update" + shop, i);
+        string onSale = track.OnSaleKey(i);
         if (Store.HasKey(onSale))
         {
             if (Store.GetInt(onSale) == 1) SetMarker(entries, i, true);
@@ -588,10 +552,23 @@ public sealed class KinhNghiem : GameComponent
         else
         {
             Store.SetInt(onSale, 0);
-            Store.SetInt(SaveKey.Of("show" + shop, i), 0);
+            if (track.picture is not null) Store.SetInt(track.ShownKey(i), 0);
         }
-        // Purchases allowed from a new game are on offer before any grant marks them.
-        if (allowance[i] > 0) SetMarker(entries, i, true);
+    }
+
+    private void RestoreSiteGroups(UnlockSites sites)
+    {
+        var flags = sites.flags;
+        for (int k = 0; k < flags.Length; k++)
+        {
+            string key = SaveKey.Of(sites.keyBase, k);
+            if (Store.HasKey(key))
+            {
+                if (Store.GetInt(key) == 1) flags[k] = true;
+            }
+            else Store.SetInt(key, 0);
+            if (flags[k]) sites.open(k);
+        }
     }
 
     private void ShowInterstitial()

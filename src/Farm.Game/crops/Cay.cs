@@ -17,15 +17,18 @@ namespace Farm.Game.crops;
 public sealed class Cay : GameComponent
 {
     public const string KeyBase = "StatusCay";
-    public const int Price = 1;
-    public const double RemoveSeconds = 5;
-    public const int ExpReward = 100;
     /// <summary>A release closer than this to the press, in world units, is a tap.</summary>
     public const float TapDistance = 0.2f;
-    /// <summary>The saw works a little above the tree's foot.</summary>
-    public static readonly Vector3 EffectOffset = new(0, 0.3f, 0);
 
     public int idCay;
+
+    /// <summary>Diamonds the cutting costs, seconds the saw works and the experience the tree gives; set with the scene.</summary>
+    public int price;
+    public double removeSeconds;
+    public int expReward;
+
+    /// <summary>Where the saw works, from the tree's point (a little above its foot); set with the scene.</summary>
+    public Vector3 effectOffset;
 
     /// <summary>0 standing, 1 being cut down.</summary>
     public int status;
@@ -65,23 +68,23 @@ public sealed class Cay : GameComponent
         var tools = ManagerTool.instance;
         if (other.Tag != CongCuCay.CopyTag || !tools.dragging || tools.idCay != idCay || status != 0) return;
         var kc = Kimcuong.insKimcuong;
-        // Without a diamond the saw simply does nothing.
-        if (kc.valueKC <= 0) return;
+        // Without the diamonds the saw simply does nothing.
+        if (kc.valueKC < price) return;
 
         status = 1;
         Store.SetInt(Key, 1);
         tools.collidered = true;
-        kc.munusKC(Price);
+        kc.munusKC(price);
         var p = GameObject.Position;
-        if (tools.goCua is { } effect) obj = World.Scene.Instantiate(effect, new Vector3(p.X, p.Y, 0) + EffectOffset);
-        After(RemoveSeconds, Removed);
+        if (tools.goCua is { } effect) obj = World.Scene.Instantiate(effect, new Vector3(p.X, p.Y, 0) + effectOffset);
+        After(removeSeconds, Removed);
     }
 
     private void Removed()
     {
         if (obj is not null) World.Scene.Destroy(obj);
         obj = null;
-        World.Events.Raise(new Cleared(GameObject.Tag, idCay, ExpReward, GameObject.Position));
+        World.Events.Raise(new Cleared(GameObject.Tag, idCay, expReward, GameObject.Position));
         World.Scene.Destroy(GameObject);
     }
 }

@@ -17,12 +17,16 @@ namespace Farm.Game.crops;
 public sealed class Da : GameComponent
 {
     public const string KeyBase = "StatusDa";
-    public const int Price = 2;
-    public const double RemoveSeconds = 1.6;
-    public const int ExpReward = 300;
-    public static readonly Vector3 EffectOffset = new(0, 0.5f, 0);
 
     public int idDa;
+
+    /// <summary>Diamonds the blast costs, seconds until the rock is gone and the experience it gives; set with the scene.</summary>
+    public int price;
+    public double removeSeconds;
+    public int expReward;
+
+    /// <summary>Where the bomb goes off, from the rock's point; set with the scene.</summary>
+    public Vector3 effectOffset;
 
     /// <summary>0 standing, 1 being blasted.</summary>
     public int status;
@@ -63,7 +67,7 @@ public sealed class Da : GameComponent
         var tools = ManagerTool.instance;
         if (other.Tag != CongCuDa.CopyTag || !tools.dragging || tools.idDa != idDa || status != 0) return;
         var kc = Kimcuong.insKimcuong;
-        if (kc.valueKC <= 1)
+        if (kc.valueKC < price)
         {
             ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Rock.NoDiamonds));
             return;
@@ -72,17 +76,17 @@ public sealed class Da : GameComponent
         status = 1;
         Store.SetInt(Key, 1);
         tools.collidered = true;
-        kc.munusKC(Price);
+        kc.munusKC(price);
         var p = GameObject.Position;
-        if (tools.goBom is { } effect) t = World.Scene.Instantiate(effect, new Vector3(p.X, p.Y, 0) + EffectOffset);
-        After(RemoveSeconds, Removed);
+        if (tools.goBom is { } effect) t = World.Scene.Instantiate(effect, new Vector3(p.X, p.Y, 0) + effectOffset);
+        After(removeSeconds, Removed);
     }
 
     private void Removed()
     {
         if (t is not null) World.Scene.Destroy(t);
         t = null;
-        World.Events.Raise(new Cleared(GameObject.Tag, idDa, ExpReward, GameObject.Position));
+        World.Events.Raise(new Cleared(GameObject.Tag, idDa, expReward, GameObject.Position));
         World.Scene.Destroy(GameObject);
     }
 }

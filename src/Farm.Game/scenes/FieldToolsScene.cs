@@ -22,12 +22,6 @@ public static class FieldToolsScene
     /// <summary>A dragged copy or flying star is drawn over every palette.</summary>
     public const int CarriedOrder = ToolScene.PaletteOrder + 10;
 
-    public static readonly Vector2 TreeSize = new(2.3f, 2.76f);
-    public static readonly Vector2 RockSize = new(2.0f, 1.5f);
-
-    private static readonly string[] TreePictures = ["obstacle_tree_oak", "obstacle_tree_pine"];
-    private static readonly string[] RockPictures = ["obstacle_rock_big", "obstacle_rock_mossy"];
-
     public static void Build(GameWorld world, SceneLayout layout)
     {
         world.MakeCurrent();
@@ -37,15 +31,15 @@ public static class FieldToolsScene
         tools.xeng = Copy("xeng", "tool_hoe", CongCuDat.CopyTag);
         tools.Cua = Copy("Cua", "tool_saw", CongCuCay.CopyTag);
         tools.bom = Copy("bom", "tool_bomb", CongCuDa.CopyTag);
-        tools.goCua = SawEffect();
-        tools.goBom = BombEffect();
+        tools.goCua = SawEffect(layout.effects);
+        tools.goBom = BombEffect(layout.effects);
 
         if (world.Shared<KinhNghiem>() is { } exp) exp.goExp = ExpStar();
 
         world.Scene.Build("Obstacles", root =>
         {
-            foreach (var tree in layout.trees) Tree(root, tree);
-            foreach (var rock in layout.rocks) Rock(root, rock);
+            foreach (var tree in layout.trees) Tree(root, tree, layout.obstacles.tree);
+            foreach (var rock in layout.rocks) Rock(root, rock, layout.obstacles.rock);
         });
 
         var shop = BuildSeedShop(world);
@@ -85,30 +79,18 @@ public static class FieldToolsScene
 
     // ---- effects ----
 
-    private static Template SawEffect() => new("goCua", root =>
+    private static Template SawEffect(EffectsLayout effects) => new("goCua", root =>
     {
         var saw = root.World.Scene.Create("Saw", root);
         var sr = saw.AddComponent<SpriteRenderer>();
         sr.Picture = "tool_saw";
         sr.Size = new Vector2(1.05f, 1.05f);
-        var chips = root.AddComponent<ParticleEmitter>();
-        chips.Picture = "fx_chip";
-        chips.Rate = 16;
-        chips.Lifetime = 0.7f;
-        chips.LifetimeSpread = 0.2f;
-        chips.StartSpeed = 2.6f;
-        chips.SpeedSpread = 0.8f;
-        chips.Direction = 90;
-        chips.Spread = 140;
-        chips.StartSize = 0.2f;
-        chips.SizeSpread = 0.06f;
-        chips.Gravity = new Vector2(0, -9);
-        chips.EndColor = Color.White.WithAlpha(0.2f);
+        effects.sawChips.ApplyTo(root.AddComponent<ParticleEmitter>());
         var work = root.AddComponent<SawAtWork>();
         work.saw = saw;
     });
 
-    private static Template BombEffect() => new("goBom", root =>
+    private static Template BombEffect(EffectsLayout effects) => new("goBom", root =>
     {
         var bomb = root.World.Scene.Create("Bomb", root);
         var sr = bomb.AddComponent<SpriteRenderer>();
@@ -123,30 +105,11 @@ public static class FieldToolsScene
 
         var smokeObj = root.World.Scene.Create("Smoke", root);
         var smoke = smokeObj.AddComponent<ParticleEmitter>();
-        smoke.PlayOnEnable = false;
-        smoke.Picture = "fx_smoke";
-        smoke.Lifetime = 0.8f;
-        smoke.LifetimeSpread = 0.15f;
-        smoke.StartSpeed = 1.6f;
-        smoke.SpeedSpread = 0.6f;
-        smoke.Spread = 360;
-        smoke.ShapeRadius = 0.2f;
-        smoke.StartSize = 0.6f;
-        smoke.SizeSpread = 0.2f;
-        smoke.SizeOverLifetime = Curve.Linear(1, 1.8f);
-        smoke.EndColor = Color.White.WithAlpha(0);
+        effects.bombSmoke.ApplyTo(smoke);
 
         var sparkObj = root.World.Scene.Create("Sparks", root);
         var sparks = sparkObj.AddComponent<ParticleEmitter>();
-        sparks.PlayOnEnable = false;
-        sparks.Picture = "fx_spark";
-        sparks.Lifetime = 0.6f;
-        sparks.StartSpeed = 4.5f;
-        sparks.SpeedSpread = 1.5f;
-        sparks.Spread = 360;
-        sparks.StartSize = 0.26f;
-        sparks.Gravity = new Vector2(0, -6);
-        sparks.EndColor = Color.White.WithAlpha(0);
+        effects.bombSparks.ApplyTo(sparks);
 
         var blast = root.AddComponent<BombBlast>();
         blast.bomb = bomb;
@@ -170,39 +133,44 @@ public static class FieldToolsScene
 
     // ---- obstacles ----
 
-    private static void Tree(GameObject root, ObstacleLayout at)
+    private static void Tree(GameObject root, ObstacleLayout at, ObstacleKindLayout kind)
     {
-        var tree = root.World.Scene.Create($"Cay{at.idCay}", root);
-        tree.Tag = "Cay";
-        tree.LocalPosition = new Vector3(at.at, 0);
-        var sr = tree.AddComponent<SpriteRenderer>();
-        sr.Picture = TreePictures[Math.Abs(at.idCay) % TreePictures.Length];
-        sr.Size = TreeSize;
-        // The picture's foot stands on the tree's point.
-        sr.Pivot = new Vector2(0.5f, 30f / 240);
-        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
-        var box = tree.AddComponent<BoxCollider>();
-        box.Size = new Vector2(1.7f, 2.2f);
-        box.Offset = new Vector2(0, 1.1f);
-        tree.AddComponent<Animator>().DefineBool("isClick", Theme.PressedOnMap);
-        tree.AddComponent<Cay>().idCay = at.idCay;
+        var tree = Obstacle(root, $"Cay{at.idCay}", "Cay", at.at, kind, at.idCay);
+        var cay = tree.AddComponent<Cay>();
+        cay.idCay = at.idCay;
+        cay.price = kind.price;
+        cay.removeSeconds = kind.removeSeconds;
+        cay.expReward = kind.expReward;
+        cay.effectOffset = new Vector3(kind.effectOffset, 0);
     }
 
-    private static void Rock(GameObject root, ObstacleLayout at)
+    private static void Rock(GameObject root, ObstacleLayout at, ObstacleKindLayout kind)
     {
-        var rock = root.World.Scene.Create($"Da{at.idDa}", root);
-        rock.Tag = "Da";
-        rock.LocalPosition = new Vector3(at.at, 0);
-        var sr = rock.AddComponent<SpriteRenderer>();
-        sr.Picture = RockPictures[Math.Abs(at.idDa) % RockPictures.Length];
-        sr.Size = RockSize;
-        sr.Pivot = new Vector2(0.5f, 16f / 120);
-        sr.SortingOrder = GroundBuilder.SortingFor(at.at.Y);
-        var box = rock.AddComponent<BoxCollider>();
-        box.Size = new Vector2(1.75f, 1.1f);
-        box.Offset = new Vector2(0, 0.5f);
-        rock.AddComponent<Animator>().DefineBool("isClick", Theme.PressedOnMap);
-        rock.AddComponent<Da>().idDa = at.idDa;
+        var rock = Obstacle(root, $"Da{at.idDa}", "Da", at.at, kind, at.idDa);
+        var da = rock.AddComponent<Da>();
+        da.idDa = at.idDa;
+        da.price = kind.price;
+        da.removeSeconds = kind.removeSeconds;
+        da.expReward = kind.expReward;
+        da.effectOffset = new Vector3(kind.effectOffset, 0);
+    }
+
+    /// <summary>An obstacle's picture, its foot on the obstacle's point, its box and its pressed look; the pictures go round by number.</summary>
+    private static GameObject Obstacle(GameObject root, string name, string tag, Vector2 at, ObstacleKindLayout kind, int number)
+    {
+        var obstacle = root.World.Scene.Create(name, root);
+        obstacle.Tag = tag;
+        obstacle.LocalPosition = new Vector3(at, 0);
+        var sr = obstacle.AddComponent<SpriteRenderer>();
+        sr.Picture = kind.pictures[Math.Abs(number) % kind.pictures.Count];
+        sr.Size = kind.size;
+        sr.Pivot = kind.pivot;
+        sr.SortingOrder = GroundBuilder.SortingFor(at.Y);
+        var box = obstacle.AddComponent<BoxCollider>();
+        box.Size = kind.box;
+        box.Offset = kind.boxOffset;
+        obstacle.AddComponent<Animator>().DefineBool("isClick", Theme.PressedOnMap);
+        return obstacle;
     }
 
     // ---- the seed shop ----

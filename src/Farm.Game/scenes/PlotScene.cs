@@ -33,7 +33,7 @@ public static class PlotScene
     public static void Build(GameWorld world, SceneLayout layout)
     {
         var content = MnContent.Of(world);
-        var effects = new PlotEffects(DirtTemplate(), SowTemplate(), ProductTemplate(world), RipeTemplate());
+        var effects = new PlotEffects(DirtTemplate(layout.effects.dirt), SowTemplate(layout.effects.leaves), ProductTemplate(world), RipeTemplate(layout.effects.sparkles));
         var template = PlotTemplate(content.MnDetailHG, effects, ManagerTool.instance.dat[0]);
 
         GameObject? first = null;
@@ -109,28 +109,15 @@ public static class PlotScene
     });
 
     /// <summary>Clods of earth thrown up when the land tool passes.</summary>
-    private static Template DirtTemplate() => new("particalDat", fx =>
+    private static Template DirtTemplate(ParticleLayout dirt) => new("particalDat", fx =>
     {
         var e = fx.AddComponent<ParticleEmitter>();
-        e.Picture = "fx_dirt";
+        dirt.ApplyTo(e);
         e.SortingOrder = EffectOrder;
-        e.Loop = false;
-        e.Duration = 0.3f;
-        e.Bursts.Add(new ParticleEmitter.Burst(0, 12));
-        e.Lifetime = 0.4f;
-        e.LifetimeSpread = 0.08f;
-        e.StartSpeed = 2.6f;
-        e.SpeedSpread = 1f;
-        e.Direction = 90;
-        e.Spread = 150;
-        e.ShapeRadius = 0.5f;
-        e.StartSize = 0.18f;
-        e.SizeSpread = 0.06f;
-        e.Gravity = new Vector2(0, -10);
     });
 
     /// <summary>Leaves spring up and the crop's picture rises out of the freshly sown plot.</summary>
-    private static Template SowTemplate() => new("TrongCay", fx =>
+    private static Template SowTemplate(ParticleLayout leaves) => new("TrongCay", fx =>
     {
         var scene = fx.World.Scene;
         var item = scene.Create("Item", fx);
@@ -141,22 +128,8 @@ public static class PlotScene
         item.AddComponent<Animator>().DefineBool("rise", AnimLook.Slide(new Vector2(0, 0.7f), 0.7f), initial: true);
 
         var e = fx.AddComponent<ParticleEmitter>();
-        e.Picture = "fx_leaf";
+        leaves.ApplyTo(e);
         e.SortingOrder = EffectOrder + 1;
-        e.Loop = false;
-        e.Duration = 0.5f;
-        e.Bursts.Add(new ParticleEmitter.Burst(0, 8));
-        e.Lifetime = 0.8f;
-        e.StartSpeed = 1.8f;
-        e.SpeedSpread = 0.5f;
-        e.Direction = 90;
-        e.Spread = 120;
-        e.ShapeRadius = 0.4f;
-        e.StartSize = 0.22f;
-        e.SizeOverLifetime = Curve.Linear(1, 0.3f);
-        e.StartColor = Color.White;
-        e.EndColor = Color.White.WithAlpha(0);
-        e.Gravity = new Vector2(0, -3);
     });
 
     /// <summary>The harvested product on its badge, flying to storage.</summary>
@@ -174,24 +147,11 @@ public static class PlotScene
     });
 
     /// <summary>Twinkles over a crop that has just ripened.</summary>
-    private static Template RipeTemplate() => new("ParticleThuHoach", fx =>
+    private static Template RipeTemplate(ParticleLayout sparkles) => new("ParticleThuHoach", fx =>
     {
         var e = fx.AddComponent<ParticleEmitter>();
-        e.Picture = "fx_sparkle";
+        sparkles.ApplyTo(e);
         e.SortingOrder = EffectOrder;
-        e.Loop = false;
-        e.Duration = 0.4f;
-        e.Bursts.Add(new ParticleEmitter.Burst(0, 10));
-        e.Lifetime = 0.7f;
-        e.LifetimeSpread = 0.1f;
-        e.StartSpeed = 1.2f;
-        e.SpeedSpread = 0.4f;
-        e.Spread = 360;
-        e.ShapeRadius = 0.7f;
-        e.StartSize = 0.32f;
-        e.SizeSpread = 0.08f;
-        e.SizeOverLifetime = new Curve((0, 0.4f), (0.3f, 1), (1, 0));
-        e.Gravity = new Vector2(0, 0.8f);
     });
 
     /// <summary>The tutorial's hand pointing at plot 1, tapping the air; hidden until a lesson shows it.</summary>

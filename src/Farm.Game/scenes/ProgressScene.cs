@@ -17,12 +17,7 @@ namespace Farm.Game.scenes;
 /// </summary>
 public static class ProgressScene
 {
-    // Where the building sites stand until the map layout places them: pen-site groups 0 to 2 have two sites
-    // each (entries k and k + 3), factory-site groups one each.
-    private static readonly Vector2[] PenSites = [new(-16, 8.5f), new(-12, 8.5f), new(-8, 8.5f), new(-16, 5), new(-12, 5), new(-8, 5)];
-    private static readonly Vector2[] FactorySites = [new(8, 8.5f), new(12, 8.5f), new(16, 8.5f)];
-
-    public static void Build(GameWorld world)
+    public static void Build(GameWorld world, SceneLayout layout)
     {
         world.MakeCurrent();
         var content = MnContent.Of(world);
@@ -36,8 +31,13 @@ public static class ProgressScene
         GameObject[] nhaTT = [], nhaMayTT = [];
         world.Scene.Build("Sites", sites =>
         {
-            nhaTT = PenSites.Select((at, j) => Site(sites, content, j, at, pen: true)).ToArray();
-            nhaMayTT = FactorySites.Select((at, j) => Site(sites, content, j, at, pen: false)).ToArray();
+            // The experience bar finds a pen-site group k at entries k and k + 3, a factory-site group k at entry k.
+            nhaTT = layout.penSites
+                .OrderBy(s => (s.idSoNhaTT, s.idNhaTT))
+                .Select(s => Site(sites, content, s.idNhaTT, s.idSoNhaTT, s.at, pen: true)).ToArray();
+            nhaMayTT = layout.factorySites
+                .OrderBy(s => (s.idSoNhaMayTT, s.idNhaMayTT))
+                .Select(s => Site(sites, content, s.idNhaMayTT, s.idSoNhaMayTT, s.at, pen: false)).ToArray();
         });
 
         var shops = world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
@@ -163,10 +163,8 @@ public static class ProgressScene
     // ---- building sites ----
 
     /// <summary>A building site on the map: a pale model of the building it offers; child 0 shows once it is on offer.</summary>
-    private static GameObject Site(GameObject sites, GameContent content, int entry, Vector2 at, bool pen)
+    private static GameObject Site(GameObject sites, GameContent content, int group, int number, Vector2 at, bool pen)
     {
-        int group = pen ? entry % KinhNghiem.SecondPenSiteOffset : entry;
-        int number = pen ? entry / KinhNghiem.SecondPenSiteOffset + 1 : 1;
         int kind = group + (pen ? KinhNghiem.FirstPenSiteKind : KinhNghiem.FirstFactorySiteKind);
         string? picture = pen
             ? kind < content.MnDetailNha.Nha.Count ? content.MnDetailNha.Nha[kind].IconNha : null

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Farm.Engine.Platform;
+using Farm.Game.Content;
 
 namespace Farm.Game.scenes;
 
@@ -25,27 +26,40 @@ public sealed class SceneLayout
     /// <summary>Rock obstacles, numbered by idDa.</summary>
     public List<ObstacleLayout> rocks { get; set; } = [];
 
-    /// <summary>Where the main house, the two towers and the storage stall stand on a new farm.</summary>
-    public BuildingsLayout buildings { get; set; } = new();
+    /// <summary>The buildings of a new farm, each built by its kind (<see cref="BuildingKinds"/>) where it stands.</summary>
+    public List<BuildingLayout> buildings { get; set; } = [];
 
+    /// <summary>The pen building sites: two of each group, numbered 1 and 2.</summary>
+    public List<PenSiteLayout> penSites { get; set; } = [];
+
+    /// <summary>The factory building sites: one of each group.</summary>
+    public List<FactorySiteLayout> factorySites { get; set; } = [];
+
+    /// <summary>What clearing a tree or a rock costs, takes and brings, and how they look.</summary>
+    public required ObstaclesLayout obstacles { get; set; }
+
+    /// <summary>The particle effects of the map.</summary>
+    public required EffectsLayout effects { get; set; }
+
+    /// <summary>
+    /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
+    /// problem at the first fault found.
+    /// </summary>
     public static SceneLayout Load(IContentFiles files)
     {
-        var text = files.ReadText(Path);
-        try
-        {
-            return JsonSerializer.Deserialize<SceneLayout>(text, Options) ?? throw new SceneLayoutException("the file is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new SceneLayoutException($"{e.Message}");
-        }
+        var layout = ContentLoader.ReadJson<SceneLayout>(files, Path, Options);
+        new SceneLayoutValidator(layout, files).Validate();
+        return layout;
     }
 
     private static readonly JsonSerializerOptions Options = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        // A misspelt field would otherwise be skipped silently and the record would miss a value.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
         Converters = { new Vector2Converter() },
     };
 
@@ -62,8 +76,6 @@ public sealed class SceneLayout
             JsonSerializer.Serialize(writer, new[] { value.X, value.Y });
     }
 }
-
-public sealed class SceneLayoutException(string problem) : Exception($"content/{SceneLayout.Path}: {problem}");
 
 public sealed class CameraLayout
 {
@@ -137,10 +149,56 @@ public sealed class ObstacleLayout
     public Vector2 at { get; set; }
 }
 
-public sealed class BuildingsLayout
+/// <summary>A building of the map: its kind, which is also its object's name, where it stands and its look.</summary>
+public sealed class BuildingLayout
 {
-    public Vector2 NhaChinh { get; set; }
-    public Vector2 NhaKho { get; set; }
-    public Vector2 NhaChua { get; set; }
-    public Vector2 Kho { get; set; }
+    public required string kind { get; set; }
+    public required Vector2 at { get; set; }
+    /// <summary>Its picture; none for a kind whose component shows its own (a tower shows its level).</summary>
+    public string? picture { get; set; }
+    public required Vector2 size { get; set; }
+    /// <summary>The box that takes presses and counts for overlaps, and its offset from the building's point.</summary>
+    public required Vector2 box { get; set; }
+    public Vector2 boxOffset { get; set; }
+}
+
+/// <summary>A pen building site: its group (it builds house-shop kind group + 7) and its number within the group.</summary>
+public sealed class PenSiteLayout
+{
+    public required int idNhaTT { get; set; }
+    public required int idSoNhaTT { get; set; }
+    public required Vector2 at { get; set; }
+}
+
+/// <summary>A factory building site: its group (it builds factory-shop kind group + 2) and its number within the group.</summary>
+public sealed class FactorySiteLayout
+{
+    public required int idNhaMayTT { get; set; }
+    public required int idSoNhaMayTT { get; set; }
+    public required Vector2 at { get; set; }
+}
+
+public sealed class ObstaclesLayout
+{
+    public required ObstacleKindLayout tree { get; set; }
+    public required ObstacleKindLayout rock { get; set; }
+}
+
+/// <summary>One kind of obstacle: the price and reward of clearing it, its timing and its look.</summary>
+public sealed class ObstacleKindLayout
+{
+    /// <summary>Diamonds the clearing costs.</summary>
+    public required int price { get; set; }
+    /// <summary>Seconds from the paid contact until the obstacle is gone and pays its experience.</summary>
+    public required double removeSeconds { get; set; }
+    public required int expReward { get; set; }
+    /// <summary>Where the clearing effect works, from the obstacle's point.</summary>
+    public required Vector2 effectOffset { get; set; }
+    /// <summary>Pictures the obstacles take in turn by their numbers.</summary>
+    public required List<string> pictures { get; set; }
+    public required Vector2 size { get; set; }
+    /// <summary>The point of the picture that stands on the obstacle's point, as fractions of its size from its lower left.</summary>
+    public required Vector2 pivot { get; set; }
+    public required Vector2 box { get; set; }
+    public Vector2 boxOffset { get; set; }
 }

@@ -90,14 +90,20 @@ public static partial class ContentLoader
         }
     }
 
-    private static T Read<T>(IContentFiles files, string path)
+    private static T Read<T>(IContentFiles files, string path) => ReadJson<T>(files, path, Options);
+
+    /// <summary>
+    /// Reads one JSON file of the content with the given options; a file that is missing or cannot be read throws
+    /// <see cref="ContentException"/> naming the file and, where it can, the record.
+    /// </summary>
+    internal static T ReadJson<T>(IContentFiles files, string path, JsonSerializerOptions options)
     {
         if (!files.Exists(path))
             throw new ContentException(path, null, "the file is missing");
         string text = files.ReadText(path);
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            return JsonSerializer.Deserialize<T>(text, options)
                 ?? throw new ContentException(path, null, "the file holds null instead of an object");
         }
         catch (JsonException ex)
@@ -141,7 +147,7 @@ public static partial class ContentLoader
     {
         if (record.ValueKind != JsonValueKind.Object)
             return null;
-        foreach (var field in new[] { "tenHG", "tenVatNuoi", "tenVP", "tenNha", "name", "engName" })
+        foreach (var field in new[] { "tenHG", "tenVatNuoi", "tenVP", "tenNha", "name", "engName", "kind" })
             if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String)
                 return v.GetString();
         return null;

@@ -427,13 +427,17 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     private void Pictures(string file, string record, params (string field, string id)[] pictures)
     {
         foreach (var (field, id) in pictures)
-        {
-            if (!PictureId().IsMatch(id))
-                throw Fail(file, record, $"{field} \"{id}\" is not a picture id (lower-case letters, digits and '_')");
-            string path = ContentLoader.PicturePath(id);
-            if (!files.Exists(path))
-                throw Fail(file, record, $"{field} names the picture \"{id}\" but {path} does not exist");
-        }
+            Picture(files, file, record, field, id);
+    }
+
+    /// <summary>A picture id that names an SVG file of the content's art.</summary>
+    internal static void Picture(IContentFiles files, string file, string record, string field, string id)
+    {
+        if (!PictureId().IsMatch(id))
+            throw Fail(file, record, $"{field} \"{id}\" is not a picture id (lower-case letters, digits and '_')");
+        string path = ContentLoader.PicturePath(id);
+        if (!files.Exists(path))
+            throw Fail(file, record, $"{field} names the picture \"{id}\" but {path} does not exist");
     }
 
     [GeneratedRegex("^[a-z0-9_]+$")]

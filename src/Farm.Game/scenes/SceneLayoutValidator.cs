@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using Farm.Engine.Platform;
+using Farm.Game.Content;
+using Farm.Game.core;
+
+namespace Farm.Game.scenes;
+
+/// <summary>
+/// The checks the scene builders rely on before they place anything from the map layout: building kinds the game
+/// knows, each one-of-a-kind building once, the building sites the experience bar finds by position, and obstacle
+/// and effect settings that make sense. Each fault becomes a <see cref="ContentException"/> naming the file, the
+/// record and the field.
+/// </summary>
+internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles files)
+{
+    private const string File = SceneLayout.Path;
+
+    /// <summary>A pen-site group is two sites: the experience bar shows entries k and k + 3 for group k.</summary>
+    public const int PenSitesPerGroup = 2;
+
+    public void Validate()
+    {
+        ValidateBuildings();
+        ValidatePenSites();
+        ValidateFactorySites();
+        ValidateObstacle("obstacles.tree", layout.obstacles.tree);
+        ValidateObstacle("obstacles.rock", layout.obstacles.rock);
+        foreach (var (name, effect) in layout.effects.All())
+            ValidateEffect($"effects.{name}", effect);
+    }
+
+    private static ContentException Fail(string? record, string problem) => new(File, record, problem);
+
+    // ---- buildings ----
+
+    private void ValidateBuildings()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < layout.buildings.Count; i++)
+        {
+            var b = layout.buildings[i];
+            string r = ContentValidator.Label("buildings", i, b.kind);
+            var kind = BuildingKinds.Named(b.kind)
+                ?? throw Fail(r, $"kind \"{b.kind}\" is not a kind of building the game knows ({string.Join(", ", BuildingKinds.All.Select(k => k.name))})");
+            if (!seen.Add(b.kind) && kind.single)
+                throw Fail(r, $"is a second building of kind \"{b.kind}\"; the map has exactly one of this kind");
+            if (b.picture is not null)
+                ContentValidator.Picture(files, File, r, "picture", b.picture);
+            Size(r, "size", b.size);
+            Size(r, "box", b.box);
+        }
+        foreach (var kind in BuildingKinds.All.Where(k => k.single && !seen.Contains(k.name)))
+            throw Fail("buildings", $"has no building of kind \"{kind.name}\"; the map has exactly one of this kind");
+    }
+
+    // ---- building sites ----
+
+    private void ValidatePenSites()
+    {
+        var seen = new HashSet<(int, int)>();
+        for (int i = 0; i < layout.penSites.Count; i++)
+        {
+            var s = layout.penSites[i];
+            string r = ContentValidator.Label("penSites", i, null);
+            Group(r, "idNhaTT", s.idNhaTT, $"pen-site groups build house-shop kinds {KinhNghiem.FirstPenSiteKind} and on");
+            if (s.idSoNhaTT < 1 || s.idSoNhaTT > PenSitesPerGroup)
+                throw Fail(r, $"idSoNhaTT is {s.idSoNhaTT}; each pen-site group has {PenSitesPerGroup} sites, numbered 1 to {PenSitesPerGroup}");
+            if (!seen.Add((s.idNhaTT, s.idSoNhaTT)))
+                throw Fail(r, $"is a second site number {s.idSoNhaTT} of pen-site group {s.idNhaTT}");
+        }
+        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+            for (int number = 1; number <= PenSitesPerGroup; number++)
+                if (!seen.Contains((group, number)))
+                    throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group has its {PenSitesPerGroup} sites");
+    }
+
+    private void ValidateFactorySites()
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < layout.factorySites.Count; i++)
+        {
+            var s = layout.factorySites[i];
+            string r = ContentValidator.Label("factorySites", i, null);
+            Group(r, "idNhaMayTT", s.idNhaMayTT, $"factory-site groups build factory-shop kinds {KinhNghiem.FirstFactorySiteKind} and on");
+            if (s.idSoNhaMayTT != 1)
+                throw Fail(r, $"idSoNhaMayTT is {s.idSoNhaMayTT}; each factory-site group has one site, number 1");
+            if (!seen.Add(s.idNhaMayTT))
+                throw Fail(r, $"is a second site of factory-site group {s.idNhaMayTT}");
+        }
+        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+            if (!seen.Contains(group))
+                throw Fail("factorySites", $"has no site of group {group}; every factory-site group has its site");
+    }
+
+    private static void Group(string record, string field, int group, string why)
+    {
+        if (group < 0 || group >= KinhNghiem.SiteGroups)
+            throw Fail(record, $"{field} is {group}; there are groups 0 to {KinhNghiem.SiteGroups - 1} ({why})");
+    }
+
+    // ---- obstacles ----
+
+    private void ValidateObstacle(string r, ObstacleKindLayout o)
+    {
+        AtLeast(r, "price", o.price, 0);
+        AtLeast(r, "expReward", o.expReward, 0);
+        if (!(o.removeSeconds > 0))
+            throw Fail(r, $"removeSeconds must be more than 0 (found {Number(o.removeSeconds)})");
+        if (o.pictures.Count == 0)
+            throw Fail(r, "pictures is empty; an obstacle needs a picture");
+        for (int i = 0; i < o.pictures.Count; i++)
+            ContentValidator.Picture(files, File, r, $"pictures[{i}]", o.pictures[i]);
+        Size(r, "size", o.size);
+        if (o.pivot.X < 0 || o.pivot.X > 1 || o.pivot.Y < 0 || o.pivot.Y > 1)
+            throw Fail(r, $"pivot is {Point(o.pivot)}; it is a point of the picture, each part from 0 to 1");
+        Size(r, "box", o.box);
+    }
+
+    // ---- effects ----
+
+    private void ValidateEffect(string r, ParticleLayout e)
+    {
+        ContentValidator.Picture(files, File, r, "picture", e.picture);
+        Positive(r, "duration", e.duration);
+        Positive(r, "lifetime", e.lifetime);
+        Positive(r, "startSize", e.startSize);
+        NotNegative(r, "rate", e.rate);
+        NotNegative(r, "lifetimeSpread", e.lifetimeSpread);
+        NotNegative(r, "startSpeed", e.startSpeed);
+        NotNegative(r, "speedSpread", e.speedSpread);
+        NotNegative(r, "shapeRadius", e.shapeRadius);
+        NotNegative(r, "sizeSpread", e.sizeSpread);
+        if (e.spread is { } spread && (spread < 0 || spread > 360))
+            throw Fail(r, $"spread is {Number(spread)}; the cone of directions is 0 to 360 degrees wide");
+        for (int i = 0; i < e.bursts.Count; i++)
+        {
+            var b = e.bursts[i];
+            if (b.time < 0 || b.count < 1)
+                throw Fail(r, $"bursts[{i}] is {b.count} particles at {Number(b.time)} s; a burst emits at least 1 particle at 0 s or later");
+        }
+        CurveOf(r, "sizeOverLifetime", e.sizeOverLifetime);
+        CurveOf(r, "velocityOverLifetimeX", e.velocityOverLifetimeX);
+        CurveOf(r, "velocityOverLifetimeY", e.velocityOverLifetimeY);
+        ColorOf(r, "startColor", e.startColor);
+        ColorOf(r, "endColor", e.endColor);
+    }
+
+    private static void CurveOf(string record, string field, List<float[]>? points)
+    {
+        if (points is null) return;
+        if (points.Count == 0)
+            throw Fail(record, $"{field} has no points; a curve needs at least one [life fraction, value]");
+        for (int i = 0; i < points.Count; i++)
+            if (points[i].Length != 2 || points[i][0] < 0 || points[i][0] > 1)
+                throw Fail(record, $"{field}[{i}] is [{string.Join(", ", points[i].Select(Number))}]; a point is [life fraction from 0 to 1, value]");
+    }
+
+    private static void ColorOf(string record, string field, float[]? color)
+    {
+        if (color is null) return;
+        if (color.Length != 4 || color.Any(c => c < 0 || c > 1))
+            throw Fail(record, $"{field} is [{string.Join(", ", color.Select(Number))}]; a colour is [r, g, b, a], each from 0 to 1");
+    }
+
+    // ---- field checks ----
+
+    private static void Size(string record, string field, Vector2 size)
+    {
+        if (!(size.X > 0 && size.Y > 0))
+            throw Fail(record, $"{field} is {Point(size)}; both sides must be more than 0");
+    }
+
+    private static void AtLeast(string record, string field, int value, int least)
+    {
+        if (value < least)
+            throw Fail(record, $"{field} is {value}; it cannot be below {least}");
+    }
+
+    private static void Positive(string record, string field, float? value)
+    {
+        if (value is { } v && !(v > 0))
+            throw Fail(record, $"{field} must be more than 0 (found {Number(v)})");
+    }
+
+    private static void NotNegative(string record, string field, float? value)
+    {
+        if (value is { } v && !(v >= 0))
+            throw Fail(record, $"{field} is {Number(v)}; it cannot be negative");
+    }
+
+    private static string Number(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Point(Vector2 p) => $"[{Number(p.X)}, {Number(p.Y)}]";
+}

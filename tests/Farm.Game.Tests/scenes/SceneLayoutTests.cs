@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+using Farm.Game.Content;
+using Farm.Game.scenes;
+using Farm.Game.Tests.Content;
+
+namespace Farm.Game.Tests.scenes;
+
+/// <summary>The map layout's checks: each way of breaking it stops the game with a message naming the file, the record and the field.</summary>
+public class SceneLayoutTests
+{
+    private const string Map = SceneLayout.Path;
+
+    private static void EditMap(EditedContentFiles f, Action<JsonNode> edit) => f.Edit(Map, edit);
+
+    private static JsonObject Record(JsonNode map, string list, int index) => map[list]![index]!.AsObject();
+
+    private static void Rename(JsonObject record, string from, string to)
+    {
+        var value = record[from]!.DeepClone();
+        record.Remove(from);
+        record[to] = value;
+    }
+
+    /// <summary>Each way of breaking the map layout, applied to a copy of the real content.</summary>
+    private static readonly Dictionary<string, Action<EditedContentFiles>> Breaks = new()
+    {
+        ["unknown building kind"] = f => EditMap(f, m => Record(m, "buildings", 1)["kind"] = "NhaKhoo"),
+        ["second main house"] = f => EditMap(f, m => Record(m, "buildings", 2)["kind"] = "NhaChinh"),
+        ["no storage stall"] = f => EditMap(f, m => m["buildings"]!.AsArray().RemoveAt(3)),
+        ["building picture not drawn"] = f => EditMap(f, m => Record(m, "buildings", 0)["picture"] = "building_castle"),
+        ["building without a box"] = f => EditMap(f, m => Record(m, "buildings", 3)["box"] = new JsonArray(0, 1.5)),
+        ["misspelt building field"] = f => EditMap(f, m => Rename(Record(m, "buildings", 0), "boxOffset", "boxOfset")),
+        ["building without its place"] = f => EditMap(f, m => Record(m, "buildings", 1).Remove("at")),
+        ["third pen site of a group"] = f => EditMap(f, m => Record(m, "penSites", 4)["idSoNhaTT"] = 3),
+        ["pen site missing"] = f => EditMap(f, m => m["penSites"]!.AsArray().RemoveAt(5)),
+        ["two pen sites with one number"] = f => EditMap(f, m => Record(m, "penSites", 3)["idNhaTT"] = 1),
+        ["factory site of a fourth group"] = f => EditMap(f, m => Record(m, "factorySites", 2)["idNhaMayTT"] = 3),
+        ["rock blasted in no time"] = f => EditMap(f, m => m["obstacles"]!["rock"]!["removeSeconds"] = 0),
+        ["tree that pays diamonds"] = f => EditMap(f, m => m["obstacles"]!["tree"]!["price"] = -1),
+        ["tree without pictures"] = f => EditMap(f, m => m["obstacles"]!["tree"]!["pictures"] = new JsonArray()),
+        ["rock picture not drawn"] = f => EditMap(f, m => m["obstacles"]!["rock"]!["pictures"]![1] = "obstacle_rock_huge"),
+        ["misspelt obstacle field"] = f => EditMap(f, m => Rename(m["obstacles"]!["tree"]!.AsObject(), "expReward", "exp")),
+        ["no leaves effect"] = f => EditMap(f, m => m["effects"]!.AsObject().Remove("leaves")),
+        ["sparkle picture not drawn"] = f => EditMap(f, m => m["effects"]!["sparkles"]!["picture"] = "fx_glitter"),
+        ["sparks in a cone wider than a circle"] = f => EditMap(f, m => m["effects"]!["bombSparks"]!["spread"] = 400),
+        ["burst of no particles"] = f => EditMap(f, m => m["effects"]!["dirt"]!["bursts"]![0]!["count"] = 0),
+        ["smoke growing past the end of its life"] = f => EditMap(f, m => m["effects"]!["bombSmoke"]!["sizeOverLifetime"]![1]![0] = 1.5),
+        ["colour without its alpha"] = f => EditMap(f, m => m["effects"]!["leaves"]!["endColor"] = new JsonArray(1, 1, 1)),
+        ["chips that live no time"] = f => EditMap(f, m => m["effects"]!["sawChips"]!["lifetime"] = 0),
+        ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
+    };
+
+    [Theory]
+    [InlineData("unknown building kind", "buildings[1] \"NhaKhoo\"", "kind \"NhaKhoo\" is not a kind of building the game knows (NhaChinh, NhaKho, NhaChua, Kho)")]
+    [InlineData("second main house", "buildings[2] \"NhaChinh\"", "is a second building of kind \"NhaChinh\"; the map has exactly one")]
+    [InlineData("no storage stall", "buildings", "has no building of kind \"Kho\"")]
+    [InlineData("building picture not drawn", "buildings[0] \"NhaChinh\"", "picture names the picture \"building_castle\" but art/building_castle.svg does not exist")]
+    [InlineData("building without a box", "buildings[3] \"Kho\"", "box is [0, 1.5]; both sides must be more than 0")]
+    [InlineData("misspelt building field", "buildings[0] \"NhaChinh\"", "boxOfset")]
+    [InlineData("building without its place", "buildings[1] \"NhaKho\"", "at")]
+    [InlineData("third pen site of a group", "penSites[4]", "idSoNhaTT is 3; each pen-site group has 2 sites, numbered 1 to 2")]
+    [InlineData("pen site missing", "penSites", "has no site number 2 of group 2")]
+    [InlineData("two pen sites with one number", "penSites[4]", "is a second site number 2 of pen-site group 1")]
+    [InlineData("factory site of a fourth group", "factorySites[2]", "idNhaMayTT is 3; there are groups 0 to 2")]
+    [InlineData("rock blasted in no time", "obstacles.rock", "removeSeconds must be more than 0 (found 0)")]
+    [InlineData("tree that pays diamonds", "obstacles.tree", "price is -1; it cannot be below 0")]
+    [InlineData("tree without pictures", "obstacles.tree", "pictures is empty")]
+    [InlineData("rock picture not drawn", "obstacles.rock", "pictures[1] names the picture \"obstacle_rock_huge\"")]
+    [InlineData("misspelt obstacle field", "obstacles.tree.exp", "cannot be read")]
+    [InlineData("no leaves effect", "effects", "leaves")]
+    [InlineData("sparkle picture not drawn", "effects.sparkles", "picture names the picture \"fx_glitter\"")]
+    [InlineData("sparks in a cone wider than a circle", "effects.bombSparks", "spread is 400; the cone of directions is 0 to 360 degrees wide")]
+    [InlineData("burst of no particles", "effects.dirt", "bursts[0] is 0 particles at 0 s")]
+    [InlineData("smoke growing past the end of its life", "effects.bombSmoke", "sizeOverLifetime[1] is [1.5, 1.8]; a point is [life fraction from 0 to 1, value]")]
+    [InlineData("colour without its alpha", "effects.leaves", "endColor is [1, 1, 1]; a colour is [r, g, b, a]")]
+    [InlineData("chips that live no time", "effects.sawChips", "lifetime must be more than 0 (found 0)")]
+    [InlineData("broken JSON", "camera", "cannot be read")]
+    public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
+    {
+        var files = new EditedContentFiles();
+        Breaks[breakage](files);
+
+        var ex = Assert.Throws<ContentException>(() => SceneLayout.Load(files));
+
+        Assert.Equal(Map, ex.File);
+        Assert.Equal(record, ex.Record);
+        Assert.Contains(problem, ex.Problem);
+        Assert.StartsWith($"{Map}, {record}: ", ex.Message);
+    }
+
+    [Fact]
+    public void Every_breakage_in_the_table_has_a_case()
+    {
+        var cases = typeof(SceneLayoutTests).GetMethod(nameof(A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
+            .Select(a => (string)a.Data[0]!);
+        Assert.Equal(Breaks.Keys.Order(), cases.Order());
+    }
+}
