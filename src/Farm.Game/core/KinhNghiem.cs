@@ -207,11 +207,14 @@ public sealed class KinhNghiem : GameComponent
         if (Store.HasKey(ExpKey))
         {
             getExp = Store.GetInt(ExpKey);
-            if (getExp < 0)
+            // The bar holds from 0 to just short of the level's requirement; a full bar would have levelled up.
+            int most = HasRequirement(level) ? maxExpLevel[level] - 1 : SaveCheck.MaxCount;
+            int kept = Math.Clamp(getExp, 0, Math.Max(0, most));
+            if (kept != getExp)
             {
-                Log.Info($"Exp {getExp} in the save is below 0; counting from 0.");
-                getExp = 0;
-                Store.SetInt(ExpKey, 0);
+                Log.Info($"{ExpKey} = {getExp} in the save is not on the bar of level index {level} (0 to {most}); counting from {kept}.");
+                getExp = kept;
+                Store.SetInt(ExpKey, kept);
             }
         }
         else
@@ -513,9 +516,9 @@ public sealed class KinhNghiem : GameComponent
                     if (track.lvOpen[i] == 0) SetMarker(entries, i, true);
                     break;
                 case UnlockWay.Granting:
-                    if (Store.HasKey(track.LvOpenKey(i))) track.lvOpen[i] = Store.GetInt(track.LvOpenKey(i));
+                    if (Store.HasKey(track.LvOpenKey(i))) track.lvOpen[i] = SaveCheck.Level(Store, Log, track.LvOpenKey(i));
                     // The allowance comes back on its own: a purchase from a starting allowance writes it before any grant does.
-                    if (Store.HasKey(track.SlKey(i))) track.sl[i] = Store.GetInt(track.SlKey(i));
+                    if (Store.HasKey(track.SlKey(i))) track.sl[i] = SaveCheck.Allowance(Store, Log, track.SlKey(i));
                     RestoreOnSale(track, entries, i);
                     // Purchases allowed from a new game are on offer before any grant marks them.
                     if (track.sl[i] > 0) SetMarker(entries, i, true);
@@ -524,9 +527,9 @@ public sealed class KinhNghiem : GameComponent
                     // The three counts are written together, so the bought count stands for all of them.
                     if (Store.HasKey(track.SlKey(i)))
                     {
-                        track.totalSl[i] = Store.GetInt(track.TotalSlKey(i));
-                        track.lvOpen[i] = Store.GetInt(track.LvOpenKey(i));
-                        track.sl[i] = Store.GetInt(track.SlKey(i));
+                        track.totalSl[i] = SaveCheck.Allowance(Store, Log, track.TotalSlKey(i));
+                        track.lvOpen[i] = SaveCheck.Level(Store, Log, track.LvOpenKey(i));
+                        track.sl[i] = SaveCheck.Allowance(Store, Log, track.SlKey(i));
                     }
                     else
                     {
@@ -547,7 +550,7 @@ public sealed class KinhNghiem : GameComponent
         string onSale = track.OnSaleKey(i);
         if (Store.HasKey(onSale))
         {
-            if (Store.GetInt(onSale) == 1) SetMarker(entries, i, true);
+            if (SaveCheck.StoredFlag(Store, Log, onSale) == 1) SetMarker(entries, i, true);
         }
         else
         {
@@ -564,7 +567,7 @@ public sealed class KinhNghiem : GameComponent
             string key = SaveKey.Of(sites.keyBase, k);
             if (Store.HasKey(key))
             {
-                if (Store.GetInt(key) == 1) flags[k] = true;
+                if (SaveCheck.StoredFlag(Store, Log, key) == 1) flags[k] = true;
             }
             else Store.SetInt(key, 0);
             if (flags[k]) sites.open(k);
@@ -587,8 +590,9 @@ public sealed class KinhNghiem : GameComponent
 
     private static void SetMarker(GameObject[] entries, int i, bool shown)
     {
-        if (i < 0 || i >= entries.Length || entries[i].ChildCount == 0) return;
-        entries[i].GetChild(0).SetActive(shown);
+        if (i < 0 || i >= entries.Length) return;
+        // Shop entries mark an offer with "Unlocked", building sites with "Offered".
+        (entries[i].Find("Unlocked") ?? entries[i].Find("Offered"))?.SetActive(shown);
     }
 
     private static void SetEntry(GameObject[] entries, int i, bool shown)

@@ -17,6 +17,9 @@ public static class SaveCheck
     /// <summary>The most gold or diamonds a balance may hold, so that no purchase or reward overflows it.</summary>
     public const int MaxBalance = 1_000_000_000;
 
+    /// <summary>The highest level a granting level may be put off to: far past the level curve, and no step overflows it.</summary>
+    public const int MaxLevel = 100_000;
+
     /// <summary>A flag of the game (a lesson learnt, an obstacle gone): 0 or 1.</summary>
     public static int Flag(ISaveStore store, ILog log, string key, int initial = 0) =>
         Whole(store, log, key, initial, 0, 1, "a flag");
@@ -32,6 +35,15 @@ public static class SaveCheck
     /// <summary>A position in a list of <paramref name="count"/> entries (a tower's level, a kind).</summary>
     public static int Index(ISaveStore store, ILog log, string key, int initial, int count) =>
         Whole(store, log, key, initial, 0, Math.Max(0, count - 1), "an index of its list");
+
+    /// <summary>A level a kind opens or grants again at, as stored (only a stored one is checked).</summary>
+    public static int Level(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, MaxLevel, "a level");
+
+    /// <summary>A purchase allowance or a number of purchases, as stored; an allowance may be spent a little below 0.</summary>
+    public static int Allowance(ISaveStore store, ILog log, string key) => InRange(store, log, key, -MaxCount, MaxCount, "an allowance");
+
+    /// <summary>A stored flag (a kind on offer, a group of sites open), as stored.</summary>
+    public static int StoredFlag(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, 1, "a flag");
 
     /// <summary>The seconds a countdown had left: from 0 to the whole time of what it counts down.</summary>
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
@@ -75,6 +87,12 @@ public static class SaveCheck
             store.SetInt(key, initial);
             return initial;
         }
+        return InRange(store, log, key, min, max, what);
+    }
+
+    // The stored value of a key that is there, held to [min, max].
+    private static int InRange(ISaveStore store, ILog log, string key, int min, int max, string what)
+    {
         int stored = store.GetInt(key);
         int kept = Math.Clamp(stored, min, max);
         if (kept != stored)

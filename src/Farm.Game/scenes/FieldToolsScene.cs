@@ -50,17 +50,17 @@ public static class FieldToolsScene
 
     private static void FitTools(ManagerTool tools)
     {
-        Fit<ToolCropBreads>(tools.goCcThuHoach);
-        Fit<CongCuDat>(tools.goCcDat);
-        Fit<CongCuCay>(tools.goCcCay);
-        Fit<CongCuDa>(tools.goCcDa);
+        Fit<ToolCropBreads>(tools.goCcThuHoach, "Niem");
+        Fit<CongCuDat>(tools.goCcDat, "Xeng");
+        Fit<CongCuCay>(tools.goCcCay, "Cua");
+        Fit<CongCuDa>(tools.goCcDa, "Bom");
         // The clock's time sits to the right of its dial.
         if (tools.goClock.Find("Label") is { } label) label.LocalPosition = new Vector3(0.22f, 0.02f, 0);
     }
 
-    private static void Fit<T>(GameObject palette) where T : PaletteTool, new()
+    private static void Fit<T>(GameObject palette, string toolName) where T : PaletteTool, new()
     {
-        var icon = palette.GetChild(0);
+        var icon = palette.Find(toolName) ?? throw new InvalidOperationException($"The palette '{palette.Name}' has no tool '{toolName}'.");
         var tool = icon.AddComponent<T>();
         tool.sprRenderer = icon.RequireComponent<SpriteRenderer>();
         tool.sprParent = palette.RequireComponent<SpriteRenderer>();

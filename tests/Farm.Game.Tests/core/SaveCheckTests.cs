@@ -23,6 +23,12 @@ public class SaveCheckTests
     [InlineData("NhaChuaCap", -1, 0)]
     [InlineData("StatusHDRuong", 7, 1)]
     [InlineData("StatusDa1", -9, 0)]
+    [InlineData("Exp", int.MaxValue, 9)]
+    [InlineData("Exp", -3, 0)]
+    [InlineData("updateLvOpenNha3", int.MaxValue, SaveCheck.MaxLevel)]
+    [InlineData("updateSlNhaMay2", int.MinValue, -SaveCheck.MaxCount)]
+    [InlineData("UnLockChuong0", 5, 1)]
+    [InlineData("updateVatNuoi4", -2, 0)]
     public void A_whole_number_out_of_its_range_is_put_on_the_nearest_sane_value_and_the_repair_is_written_and_told(string key, int stored, int kept)
     {
         var store = PlotPlay.SaveWithLessonsDone();
