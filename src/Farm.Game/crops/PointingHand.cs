@@ -28,6 +28,8 @@ public sealed class PointingHand : Component
 
     protected override void Update()
     {
+        // The nudge goes on for as long as the lesson waits: idle motion, which may be shown at a lower rate.
+        using var idle = World.Changes.Ambient();
         time += World.DeltaTime;
         float k = 0.5f - 0.5f * MathF.Cos(time / period * 2 * MathF.PI);
         var at = rest + Vector2.Normalize(toward) * reach * k;
