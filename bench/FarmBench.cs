@@ -118,7 +118,7 @@ internal static class FarmBench
     }
 
     /// <summary>Every plot sown with sunflowers a moment ago, past the lessons, as a long-played farm would be.</summary>
-    private static void SeedGrowingPlots(ISaveStore store, FakeClock clock)
+    internal static void SeedGrowingPlots(ISaveStore store, IClock clock)
     {
         foreach (var flag in new[] { HDCayTrong.StatusHDRuong, HDCayTrong.StatusHDLamMoiODat, HDTrongCay.StatusHDTrongCay })
             store.SetInt(flag, 1);
@@ -154,7 +154,7 @@ internal static class FarmBench
     private static string Pct(double share) => (share * 100).ToString("F2", CultureInfo.InvariantCulture) + " %";
 
     /// <summary>The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it.</summary>
-    private sealed class BigFarmContent(IContentFiles real) : IContentFiles
+    internal sealed class BigFarmContent(IContentFiles real) : IContentFiles
     {
         private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path));
 
@@ -162,7 +162,7 @@ internal static class FarmBench
 
         public string ReadText(string path) => path == SceneLayout.Path ? layout : real.ReadText(path);
 
-        private static string BigLayout(string json)
+        internal static string BigLayout(string json)
         {
             var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
             var plots = new JsonArray();

@@ -7,7 +7,11 @@ internal sealed record AtlasBuild(
 /// <summary>The CPU half of loading the art: SVG files → cached rasters → packed pages. No graphics device.</summary>
 internal static class AtlasBuilder
 {
-    public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048)
+    public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048) =>
+        Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
+
+    /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id.</summary>
+    public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048)
     {
         if (!Directory.Exists(artFolder))
             throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
@@ -30,6 +34,7 @@ internal static class AtlasBuilder
         {
             var id = Path.GetFileNameWithoutExtension(files[i]);
             var svgText = File.ReadAllText(files[i]);
+            float scale = scaleOf(id);
             try
             {
                 images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));

@@ -12,9 +12,20 @@ using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>The game window: runs one world frame per update and draws it.</summary>
+/// <summary>
+/// The game window: runs one world frame per update, 60 a second, and draws a frame only when the screen has
+/// something new to show (<see cref="DrawPacing"/>, <see cref="Renderer.Prepare"/>). In the background or
+/// minimised it sleeps between frames; the world still runs every frame, so timers, the store and the clock
+/// keep their time.
+/// </summary>
 public sealed class FarmApp : Microsoft.Xna.Framework.Game
 {
+    /// <summary>How long the loop sleeps between frames while the window is in the background or minimised.</summary>
+    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
+
+    // Frames MonoGame runs this close after the world's last step are the catch-up of one wake in the background.
+    private const double BackToBack = 0.004;
+
     private readonly Options options;
     private readonly ISaveStore store;
     private readonly FoundFont font;
@@ -25,12 +36,27 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly InputMapper input;
     private readonly DesktopApp app = new();
     private PictureAtlas? atlas;
+    private Task<AtlasBuild>? atlasBuild;
+    private bool atlasBroken;
+    private Dictionary<string, (float Width, float Height)>? naturalSizes;
     private GameFonts? fonts;
     private MonoGameAudio? audio;
     private Renderer? renderer;
     private SceneLoader? scenes;
     private GameWorld? world;
+    private GameWorld? drawnWorld;
+    private long framesRun;
     private long framesDrawn;
+    private bool lastFrame;
+    private long drawBytes;
+    private long inputBytes;
+    private double lastStep = double.NegativeInfinity;
+    private double unstepped;
+    private readonly DrawPacing pacing = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FrameRest rest = new(1.0 / 60);
+    private SdlWindowWatch? windowWatch;
+    private System.Numerics.Vector2 pointerBefore;
     private readonly (int X, int Y)? rememberedPlace;
 
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
@@ -55,10 +81,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
+            // Atlas pages up to 4096 pixels: the pictures fit on fewer of them.
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        windowWatch = SdlWindowWatch.TryStart(log);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        InactiveSleepTime = BackgroundSleep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Farm";
@@ -70,6 +100,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferWidth = b.Width;
             graphics.PreferredBackBufferHeight = b.Height;
             graphics.ApplyChanges();
+            pacing.DrawWhole(clock.Elapsed.TotalSeconds);
         };
     }
 
@@ -84,17 +115,88 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
+        log.Info($"Graphics: {GlInfo.Describe()}.");
         fonts = new GameFonts(font);
         var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
         audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
-        renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
         scenes = new SceneLoader(platform, SceneRegistry.Find);
         world = scenes.Load(SceneRegistry.Game);
         if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
+        // The scene first, so the pictures are rasterized at the sizes it draws them at.
+        var needs = new PictureNeeds();
+        MeasureNeeds(needs, world);
+        atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild());
+        renderer = new Renderer(GraphicsDevice, atlas, fonts, needs, log);
+        ReleaseBuildMemory();
     }
+
+    private string ArtFolder => Path.Combine(content.Root, "art");
+
+    /// <summary>How large a new scene draws its pictures, hidden panels included, in the window as it is.</summary>
+    private void MeasureNeeds(PictureNeeds needs, GameWorld scene)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        scene.Ui.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var cam = scene.MainCamera;
+        float closest = pp.BackBufferHeight / (2 * (cam?.SmallestSize ?? cam?.Size ?? pp.BackBufferHeight / (2 * Renderer.PixelsPerUnit)));
+        needs.Unseen = closest / Renderer.PixelsPerUnit;
+        naturalSizes ??= PictureAtlas.NaturalSizes(ArtFolder);
+        needs.Scan(scene, naturalSizes, closest);
+        if (Environment.GetEnvironmentVariable("NEEDS_DEBUG") is not null)
+        {
+            double seen = 0, unseen = 0;
+            foreach (var (id, n) in naturalSizes.OrderByDescending(kv => kv.Value.Width * kv.Value.Height * needs.ScaleOf(kv.Key) * needs.ScaleOf(kv.Key)))
+            {
+                double px = n.Width * n.Height * needs.ScaleOf(id) * needs.ScaleOf(id);
+                bool known = needs.Knows(id);
+                if (known) seen += px; else unseen += px;
+                log.Info($"NEED {id} {n.Width}x{n.Height} scale {needs.ScaleOf(id)} {(known ? "seen" : "unseen")} {px * 4 / 1e6:F2} MB");
+            }
+            log.Info($"NEED total seen {seen * 4 / 1e6:F1} MB unseen {unseen * 4 / 1e6:F1} MB");
+        }
+    }
+
+    /// <summary>
+    /// Builds the atlas again when pictures are drawn larger than it holds them (a larger window, a higher UI
+    /// scale, a picture first shown larger than its own size): rasterized on a worker, put in place between
+    /// frames, the old textures freed.
+    /// </summary>
+    private void KeepAtlasSized()
+    {
+        if (renderer is null || atlas is null || atlasBroken) return;
+        if (atlasBuild is null)
+        {
+            if (!renderer.Needs.Grew) return;
+            var grown = renderer.Needs.Grown;
+            log.Info($"Art: {grown.Count} picture(s) drawn larger than rasterized ({string.Join(", ", grown.Take(5))}{(grown.Count > 5 ? ", ..." : "")}): rasterizing again.");
+            var scales = renderer.Needs.ForBuild();
+            int page = PictureAtlas.PageSize(GraphicsDevice);
+            string art = ArtFolder, cache = CacheLocation.Default();
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page));
+            return;
+        }
+        if (!atlasBuild.IsCompleted) return;
+        var done = atlasBuild;
+        atlasBuild = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            atlasBroken = true;
+            log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
+            return;
+        }
+        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log);
+        var old = atlas;
+        atlas = next;
+        renderer.Atlas = next;
+        old.Dispose();
+        ReleaseBuildMemory();
+    }
+
+    // A build's rasters and pages are large and short-lived: their memory goes back to the system at once,
+    // where the collector would otherwise keep it for allocations the game never makes.
+    private static void ReleaseBuildMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override void Update(GameTime gameTime)
     {
@@ -105,12 +207,77 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             return;
         }
         // A scene the game asked for during the last frame replaces the world before the next frame.
-        if (scenes.CarryOutRequest()) world = scenes.World!;
+        if (scenes.CarryOutRequest())
+        {
+            world = scenes.World!;
+            if (renderer is not null) MeasureNeeds(renderer.Needs, world);
+        }
+        KeepAtlasSized();
+        double now = clock.Elapsed.TotalSeconds;
+        double seconds = gameTime.ElapsedGameTime.TotalSeconds;
+        // In the background MonoGame wakes every BackgroundSleep and runs the frames that fell due back to back:
+        // they go into the world as one step, whose due steps all run in order, so the timers, the store and the
+        // clock keep their time at a few steps a second instead of sixty.
+        if (!IsActive && now - lastStep < BackToBack)
+        {
+            unstepped += seconds;
+            Interlocked.Increment(ref framesRun);
+            lastFrame = options.Frames is int m && framesRun >= m;
+            if (!lastFrame) SuppressDraw();
+            return;
+        }
+        seconds += unstepped;
+        unstepped = 0;
+        lastStep = now;
+        rest.Began(now);
         RememberWindow();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var frame = input.Sample(IsActive);
-        world.Step(gameTime.ElapsedGameTime.TotalSeconds, frame);
+        inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        world.Step(seconds, frame);
         if (frame.FullScreenPressed) ToggleFullScreen();
         base.Update(gameTime);
+        Interlocked.Increment(ref framesRun);
+        lastFrame = options.Frames is int n && framesRun >= n;
+        PaceDrawing(frame);
+    }
+
+    /// <summary>Lets MonoGame draw this frame only if there is something new to show.</summary>
+    private void PaceDrawing(Farm.Engine.Input.InputFrame frame)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default ||
+            frame.Touches.Count > 0 || frame.PointerPosition != pointerBefore)
+            pacing.Input(now);
+        pointerBefore = frame.PointerPosition;
+        if (windowWatch is { } watch && watch.TakePictureLost()) pacing.DrawWhole(now);
+        // A new scene is a new picture.
+        if (world != drawnWorld) pacing.DrawWhole(now);
+        bool hidden = windowWatch?.Hidden ?? false;
+        if (lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes))) return;
+        SuppressDraw();
+        Rest();
+    }
+
+    // In the background MonoGame's own sleep between frames takes over.
+    private void Rest()
+    {
+        if (IsActive) rest.Rest(clock.Elapsed.TotalSeconds);
+    }
+
+    protected override bool BeginDraw()
+    {
+        if (world is null || renderer is null) return false;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
+        bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame) || lastFrame;
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (show) return base.BeginDraw();
+        // Nothing changed where it shows (a change off the screen, say): the window keeps its picture.
+        world.Changes.Clear();
+        pacing.Drawn(clock.Elapsed.TotalSeconds);
+        Rest();
+        return false;
     }
 
     /// <summary>
@@ -148,33 +315,60 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (world is null || renderer is null) return;
-        bool last = options.Frames is int n && framesDrawn + 1 >= n;
-        if (last && options.ScreenshotPath is { } shot)
+        if (lastFrame && options.ScreenshotPath is { } shot)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer.Draw(world, target), shot);
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world);
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         base.Draw(gameTime);
-        framesDrawn++;
+        world.Changes.Clear();
+        drawnWorld = world;
+        pacing.Drawn(clock.Elapsed.TotalSeconds);
+        Interlocked.Increment(ref framesDrawn);
         if (framesDrawn == 1)
         {
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
         }
-        if (last) Exit();
+        if (lastFrame) Exit();
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Rest();
+    }
+
+    /// <summary>World frames run so far (60 a second while the game runs).</summary>
+    public long FramesRun => Interlocked.Read(ref framesRun);
+
+    /// <summary>Frames drawn and shown in the window so far.</summary>
+    public long FramesDrawn => Interlocked.Read(ref framesDrawn);
+
+    /// <summary>Bytes the game thread allocated working out and drawing frames, so far.</summary>
+    public long BytesAllocatedDrawing => Interlocked.Read(ref drawBytes);
+
+    /// <summary>Bytes the game thread allocated sampling the mouse, keyboard and touch screen, so far.</summary>
+    public long BytesAllocatedSampling => Interlocked.Read(ref inputBytes);
 
     protected override void Dispose(bool disposing)
     {
         // Before the platform shuts SDL down.
-        if (disposing) input.Dispose();
+        if (disposing)
+        {
+            input.Dispose();
+            windowWatch?.Dispose();
+        }
         base.Dispose(disposing);
     }
 
     protected override void UnloadContent()
     {
         audio?.Dispose();
+        renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
         base.UnloadContent();

@@ -22,8 +22,11 @@ public sealed class ScreenChanges
     /// <summary>Something on the canvases changed.</summary>
     public bool Ui { get; private set; }
 
+    /// <summary>The main camera moved, zoomed or was resized: the map shows elsewhere, though nothing on it changed.</summary>
+    public bool Camera { get; private set; }
+
     /// <summary>Anything changed.</summary>
-    public bool Pending => World || Ui;
+    public bool Pending => World || Ui || Camera;
 
     /// <summary>At least one change came from outside ambient motion: it should be on the screen this frame.</summary>
     public bool Urgent { get; private set; }
@@ -39,6 +42,13 @@ public sealed class ScreenChanges
     public void NoteUi()
     {
         Ui = true;
+        if (ambientDepth == 0) Urgent = true;
+    }
+
+    /// <summary>Notes a move, zoom or resize of the main camera.</summary>
+    public void NoteCamera()
+    {
+        Camera = true;
         if (ambientDepth == 0) Urgent = true;
     }
 
@@ -59,6 +69,7 @@ public sealed class ScreenChanges
     {
         World = false;
         Ui = false;
+        Camera = false;
         Urgent = false;
     }
 

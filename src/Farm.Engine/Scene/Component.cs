@@ -62,8 +62,12 @@ public abstract class Component
         var kind = Drawn;
         if (kind == DrawnOn.Nothing || GameObject is not { } obj) return;
         if (!force && !(enabled && !Destroyed && obj.ActiveInHierarchy)) return;
-        if (kind == DrawnOn.World) obj.World.Changes.NoteWorld();
-        else obj.World.Changes.NoteUi();
+        switch (kind)
+        {
+            case DrawnOn.World: obj.World.Changes.NoteWorld(); break;
+            case DrawnOn.Ui: obj.World.Changes.NoteUi(); break;
+            default: obj.World.Changes.NoteCamera(); break;
+        }
     }
 
     /// <summary>Sets a field that changes how the component is drawn, noting the change when the value is new.</summary>

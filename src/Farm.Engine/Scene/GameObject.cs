@@ -138,10 +138,13 @@ public sealed partial class GameObject
         for (int i = 0; i < children.Count; i++) children[i].ForgetWorldPlace();
     }
 
-    // Where it is drawn changed: only the map draws by objects' places (the UI goes by its elements).
+    // Where it is drawn changed: only the map draws by objects' places (the UI goes by its elements). The main
+    // camera's own move changes only where the map is seen from.
     private void NoteWorldChange()
     {
-        if (ActiveInHierarchy) World.Changes.NoteWorld();
+        if (!ActiveInHierarchy) return;
+        if (children.Count == 0 && World.MainCamera?.GameObject == this) World.Changes.NoteCamera();
+        else World.Changes.NoteWorld();
     }
 
     // It or what is under it appeared, went or changed its order: a UI object only changes the canvases.

@@ -1,0 +1,55 @@
+using Farm.Desktop.Host;
+using Farm.Desktop.Store;
+using Farm.Desktop.Text;
+
+namespace Farm.Bench;
+
+/// <summary>
+/// The render run's game: the real game in its window (the desktop host's own <see cref="FarmApp"/>) on the large
+/// farm of the farm bench, from a save of its own. It answers the parent with the frames it has run and drawn
+/// and the bytes its game thread allocated.
+/// </summary>
+internal static class RenderGame
+{
+    public static int Run(string[] args)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "farm-render-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var content = BigFarmFolder(ContentFolder.Locate(), Path.Combine(folder, "content"));
+            var log = new ConsoleLog();
+            var font = FontLocator.Find(null);
+            var savePath = Path.Combine(folder, "save.db");
+            var opened = SaveFileOpener.Open(savePath, log: log);
+            using var store = opened.Store;
+            FarmBench.SeedGrowingPlots(store, new SystemClock());
+            var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
+            using var game = new FarmApp(options, store, font, content, log, keptSaveAs: null);
+            ChildReport.Answer(
+                () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
+                game.Exit);
+            using var spy = Environment.GetEnvironmentVariable("ALLOCSPY") is null ? null : new AllocSpy();
+            game.Run();
+            foreach (var (t, n) in AllocSpy.Types.OrderByDescending(kv => kv.Value).Take(15)) Console.Error.WriteLine($"SPY {n} {t}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A copy of the game's content whose map is the farm bench's: 500 plots and 50 obstacles.</summary>
+    private static ContentFolder BigFarmFolder(ContentFolder real, string copy)
+    {
+        foreach (var file in Directory.GetFiles(real.Root, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(copy, Path.GetRelativePath(real.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        var layout = Path.Combine(copy, "scene", "game.json");
+        File.WriteAllText(layout, FarmBench.BigFarmContent.BigLayout(File.ReadAllText(layout)));
+        return new ContentFolder(copy);
+    }
+}
