@@ -42,6 +42,13 @@ public static class SaveCheck
     /// <summary>A purchase allowance or a number of purchases, as stored; an allowance may be spent a little below 0.</summary>
     public static int Allowance(ISaveStore store, ILog log, string key) => InRange(store, log, key, -MaxCount, MaxCount, "an allowance");
 
+    /// <summary>
+    /// How many of a kind the player owns, or may own, as stored: from 0 to <paramref name="most"/>, the most the
+    /// content can ever allow (a tree kind's allowance at the last level), so no number goes past those whose keys
+    /// the content check proved apart.
+    /// </summary>
+    public static int Owned(ISaveStore store, ILog log, string key, int most) => InRange(store, log, key, 0, Math.Max(0, most), "a number owned");
+
     /// <summary>A stored flag (a kind on offer, a group of sites open), as stored.</summary>
     public static int StoredFlag(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, 1, "a flag");
 
@@ -78,6 +85,25 @@ public static class SaveCheck
         log.Info($"{xKey}, {yKey} = {p.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {p.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map; the object goes back to its own place.");
         store.SetInt(statusKey, 0);
         return null;
+    }
+
+    /// <summary>
+    /// The stored place of an object the player put on the map himself (a perennial tree), which has no place of the
+    /// scene's to go back to: inside the map (<paramref name="map"/>, world units) it stands there; missing, off the
+    /// map or not a number, it stands at <paramref name="fallback"/>, and that place is written back.
+    /// </summary>
+    public static Vector2 Spot(ISaveStore store, ILog log, string xKey, string yKey, Engine.UI.RectF map, Vector2 fallback)
+    {
+        bool stored = store.HasKey(xKey) && store.HasKey(yKey);
+        var p = new Vector2(store.GetFloat(xKey), store.GetFloat(yKey));
+        if (stored && float.IsFinite(p.X) && float.IsFinite(p.Y) && map.Contains(p)) return p;
+        string what = stored
+            ? $"{xKey}, {yKey} = {p.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {p.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map"
+            : $"{xKey}, {yKey} are missing from the save";
+        log.Info($"{what}; the object stands at {fallback.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {fallback.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        store.SetFloat(xKey, fallback.X);
+        store.SetFloat(yKey, fallback.Y);
+        return fallback;
     }
 
     private static int Whole(ISaveStore store, ILog log, string key, int initial, int min, int max, string what)

@@ -41,6 +41,9 @@ public sealed class SceneLayout
     /// <summary>The particle effects of the map.</summary>
     public required EffectsLayout effects { get; set; }
 
+    /// <summary>The perennial trees the player plants and their shop.</summary>
+    public required OldTreesLayout oldTrees { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.

@@ -28,6 +28,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateObstacle("obstacles.rock", layout.obstacles.rock);
         foreach (var (name, effect) in layout.effects.All())
             ValidateEffect($"effects.{name}", effect);
+        ValidateOldTrees("oldTrees", layout.oldTrees);
     }
 
     private static ContentException Fail(string? record, string problem) => new(File, record, problem);
@@ -115,6 +116,31 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         if (o.pivot.X < 0 || o.pivot.X > 1 || o.pivot.Y < 0 || o.pivot.Y > 1)
             throw Fail(r, $"pivot is {Point(o.pivot)}; it is a point of the picture, each part from 0 to 1");
         Size(r, "box", o.box);
+    }
+
+    // ---- perennial trees ----
+
+    private void ValidateOldTrees(string r, OldTreesLayout t)
+    {
+        Size(r, "size", t.size);
+        Fraction(r, "pivot", t.pivot, "a point of the picture");
+        Size(r, "box", t.box);
+        NotNegative(r, "gridStep", t.gridStep);
+        var c = layout.camera;
+        if (!(t.strayAt.X >= c.mocLeft && t.strayAt.X <= c.mocRight && t.strayAt.Y >= c.mocDown && t.strayAt.Y <= c.mocUp))
+            throw Fail(r, $"strayAt is {Point(t.strayAt)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp); a tree put back there must stand on the map");
+        ContentValidator.Picture(files, File, r + ".button", "picture", t.button.picture);
+        Fraction(r + ".button", "anchor", t.button.anchor, "a corner of the screen");
+        Size(r + ".button", "size", t.button.size);
+        NotNegative(r, "shopDrop", t.shopDrop);
+        NotNegative(r, "shopAside", t.shopAside);
+        NotNegative(r, "slideSeconds", t.slideSeconds);
+    }
+
+    private static void Fraction(string record, string field, Vector2 p, string what)
+    {
+        if (p.X < 0 || p.X > 1 || p.Y < 0 || p.Y > 1)
+            throw Fail(record, $"{field} is {Point(p)}; it is {what}, each part from 0 to 1");
     }
 
     // ---- effects ----

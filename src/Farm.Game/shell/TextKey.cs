@@ -18,6 +18,10 @@ public static class TextKey
         public const string Time = "shop.time";
         /// <summary>{0} the level as the player sees it.</summary>
         public const string Level = "shop.level";
+        /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
+        public const string TreesLater = "shop.trees_later";
+        /// <summary>The tree shop with no tree on offer and none to come.</summary>
+        public const string TreesNone = "shop.trees_none";
     }
 
     /// <summary>The storage screen.</summary>

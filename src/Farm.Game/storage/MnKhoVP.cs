@@ -117,6 +117,12 @@ public sealed class MnKhoVP : GameComponent
     /// <summary>A harvest's goods go into their tower, and the tower's popup says how full it is now.</summary>
     private void TakeIn(Harvested e)
     {
+        if (e.Kind == GoodsKind.Fruit)
+        {
+            reciveVPCLN(e.Id);
+            TowerRoom.ShowItemsStored();
+            return;
+        }
         if (e.Kind != GoodsKind.Crop) return;
         reciveVPCT(e.Id);
         TowerRoom.ShowFarmStored();

@@ -140,7 +140,7 @@ public sealed class Relocation : GameComponent
     public void Restore()
     {
         var k = Keys();
-        if (SaveCheck.Place(Store, Log, k.Status, k.X, k.Y, k.Z, Map()) is { } place) Moved.Position = place;
+        if (k is { Status: { } status, Z: { } z } && SaveCheck.Place(Store, Log, status, k.X, k.Y, z, Map()) is { } place) Moved.Position = place;
         ApplySorting();
     }
 
@@ -299,10 +299,10 @@ public sealed class Relocation : GameComponent
     private void Save(Vector3 position)
     {
         var k = Keys();
-        Store.SetInt(k.Status, 1);
+        if (k.Status is { } status) Store.SetInt(status, 1);
         Store.SetFloat(k.X, position.X);
         Store.SetFloat(k.Y, position.Y);
-        Store.SetFloat(k.Z, position.Z);
+        if (k.Z is { } z) Store.SetFloat(z, position.Z);
     }
 
     private Vector3 FingerWorld()

@@ -22,7 +22,8 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     public const int MinLevels = 60;
     /// <summary>
     /// Kind numbers are appended to keys in front of an instance number, so they must stay single digits: pen kinds
-    /// (PosChuongX + kind + number), food-factory types (StatusNhaMayDA + type + number), tree kinds (StatusOldTree + kind + number).
+    /// (PosChuongX + kind + number) and food-factory types (StatusNhaMayDA + type + number). Tree kinds are held to
+    /// their allowances instead (<see cref="ValidateTreeKeys"/>).
     /// </summary>
     public const int MaxKindNumber = 9;
     /// <summary>Mill numbers stay single digits: a two-digit mill number reads like a food factory's type and number (mill 11 and factory type 1 number 1 both write PosNhaMayX11).</summary>
@@ -182,8 +183,6 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     {
         const string file = ContentLoader.MnOldTreeFile;
         AtLeast(file, "OldTree", Trees.Count, MinTrees, "perennial-tree kinds");
-        if (Trees.Count - 1 > MaxKindNumber)
-            throw Fail(file, "OldTree", $"holds {Trees.Count} tree kinds; tree kinds go into save keys in front of the tree number and must be single digits (at most {MaxKindNumber + 1})");
         for (int i = 0; i < Trees.Count; i++)
         {
             var t = Trees[i];
@@ -260,6 +259,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         for (int i = 0; i < Trees.Count; i++)
             if (P.slOldTree[i] != 0)
                 throw Fail(file, Label("slOldTree", i, Trees[i].name), $"is {P.slOldTree[i]}; a new game owns no trees (trees owned from the start would have no place on the map)");
+        ValidateTreeKeys();
 
         if (P.UnLockChuong.Count != SiteGroups)
             throw Fail(file, "UnLockChuong", $"has {P.UnLockChuong.Count} entries; there are {SiteGroups} pen building-site groups");
@@ -291,6 +291,34 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
                 throw Fail(file, Label(atStart.name, i, name(i)), $"is {atStart.values[i]}; an allowance cannot be negative");
             if (atStart.values[i] == 0 && first.values[i] > P.LastLevel)
                 throw Fail(file, Label(first.name, i, name(i)), $"is {first.values[i]}, beyond the last reachable level index {P.LastLevel}, and nothing is allowed at the start: the kind never unlocks");
+        }
+    }
+
+    /// <summary>
+    /// A tree's keys join its kind and its number without a separator ("StatusOldTree" + 1 + 12 and "StatusOldTree" +
+    /// 11 + 2 are one key), so every two trees a player can ever own must stay apart. Trees of kinds a and b share
+    /// keys exactly when b's digits are a's followed by more digits p not starting with 0: then trees p0, p1, ... of
+    /// kind a write the keys of trees 0, 1, ... of kind b. So a clash comes as soon as kind b may own a tree and kind
+    /// a more than p0 (p times ten) trees.
+    /// </summary>
+    private void ValidateTreeKeys()
+    {
+        for (int b = 0; b < Trees.Count; b++)
+        {
+            string digitsB = b.ToString(CultureInfo.InvariantCulture);
+            if (P.MostTrees(b) < 1) continue;
+            for (int a = 0; a < Trees.Count; a++)
+            {
+                string digitsA = a.ToString(CultureInfo.InvariantCulture);
+                if (digitsB.Length <= digitsA.Length || !digitsB.StartsWith(digitsA, StringComparison.Ordinal) || digitsB[digitsA.Length] == '0') continue;
+                long clash = long.Parse(digitsB[digitsA.Length..], CultureInfo.InvariantCulture) * 10;
+                int mostA = P.MostTrees(a);
+                if (clash < mostA)
+                    throw Fail(ContentLoader.MnOldTreeFile, Label("OldTree", b, Trees[b].name),
+                        $"its tree 0 would write the save keys of tree {clash} of {Label("OldTree", a, Trees[a].name)} (both StatusOldTree{digitsB}0): " +
+                        $"kind {a} may own up to {mostA} trees by level index {P.LastLevel} (totalSlOldTree, slOpenOldTree and nextLvOpenOldTree in {ContentLoader.ProgressionFile}); " +
+                        $"tree kinds and numbers are joined without a separator, so kind {a} must stay below {clash} trees, or the kinds fewer");
+            }
         }
     }
 

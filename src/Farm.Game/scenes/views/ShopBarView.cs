@@ -43,6 +43,26 @@ public static class ShopBarView
     /// <summary>The list that holds a bar's entries.</summary>
     public static GameObject Entries(GameObject bar) => bar.Find("List/Content") ?? bar;
 
+    /// <summary>
+    /// Lines up the entries shown now side by side from the start of the list, in their order, and fits the list to
+    /// them: for a bar whose entries come and go. Returns how many are shown.
+    /// </summary>
+    public static int Pack(GameObject bar)
+    {
+        var entries = Entries(bar);
+        float pitch = EntryWidth + EntryGap;
+        int shown = 0;
+        foreach (var entry in entries.Children)
+        {
+            if (!entry.ActiveSelf || entry.GetComponent<UIElement>() is not { } place) continue;
+            place.AnchoredPosition = new Vector2(shown * pitch, place.AnchoredPosition.Y);
+            shown++;
+        }
+        var size = entries.RequireComponent<UIElement>();
+        size.SizeDelta = new Vector2(Math.Max(0, shown * pitch - EntryGap), size.SizeDelta.Y);
+        return shown;
+    }
+
     public static (GameObject entry, Text[] labels) Entry(GameObject bar, string list, int index, string picture, int labelCount)
     {
         var entries = Entries(bar);

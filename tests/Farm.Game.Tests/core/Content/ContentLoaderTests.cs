@@ -37,7 +37,7 @@ public class ContentLoaderTests
         ["feed of the same crop twice"] = f => f.Edit(VPTACN, n => n["VPTACN"]![2]!["idYC2"] = 0),
         ["good of an unknown animal product"] = f => f.Edit(VPNM, n => n["VPNM"]![1]!["idYC2"] = 8),
         ["good of an unknown crop"] = f => f.Edit(VPNM, n => n["VPNM"]![4]!["idYC1"] = -1),
-        ["eleven tree kinds"] = f => ElevenTreeKinds(f),
+        ["twelve tree kinds, kind 1 of twelve trees"] = f => TreeKinds(f, 12).Edit(Prog, n => n["nextLvOpenOldTree"]![1] = 5),
         ["nine animal kinds"] = f => f.Edit(ContentLoader.MnDetailVatNuoiFile, n => Duplicate(n["VatNuoi"]!.AsArray(), 0)),
         ["missing picture"] = f => f.Remove("art/crop_corn_2.svg"),
         ["picture id with a path"] = f => f.Edit(Nha, n => n["Nha"]![2]!["IconNha"] = "../shop_cow_barn"),
@@ -74,7 +74,7 @@ public class ContentLoaderTests
     [InlineData("feed of the same crop twice", VPTACN, "VPTACN[2] \"Thức ăn vịt\"", "both crop 0 (Lúa mì); a feed is made of two different crops")]
     [InlineData("good of an unknown animal product", VPNM, "VPNM[1] \"Bắp rang bơ\"", "idYC2 is 8, not an animal product")]
     [InlineData("good of an unknown crop", VPNM, "VPNM[4] \"Bánh bí ngô\"", "idYC1 is -1, not a crop kind")]
-    [InlineData("eleven tree kinds", Tree, "OldTree", "must be single digits")]
+    [InlineData("twelve tree kinds, kind 1 of twelve trees", Tree, "OldTree[11] \"Cây táo\"", "its tree 0 would write the save keys of tree 10 of OldTree[1] \"Cây cam\" (both StatusOldTree110): kind 1 may own up to 12 trees")]
     [InlineData("nine animal kinds", ContentLoader.MnDetailVatNuoiFile, "VatNuoi", "holds 9 animal kinds; the game has exactly 8")]
     [InlineData("missing picture", HG, "HatGiong[1] \"Ngô\"", "cay2 names the picture \"crop_corn_2\" but art/crop_corn_2.svg does not exist")]
     [InlineData("picture id with a path", Nha, "Nha[2] \"Chuồng bò\"", "is not a picture id")]
@@ -128,17 +128,32 @@ public class ContentLoaderTests
         Assert.Equal(Breaks.Keys.Order(), cases.Order());
     }
 
-    private static void ElevenTreeKinds(EditedContentFiles files)
+    [Theory]
+    // Kind 10's keys go on with a 0, so eleven kinds never clash; the twelfth clashes only once kind 1 may own
+    // more than 10 trees, and the orange tree (kind 1) gets 8.
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Tree_kinds_beyond_nine_load_while_their_allowances_keep_every_two_trees_apart(int kinds)
     {
-        files.Edit(Tree, n => { var a = n["OldTree"]!.AsArray(); while (a.Count < 11) Duplicate(a, 0); });
+        var content = ContentLoader.Load(TreeKinds(new EditedContentFiles(), kinds));
+
+        Assert.Equal(kinds, content.MnOldTree.OldTree.Count);
+        Assert.Equal((8, 11), (content.Progression.MostTrees(1), content.Progression.MostTrees(kinds - 1)));
+    }
+
+    /// <summary>The real content with as many tree kinds as asked, the new ones copies of the apple tree and its allowance (11 trees by the last level).</summary>
+    private static EditedContentFiles TreeKinds(EditedContentFiles files, int kinds)
+    {
+        files.Edit(Tree, n => { var a = n["OldTree"]!.AsArray(); while (a.Count < kinds) Duplicate(a, 0); });
         files.Edit(Prog, n =>
         {
             foreach (var table in new[] { "lvOpenOldTree", "nextLvOpenOldTree", "slOpenOldTree", "totalSlOldTree", "slOldTree" })
             {
                 var a = n[table]!.AsArray();
-                while (a.Count < 11) Duplicate(a, 0);
+                while (a.Count < kinds) Duplicate(a, 0);
             }
         });
+        return files;
     }
 
     private static void Duplicate(JsonArray list, int index) => list.Add(list[index]!.DeepClone());
