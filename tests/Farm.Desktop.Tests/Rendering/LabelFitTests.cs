@@ -98,6 +98,20 @@ public class LabelFitTests : IDisposable
         Check("seed shop");
         mainCamera.insMainCam.disabble();
 
+        // The tree shop with nothing on offer says when the next tree comes; then with every tree on offer.
+        var trees = ShopCayLauNam.instance;
+        trees.btnCLN();
+        Check("tree shop, empty");
+        foreach (var entry in ShopBarView.Entries(trees.mainShopCLN).Children) entry.SetActive(true);
+        trees.ShowOffers();
+        Check("tree shop");
+        var stock = KinhNghiem.insExp;
+        stock.lvOpenOldTree.AsSpan().Fill(stock.LastLevel + 1);
+        foreach (var entry in ShopBarView.Entries(trees.mainShopCLN).Children) entry.SetActive(false);
+        trees.ShowOffers();
+        Check("tree shop, all planted");
+        mainCamera.insMainCam.disabble();
+
         // Every shop bar, the ones still waiting for their buildings too.
         foreach (var bar in world.Scene.Find(ScreenLayers.ShopsName)!.Children.Where(c => c.Name.StartsWith("Shop")))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
+using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
@@ -30,6 +31,28 @@ public static class TreePlay
         var game = FarmTestGame.Start(language, store: store, content: content);
         game.PlayToLevel(level);
         return game;
+    }
+
+    /// <summary>
+    /// A save past the lessons holding trees 0 to <paramref name="trees"/> − 1 of kind <paramref name="kind"/>, as the game
+    /// writes them: each in state <paramref name="status"/> with <paramref name="remaining"/> seconds left written now by
+    /// <paramref name="clock"/>, standing in a row from <paramref name="at"/>, and the kind's counts allowing them.
+    /// </summary>
+    public static MemorySaveStore SaveWithTrees(FakeClock clock, int kind, int trees, int status, int remaining, Vector2 at)
+    {
+        var store = PlotPlay.SaveWithLessonsDone();
+        store.SetInt(SaveKey.Of("updateSlOldTree", kind), trees);
+        store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), trees);
+        store.SetInt(SaveKey.Of("updateLvOpenOldTree", kind), 11);
+        for (int number = 0; number < trees; number++)
+        {
+            store.SetInt(SaveKey.Of(OldTree.StatusOldTreeKey, kind, number), status);
+            SavedCountdown.For(OldTree.TimeOldTreeKey, OldTree.TimeOldTreeLastKey, kind, number).Write(store, clock, remaining);
+            var keys = OldTree.PlaceKeys(kind, number);
+            store.SetFloat(keys.X, at.X + 2.5f * number);
+            store.SetFloat(keys.Y, at.Y);
+        }
+        return store;
     }
 
     /// <summary>Earns each level's requirement until level index <paramref name="level"/>, closing every level-up popup (its 2 diamonds are kept).</summary>

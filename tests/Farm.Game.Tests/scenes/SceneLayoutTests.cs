@@ -47,6 +47,9 @@ public class SceneLayoutTests
         ["smoke growing past the end of its life"] = f => EditMap(f, m => m["effects"]!["bombSmoke"]!["sizeOverLifetime"]![1]![0] = 1.5),
         ["colour without its alpha"] = f => EditMap(f, m => m["effects"]!["leaves"]!["endColor"] = new JsonArray(1, 1, 1)),
         ["chips that live no time"] = f => EditMap(f, m => m["effects"]!["sawChips"]!["lifetime"] = 0),
+        ["trees put back off the map"] = f => EditMap(f, m => m["oldTrees"]!["strayAt"] = new JsonArray(30, 0)),
+        ["trees standing on a point outside their picture"] = f => EditMap(f, m => m["oldTrees"]!["pivot"] = new JsonArray(0.5, -0.2)),
+        ["tree button not drawn"] = f => EditMap(f, m => m["oldTrees"]!["button"]!["picture"] = "ui_orchard_button"),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -74,6 +77,9 @@ public class SceneLayoutTests
     [InlineData("smoke growing past the end of its life", "effects.bombSmoke", "sizeOverLifetime[1] is [1.5, 1.8]; a point is [life fraction from 0 to 1, value]")]
     [InlineData("colour without its alpha", "effects.leaves", "endColor is [1, 1, 1]; a colour is [r, g, b, a]")]
     [InlineData("chips that live no time", "effects.sawChips", "lifetime must be more than 0 (found 0)")]
+    [InlineData("trees put back off the map", "oldTrees", "strayAt is [30, 0], off the map")]
+    [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
+    [InlineData("tree button not drawn", "oldTrees.button", "picture names the picture \"ui_orchard_button\"")]
     [InlineData("broken JSON", "camera", "cannot be read")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {
