@@ -7,6 +7,7 @@ using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.scenes;
@@ -14,14 +15,16 @@ using Farm.Game.scenes;
 namespace Farm.Bench;
 
 /// <summary>
-/// A large farm headless: the real game scene with 500 growing field plots and 50 trees and rocks, on the
-/// real save store, stepped at 60 frames a second. Reports the median cost of a frame and of the frame in
-/// which the one-second steps of all 500 growth timers run (each writes two keys and its UTC companion), as a
-/// share of a 16.7 ms frame.
+/// A large farm headless: the real game scene with 500 growing field plots, 30 growing perennial trees in a row
+/// above them and 50 obstacle trees and rocks, on the real save store, stepped at 60 frames a second. Reports the
+/// median cost of a frame and of the frames in which the one-second steps of the growth countdowns run (each
+/// writes two keys and its UTC companion), as a share of a 16.7 ms frame.
 /// </summary>
 internal static class FarmBench
 {
     private const int Plots = 500;
+    /// <summary>Perennial trees of each of the four kinds: 30 in all, more than the real allowances grant, so the bench's content allows more.</summary>
+    private static readonly int[] OldTrees = [8, 8, 7, 7];
     private const int Trees = 25;
     private const int Rocks = 25;
     private const double Frame = 1.0 / 60;
@@ -43,6 +46,7 @@ internal static class FarmBench
             var clock = new FakeClock();
             using var store = SqliteSaveStore.Open(Path.Combine(folder, "save.db"));
             SeedGrowingPlots(store, clock);
+            SeedGrowingTrees(store, clock, ContentLoader.Load(content).MnOldTree);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -52,34 +56,48 @@ internal static class FarmBench
             var idle = InputScript.Idle(new System.Numerics.Vector2(640, 360));
             for (int i = 0; i < warmFrames; i++) Step(world, clock, idle);
             int growing = timers.Count(t => t.IsCounting);
+            var trees = world.Scene.FindAll<OldTree>().ToArray();
+            int treesGrowing = trees.Count(t => t.IsCounting);
 
             var plain = new List<double>(frames);
             var ticking = new List<double>(frames / 50);
             var ticksPerTimerFrame = new List<int>();
             var plainBytes = new List<double>(frames);
             var tickingBytes = new List<double>();
+            // Whether a collection ran inside each timer frame: the worst frames are told apart from the game's own cost.
+            var tickingCollected = new List<bool>();
             var last = timers.Select(t => t.time).ToArray();
+            var lastTree = trees.Select(t => t.timeLive).ToArray();
+            var treeTicksPerTimerFrame = new List<int>();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0);
             var pauses = GC.GetTotalPauseDuration();
             for (int f = 0; f < frames; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                int collectionsBefore = GC.CollectionCount(0);
                 long start = Stopwatch.GetTimestamp();
                 Step(world, clock, idle);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 double allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                int ticked = 0;
+                int ticked = 0, treesTicked = 0;
                 for (int i = 0; i < timers.Length; i++)
                 {
                     if (timers[i].time != last[i]) ticked++;
                     last[i] = timers[i].time;
                 }
-                if (ticked > 0)
+                for (int i = 0; i < trees.Length; i++)
+                {
+                    if (trees[i].timeLive != lastTree[i]) treesTicked++;
+                    lastTree[i] = trees[i].timeLive;
+                }
+                if (ticked + treesTicked > 0)
                 {
                     ticking.Add(ms);
-                    ticksPerTimerFrame.Add(ticked);
+                    ticksPerTimerFrame.Add(ticked + treesTicked);
+                    treeTicksPerTimerFrame.Add(treesTicked);
                     tickingBytes.Add(allocated);
+                    tickingCollected.Add(GC.CollectionCount(0) != collectionsBefore);
                 }
                 else
                 {
@@ -92,17 +110,26 @@ internal static class FarmBench
             pauses = GC.GetTotalPauseDuration() - pauses;
             store.Flush(TimeSpan.FromSeconds(30));
 
-            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {obstacles} obstacles, " +
-                              $"{world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
+            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
+                              $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
             Report("frame", plain);
             Report("timer frame", ticking);
-            Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()} " +
+            Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()}, of them trees {treeTicksPerTimerFrame.Min()} to {treeTicksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
                               $"GC pauses {pauses.TotalMilliseconds:F1} ms in all; frames over 16.7 ms: {plain.Concat(ticking).Count(ms => ms > FrameMs)}; " +
                               $"store batches committed: {store.BatchesCommitted}");
             double share = Median(ticking) / FrameMs;
             Console.WriteLine($"  goal: timer frame under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
+            // The busiest frames are those in which the most countdowns step; the worst of them is reported as it came.
+            int most = ticksPerTimerFrame.Max();
+            var busiest = ticking.Where((_, i) => ticksPerTimerFrame[i] == most).ToList();
+            Report("busiest", busiest);
+            var uncollected = ticking.Where((_, i) => ticksPerTimerFrame[i] == most && !tickingCollected[i]).ToList();
+            Report("  no GC", uncollected);
+            Report("tree frame", ticking.Where((_, i) => ticksPerTimerFrame[i] == treeTicksPerTimerFrame[i]).ToList());
+            double busiestShare = Median(busiest) / FrameMs;
+            Console.WriteLine($"  goal: busiest frame ({most} countdowns stepping) under 10 % of a frame: {(busiestShare < 0.10 ? "met" : "NOT met")} ({Pct(busiestShare)} median, worst {Pct(busiest.Max() / FrameMs)})");
             return 0;
         }
         finally
@@ -131,6 +158,33 @@ internal static class FarmBench
         store.EndFrame();
     }
 
+    /// <summary>
+    /// The perennial trees of <see cref="OldTrees"/>, growing: each kind's owned and allowed counts, and every tree a
+    /// few seconds into its growing time, in a row above the plots.
+    /// </summary>
+    private static void SeedGrowingTrees(ISaveStore store, FakeClock clock, Farm.Game.Content.MnOldTree catalogue)
+    {
+        int n = 0;
+        for (int kind = 0; kind < OldTrees.Length; kind++)
+        {
+            store.SetInt(SaveKey.Of("updateSlOldTree", kind), OldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), OldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateLvOpenOldTree", kind), 100);
+            for (int number = 0; number < OldTrees[kind]; number++, n++)
+            {
+                store.SetInt(SaveKey.Of(OldTree.StatusOldTreeKey, kind, number), OldTree.Growing);
+                SavedCountdown.For(OldTree.TimeOldTreeKey, OldTree.TimeOldTreeLastKey, kind, number).Write(store, clock, catalogue.OldTree[kind].time - 10);
+                var keys = OldTree.PlaceKeys(kind, number);
+                store.SetFloat(keys.X, -24f + n * 1.65f);
+                store.SetFloat(keys.Y, TreeRowY);
+            }
+        }
+        store.EndFrame();
+    }
+
+    /// <summary>The trees' row: just above the top row of plots, inside the map.</summary>
+    private const float TreeRowY = 11.6f;
+
     private static void Report(string name, List<double> ms)
     {
         if (ms.Count == 0)
@@ -153,14 +207,26 @@ internal static class FarmBench
 
     private static string Pct(double share) => (share * 100).ToString("F2", CultureInfo.InvariantCulture) + " %";
 
-    /// <summary>The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it.</summary>
+    /// <summary>
+    /// The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it, wide enough for
+    /// the row of perennial trees, whose kinds allow the trees of <see cref="OldTrees"/> from the start.
+    /// </summary>
     private sealed class BigFarmContent(IContentFiles real) : IContentFiles
     {
         private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path));
+        private readonly string progression = TreesAllowed(real.ReadText(ContentLoader.ProgressionFile));
 
         public bool Exists(string path) => real.Exists(path);
 
-        public string ReadText(string path) => path == SceneLayout.Path ? layout : real.ReadText(path);
+        public string ReadText(string path) =>
+            path == SceneLayout.Path ? layout : path == ContentLoader.ProgressionFile ? progression : real.ReadText(path);
+
+        private static string TreesAllowed(string json)
+        {
+            var root = JsonNode.Parse(json)!;
+            root["totalSlOldTree"] = new JsonArray([.. OldTrees.Select(n => (JsonNode)n)]);
+            return root.ToJsonString();
+        }
 
         private static string BigLayout(string json)
         {
@@ -173,6 +239,8 @@ internal static class FarmBench
                 plots.Add(new JsonObject { ["idRuong"] = id, ["at"] = new JsonArray(-27f + c * 2.25f, -20f + r * 1.6f) });
             }
             root["plots"] = plots;
+            root["camera"]!["mocLeft"] = -28;
+            root["camera"]!["mocRight"] = 28;
             root["trees"] = Row(Trees, "idCay", 16f);
             root["rocks"] = Row(Rocks, "idDa", 20f);
             return root.ToJsonString();

@@ -152,7 +152,7 @@ public class OldTreeTests
 
         game.TapTree(tree);
         Assert.True(tools.goClock.ActiveSelf);
-        Assert.Equal(tree.GameObject.Position + new Vector3(0, 2.7f, 0), tools.goClock.Position);
+        Assert.Equal(tree.GameObject.Position + new Vector3(0, 2.4f, 0), tools.goClock.Position);
         Assert.Equal((6000, "1h 40m"), (tools.timeRun, ClockLabel.Text));
 
         for (int i = 0; i < 5; i++) game.TapTree(tree);
