@@ -19,8 +19,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
+    private readonly CheckedContent checkedContent;
     private readonly ILog log;
-    private readonly string? keptSaveAs;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
     private readonly DesktopApp app = new();
@@ -37,14 +37,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, CheckedContent checkedContent, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
+        this.checkedContent = checkedContent;
         this.log = log;
-        this.keptSaveAs = keptSaveAs;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
         var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size ?? (options.Width, options.Height);
@@ -81,18 +81,21 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (rememberedPlace is { } place) Window.Position = new Point(place.X, place.Y);
     }
 
+    /// <summary>Why the screenshot asked for on the command line was not written, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     protected override void LoadContent()
     {
-        atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
+        atlas = PictureAtlas.Load(GraphicsDevice, checkedContent.Art, log);
         fonts = new GameFonts(font);
-        var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(checkedContent.Sounds, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
         world = new GameWorld(platform);
+        // Read and checked before the window opened.
+        world.SetShared(checkedContent.Game);
         GameScene.Build(world);
-        if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
     }
 
     protected override void Update(GameTime gameTime)
@@ -149,7 +152,15 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (last && options.ScreenshotPath is { } shot)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+            try
+            {
+                Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still closes as it should, saving everything; the host reports the screenshot.
+                ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
+            }
         }
         renderer.Draw(world);
         base.Draw(gameTime);

@@ -37,7 +37,8 @@ public sealed class SceneLayout
         }
         catch (JsonException e)
         {
-            throw new SceneLayoutException($"{e.Message}");
+            var place = Farm.Game.Content.JsonProblem.PlaceOf(e.Path);
+            throw new SceneLayoutException((place is null ? "" : place + ": ") + Farm.Game.Content.JsonProblem.Describe(e, text));
         }
     }
 

@@ -120,7 +120,8 @@ public sealed class SqliteSaveStoreTests : IDisposable
         const int keys = 20;
         const int frames = 1500;
         var path = folder.File("save.db");
-        using var store = SqliteSaveStore.Open(path);
+        var log = new ListLog();
+        using var store = SqliteSaveStore.Open(path, log);
         var torn = new List<string>();
         var snapshots = 0;
         using var stop = new CancellationTokenSource();
@@ -159,6 +160,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
 
         Assert.Empty(torn);
         Assert.True(snapshots > 10, $"the reader saw only {snapshots} snapshots");
+        Assert.True(store.FailedCommits == 0, $"failed commits: {store.FailedCommits}, trouble {store.Trouble}: {string.Join(" / ", log.Lines)}");
         Assert.Equal(frames, store.BatchesCommitted);
     }
 

@@ -61,7 +61,15 @@ public static partial class ContentLoader
     {
         if (!files.Exists(path))
             throw new ContentException(path, null, "the file is missing");
-        string text = files.ReadText(path);
+        string text;
+        try
+        {
+            text = files.ReadText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ContentException(path, null, $"cannot be read: {ex.Message}", ex);
+        }
         try
         {
             return JsonSerializer.Deserialize<T>(text, Options)
@@ -69,7 +77,7 @@ public static partial class ContentLoader
         }
         catch (JsonException ex)
         {
-            throw new ContentException(path, RecordAt(text, ex.Path), Describe(ex), ex);
+            throw new ContentException(path, RecordAt(text, ex.Path), JsonProblem.Describe(ex, text), ex);
         }
     }
 
@@ -112,17 +120,6 @@ public static partial class ContentLoader
             if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String)
                 return v.GetString();
         return null;
-    }
-
-    private static string Describe(JsonException ex)
-    {
-        // The serializer appends "Path: ... | LineNumber: ..."; the record already says where, the line helps in an editor.
-        string message = ex.Message;
-        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut >= 0)
-            message = message[..cut];
-        string line = ex.LineNumber is { } n ? $" (line {n + 1})" : "";
-        return $"cannot be read: {message.TrimEnd()}{line}";
     }
 
     [GeneratedRegex(@"^\$\.(\w+)\[(\d+)\]")]
