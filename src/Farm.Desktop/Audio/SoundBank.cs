@@ -67,7 +67,7 @@ public sealed class SoundBank
             var message = e.Message;
             var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
             var line = e.LineNumber is { } n ? $" (line {n + 1})" : "";
-            throw new InvalidDataException($"{source} is not valid JSON: {(cut >= 0 ? message[..cut] : message).TrimEnd()}{line}", e);
+            throw new InvalidDataException($"{source} is not valid JSON: {(cut >= 0 ? message[..cut] : message).TrimEnd(' ', '.')}{line}", e);
         }
         using (document)
         {

@@ -121,6 +121,8 @@ public static class TextKey
         public const string SaveRecoveredWhole = "notice.save_recovered_whole";
         /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read.</summary>
         public const string SaveRecovered = "notice.save_recovered";
+        /// <summary>{0} where the damaged save was kept; a part of it could not be read, nor counted.</summary>
+        public const string SaveRecoveredPart = "notice.save_recovered_part";
         /// <summary>{0} where the unreadable save was kept, {1} the day of the backup put in its place.</summary>
         public const string SaveRestored = "notice.save_restored";
         /// <summary>{0} why, one of the reasons below.</summary>
