@@ -29,8 +29,9 @@ internal static class SaveBackups
     /// <see cref="Kept"/>. A backup that cannot be made costs only the backup: the failure is logged, no
     /// half-made copy stays, and the game goes on.
     /// </summary>
+    /// <param name="source">A connection to the save to copy from; one of its own when null.</param>
     /// <returns>The new backup, or null if none was made.</returns>
-    public static string? MakeDaily(string savePath, DateOnly today, ILog? log)
+    public static string? MakeDaily(string savePath, DateOnly today, ILog? log, SqliteConnection? source = null)
     {
         var target = PathFor(savePath, today);
         if (File.Exists(target))
@@ -40,14 +41,15 @@ internal static class SaveBackups
         {
             Directory.CreateDirectory(Folder(savePath));
             SaveFile.TryDeleteWithJournals(temp);
-            using (var source = SaveFile.Connect(savePath, SqliteOpenMode.ReadOnly))
+            using (var own = source is null ? SaveFile.Connect(savePath, SqliteOpenMode.ReadOnly) : null)
             using (var copy = SaveFile.Connect(temp, SqliteOpenMode.ReadWriteCreate))
             {
-                source.BackupDatabase(copy);
+                (source ?? own!).BackupDatabase(copy);
                 // The copy keeps no journal of its own: one file is the whole backup.
                 SaveFile.Execute(copy, "PRAGMA journal_mode=DELETE");
             }
             File.Move(temp, target, overwrite: false);
+            log?.Info($"Today's backup of the save: {target}.");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -6,7 +6,8 @@ namespace Farm.Desktop.Store;
 /// <summary>
 /// Opens the player's save. A missing file (and a missing folder) starts a new game. Before anything is read the
 /// save must be a file the game may write, in a folder it may write, open in no other copy of the game; anything
-/// else stops the game with one line and leaves the file alone. A sound save is copied to the day's backup first.
+/// else stops the game with one line and leaves the file alone. A sound save is copied to the day's backup before
+/// anything is written into it.
 /// A file that cannot be read (not a database, damaged, of another shape) is never overwritten: it is renamed with
 /// a time stamp, together with its journal files, and replaced by every row that can still be read from it, or
 /// else by the newest backup that opens cleanly, or else by a new farm; the store's
@@ -67,10 +68,11 @@ public static class SaveFileOpener
         {
             return Recover(path, ex.Reason, checkpointBytes, now, log);
         }
-        // Before the game writes anything into it.
-        if (SaveBackups.MakeDaily(path, DateOnly.FromDateTime(now), log) is { } backup)
-            log?.Info($"Today's backup of the save: {backup}.");
-        return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true);
+        // On the writer, before its first commit: the copy holds the save as the game found it, and the start does
+        // not wait for it.
+        var today = DateOnly.FromDateTime(now);
+        return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true,
+            beforeWrites: connection => SaveBackups.MakeDaily(path, today, log, connection));
     }
 
     /// <summary>Sets the unreadable save aside and puts what can be had in its place.</summary>

@@ -62,6 +62,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private bool needsRebuild;
     private long lastWatch;
     private SaveLock? heldLock;
+    private Action<SqliteConnection>? beforeWrites;
 
     // Batch n lives in ring[n % RingSize]. The game thread fills a slot only once the writer has taken its previous
     // batch (copied it out), and the writer only reads slots, so no memory the game writes is ever changed by the
@@ -140,7 +141,10 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     /// <exception cref="UnreadableSaveException">The file is not a save the game can read; it was not changed.</exception>
     public static SqliteSaveStore Open(string path, ILog? log = null) => Open(path, DefaultCheckpointBytes, log);
 
-    internal static SqliteSaveStore Open(string path, long checkpointBytes, ILog? log = null, bool checkedAlready = false)
+    /// <param name="beforeWrites">Runs on the writer with its connection before its first commit (the daily
+    /// backup); what it throws is logged, and saving goes on.</param>
+    internal static SqliteSaveStore Open(string path, long checkpointBytes, ILog? log = null, bool checkedAlready = false,
+        Action<SqliteConnection>? beforeWrites = null)
     {
         path = System.IO.Path.GetFullPath(path);
         if (!File.Exists(path))
@@ -155,7 +159,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new SaveUnavailableException(path,
                     $"The save file {path} can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.");
-            var store = new SqliteSaveStore(path, connection, checkpointBytes, log);
+            var store = new SqliteSaveStore(path, connection, checkpointBytes, log) { beforeWrites = beforeWrites };
             store.Load();
             store.Configure();
             store.identity = FileKind.Of(path);
@@ -324,6 +328,14 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void RunWriter()
     {
+        try
+        {
+            beforeWrites?.Invoke(connection!);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log?.Info($"Before saving to {Path}: {ex.Message}");
+        }
         OpenWriterParts();
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);

@@ -391,9 +391,11 @@ public sealed class SaveFileOpenerTests : IDisposable
         File.WriteAllText(Path.Combine(folder.Path, "backups"), "a file where the folder would go");
         var log = new ListLog();
 
-        using var reopened = SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0)), log).Store;
+        var reopened = SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0)), log).Store;
+        reopened.SetInt("Vang", 43);
+        reopened.Dispose();
 
-        Assert.Equal(42, reopened.GetInt("Vang"));
+        Assert.Equal(43, SaveFileReader.ReadAll(path).Ints["Vang"]);
         Assert.Contains(log.Lines, line => line.Contains("could not be made") && line.Contains("the game goes on without it"));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.partial", SearchOption.AllDirectories));
     }
