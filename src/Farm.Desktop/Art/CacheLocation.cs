@@ -12,10 +12,10 @@ public static class CacheLocation
     /// <exception cref="DirectoryNotFoundException">There is no home folder to put it in; the message says what to set.</exception>
     public static string Default()
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (OperatingSystem.IsWindows())
         {
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
             HomeFolder.Require(local, Directory.Exists, "the picture cache", "set LOCALAPPDATA");
             return Path.Combine(local, "farm", "cache");
         }

@@ -103,7 +103,9 @@ public static class CommandLine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"{option} {value} cannot be written: the folder {folder} does not take new files ({e.Message})");
+            // The name of the probe would only puzzle; a reason such as "Read-only file system" helps.
+            var why = e is UnauthorizedAccessException || e.Message.Contains(probe, StringComparison.Ordinal) ? "" : $" ({e.Message})";
+            throw new UsageException($"{option} {value} cannot be written: the folder {folder} does not take new files{why}");
         }
         return value;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
 using Farm.Desktop.Input;
@@ -24,6 +25,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
     private readonly DesktopApp app = new();
+    private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
     private GameFonts? fonts;
     private MonoGameAudio? audio;
@@ -56,6 +58,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         input = new InputMapper(Window, log);
+        // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
+        // does: the last changes are saved on the way out, or named if they cannot be.
+        quitSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                app.Quit();
+            }))];
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -176,7 +186,11 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         // Before the platform shuts SDL down.
-        if (disposing) input.Dispose();
+        if (disposing)
+        {
+            input.Dispose();
+            foreach (var signal in quitSignals) signal.Dispose();
+        }
         base.Dispose(disposing);
     }
 

@@ -143,10 +143,15 @@ public static class SaveFileOpener
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveUnavailableException(path,
-                $"The folder {folder} of the save cannot be written ({e.Message}), so nothing you do would be kept. " +
+                $"The folder {folder} of the save cannot be written{Why(e, probe)}, so nothing you do would be kept. " +
                 "Make it writable, or give --save a path in a folder you can write.");
         }
     }
+
+    // "Access denied" says nothing the sentence does not, nor does the name of the file tried; another reason
+    // ("Read-only file system") is worth a word.
+    private static string Why(Exception e, string tried) =>
+        e is UnauthorizedAccessException || e.Message.Contains(tried, StringComparison.Ordinal) ? "" : $" ({e.Message})";
 
     /// <summary>SQLite would open a save it may only read without a word, and the game would play on saving
     /// nothing: the save and its journal files must open for writing.</summary>
@@ -165,7 +170,7 @@ public static class SaveFileOpener
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new SaveUnavailableException(path,
-                    $"The save file {file} can be read but not written ({e.Message}), so nothing you do would be kept. " +
+                    $"The save file {file} can be read but not written{Why(e, file)}, so nothing you do would be kept. " +
                     "Make it writable, or give --save another path.");
             }
         }

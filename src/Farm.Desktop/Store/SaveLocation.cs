@@ -13,11 +13,12 @@ public static class SaveLocation
     public static string Default() => Default(
         OperatingSystem.IsWindows() ? SaveOs.Windows : OperatingSystem.IsMacOS() ? SaveOs.MacOS : SaveOs.Linux,
         Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        // Unverified: a home folder that is not there is then named in the message instead of read as none.
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
         Directory.Exists);
 
-    /// <param name="home">The user's home folder; empty when the system knows none (.NET gives an empty path for a
-    /// HOME that is not a full path).</param>
+    /// <param name="home">The user's home folder as the system gives it: empty when it knows none, and HOME as it is
+    /// set otherwise, even when relative.</param>
     /// <param name="folderExists">Checks that the home folder is there, when it is used; not checked when null.</param>
     internal static string Default(SaveOs os, Func<string, string?> environment, string home, Func<string, bool>? folderExists = null)
     {

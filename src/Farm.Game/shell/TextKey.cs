@@ -119,7 +119,9 @@ public static class TextKey
         public const string SaveKept = "notice.save_kept";
         /// <summary>{0} where the damaged save was kept; every entry of it could be read.</summary>
         public const string SaveRecoveredWhole = "notice.save_recovered_whole";
-        /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read.</summary>
+        /// <summary>{0} where the damaged save was kept; one entry could not be read.</summary>
+        public const string SaveRecoveredOne = "notice.save_recovered_one";
+        /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read (more than one).</summary>
         public const string SaveRecovered = "notice.save_recovered";
         /// <summary>{0} where the damaged save was kept; a part of it could not be read, nor counted.</summary>
         public const string SaveRecoveredPart = "notice.save_recovered_part";

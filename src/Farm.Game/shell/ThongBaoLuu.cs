@@ -43,6 +43,7 @@ public sealed class ThongBaoLuu : GameComponent
     {
         SaveRecoveryKind.Recovered when recovery.LossUncounted => Lang.T(TextKey.Notice.SaveRecoveredPart, recovery.KeptAs),
         SaveRecoveryKind.Recovered when recovery.LostEntries == 0 => Lang.T(TextKey.Notice.SaveRecoveredWhole, recovery.KeptAs),
+        SaveRecoveryKind.Recovered when recovery.LostEntries == 1 => Lang.T(TextKey.Notice.SaveRecoveredOne, recovery.KeptAs),
         SaveRecoveryKind.Recovered => Lang.T(TextKey.Notice.SaveRecovered, recovery.KeptAs, recovery.LostEntries),
         SaveRecoveryKind.FromBackup => Lang.T(TextKey.Notice.SaveRestored, recovery.KeptAs,
             recovery.BackupDay?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "?"),

@@ -65,6 +65,8 @@ public class ThongBaoLuuTests
             "Your save file could not be read. It was kept as /saves/save.db.broken-1 and a new farm was started." },
         { "en", new SaveRecovery(SaveRecoveryKind.Recovered, "/saves/save.db.broken-1", LostEntries: 3),
             "Your save file was damaged. It was kept as /saves/save.db.broken-1; your farm was recovered from it, but 3 entries could not be read and were lost." },
+        { "en", new SaveRecovery(SaveRecoveryKind.Recovered, "/saves/save.db.broken-1", LostEntries: 1),
+            "Your save file was damaged. It was kept as /saves/save.db.broken-1; your farm was recovered from it, but 1 entry could not be read and was lost." },
         { "en", new SaveRecovery(SaveRecoveryKind.Recovered, "/saves/save.db.broken-1"),
             "Your save file was damaged. It was kept as /saves/save.db.broken-1; your farm was recovered from it in full." },
         { "en", new SaveRecovery(SaveRecoveryKind.Recovered, "/saves/save.db.broken-1", LostEntries: 3, LossUncounted: true),
