@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using Farm.Desktop.Store;
 using Farm.Engine.Platform;
+using Microsoft.Data.Sqlite;
 
 namespace Farm.Desktop.Tests.Store;
 
@@ -93,7 +94,7 @@ public sealed class SaveFileOpenerTests : IDisposable
     {
         MakeLargeSave();
         DamageOneByteOfAKey("StatusRuong1234");
-        using (var connection = SaveFileReader.Connect(path, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly))
+        using (var connection = SaveFileReader.Connect(path, SqliteOpenMode.ReadOnly))
         {
             Assert.Equal(["ok"], SaveFileReader.Query(connection, "PRAGMA quick_check"));
             Assert.NotEqual(["ok"], SaveFileReader.Query(connection, "PRAGMA integrity_check"));
@@ -146,6 +147,22 @@ public sealed class SaveFileOpenerTests : IDisposable
         Assert.InRange(store.Ints.Count + store.Floats.Count, 1, 5999);
         Assert.All(store.Ints, p => Assert.Equal(p.Key, $"StatusRuong{p.Value}"));
         Assert.All(store.Floats, p => Assert.Equal(p.Key, $"PosRuongX{p.Value * 2}"));
+    }
+
+    [Fact]
+    public void A_badly_damaged_save_is_told_in_one_short_line_not_with_everything_the_check_found()
+    {
+        MakeUnreadable("damaged roots of a table");
+        var log = new ListLog();
+
+        using (SaveFileOpener.Open(path, Clock, log).Store)
+        {
+        }
+
+        var told = Assert.Single(log.Lines, line => line.Contains("could not be read ("));
+        Assert.Contains("(it is damaged (10 or more problems, the first: Tree 4 page 4: btreeInitPage() returns error code 11; Tree 5 page 5: ", told);
+        Assert.DoesNotContain('\n', told);
+        Assert.True(told.Length < 400, told);
     }
 
     [Fact]
@@ -354,7 +371,7 @@ public sealed class SaveFileOpenerTests : IDisposable
 
         var backup = Path.Combine(folder.Path, "backups", "save-2026-12-23.db");
         Assert.Equal(["save-2026-12-23.db"], Directory.GetFiles(Path.GetDirectoryName(backup)!).Select(Path.GetFileName));
-        using var connection = SaveFileReader.Connect(backup, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+        using var connection = SaveFileReader.Connect(backup, SqliteOpenMode.ReadOnly);
         Assert.Equal(["ok"], SaveFileReader.Query(connection, "PRAGMA integrity_check"));
         Assert.Equal(["delete"], SaveFileReader.Query(connection, "PRAGMA journal_mode"));
         Assert.Equal(777, SaveFileReader.ReadAll(connection).Ints["Vang"]);
