@@ -71,8 +71,16 @@ public static class SaveFileOpener
         // On the writer, before its first commit: the copy holds the save as the game found it, and the start does
         // not wait for it.
         var today = DateOnly.FromDateTime(now);
-        return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true,
-            beforeWrites: connection => SaveBackups.MakeDaily(path, today, log, connection));
+        try
+        {
+            return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true,
+                beforeWrites: connection => SaveBackups.MakeDaily(path, today, log, connection));
+        }
+        catch (UnreadableSaveException ex)
+        {
+            // Damage the check did not see, met while loading.
+            return Recover(path, ex.Reason, checkpointBytes, now, log);
+        }
     }
 
     /// <summary>Sets the unreadable save aside and puts what can be had in its place.</summary>
@@ -100,7 +108,7 @@ public static class SaveFileOpener
             {
                 SaveFile.CreateWith(path, backup.Ints, backup.Floats);
                 recovery = new SaveRecovery(SaveRecoveryKind.FromBackup, keptAs, BackupDay: backup.Day);
-                log?.Info($"Nothing in it could be read; the farm was restored from the backup of {backup.Day:yyyy-MM-dd}.");
+                log?.Info($"Nothing in it could be read; the farm was restored from the backup of {backup.Day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}.");
             }
             else
             {

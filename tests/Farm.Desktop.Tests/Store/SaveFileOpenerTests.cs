@@ -166,6 +166,47 @@ public sealed class SaveFileOpenerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_whose_replacement_cannot_be_made_is_put_back_under_its_own_name_for_the_next_start()
+    {
+        MakeUnreadable("text in an int value");
+        var bytes = File.ReadAllBytes(path);
+        // Where the replacement would be built, something that cannot be cleared away.
+        Directory.CreateDirectory(path + ".new");
+        File.WriteAllText(Path.Combine(path + ".new", "inside.txt"), "");
+
+        Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path, Clock));
+
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*broken*"));
+        Directory.Delete(path + ".new", recursive: true);
+        using var later = SaveFileOpener.Open(path, Clock).Store;
+        Assert.Equal(SaveRecoveryKind.Recovered, later.Recovery!.Kind);
+    }
+
+    [MachineFact(Needs.TinyDisk)]
+    public void A_damaged_save_that_cannot_be_recovered_on_a_full_disk_stays_where_it_was_for_the_next_start()
+    {
+        using var disk = new TinyDisk(kilobytes: 1024);
+        var onDisk = disk.File("save.db");
+        using (var store = SqliteSaveStore.Open(onDisk))
+            for (var i = 0; i < 3000; i++)
+                store.SetInt($"StatusRuong{i}", i);
+        Damage(onDisk);
+        var bytes = File.ReadAllBytes(onDisk);
+        disk.Fill();
+
+        var error = Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(onDisk, Clock));
+
+        Assert.EndsWith("It was left untouched.", error.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(onDisk));
+        // Nothing made on the way (a new save, a copy to read, a file set aside); only the empty journal files a
+        // reading SQLite leaves.
+        Assert.Equal(["filler", "save.db", "save.db-shm", "save.db-wal", "save.db.lock"],
+            Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(0, new FileInfo(onDisk + "-wal").Length);
+    }
+
+    [Fact]
     public void A_damaged_save_is_kept_with_its_journal_exactly_as_found()
     {
         MakeLargeSave();
