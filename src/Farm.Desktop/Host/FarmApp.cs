@@ -20,7 +20,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
-    private readonly CheckedContent checkedContent;
+    // Read and checked before the window opened; let go once the pictures are on the graphics card.
+    private CheckedContent? checkedContent;
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
@@ -96,15 +97,16 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        atlas = PictureAtlas.Load(GraphicsDevice, checkedContent.Art, log);
+        var loaded = checkedContent ?? throw new InvalidOperationException("The content is loaded once.");
+        checkedContent = null;
+        atlas = PictureAtlas.Load(GraphicsDevice, loaded.Art, log);
         fonts = new GameFonts(font);
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(checkedContent.Sounds, log));
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
         world = new GameWorld(platform);
-        // Read and checked before the window opened.
-        world.SetShared(checkedContent.Game);
+        world.SetShared(loaded.Game);
         GameScene.Build(world);
     }
 

@@ -16,7 +16,7 @@ public static class FarmHost
     {
         var log = new ConsoleLog();
         ContentFolder content;
-        CheckedContent checkedContent;
+        CheckedContent? checkedContent;
         FoundFont font;
         string savePath;
         try
@@ -54,6 +54,8 @@ public static class FarmHost
         try
         {
             using var game = new FarmApp(options, store, font, content, checkedContent, log);
+            // The pictures' pixels are let go once they are on the graphics card.
+            checkedContent = null;
             game.Run();
             screenshotProblem = game.ScreenshotProblem;
         }
