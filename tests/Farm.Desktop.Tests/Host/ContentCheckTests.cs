@@ -9,15 +9,25 @@ namespace Farm.Desktop.Tests.Host;
 
 /// <summary>Every content file checked before the game starts: broken, each fails with one line naming the file
 /// and, where there is one, the record and the field.</summary>
-public sealed class ContentCheckTests : IDisposable
+public sealed class ContentCheckTests : IDisposable, IClassFixture<ContentCheckTests.SharedCache>
 {
-    // One cache for every case, so the real pictures and sounds are drawn only once per run.
-    private static readonly string Cache = Path.Combine(Path.GetTempPath(), $"farm-content-check-{Environment.ProcessId}");
     private readonly TempFolder folder = new();
     private readonly string root;
+    private readonly string cache;
 
-    public ContentCheckTests()
+    /// <summary>One cache for every case, so the real pictures and sounds are drawn only once; removed after them.</summary>
+    public sealed class SharedCache : IDisposable
     {
+        private readonly TempFolder folder = new();
+
+        public string Path => folder.Path;
+
+        public void Dispose() => folder.Dispose();
+    }
+
+    public ContentCheckTests(SharedCache cache)
+    {
+        this.cache = cache.Path;
         root = Path.Combine(folder.Path, "content");
         var real = TestContent.Path("");
         foreach (var file in Directory.EnumerateFiles(real, "*", SearchOption.AllDirectories))
@@ -33,7 +43,7 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void The_real_content_passes_and_is_what_the_game_then_uses()
     {
-        var content = ContentCheck.Run(new ContentFolder(root), Cache);
+        var content = ContentCheck.Run(new ContentFolder(root), cache);
 
         Assert.Equal("Lúa mì", content.Game.MnDetailHG.HatGiong[0].tenHG);
         Assert.Equal(Directory.GetFiles(Path.Combine(root, "art"), "*.svg").Length, content.Art.Images.Count);
@@ -74,7 +84,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         Breaks[breakage](root);
 
-        var error = Assert.Throws<BrokenContentException>(() => ContentCheck.Run(new ContentFolder(root), Cache));
+        var error = Assert.Throws<BrokenContentException>(() => ContentCheck.Run(new ContentFolder(root), cache));
 
         Assert.StartsWith(start.Replace("{offset}", Latin1Offset(root, breakage)), error.Message);
         if (end is not null)
