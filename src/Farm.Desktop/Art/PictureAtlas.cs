@@ -22,19 +22,17 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>All picture ids in the atlas.</summary>
     public IReadOnlyCollection<string> Ids => pictures.Keys;
 
-    /// <summary>
-    /// Rasterizes every <c>*.svg</c> in <paramref name="artFolder"/> at <paramref name="scale"/> × its natural size
-    /// (so zooming in stays crisp), reusing rasters cached in <paramref name="cacheFolder"/>, and uploads the pages.
-    /// A picture that is not a drawable SVG stops the load with an <see cref="InvalidDataException"/> naming its file.
-    /// </summary>
-    public static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, float scale = 2f)
-    {
-        var clock = Stopwatch.StartNew();
-        // Fewer, larger pages mean fewer texture switches while drawing; Reach caps textures at 2048 px, and a
-        // picture too large for a page is drawn at a lower scale.
-        int pageSize = device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
-        var build = AtlasBuilder.Build(artFolder, cacheFolder, scale, pageSize, pageSize);
+    /// <summary>Packs the pictures, drawn (or taken from the cache) before the window opened, onto pages of the
+    /// largest size the device allows and uploads them.</summary>
+    internal static PictureAtlas Load(GraphicsDevice device, RasterSet rasters, ILog log) =>
+        Upload(device, AtlasBuilder.Pack(rasters, PageSize(device)), log, rasters.Took, Stopwatch.StartNew());
 
+    // Fewer, larger pages mean fewer texture switches while drawing; Reach caps textures at 2048 px, and a
+    // picture too large for a page is drawn at a lower scale.
+    private static int PageSize(GraphicsDevice device) => device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+
+    private static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, TimeSpan drawing, Stopwatch clock)
+    {
         var textures = new Texture2D[build.Pages.Count];
         try
         {
@@ -56,7 +54,7 @@ public sealed class PictureAtlas : IDisposable
             pictures[p.Id] = new AtlasPicture(textures[p.Page], p.Source, p.NaturalWidth, p.NaturalHeight);
 
         log.Info($"Art: {pictures.Count} pictures on {textures.Length} atlas page(s) " +
-                 $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {clock.ElapsedMilliseconds} ms" +
+                 $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {(drawing + clock.Elapsed).TotalMilliseconds:0} ms" +
                  (build.CacheProblem is null ? "." : $"; the art cache could not be written: {build.CacheProblem}"));
         return new PictureAtlas(textures, pictures);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
 using Farm.Desktop.Input;
@@ -19,11 +20,13 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
+    // Read and checked before the window opened; let go once the pictures are on the graphics card.
+    private CheckedContent? checkedContent;
     private readonly ILog log;
-    private readonly string? keptSaveAs;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
     private readonly DesktopApp app = new();
+    private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
     private GameFonts? fonts;
     private MonoGameAudio? audio;
@@ -38,14 +41,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, CheckedContent checkedContent, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
+        this.checkedContent = checkedContent;
         this.log = log;
-        this.keptSaveAs = keptSaveAs;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
         var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size ?? (options.Width, options.Height);
@@ -57,6 +60,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         input = new InputMapper(Window, log);
+        // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
+        // does: the last changes are saved on the way out, or named if they cannot be.
+        quitSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                app.Quit();
+            }))];
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -82,18 +93,26 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (rememberedPlace is { } place) Window.Position = new Point(place.X, place.Y);
     }
 
+    /// <summary>Why the screenshot asked for on the command line was not written, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     protected override void LoadContent()
     {
-        atlas = PictureAtlas.Load(GraphicsDevice, Path.Combine(content.Root, "art"), CacheLocation.Default(), log);
+        var loaded = checkedContent ?? throw new InvalidOperationException("The content is loaded once.");
+        checkedContent = null;
+        atlas = PictureAtlas.Load(GraphicsDevice, loaded.Art, log);
         fonts = new GameFonts(font);
-        var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
-        scenes = new SceneLoader(platform, SceneRegistry.Find);
+        // Every scene's world starts from the content checked before the window opened.
+        scenes = new SceneLoader(platform, name => SceneRegistry.Find(name) is { } build ? w =>
+        {
+            w.SetShared(loaded.Game);
+            build(w);
+        } : null);
         world = scenes.Load(SceneRegistry.Game);
-        if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
     }
 
     protected override void Update(GameTime gameTime)
@@ -152,7 +171,15 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (last && options.ScreenshotPath is { } shot)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+            try
+            {
+                Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still closes as it should, saving everything; the host reports the screenshot.
+                ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
+            }
         }
         renderer.Draw(world);
         base.Draw(gameTime);
@@ -168,7 +195,11 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         // Before the platform shuts SDL down.
-        if (disposing) input.Dispose();
+        if (disposing)
+        {
+            input.Dispose();
+            foreach (var signal in quitSignals) signal.Dispose();
+        }
         base.Dispose(disposing);
     }
 

@@ -121,6 +121,23 @@ public static class TextKey
     {
         /// <summary>{0} where the unreadable save was kept.</summary>
         public const string SaveKept = "notice.save_kept";
+        /// <summary>{0} where the damaged save was kept; every entry of it could be read.</summary>
+        public const string SaveRecoveredWhole = "notice.save_recovered_whole";
+        /// <summary>{0} where the damaged save was kept; one entry could not be read.</summary>
+        public const string SaveRecoveredOne = "notice.save_recovered_one";
+        /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read (more than one).</summary>
+        public const string SaveRecovered = "notice.save_recovered";
+        /// <summary>{0} where the damaged save was kept; a part of it could not be read, nor counted.</summary>
+        public const string SaveRecoveredPart = "notice.save_recovered_part";
+        /// <summary>{0} where the unreadable save was kept, {1} the day of the backup put in its place.</summary>
+        public const string SaveRestored = "notice.save_restored";
+        /// <summary>{0} why, one of the reasons below.</summary>
+        public const string Unsaved = "notice.unsaved";
+        public const string UnsavedDiskFull = "notice.unsaved_disk_full";
+        public const string UnsavedNotAllowed = "notice.unsaved_not_allowed";
+        public const string UnsavedFileGone = "notice.unsaved_file_gone";
+        public const string UnsavedDiskError = "notice.unsaved_disk_error";
+        public const string UnsavedBusy = "notice.unsaved_busy";
     }
 
     /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>

@@ -69,7 +69,7 @@ public class SceneLayoutTests
     [InlineData("tree that pays diamonds", "obstacles.tree", "price is -1; it cannot be below 0")]
     [InlineData("tree without pictures", "obstacles.tree", "pictures is empty")]
     [InlineData("rock picture not drawn", "obstacles.rock", "pictures[1] names the picture \"obstacle_rock_huge\"")]
-    [InlineData("misspelt obstacle field", "obstacles.tree.exp", "cannot be read")]
+    [InlineData("misspelt obstacle field", "obstacles.tree.exp", "is not a field the game knows")]
     [InlineData("no leaves effect", "effects", "leaves")]
     [InlineData("sparkle picture not drawn", "effects.sparkles", "picture names the picture \"fx_glitter\"")]
     [InlineData("sparks in a cone wider than a circle", "effects.bombSparks", "spread is 400; the cone of directions is 0 to 360 degrees wide")]
@@ -80,7 +80,7 @@ public class SceneLayoutTests
     [InlineData("trees put back off the map", "oldTrees", "strayAt is [30, 0], off the map")]
     [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
     [InlineData("tree button not drawn", "oldTrees.button", "picture names the picture \"ui_orchard_button\"")]
-    [InlineData("broken JSON", "camera", "cannot be read")]
+    [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {
         var files = new EditedContentFiles();

@@ -66,6 +66,14 @@ public class ContentLoaderTests
         ["sound the game plays but no clip names"] = f => f.Replace(ContentLoader.SoundsFile, f.ReadText(ContentLoader.SoundsFile).Replace("\"name\": \"back\"", "\"name\": \"escape\"")),
         ["missing sounds"] = f => f.Remove(ContentLoader.SoundsFile),
         ["key given twice"] = f => f.Replace(Str, "{\"strings\": {\"market.title\": {\"vi\": \"Chợ\", \"en\": \"Market\"}, \"market.title\": {\"vi\": \"Chợ\", \"en\": \"Shop\"}}}"),
+        ["text where a whole number goes"] = f => f.Edit(Animals, n => n["VatNuoi"]![2]!["giamua"] = "two hundred"),
+        ["fraction where a whole number goes"] = f => f.Edit(HG, n => n["HatGiong"]![3]!["thoigian"] = 300.5),
+        ["number where a text goes"] = f => f.Edit(HG, n => n["HatGiong"]![1]!["engName"] = 7),
+        ["record that is not an object"] = f => f.Edit(Tree, n => n["OldTree"]![2] = "mango"),
+        ["list that is an object"] = f => f.Edit(KhoCap, n => n["NhaKhoCap"] = new JsonObject { ["id"] = 0 }),
+        ["field set to null"] = f => f.Edit(Nha, n => n["Nha"]![4]!["IconNha"] = null),
+        ["field left out"] = f => f.Edit(VPNM, n => n["VPNM"]![2]!.AsObject().Remove("giaban")),
+        ["text of a table entry that is a number"] = f => f.Edit(Str, n => n["strings"]!["exit.yes"]!["en"] = 1),
     };
 
     [Theory]
@@ -90,7 +98,7 @@ public class ContentLoaderTests
     [InlineData("id that is not the position", HG, "HatGiong[5] \"Khoai tây\"", "id is 6 but the record stands at position 5")]
     [InlineData("misspelt field", HG, "HatGiong[2] \"Cà rốt\"", "giaBan")]
     [InlineData("missing catalogue", Tree, null, "the file is missing")]
-    [InlineData("broken JSON", VPNM, "VPNM[0]", "cannot be read")]
+    [InlineData("broken JSON", VPNM, "VPNM[0]", "is not valid JSON: Expected start of a property name or value, but instead reached end of data (line 1)")]
     [InlineData("field plot that holds animals", Nha, "Nha[0] \"Ô đất\"", "slConVat is 2")]
     [InlineData("trees owned at a new game", Prog, "slOldTree[1] \"Cây cam\"", "a new game owns no trees")]
     [InlineData("animal product without an English name", Animals, "VatNuoi[2] \"Vịt\"", "engVatPham is empty")]
@@ -100,7 +108,15 @@ public class ContentLoaderTests
     [InlineData("English text that drops a number", Str, "tower.use", "the Vietnamese text has the placeholders {0} {1} {2} but the English text {0} {1}")]
     [InlineData("text with a stray brace", Str, "market.price", "has a brace that is not a placeholder")]
     [InlineData("key outside the scheme", Str, "Market.SellAll", "does not follow the scheme area.name")]
-    [InlineData("key given twice", Str, "market.title", "cannot be read: Duplicate")]
+    [InlineData("key given twice", Str, "market.title", "market.title is given twice")]
+    [InlineData("text where a whole number goes", Animals, "VatNuoi[2] \"Vịt\"", "giamua must be a whole number (found \"two hundred\"")]
+    [InlineData("fraction where a whole number goes", HG, "HatGiong[3] \"Đậu nành\"", "thoigian must be a whole number (found 300.5")]
+    [InlineData("number where a text goes", HG, "HatGiong[1] \"Ngô\"", "engName must be a text in quotes (found 7")]
+    [InlineData("record that is not an object", Tree, "OldTree[2]", "must be an object { ... } (found \"mango\"")]
+    [InlineData("list that is an object", KhoCap, "NhaKhoCap", "must be a list [ ... ] (found {")]
+    [InlineData("field set to null", Nha, "Nha[4] \"Chuồng cừu\"", "IconNha is null; it needs a value")]
+    [InlineData("field left out", VPNM, "VPNM[2] \"Súp cà chua\"", "the field giaban is missing")]
+    [InlineData("text of a table entry that is a number", Str, "exit.yes", "en must be a text in quotes (found 1")]
     [InlineData("sound the game plays but no clip names", ContentLoader.SoundsFile, "back", "the game plays this sound but no clip has the name")]
     [InlineData("missing sounds", ContentLoader.SoundsFile, null, "the file is missing")]
     public void Broken_content_stops_with_a_message_naming_file_record_and_problem(string breakage, string file, string? record, string problem)
