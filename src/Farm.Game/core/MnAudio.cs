@@ -36,7 +36,8 @@ public sealed class MnAudio : GameComponent
     {
         // Work on a plot sounds the same whatever the work.
         World.Events.Subscribe<Events.LandTilled>(_ => Play(Sound.Rustle), Events.EventOrder.Audio, this);
-        World.Events.Subscribe<Events.Harvested>(_ => Play(Sound.Rustle), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.Harvested>(e => Play(e.Kind == Events.GoodsKind.Crop ? Sound.Rustle : Sound.Done), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.FeedMade>(_ => Play(Sound.Done), Events.EventOrder.Audio, this);
         World.Events.Subscribe<Events.Earned>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
         World.Events.Subscribe<Events.Spent>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
         sldNen.OnValueChanged += _ => sldNenRun();

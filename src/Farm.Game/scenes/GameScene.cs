@@ -33,6 +33,7 @@ public static class GameScene
         new("progress", ["screen"], ProgressScene.Build),
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
+        new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);

@@ -41,6 +41,9 @@ public sealed class SceneLayout
     /// <summary>The particle effects of the map.</summary>
     public required EffectsLayout effects { get; set; }
 
+    /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
+    public required LivestockLayout livestock { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
