@@ -12,7 +12,7 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class AnimalShopView
 {
-    private static readonly Vector2 CardSize = new(560, 250);
+    private static readonly Vector2 CardSize = new(600, 320);
     private const float PictureSize = 150, Line = 32;
 
     public static void Build(GameObject bar, MnVatnuoi shop)
@@ -36,8 +36,8 @@ public static class AnimalShopView
         shop.showSanluong = Row("Yield", 3, Theme.SmallFont);
         shop.showGiaBan = Row("Sells", 4, Theme.SmallFont);
 
-        shop.showGiaMua = PriceButton(card, "BuyGold", "icon_gold", new Vector2(left, Theme.Padding - 8), () => shop.mouseBtnBuy());
-        shop.showGiaMuaKC = PriceButton(card, "BuyDiamond", "icon_diamond", new Vector2(left + 170, Theme.Padding - 8), () => shop.buyDiamond());
+        shop.showGiaMua = PriceButton(card, "BuyGold", "icon_gold", new Vector2(left, 24), () => shop.mouseBtnBuy());
+        shop.showGiaMuaKC = PriceButton(card, "BuyDiamond", "icon_diamond", new Vector2(left + 170, 24), () => shop.buyDiamond());
         card.SetActive(false);
         shop.detail = card;
 
