@@ -56,6 +56,24 @@ public static class LivestockPlay
         game.Frame();
     }
 
+    /// <summary>
+    /// A game on <paramref name="store"/>, run until the buildings the shops built again have started, and the animals
+    /// their pens showed (each starts in the frame after the one that made or showed it).
+    /// </summary>
+    public static FarmTestGame Open(MemorySaveStore store, string language = "en")
+    {
+        var game = FarmTestGame.Start(language, store: store);
+        game.Runner.Frames(2);
+        return game;
+    }
+
+    /// <summary>A relaunch after <paramref name="awaySeconds"/>, run until the rebuilt buildings have started.</summary>
+    public static void Relaunch(this FarmTestGame game, double awaySeconds = 0)
+    {
+        game.Restart(awaySeconds);
+        game.Runner.Frames(2);
+    }
+
     public static clickChuong Pen(this FarmTestGame game, int kind, int number) =>
         game.World.Scene.FindAll<clickChuong>(includeInactive: true).Single(p => p.idChuong == kind && p.idSoChuong == number);
 
