@@ -7,6 +7,7 @@ using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
+using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.scenes;
@@ -14,10 +15,10 @@ using Farm.Game.scenes;
 namespace Farm.Bench;
 
 /// <summary>
-/// A large farm headless: the real game scene with 500 growing field plots and 50 trees and rocks, on the
-/// real save store, stepped at 60 frames a second. Reports the median cost of a frame and of the frame in
-/// which the one-second steps of all 500 growth timers run (each writes two keys and its UTC companion), as a
-/// share of a 16.7 ms frame.
+/// A large farm headless: the real game scene with 500 growing field plots, 50 trees and rocks, 50 pens of four
+/// animals (a quarter of them producing, a quarter ready) and 9 feed mills at work (the most the save keys allow), on the real save store, stepped
+/// at 60 frames a second. Reports the median cost of a frame and of the frames in which the one-second steps of the
+/// countdowns run (each writes two keys and its UTC companion), as a share of a 16.7 ms frame.
 /// </summary>
 internal static class FarmBench
 {
@@ -29,6 +30,13 @@ internal static class FarmBench
     // Sunflowers: six hours to grow, so every plot is still growing when the run ends.
     private const int Crop = 9;
     private const int Remaining = 20_000;
+    // Chicken coops and duck ponds hold four animals each.
+    private static readonly int[] PenKinds = [0, 2];
+    private const int PensPerKind = 25;
+    // The most mills the save keys allow (the content check holds the allowances to it).
+    private const int Mills = MnNhaMay.MostMills;
+    // Ostrich feed: twenty minutes at the mill, so every mill still works when the run ends.
+    private const int MillFeed = 7;
 
     public static int Run(string[] args)
     {
@@ -43,6 +51,7 @@ internal static class FarmBench
             var clock = new FakeClock();
             using var store = SqliteSaveStore.Open(Path.Combine(folder, "save.db"));
             SeedGrowingPlots(store, clock);
+            SeedLivestock(store, clock);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -52,6 +61,14 @@ internal static class FarmBench
             var idle = InputScript.Idle(new System.Numerics.Vector2(640, 360));
             for (int i = 0; i < warmFrames; i++) Step(world, clock, idle);
             int growing = timers.Count(t => t.IsCounting);
+            var pens = world.Scene.FindAll<Farm.Game.livestock.clickChuong>(includeInactive: true).ToArray();
+            var mills = world.Scene.FindAll<Farm.Game.livestock.NhaMay>(includeInactive: true).ToArray();
+            int producing = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(p.IsCounting));
+            int ready = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(k => p.Animal(k).status == Farm.Game.livestock.clickVatnuoi.Ready));
+            int working = mills.Count(m => m.Timer.IsCounting);
+            var lastPen = pens.Select(p => (int[])p.timeLive.Clone()).ToArray();
+            var lastMill = mills.Select(m => m.Timer.timeTA).ToArray();
+            var livestockTicking = new List<double>();
 
             var plain = new List<double>(frames);
             var ticking = new List<double>(frames / 50);
@@ -69,11 +86,27 @@ internal static class FarmBench
                 Step(world, clock, idle);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 double allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                int ticked = 0;
+                int ticked = 0, livestockTicked = 0;
                 for (int i = 0; i < timers.Length; i++)
                 {
                     if (timers[i].time != last[i]) ticked++;
                     last[i] = timers[i].time;
+                }
+                for (int i = 0; i < pens.Length; i++)
+                    for (int k = 0; k < lastPen[i].Length; k++)
+                    {
+                        if (pens[i].timeLive[k] != lastPen[i][k]) livestockTicked++;
+                        lastPen[i][k] = pens[i].timeLive[k];
+                    }
+                for (int i = 0; i < mills.Length; i++)
+                {
+                    if (mills[i].Timer.timeTA != lastMill[i]) livestockTicked++;
+                    lastMill[i] = mills[i].Timer.timeTA;
+                }
+                if (livestockTicked > 0)
+                {
+                    livestockTicking.Add(ms);
+                    tickingBytes.Add(allocated);
                 }
                 if (ticked > 0)
                 {
@@ -81,7 +114,7 @@ internal static class FarmBench
                     ticksPerTimerFrame.Add(ticked);
                     tickingBytes.Add(allocated);
                 }
-                else
+                else if (livestockTicked == 0)
                 {
                     plain.Add(ms);
                     plainBytes.Add(allocated);
@@ -94,15 +127,17 @@ internal static class FarmBench
 
             Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {obstacles} obstacles, " +
                               $"{world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
+            Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work)");
             Report("frame", plain);
             Report("timer frame", ticking);
+            Report("pen and mill timer frame", livestockTicking);
             Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
                               $"GC pauses {pauses.TotalMilliseconds:F1} ms in all; frames over 16.7 ms: {plain.Concat(ticking).Count(ms => ms > FrameMs)}; " +
                               $"store batches committed: {store.BatchesCommitted}");
-            double share = Median(ticking) / FrameMs;
-            Console.WriteLine($"  goal: timer frame under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
+            double share = Math.Max(Median(ticking), Median(livestockTicking)) / FrameMs;
+            Console.WriteLine($"  goal: the busiest frame (median of the heavier kind of timer frame) under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
             return 0;
         }
         finally
@@ -127,6 +162,42 @@ internal static class FarmBench
             store.SetInt(SaveKey.Of(ruong.StatusRuongKey, id), ruong.Growing);
             store.SetInt(SaveKey.Of(ruong.StypeCayKey, id), Crop);
             SavedCountdown.For(demTime.TimeCayKey, demTime.TimeCayLastKey, id).Write(store, clock, Remaining);
+        }
+        store.EndFrame();
+    }
+
+    /// <summary>
+    /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and nine feed mills at work, each
+    /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
+    /// </summary>
+    private static void SeedLivestock(ISaveStore store, FakeClock clock)
+    {
+        foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.livestock.HDChanNuoi.StatusHDChanNuoi, Farm.Game.livestock.HDChanNuoi.StatusHDMuaVatNuoi,
+                     Farm.Game.livestock.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.livestock.HDChanNuoi.StatusHDSXTACN })
+            store.SetInt(flag, 1);
+        int placed = 0;
+        foreach (int kind in PenKinds)
+        {
+            store.SetInt(SaveKey.Of("AddNha", kind + 1), PensPerKind);
+            for (int n = 1; n <= PensPerKind; n++, placed++)
+            {
+                store.SetFloat(SaveKey.Of("PosChuongX", kind, n), -27f + placed % 10 * 4.5f);
+                store.SetFloat(SaveKey.Of("PosChuongY", kind, n), 24f + placed / 10 * 3f);
+                store.SetInt(SaveKey.Of("StatusChuong", kind, n), 4);
+                store.SetInt(SaveKey.Of("SoCon", kind, n), 4);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 2), 1);
+                SavedCountdown.For("TimeVatNuoi", "TimeVatNuoiLast", kind, n, 2).Write(store, clock, 170);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 3), 2);
+            }
+        }
+        store.SetInt("AddNhaMay0", Mills);
+        for (int n = 1; n <= Mills; n++)
+        {
+            store.SetFloat(SaveKey.Of("PosNhaMayX", n), -27f + (n - 1) * 4.5f);
+            store.SetFloat(SaveKey.Of("PosNhaMayY", n), 41f);
+            store.SetInt(SaveKey.Of("StatusNhaMay", n), 1);
+            store.SetInt(SaveKey.Of("StypeTA", n), MillFeed);
+            SavedCountdown.For("TimeNhaMayTA", "TimeNhaMayLast", n).Write(store, clock, 1000);
         }
         store.EndFrame();
     }
@@ -160,7 +231,24 @@ internal static class FarmBench
 
         public bool Exists(string path) => real.Exists(path);
 
-        public string ReadText(string path) => path == SceneLayout.Path ? layout : real.ReadText(path);
+        private readonly string progression = MorePens(real.ReadText("progression.json"));
+
+        public string ReadText(string path) => path switch
+        {
+            SceneLayout.Path => layout,
+            "progression.json" => progression,
+            _ => real.ReadText(path),
+        };
+
+        // The level tables allow a long-played farm its 25 coops, 25 duck ponds and as many mills as the keys allow.
+        private static string MorePens(string json)
+        {
+            var root = JsonNode.Parse(json)!;
+            foreach (int kind in PenKinds) root["slNha"]![kind + 1] = PensPerKind;
+            // A new farm's allowance and the six grants of the level tables.
+            root["slNhaMay"]![0] = Mills - 6;
+            return root.ToJsonString();
+        }
 
         private static string BigLayout(string json)
         {
@@ -173,6 +261,10 @@ internal static class FarmBench
                 plots.Add(new JsonObject { ["idRuong"] = id, ["at"] = new JsonArray(-27f + c * 2.25f, -20f + r * 1.6f) });
             }
             root["plots"] = plots;
+            // The pens and mills stand north of the plots, trees and rocks; the map reaches that far.
+            root["camera"]!["mocUp"] = 45;
+            root["camera"]!["mocLeft"] = -30;
+            root["camera"]!["mocRight"] = 30;
             root["trees"] = Row(Trees, "idCay", 16f);
             root["rocks"] = Row(Rocks, "idDa", 20f);
             return root.ToJsonString();

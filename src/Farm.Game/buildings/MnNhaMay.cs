@@ -27,7 +27,7 @@ public sealed class MnNhaMay : BuildingShop
     /// <summary>A new farm has this much chicken feed, so the first animal can eat before the first mill.</summary>
     public const int FirstFeed = 5;
 
-    /// <summary>Mill numbers are appended to keys that factory numbers share ("PosNhaMayX" + 11 is also factory 1 of entry 1): nine at most.</summary>
+    /// <summary>Mill numbers are appended to keys that factory numbers share (mill 10 would share keys with food factories): nine at most, as the content check holds the allowances to.</summary>
     public const int MostMills = 9;
 
     /// <summary>Units of each ingredient a feed order takes; the tutorial gives as much for the first order.</summary>
