@@ -8,6 +8,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Game.Content;
+using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.scenes;
@@ -16,8 +17,9 @@ namespace Farm.Bench;
 
 /// <summary>
 /// A large farm headless: the real game scene with 500 growing field plots, 30 growing perennial trees in a row
-/// above them and 50 obstacle trees and rocks, on the real save store, stepped at 60 frames a second. Reports the
-/// median cost of a frame and of the frames in which the one-second steps of the growth countdowns run (each
+/// above them, 50 obstacle trees and rocks, 50 pens of four animals (a quarter of them producing, a quarter ready)
+/// and 9 feed mills at work (the most the save keys allow), on the real save store, stepped at 60 frames a second.
+/// Reports the median cost of a frame and of the frames in which the one-second steps of the countdowns run (each
 /// writes two keys and its UTC companion), as a share of a 16.7 ms frame.
 /// </summary>
 internal static class FarmBench
@@ -32,6 +34,13 @@ internal static class FarmBench
     // Sunflowers: six hours to grow, so every plot is still growing when the run ends.
     private const int Crop = 9;
     private const int Remaining = 20_000;
+    // Chicken coops and duck ponds hold four animals each.
+    private static readonly int[] PenKinds = [0, 2];
+    private const int PensPerKind = 25;
+    // The most mills the save keys allow (the content check holds the allowances to it).
+    private const int Mills = MnNhaMay.MostMills;
+    // Ostrich feed: twenty minutes at the mill, so every mill still works when the run ends.
+    private const int MillFeed = 7;
 
     public static int Run(string[] args)
     {
@@ -47,6 +56,7 @@ internal static class FarmBench
             using var store = SqliteSaveStore.Open(Path.Combine(folder, "save.db"));
             SeedGrowingPlots(store, clock);
             SeedGrowingTrees(store, clock, ContentLoader.Load(content).MnOldTree);
+            SeedLivestock(store, clock);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -58,6 +68,14 @@ internal static class FarmBench
             int growing = timers.Count(t => t.IsCounting);
             var trees = world.Scene.FindAll<OldTree>().ToArray();
             int treesGrowing = trees.Count(t => t.IsCounting);
+            var pens = world.Scene.FindAll<Farm.Game.livestock.clickChuong>(includeInactive: true).ToArray();
+            var mills = world.Scene.FindAll<Farm.Game.livestock.NhaMay>(includeInactive: true).ToArray();
+            int producing = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(p.IsCounting));
+            int ready = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(k => p.Animal(k).status == Farm.Game.livestock.clickVatnuoi.Ready));
+            int working = mills.Count(m => m.Timer.IsCounting);
+            var lastPen = pens.Select(p => (int[])p.timeLive.Clone()).ToArray();
+            var lastMill = mills.Select(m => m.Timer.timeTA).ToArray();
+            var livestockTicking = new List<double>();
 
             var plain = new List<double>(frames);
             var ticking = new List<double>(frames / 50);
@@ -80,7 +98,7 @@ internal static class FarmBench
                 Step(world, clock, idle);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 double allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                int ticked = 0, treesTicked = 0;
+                int ticked = 0, treesTicked = 0, livestockTicked = 0;
                 for (int i = 0; i < timers.Length; i++)
                 {
                     if (timers[i].time != last[i]) ticked++;
@@ -91,6 +109,22 @@ internal static class FarmBench
                     if (trees[i].timeLive != lastTree[i]) treesTicked++;
                     lastTree[i] = trees[i].timeLive;
                 }
+                for (int i = 0; i < pens.Length; i++)
+                    for (int k = 0; k < lastPen[i].Length; k++)
+                    {
+                        if (pens[i].timeLive[k] != lastPen[i][k]) livestockTicked++;
+                        lastPen[i][k] = pens[i].timeLive[k];
+                    }
+                for (int i = 0; i < mills.Length; i++)
+                {
+                    if (mills[i].Timer.timeTA != lastMill[i]) livestockTicked++;
+                    lastMill[i] = mills[i].Timer.timeTA;
+                }
+                if (livestockTicked > 0)
+                {
+                    livestockTicking.Add(ms);
+                    if (ticked + treesTicked == 0) tickingBytes.Add(allocated);
+                }
                 if (ticked + treesTicked > 0)
                 {
                     ticking.Add(ms);
@@ -99,7 +133,7 @@ internal static class FarmBench
                     tickingBytes.Add(allocated);
                     tickingCollected.Add(GC.CollectionCount(0) != collectionsBefore);
                 }
-                else
+                else if (livestockTicked == 0)
                 {
                     plain.Add(ms);
                     plainBytes.Add(allocated);
@@ -112,8 +146,10 @@ internal static class FarmBench
 
             Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
                               $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
+            Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work)");
             Report("frame", plain);
             Report("timer frame", ticking);
+            Report("pen and mill timer frame", livestockTicking);
             Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()}, of them trees {treeTicksPerTimerFrame.Min()} to {treeTicksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
@@ -121,6 +157,8 @@ internal static class FarmBench
                               $"store batches committed: {store.BatchesCommitted}");
             double share = Median(ticking) / FrameMs;
             Console.WriteLine($"  goal: timer frame under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
+            double livestockShare = Median(livestockTicking) / FrameMs;
+            Console.WriteLine($"  goal: pen and mill timer frame under 10 % of a frame: {(livestockShare < 0.10 ? "met" : "NOT met")} ({Pct(livestockShare)})");
             // The busiest frames are those in which the most countdowns step; the worst of them is reported as it came.
             int most = ticksPerTimerFrame.Max();
             var busiest = ticking.Where((_, i) => ticksPerTimerFrame[i] == most).ToList();
@@ -185,6 +223,41 @@ internal static class FarmBench
     /// <summary>The trees' row: just above the top row of plots, inside the map.</summary>
     private const float TreeRowY = 11.6f;
 
+    /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and nine feed mills at work, each
+    /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
+    /// </summary>
+    private static void SeedLivestock(ISaveStore store, FakeClock clock)
+    {
+        foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.livestock.HDChanNuoi.StatusHDChanNuoi, Farm.Game.livestock.HDChanNuoi.StatusHDMuaVatNuoi,
+                     Farm.Game.livestock.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.livestock.HDChanNuoi.StatusHDSXTACN })
+            store.SetInt(flag, 1);
+        int placed = 0;
+        foreach (int kind in PenKinds)
+        {
+            store.SetInt(SaveKey.Of("AddNha", kind + 1), PensPerKind);
+            for (int n = 1; n <= PensPerKind; n++, placed++)
+            {
+                store.SetFloat(SaveKey.Of("PosChuongX", kind, n), -27f + placed % 10 * 4.5f);
+                store.SetFloat(SaveKey.Of("PosChuongY", kind, n), 24f + placed / 10 * 3f);
+                store.SetInt(SaveKey.Of("StatusChuong", kind, n), 4);
+                store.SetInt(SaveKey.Of("SoCon", kind, n), 4);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 2), 1);
+                SavedCountdown.For("TimeVatNuoi", "TimeVatNuoiLast", kind, n, 2).Write(store, clock, 170);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 3), 2);
+            }
+        }
+        store.SetInt("AddNhaMay0", Mills);
+        for (int n = 1; n <= Mills; n++)
+        {
+            store.SetFloat(SaveKey.Of("PosNhaMayX", n), -27f + (n - 1) * 4.5f);
+            store.SetFloat(SaveKey.Of("PosNhaMayY", n), 41f);
+            store.SetInt(SaveKey.Of("StatusNhaMay", n), 1);
+            store.SetInt(SaveKey.Of("StypeTA", n), MillFeed);
+            SavedCountdown.For("TimeNhaMayTA", "TimeNhaMayLast", n).Write(store, clock, 1000);
+        }
+        store.EndFrame();
+    }
+
     private static void Report(string name, List<double> ms)
     {
         if (ms.Count == 0)
@@ -225,6 +298,10 @@ internal static class FarmBench
         {
             var root = JsonNode.Parse(json)!;
             root["totalSlOldTree"] = new JsonArray([.. OldTrees.Select(n => (JsonNode)n)]);
+            // The level tables allow a long-played farm its 25 coops, 25 duck ponds and as many mills as the keys allow.
+            foreach (int kind in PenKinds) root["slNha"]![kind + 1] = PensPerKind;
+            // A new farm's allowance and the six grants of the level tables.
+            root["slNhaMay"]![0] = Mills - 6;
             return root.ToJsonString();
         }
 
@@ -239,8 +316,10 @@ internal static class FarmBench
                 plots.Add(new JsonObject { ["idRuong"] = id, ["at"] = new JsonArray(-27f + c * 2.25f, -20f + r * 1.6f) });
             }
             root["plots"] = plots;
-            root["camera"]!["mocLeft"] = -28;
-            root["camera"]!["mocRight"] = 28;
+            // The pens and mills stand north of the plots, trees and rocks; the map reaches that far.
+            root["camera"]!["mocUp"] = 45;
+            root["camera"]!["mocLeft"] = -30;
+            root["camera"]!["mocRight"] = 30;
             root["trees"] = Row(Trees, "idCay", 16f);
             root["rocks"] = Row(Rocks, "idDa", 20f);
             return root.ToJsonString();

@@ -159,6 +159,7 @@ public sealed class KinhNghiem : GameComponent
         World.SetShared(this);
         World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        World.Events.Subscribe<FeedMade>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
     }
 
     /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>

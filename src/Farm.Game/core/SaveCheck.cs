@@ -56,6 +56,29 @@ public static class SaveCheck
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
 
+    /// <summary>A count held to [0, <paramref name="most"/>]: the animals bought into a pen, the buildings bought of one shop entry.</summary>
+    public static int UpTo(ISaveStore store, ILog log, string key, int initial, int most, string what) =>
+        Whole(store, log, key, initial, 0, Math.Max(0, most), what);
+
+    /// <summary>
+    /// Where a bought building was put down: inside the map it stands there; a place off the map or not a number is
+    /// brought to the nearest point of the map (the building stays the player's), written back and told.
+    /// </summary>
+    public static Vector2 BoughtPlace(ISaveStore store, ILog log, string xKey, string yKey, Engine.UI.RectF map)
+    {
+        float x = store.GetFloat(xKey), y = store.GetFloat(yKey);
+        var kept = new Vector2(
+            float.IsFinite(x) ? Math.Clamp(x, map.X, map.X + map.Width) : map.X + map.Width / 2,
+            float.IsFinite(y) ? Math.Clamp(y, map.Y, map.Y + map.Height) : map.Y + map.Height / 2);
+        if (kept.X != x || kept.Y != y)
+        {
+            store.SetFloat(xKey, kept.X);
+            store.SetFloat(yKey, kept.Y);
+            log.Info($"{xKey}, {yKey} = {x.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map; the building stands at the nearest place on it.");
+        }
+        return kept;
+    }
+
     /// <summary>A sound volume, from 0 to 1.</summary>
     public static float Volume(ISaveStore store, ILog log, string key, float initial)
     {

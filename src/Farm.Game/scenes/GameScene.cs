@@ -34,6 +34,7 @@ public static class GameScene
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
+        new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);

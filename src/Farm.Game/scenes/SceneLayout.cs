@@ -44,6 +44,9 @@ public sealed class SceneLayout
     /// <summary>The perennial trees the player plants and their shop.</summary>
     public required OldTreesLayout oldTrees { get; set; }
 
+    /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
+    public required LivestockLayout livestock { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.

@@ -29,6 +29,34 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         foreach (var (name, effect) in layout.effects.All())
             ValidateEffect($"effects.{name}", effect);
         ValidateOldTrees("oldTrees", layout.oldTrees);
+        ValidateLivestock(layout.livestock);
+    }
+
+    // ---- pens and mills ----
+
+    /// <summary>The store's keys append a slot number of one digit, so a pen holds at most this many animals.</summary>
+    public const int MostSlots = 10;
+
+    private void ValidateLivestock(LivestockLayout l)
+    {
+        var pen = l.pen;
+        ContentValidator.Picture(files, File, "livestock.pen", "yard", pen.yard);
+        ContentValidator.Picture(files, File, "livestock.pen", "front", pen.front);
+        ContentValidator.Picture(files, File, "livestock.pen", "readySign", pen.readySign);
+        foreach (var (field, size) in new[] { ("size", pen.size), ("box", pen.box), ("houseSize", pen.houseSize), ("animalSize", pen.animalSize), ("readySignSize", pen.readySignSize), ("iconSize", pen.iconSize) })
+            Size("livestock.pen", field, size);
+        Positive("livestock.pen", "animalRadius", pen.animalRadius);
+        if (pen.slots.Count < 1 || pen.slots.Count > MostSlots)
+            throw Fail("livestock.pen", $"slots has {pen.slots.Count} places; a pen has 1 to {MostSlots}");
+
+        var mill = l.mill;
+        ContentValidator.Picture(files, File, "livestock.mill", "picture", mill.picture);
+        ContentValidator.Picture(files, File, "livestock.mill", "busySign", mill.busySign);
+        Size("livestock.mill", "size", mill.size);
+        Size("livestock.mill", "box", mill.box);
+        Size("livestock.mill", "busySignSize", mill.busySignSize);
+        if (!(l.builtSeconds > 0))
+            throw Fail("livestock", $"builtSeconds must be more than 0 (found {Number(l.builtSeconds)})");
     }
 
     private static ContentException Fail(string? record, string problem) => new(File, record, problem);

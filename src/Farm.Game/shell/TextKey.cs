@@ -22,6 +22,26 @@ public static class TextKey
         public const string TreesLater = "shop.trees_later";
         /// <summary>The tree shop with no tree on offer and none to come.</summary>
         public const string TreesNone = "shop.trees_none";
+        /// <summary>A bought building let go over something else.</summary>
+        public const string Overlap = "shop.overlap";
+        /// <summary>The shop bar's buttons.</summary>
+        public const string Seeds = "shop.seeds";
+        public const string Houses = "shop.houses";
+        public const string Factories = "shop.factories";
+    }
+
+    /// <summary>The animal shop.</summary>
+    public static class Animal
+    {
+        /// <summary>{0} the name of the animal the pen takes.</summary>
+        public const string WrongKind = "animal.wrong_kind";
+        public const string PenFull = "animal.pen_full";
+        /// <summary>{0} the experience one collection earns.</summary>
+        public const string Experience = "animal.experience";
+        /// <summary>{0} the units one collection gives.</summary>
+        public const string Yield = "animal.yield";
+        /// <summary>{0} the gold one unit of the product sells for.</summary>
+        public const string Sells = "animal.sells";
     }
 
     /// <summary>The storage screen.</summary>

@@ -74,12 +74,32 @@ public sealed class ManagerTool : GameComponent
         }
     }
 
+    /// <summary>Where the feed mill's palette and the livestock palette stand from the mill or pen tapped.</summary>
+    public Vector2 millPaletteOffset, livestockPaletteOffset;
+
+    /// <summary>Lays out the mill palette's feeds for the player's level as it opens.</summary>
+    public Action? arrangeTACN;
+
+    /// <summary>Fills the livestock palette for a pen kind: the feed's picture (or the empty one with no stock) and kind.</summary>
+    public Action<int>? fillChanNuoi;
+
     public void showCcTANCN(GameObject obj)
     {
         var p = obj.Position;
-        goCcTACN.Position = new Vector3(p.X, p.Y + 1.5f, -1);
+        goCcTACN.Position = new Vector3(p.X + millPaletteOffset.X, p.Y + millPaletteOffset.Y, -1);
+        arrangeTACN?.Invoke();
         goCcTACN.SetActive(true);
         hideCC(goCcTACN);
+    }
+
+    /// <summary>The livestock palette beside a pen: its feed, with the stock of the pen's kind, and the basket.</summary>
+    public void showCcChanNuoi(GameObject gob, int idChuong)
+    {
+        var p = gob.Position;
+        goCCChanNuoi.Position = new Vector3(p.X + livestockPaletteOffset.X, p.Y + livestockPaletteOffset.Y, -1);
+        fillChanNuoi?.Invoke(idChuong);
+        goCCChanNuoi.SetActive(true);
+        hideCC(goCCChanNuoi);
     }
 
     public void showClock(int time, Vector3 target)

@@ -144,10 +144,12 @@ public sealed class Relocation : GameComponent
         ApplySorting();
     }
 
+    private Farm.Engine.UI.RectF Map() => MapArea(World);
+
     /// <summary>The map's area, from the camera's markers; without a camera, anywhere.</summary>
-    private Farm.Engine.UI.RectF Map()
+    public static Farm.Engine.UI.RectF MapArea(GameWorld world)
     {
-        if (World.Shared<mainCamera>() is not { mocLeft: { } l, mocRight: { } r, mocDown: { } d, mocUp: { } u })
+        if (world.Shared<mainCamera>() is not { mocLeft: { } l, mocRight: { } r, mocDown: { } d, mocUp: { } u })
             return new Farm.Engine.UI.RectF(-1e6f, -1e6f, 2e6f, 2e6f);
         return new Farm.Engine.UI.RectF(l.Position.X, d.Position.Y, r.Position.X - l.Position.X, u.Position.Y - d.Position.Y);
     }
