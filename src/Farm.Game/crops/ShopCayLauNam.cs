@@ -11,7 +11,7 @@ namespace Farm.Game.crops;
 /// The tree shop: a bar listing the perennial trees the player may still plant, each with its price, growing
 /// time and next unlock level. A tree is bought by dragging it out of the bar onto free ground
 /// (<see cref="buyCayLauNam"/>); meanwhile the bar sinks aside. It opens through <see cref="btnCLN"/>, which
-/// the tree button on the field's screen calls, and later the shop bar's tree entry.
+/// the shop bar's tree card calls.
 /// </summary>
 public sealed class ShopCayLauNam : GameComponent
 {
@@ -50,14 +50,6 @@ public sealed class ShopCayLauNam : GameComponent
         mainShopCLN.SetActive(true);
         AniShopCLN.SetBool(IsShowShop, true);
         ShowOffers();
-    }
-
-    /// <summary>The tree button: opens the shop, or puts it away when it is out. The tutorial's hold on the shop button holds it too.</summary>
-    public void btnTree()
-    {
-        if (MnHuongDan.instance.HDBtnShop) return;
-        if (showShopCLN) HideShopCLN();
-        else btnCLN();
     }
 
     public void HideShopCLN()

@@ -42,7 +42,7 @@ public static class FieldToolsScene
             foreach (var rock in layout.rocks) Rock(root, rock, layout.obstacles.rock);
         });
 
-        var shop = BuildSeedShop(world);
+        var shop = BuildSeedShop(world, layout.screenButtons.seeds);
         BuildHands(world, tools, layout, shop);
     }
 
@@ -179,7 +179,7 @@ public static class FieldToolsScene
     public const float ShopDrop = 280;
     public const float ShopAside = 196;
 
-    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world)
+    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world, ScreenButtonLayout b)
     {
         var content = MnContent.Of(world);
         // The list and its labels are the progress screen's: the shop takes that panel as its own.
@@ -220,8 +220,8 @@ public static class FieldToolsScene
         world.Scene.Build(ScreenLayers.FieldHudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
-            button = Element(hud, "btnHG", new Vector2(1, 0), new Vector2(-18, 270), new Vector2(104, 104));
-            Button(button, "ui_seedshop_button", () => MnHG.insMnHG.BtnHG());
+            button = Element(hud, "btnHG", b.anchor, b.at, b.size);
+            Button(button, b.picture, () => MnHG.insMnHG.BtnHG());
         });
         return (shop, button);
     }

@@ -16,7 +16,7 @@ namespace Farm.Game.scenes;
 /// <summary>
 /// The perennial trees: a tree of each kind as the shop plants it and the start plants it again, the object the
 /// trees of each kind stand under, the manager that plants the owned ones at every start, the tree shop on the
-/// progress screen's tree bar with a buying item on each entry, and the tree button beside the seed button.
+/// progress screen's tree bar with a buying item on each entry. The shop opens from the shop button's bar.
 /// </summary>
 public static class OldTreeScene
 {
@@ -47,11 +47,6 @@ public static class OldTreeScene
             item.id = kind;
             item.img = entries[kind].Find("Icon")?.GetComponent<Image>() ?? throw new InvalidOperationException($"The tree shop's entry {kind} has no picture.");
         }
-
-        var hud = world.Scene.Find(ScreenLayers.FieldHudName)
-            ?? world.Scene.Build(ScreenLayers.FieldHudName, h => h.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud);
-        var b = look.button;
-        Button(Element(hud, "btnCLN", b.anchor, b.at, b.size), b.picture, () => ShopCayLauNam.instance.btnTree());
     }
 
     /// <summary>The progress screen's tree bar, under a holder that slides it into sight and aside, with the shop on the holder.</summary>

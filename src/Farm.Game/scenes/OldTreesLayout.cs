@@ -4,7 +4,7 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The perennial trees the player plants, from content/scene/game.json: how a tree stands and looks on the map,
-/// where its clock shows, and the tree shop's button and slides.
+/// where its clock shows, and how the tree shop slides.
 /// </summary>
 public sealed class OldTreesLayout
 {
@@ -25,20 +25,8 @@ public sealed class OldTreesLayout
     /// <summary>Where a tree stands whose place in the save is off the map (a damaged save).</summary>
     public required Vector2 strayAt { get; set; }
 
-    /// <summary>The tree shop's button on the field's screen.</summary>
-    public required ScreenButtonLayout button { get; set; }
-
     /// <summary>Canvas units the shop rises by into sight, and sinks by while a tree is carried out of it; seconds either slide takes.</summary>
     public required float shopDrop { get; set; }
     public required float shopAside { get; set; }
     public required float slideSeconds { get; set; }
-}
-
-/// <summary>A button on the screen: its picture, the corner it keeps to (0 to 1 each way), where it stands from there and its size, in canvas units.</summary>
-public sealed class ScreenButtonLayout
-{
-    public required string picture { get; set; }
-    public required Vector2 anchor { get; set; }
-    public required Vector2 at { get; set; }
-    public required Vector2 size { get; set; }
 }

@@ -41,6 +41,9 @@ public sealed class SceneLayout
     /// <summary>The particle effects of the map.</summary>
     public required EffectsLayout effects { get; set; }
 
+    /// <summary>The buttons on the field's screen that open the shops.</summary>
+    public required ScreenButtonsLayout screenButtons { get; set; }
+
     /// <summary>The perennial trees the player plants and their shop.</summary>
     public required OldTreesLayout oldTrees { get; set; }
 

@@ -28,6 +28,8 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateObstacle("obstacles.rock", layout.obstacles.rock);
         foreach (var (name, effect) in layout.effects.All())
             ValidateEffect($"effects.{name}", effect);
+        foreach (var (name, button) in layout.screenButtons.All())
+            ValidateScreenButton($"screenButtons.{name}", button);
         ValidateOldTrees("oldTrees", layout.oldTrees);
         ValidateLivestock(layout.livestock);
     }
@@ -146,6 +148,13 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         Size(r, "box", o.box);
     }
 
+    private void ValidateScreenButton(string r, ScreenButtonLayout b)
+    {
+        ContentValidator.Picture(files, File, r, "picture", b.picture);
+        Fraction(r, "anchor", b.anchor, "a corner of the screen");
+        Size(r, "size", b.size);
+    }
+
     // ---- perennial trees ----
 
     private void ValidateOldTrees(string r, OldTreesLayout t)
@@ -157,9 +166,6 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         var c = layout.camera;
         if (!(t.strayAt.X >= c.mocLeft && t.strayAt.X <= c.mocRight && t.strayAt.Y >= c.mocDown && t.strayAt.Y <= c.mocUp))
             throw Fail(r, $"strayAt is {Point(t.strayAt)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp); a tree put back there must stand on the map");
-        ContentValidator.Picture(files, File, r + ".button", "picture", t.button.picture);
-        Fraction(r + ".button", "anchor", t.button.anchor, "a corner of the screen");
-        Size(r + ".button", "size", t.button.size);
         NotNegative(r, "shopDrop", t.shopDrop);
         NotNegative(r, "shopAside", t.shopAside);
         NotNegative(r, "slideSeconds", t.slideSeconds);

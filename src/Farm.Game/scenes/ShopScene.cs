@@ -14,7 +14,8 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes;
 
 /// <summary>
-/// The shops that build on the map and what they build: the shop button with its bar, the house shop (plots and
+/// The shops that build on the map and what they build: the shop button with its bar (the seed, house, factory
+/// and tree shops), the house shop (plots and
 /// pens), the factory shop (the feed mill and the food factories) and the animal shop, each on its bar of entries
 /// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>); and the
 /// livestock lesson's hands. Built after the plots, whose parent the bought plots join, and after the seed shop.
@@ -23,9 +24,6 @@ public static class ShopScene
 {
     /// <summary>How far a shop bar slides down while a building or a palette item is carried over the map.</summary>
     public const float BarAside = 196;
-
-    public static readonly Vector2 ShopButtonAt = new(-18, 18);
-    public static readonly Vector2 ShopButtonSize = new(104, 104);
 
     public static void Build(GameWorld world, SceneLayout layout)
     {
@@ -125,17 +123,18 @@ public static class ShopScene
 
         // ---- the shop button and its bar ----
         var hud = world.Scene.Find(ScreenLayers.FieldHudName) ?? throw new InvalidOperationException("The shop button joins the field buttons.");
-        var button = Element(hud, "btnShop", new Vector2(1, 0), ShopButtonAt, ShopButtonSize);
-        btnShop shopButton = null!;
-        Button(button, "ui_shop_button", () => btnShop.insBtnShop.mouseDown());
-        var (bar, captions) = ShopMenuView.Build(shops, new Vector2(ShopButtonAt.X - ShopButtonSize.X - 12, ShopButtonAt.Y),
+        var b = layout.screenButtons.shop;
+        var button = Element(hud, "btnShop", b.anchor, b.at, b.size);
+        Button(button, b.picture, () => btnShop.insBtnShop.mouseDown());
+        var (bar, captions) = ShopMenuView.Build(shops, b,
         [
             ("Seeds", content.MnDetailHG.HatGiong[0].vatpham, () => MnHG.insMnHG.BtnHG()),
             ("Houses", content.MnDetailNha.Nha[0].IconNha, () => MnNha.insMnNha.btnNha()),
             ("Factories", content.MnDetailNhaMay.NhaMay[0].IconNhaMay, () => MnNhaMay.insMnNhaMay.btnNhaMay()),
+            ("Trees", content.MnOldTree.OldTree[0].cay3, () => ShopCayLauNam.instance.btnCLN()),
         ]);
         var aniBar = bar.AddComponent<Animator>().DefineBool(btnShop.IsRunbtnShop, AnimLook.None);
-        shopButton = button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
+        button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
 

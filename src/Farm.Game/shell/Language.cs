@@ -132,7 +132,7 @@ public sealed class Language : GameComponent
             txtLevelCLN[i].Content = LevelOpen(exp.lvOpenOldTree[i]);
         }
 
-        string[] shopBar = [TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories];
+        string[] shopBar = [TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories, TextKey.Shop.Trees];
         for (int i = 0; i < txtShopBar.Length && i < shopBar.Length; i++) Fill(txtShopBar[i], shopBar[i]);
 
         Fill(KhoBan10, TextKey.Market.SellTen);

@@ -28,6 +28,7 @@ public static class TextKey
         public const string Seeds = "shop.seeds";
         public const string Houses = "shop.houses";
         public const string Factories = "shop.factories";
+        public const string Trees = "shop.trees";
     }
 
     /// <summary>The animal shop.</summary>

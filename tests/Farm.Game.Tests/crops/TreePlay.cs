@@ -5,7 +5,9 @@ using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.livestock;
 using Farm.Game.Tests.Harness;
+using Farm.Game.scenes.views;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;
@@ -27,6 +29,9 @@ public static class TreePlay
     public static FarmTestGame FarmAtLevel(int level, int gold = 5000, string language = "en", MemorySaveStore? store = null, IContentFiles? content = null)
     {
         store ??= PlotPlay.SaveWithLessonsDone();
+        // Past the shopping lessons too, which would otherwise hand out their gold when the shop button is pressed.
+        foreach (var key in new[] { HDMuaODat.StatusHDMuaODat, HDChanNuoi.StatusHDChanNuoi, HDChanNuoi.StatusHDMuaVatNuoi, HDChanNuoi.StatusHDMuaNhaMay, HDChanNuoi.StatusHDSXTACN })
+            store.SetInt(key, 1);
         store.SetInt(Vang.Key, gold);
         var game = FarmTestGame.Start(language, store: store, content: content);
         game.PlayToLevel(level);
@@ -68,12 +73,13 @@ public static class TreePlay
         game.Frame();
     }
 
-    public static GameObject TreeButton(this FarmTestGame game) => game.Object("FieldHUD/btnCLN");
+    public static GameObject ShopButton(this FarmTestGame game) => game.Object("FieldHUD/btnShop");
 
-    /// <summary>Taps the tree button and waits for the bar to slide into sight.</summary>
+    /// <summary>Taps the shop button, then the bar's tree card, and waits for the tree shop to slide into sight.</summary>
     public static ShopCayLauNam OpenTreeShop(this FarmTestGame game)
     {
-        game.Tap(game.TreeButton());
+        game.Tap(game.ShopButton());
+        game.Tap(game.Object($"{ScreenLayers.ShopsName}/ShopBar/Trees"));
         game.Advance(0.5);
         return ShopCayLauNam.instance;
     }

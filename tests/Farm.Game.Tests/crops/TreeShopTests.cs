@@ -5,6 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.shell;
+using Farm.Game.buildings;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 
@@ -20,7 +21,7 @@ public class TreeShopTests
     [InlineData("en", 5, new[] { 0 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 12")]
     [InlineData("vi", 11, new[] { 0, 1 }, "Cây táo", "Giá mua: 300 vàng", "Thời gian: 2 giờ", "Cấp mở: 18")]
     [InlineData("en", 17, new[] { 0, 1, 2 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 24")]
-    public void The_tree_button_opens_the_trees_on_offer_at_the_players_level_side_by_side_and_closes_them_again(
+    public void The_shop_bars_tree_card_opens_the_trees_on_offer_at_the_players_level_side_by_side(
         string language, int level, int[] offered, string name, string price, string time, string next)
     {
         var game = TreePlay.FarmAtLevel(level, language: language);
@@ -37,7 +38,8 @@ public class TreeShopTests
         Assert.All(lefts.Zip(lefts.Skip(1)), p => Assert.InRange(p.Second - p.First, 150, 200));
         Assert.False(shop.txtEmpty!.GameObject.ActiveSelf);
 
-        game.Tap(game.TreeButton());
+        // The shop button's bar is a panel of its own: opening it puts the tree shop away.
+        game.Tap(game.ShopButton());
         Assert.False(shop.showShopCLN || shop.mainShopCLN.ActiveSelf || shop.AniShopCLN.GetBool(ShopCayLauNam.IsShowShop));
     }
 
@@ -65,19 +67,20 @@ public class TreeShopTests
         Assert.True(MnHG.insMnHG.showShopHG);
         Assert.False(trees.showShopCLN || trees.mainShopCLN.ActiveSelf);
 
-        game.Tap(game.TreeButton());
+        game.OpenTreeShop();
         Assert.True(trees.showShopCLN);
         Assert.False(MnHG.insMnHG.showShopHG);
-        // The shop bar will open the tree shop through btnCLN: a second call leaves it out.
+        // Opening it again leaves it out.
         trees.btnCLN();
         Assert.True(trees.showShopCLN);
 
         game.Tap(TreePlay.Meadow);
         Assert.False(trees.showShopCLN || trees.mainShopCLN.ActiveSelf);
 
+        // While a lesson holds the shop button, the bar and so the tree shop stay shut.
         MnHuongDan.instance.HDBtnShop = true;
-        game.Tap(game.TreeButton());
-        Assert.False(trees.showShopCLN);
+        game.Tap(game.ShopButton());
+        Assert.False(btnShop.insBtnShop.showShop || trees.showShopCLN);
     }
 
     [Fact]

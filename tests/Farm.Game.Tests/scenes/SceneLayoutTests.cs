@@ -49,7 +49,8 @@ public class SceneLayoutTests
         ["chips that live no time"] = f => EditMap(f, m => m["effects"]!["sawChips"]!["lifetime"] = 0),
         ["trees put back off the map"] = f => EditMap(f, m => m["oldTrees"]!["strayAt"] = new JsonArray(30, 0)),
         ["trees standing on a point outside their picture"] = f => EditMap(f, m => m["oldTrees"]!["pivot"] = new JsonArray(0.5, -0.2)),
-        ["tree button not drawn"] = f => EditMap(f, m => m["oldTrees"]!["button"]!["picture"] = "ui_orchard_button"),
+        ["shop button not drawn"] = f => EditMap(f, m => m["screenButtons"]!["shop"]!["picture"] = "ui_market_button"),
+        ["seed button kept to no corner"] = f => EditMap(f, m => m["screenButtons"]!["seeds"]!["anchor"] = new JsonArray(2, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -79,7 +80,8 @@ public class SceneLayoutTests
     [InlineData("chips that live no time", "effects.sawChips", "lifetime must be more than 0 (found 0)")]
     [InlineData("trees put back off the map", "oldTrees", "strayAt is [30, 0], off the map")]
     [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
-    [InlineData("tree button not drawn", "oldTrees.button", "picture names the picture \"ui_orchard_button\"")]
+    [InlineData("shop button not drawn", "screenButtons.shop", "picture names the picture \"ui_market_button\"")]
+    [InlineData("seed button kept to no corner", "screenButtons.seeds", "anchor is [2, 0]; it is a corner of the screen")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {

@@ -8,18 +8,25 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// The shop bar the shop button shows: a row of cards at the bottom right, beside the button, one per shop (seeds,
-/// houses, factories), each a picture with its caption. Hidden until the button is pressed.
+/// The shop bar the shop button shows: a row of cards beside the button, towards the middle of the screen, one per
+/// shop (seeds, houses, factories, trees), each a picture with its caption. Hidden until the button is pressed.
 /// </summary>
 public static class ShopMenuView
 {
     private const float CardSize = 150, CardGap = 12, Inset = 14, CaptionHeight = 34;
 
-    /// <summary>The bar and its cards' captions, in the order of <paramref name="shops"/>.</summary>
-    public static (GameObject bar, Text[] captions) Build(GameObject root, Vector2 rightOfButton, IReadOnlyList<(string name, string picture, Action open)> shops)
+    /// <summary>Canvas units between the shop button and its bar.</summary>
+    private const float ButtonGap = 12;
+
+    /// <summary>
+    /// The bar and its cards' captions, in the order of <paramref name="shops"/>. The bar keeps to the corner of
+    /// <paramref name="button"/> and stands level with it, on its side towards the middle of the screen.
+    /// </summary>
+    public static (GameObject bar, Text[] captions) Build(GameObject root, ScreenButtonLayout button, IReadOnlyList<(string name, string picture, Action open)> shops)
     {
         float width = shops.Count * (CardSize + CardGap) - CardGap + 2 * Inset;
-        var bar = Element(root, "ShopBar", new Vector2(1, 0), rightOfButton, new Vector2(width, CardSize + 2 * Inset), new Vector2(1, 0));
+        float edge = button.anchor.X >= 0.5f ? button.at.X - button.size.X - ButtonGap : button.at.X + button.size.X + ButtonGap;
+        var bar = Element(root, "ShopBar", button.anchor, new Vector2(edge, button.at.Y), new Vector2(width, CardSize + 2 * Inset), button.anchor);
         Panel(bar, Theme.Parchment.WithAlpha(0.96f), 22);
         var captions = new Text[shops.Count];
         for (int k = 0; k < shops.Count; k++)
