@@ -84,6 +84,8 @@ public static class GameScene
             controller.camDrag = layout.camera.camDrag;
             controller.dragSpeed = layout.camera.dragSpeed;
             controller.edgeZone = layout.camera.edgeZone;
+            controller.viewClear = [.. layout.camera.viewClear];
+            controller.glideSeconds = layout.camera.glideSeconds;
             controller.outerLeft = layout.camera.outerLeft;
             controller.outerRight = layout.camera.outerRight;
             controller.outerUp = layout.camera.outerUp;

@@ -228,6 +228,7 @@ public static class LivestockScene
 
         tools.goCCChanNuoi = palette;
         tools.livestockPaletteOffset = offset;
+        tools.livestockBottomClear = ShopBarView.BottomMargin + ShopBarView.BarHeight + ShopBarView.ButtonGap;
         tools.fillChanNuoi = kind =>
         {
             var shop = MnNhaMay.insMnNhaMay;

@@ -39,7 +39,7 @@ public static class OldTreeScene
             manager.strayAt = look.strayAt;
         });
 
-        BuildShop(world, content, look, templates, parents);
+        BuildShop(world, content, layout, templates, parents);
         var entries = world.Shared<KinhNghiem>()?.CayLauNam ?? [];
         for (int kind = 0; kind < entries.Length; kind++)
         {
@@ -50,11 +50,12 @@ public static class OldTreeScene
     }
 
     /// <summary>The progress screen's tree bar, under a holder that slides it into sight and aside, with the shop on the holder.</summary>
-    private static void BuildShop(GameWorld world, GameContent content, OldTreesLayout look, Template[] templates, GameObject[] parents)
+    private static void BuildShop(GameWorld world, GameContent content, SceneLayout layout, Template[] templates, GameObject[] parents)
     {
+        var look = layout.oldTrees;
         var shops = world.Scene.Find(ScreenLayers.ShopsName)
             ?? world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
-        var bar = shops.Find("ShopCLN") ?? ShopBarView.Bar(shops, "ShopCLN");
+        var bar = shops.Find("ShopCLN") ?? ShopBarView.Bar(shops, "ShopCLN", layout.screenButtons.shop);
 
         world.Scene.Build("MnCLN", root =>
         {

@@ -110,6 +110,13 @@ public sealed class CameraLayout
     /// <summary>Depth of the edge zone from each window edge, in screen heights.</summary>
     public float edgeZone { get; set; } = 0.06f;
 
+    /// <summary>
+    /// What a palette that opens partly out of sight keeps clear of, in canvas units of the screen (left, right, top,
+    /// bottom; the top clear of the level and gold bars), when the map glides it into view; and the glide's seconds.
+    /// </summary>
+    public List<float> viewClear { get; set; } = [16, 16, 100, 16];
+    public float glideSeconds { get; set; } = 0.2f;
+
     /// <summary>Camera x and y beyond which edge scrolling goes no further.</summary>
     public float outerLeft { get; set; } = -20;
     public float outerRight { get; set; } = 20;

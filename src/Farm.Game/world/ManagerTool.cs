@@ -72,6 +72,20 @@ public sealed class ManagerTool : GameComponent
             palette.SetActive(true);
             hideCC(palette);
         }
+        Reveal(palette);
+    }
+
+    /// <summary>Canvas units at the bottom of the screen the livestock palette keeps clear of: the animal shop's bar opens with it.</summary>
+    public float livestockBottomClear;
+
+    /// <summary>Glides the map so that a palette just opened partly out of sight shows whole.</summary>
+    private void Reveal(GameObject palette, float bottomClear = 0)
+    {
+        if (palette.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        if (World.Shared<mainCamera>() is not { } camera) return;
+        var p = palette.Position;
+        var min = new Vector2(p.X, p.Y) - size * back.Pivot;
+        camera.BringIntoView(new Farm.Engine.UI.RectF(min.X, min.Y, size.X, size.Y), bottomClear);
     }
 
     /// <summary>Where the feed mill's palette and the livestock palette stand from the mill or pen tapped.</summary>
@@ -90,6 +104,7 @@ public sealed class ManagerTool : GameComponent
         arrangeTACN?.Invoke();
         goCcTACN.SetActive(true);
         hideCC(goCcTACN);
+        Reveal(goCcTACN);
     }
 
     /// <summary>The livestock palette beside a pen: its feed, with the stock of the pen's kind, and the basket.</summary>
@@ -100,6 +115,7 @@ public sealed class ManagerTool : GameComponent
         fillChanNuoi?.Invoke(idChuong);
         goCCChanNuoi.SetActive(true);
         hideCC(goCCChanNuoi);
+        Reveal(goCCChanNuoi, livestockBottomClear);
     }
 
     public void showClock(int time, Vector3 target)
@@ -108,6 +124,7 @@ public sealed class ManagerTool : GameComponent
         if (isRun)
         {
             goClock.Position = target;
+            Reveal(goClock);
             SetClockLabel();
             if (IERun is not { Pending: true }) IERun = After(1, Tick);
             return;
@@ -118,6 +135,7 @@ public sealed class ManagerTool : GameComponent
         goClock.Position = target;
         goClock.SetActive(true);
         hideCC(goClock);
+        Reveal(goClock);
     }
 
     private void Tick()

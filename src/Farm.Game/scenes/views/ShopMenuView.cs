@@ -15,9 +15,6 @@ public static class ShopMenuView
 {
     private const float CardSize = 150, CardGap = 12, Inset = 14, CaptionHeight = 34;
 
-    /// <summary>Canvas units between the shop button and its bar.</summary>
-    private const float ButtonGap = 12;
-
     /// <summary>
     /// The bar and its cards' captions, in the order of <paramref name="shops"/>. The bar keeps to the corner of
     /// <paramref name="button"/> and stands level with it, on its side towards the middle of the screen.
@@ -25,7 +22,7 @@ public static class ShopMenuView
     public static (GameObject bar, Text[] captions) Build(GameObject root, ScreenButtonLayout button, IReadOnlyList<(string name, string picture, Action open)> shops)
     {
         float width = shops.Count * (CardSize + CardGap) - CardGap + 2 * Inset;
-        float edge = button.anchor.X >= 0.5f ? button.at.X - button.size.X - ButtonGap : button.at.X + button.size.X + ButtonGap;
+        float edge = button.anchor.X >= 0.5f ? button.at.X - button.size.X - ShopBarView.ButtonGap : button.at.X + button.size.X + ShopBarView.ButtonGap;
         var bar = Element(root, "ShopBar", button.anchor, new Vector2(edge, button.at.Y), new Vector2(width, CardSize + 2 * Inset), button.anchor);
         Panel(bar, Theme.Parchment.WithAlpha(0.96f), 22);
         var captions = new Text[shops.Count];
