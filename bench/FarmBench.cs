@@ -18,7 +18,7 @@ namespace Farm.Bench;
 /// <summary>
 /// A large farm headless: the real game scene with 500 growing field plots, 30 growing perennial trees in a row
 /// above them, 50 obstacle trees and rocks, 50 pens of four animals (a quarter of them producing, a quarter ready)
-/// and 9 feed mills at work (the most the save keys allow), on the real save store, stepped at 60 frames a second.
+/// and 10 feed mills at work (the most the save keys allow), on the real save store, stepped at 60 frames a second.
 /// Reports the median cost of a frame and of the frames in which the one-second steps of the countdowns run (each
 /// writes two keys and its UTC companion), as a share of a 16.7 ms frame.
 /// </summary>
@@ -223,7 +223,7 @@ internal static class FarmBench
     /// <summary>The trees' row: just above the top row of plots, inside the map.</summary>
     private const float TreeRowY = 11.6f;
 
-    /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and nine feed mills at work, each
+    /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and ten feed mills at work, each
     /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
     /// </summary>
     private static void SeedLivestock(ISaveStore store, FakeClock clock)

@@ -27,8 +27,12 @@ public sealed class MnNhaMay : BuildingShop
     /// <summary>A new farm has this much chicken feed, so the first animal can eat before the first mill.</summary>
     public const int FirstFeed = 5;
 
-    /// <summary>Mill numbers are appended to keys that factory numbers share (mill 10 would share keys with food factories): nine at most, as the content check holds the allowances to.</summary>
-    public const int MostMills = 9;
+    /// <summary>
+    /// Mill numbers are appended to place keys that food factories share, joined to the factory's kind and its number
+    /// from 1: mill 11 would write the keys of the first factory of kind 1, so ten at most, as the content check holds
+    /// the allowances to.
+    /// </summary>
+    public const int MostMills = ContentValidator.MaxFeedMills;
 
     /// <summary>Units of each ingredient a feed order takes; the tutorial gives as much for the first order.</summary>
     public const int UnitsPerIngredient = 2;

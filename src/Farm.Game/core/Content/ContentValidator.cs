@@ -26,8 +26,8 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     /// their allowances instead (<see cref="ValidateTreeKeys"/>).
     /// </summary>
     public const int MaxKindNumber = 9;
-    /// <summary>Mill numbers stay single digits: a two-digit mill number reads like a food factory's type and number (mill 11 and factory type 1 number 1 both write PosNhaMayX11).</summary>
-    public const int MaxFeedMills = 9;
+    /// <summary>Mill 10 is the last whose keys read like no food factory's (factories count from 1): mill 11 and factory type 1 number 1 both write PosNhaMayX11.</summary>
+    public const int MaxFeedMills = 10;
     /// <summary>Animal slots are appended after the pen number, so they stay single digits.</summary>
     public const int MaxAnimalsPerPen = 10;
     /// <summary>Building-site groups of each kind (pen sites build house kinds 7 to 9, factory sites factory kinds 2 to 4).</summary>
@@ -327,7 +327,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         int mills = P.slNhaMay[0] + P.slOpenNhaMay[0] * Progression.GrantLevels(P.lvOpenNhaMay[0], P.nextLvOpenNhaMay[0], P.LastLevel).Count();
         if (mills > MaxFeedMills)
             throw Fail(ContentLoader.ProgressionFile, Label("lvOpenNhaMay", 0, Factories[0].tenNha),
-                $"the allowances grant {mills} feed mills up to level index {P.LastLevel} (slNhaMay, slOpenNhaMay, nextLvOpenNhaMay); at most {MaxFeedMills} fit the save keys (mill 10 would share keys with food factories)");
+                $"the allowances grant {mills} feed mills up to level index {P.LastLevel} (slNhaMay, slOpenNhaMay, nextLvOpenNhaMay); at most {MaxFeedMills} fit the save keys (mill 11 would share keys with the first food factory of kind 1)");
     }
 
     private void ValidateMainHousePanel()
