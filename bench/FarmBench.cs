@@ -7,6 +7,8 @@ using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
+using Farm.Game.Content;
+using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.scenes;
@@ -14,14 +16,17 @@ using Farm.Game.scenes;
 namespace Farm.Bench;
 
 /// <summary>
-/// A large farm headless: the real game scene with 500 growing field plots and 50 trees and rocks, on the
-/// real save store, stepped at 60 frames a second. Reports the median cost of a frame and of the frame in
-/// which the one-second steps of all 500 growth timers run (each writes two keys and its UTC companion), as a
-/// share of a 16.7 ms frame.
+/// A large farm headless: the real game scene with 500 growing field plots, 30 growing perennial trees in a row
+/// above them, 50 obstacle trees and rocks, 50 pens of four animals (a quarter of them producing, a quarter ready)
+/// and 10 feed mills at work (the most the save keys allow), on the real save store, stepped at 60 frames a second.
+/// Reports the median cost of a frame and of the frames in which the one-second steps of the countdowns run (each
+/// writes two keys and its UTC companion), as a share of a 16.7 ms frame.
 /// </summary>
 internal static class FarmBench
 {
     private const int Plots = 500;
+    /// <summary>Perennial trees of each of the four kinds: 30 in all, more than the real allowances grant, so the bench's content allows more.</summary>
+    private static readonly int[] OldTrees = [8, 8, 7, 7];
     private const int Trees = 25;
     private const int Rocks = 25;
     private const double Frame = 1.0 / 60;
@@ -29,6 +34,13 @@ internal static class FarmBench
     // Sunflowers: six hours to grow, so every plot is still growing when the run ends.
     private const int Crop = 9;
     private const int Remaining = 20_000;
+    // Chicken coops and duck ponds hold four animals each.
+    private static readonly int[] PenKinds = [0, 2];
+    private const int PensPerKind = 25;
+    // The most mills the save keys allow (the content check holds the allowances to it).
+    private const int Mills = MnNhaMay.MostMills;
+    // Ostrich feed: twenty minutes at the mill, so every mill still works when the run ends.
+    private const int MillFeed = 7;
 
     public static int Run(string[] args)
     {
@@ -43,6 +55,8 @@ internal static class FarmBench
             var clock = new FakeClock();
             using var store = SqliteSaveStore.Open(Path.Combine(folder, "save.db"));
             SeedGrowingPlots(store, clock);
+            SeedGrowingTrees(store, clock, ContentLoader.Load(content).MnOldTree);
+            SeedLivestock(store, clock);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -52,36 +66,74 @@ internal static class FarmBench
             var idle = InputScript.Idle(new System.Numerics.Vector2(640, 360));
             for (int i = 0; i < warmFrames; i++) Step(world, clock, idle);
             int growing = timers.Count(t => t.IsCounting);
+            var trees = world.Scene.FindAll<OldTree>().ToArray();
+            int treesGrowing = trees.Count(t => t.IsCounting);
+            var pens = world.Scene.FindAll<Farm.Game.livestock.clickChuong>(includeInactive: true).ToArray();
+            var mills = world.Scene.FindAll<Farm.Game.livestock.NhaMay>(includeInactive: true).ToArray();
+            int producing = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(p.IsCounting));
+            int ready = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(k => p.Animal(k).status == Farm.Game.livestock.clickVatnuoi.Ready));
+            int working = mills.Count(m => m.Timer.IsCounting);
+            var lastPen = pens.Select(p => (int[])p.timeLive.Clone()).ToArray();
+            var lastMill = mills.Select(m => m.Timer.timeTA).ToArray();
+            var livestockTicking = new List<double>();
 
             var plain = new List<double>(frames);
             var ticking = new List<double>(frames / 50);
             var ticksPerTimerFrame = new List<int>();
             var plainBytes = new List<double>(frames);
             var tickingBytes = new List<double>();
+            // Whether a collection ran inside each timer frame: the worst frames are told apart from the game's own cost.
+            var tickingCollected = new List<bool>();
             var last = timers.Select(t => t.time).ToArray();
+            var lastTree = trees.Select(t => t.timeLive).ToArray();
+            var treeTicksPerTimerFrame = new List<int>();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0);
             var pauses = GC.GetTotalPauseDuration();
             for (int f = 0; f < frames; f++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                int collectionsBefore = GC.CollectionCount(0);
                 long start = Stopwatch.GetTimestamp();
                 Step(world, clock, idle);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 double allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                int ticked = 0;
+                int ticked = 0, treesTicked = 0, livestockTicked = 0;
                 for (int i = 0; i < timers.Length; i++)
                 {
                     if (timers[i].time != last[i]) ticked++;
                     last[i] = timers[i].time;
                 }
-                if (ticked > 0)
+                for (int i = 0; i < trees.Length; i++)
+                {
+                    if (trees[i].timeLive != lastTree[i]) treesTicked++;
+                    lastTree[i] = trees[i].timeLive;
+                }
+                for (int i = 0; i < pens.Length; i++)
+                    for (int k = 0; k < lastPen[i].Length; k++)
+                    {
+                        if (pens[i].timeLive[k] != lastPen[i][k]) livestockTicked++;
+                        lastPen[i][k] = pens[i].timeLive[k];
+                    }
+                for (int i = 0; i < mills.Length; i++)
+                {
+                    if (mills[i].Timer.timeTA != lastMill[i]) livestockTicked++;
+                    lastMill[i] = mills[i].Timer.timeTA;
+                }
+                if (livestockTicked > 0)
+                {
+                    livestockTicking.Add(ms);
+                    if (ticked + treesTicked == 0) tickingBytes.Add(allocated);
+                }
+                if (ticked + treesTicked > 0)
                 {
                     ticking.Add(ms);
-                    ticksPerTimerFrame.Add(ticked);
+                    ticksPerTimerFrame.Add(ticked + treesTicked);
+                    treeTicksPerTimerFrame.Add(treesTicked);
                     tickingBytes.Add(allocated);
+                    tickingCollected.Add(GC.CollectionCount(0) != collectionsBefore);
                 }
-                else
+                else if (livestockTicked == 0)
                 {
                     plain.Add(ms);
                     plainBytes.Add(allocated);
@@ -92,17 +144,30 @@ internal static class FarmBench
             pauses = GC.GetTotalPauseDuration() - pauses;
             store.Flush(TimeSpan.FromSeconds(30));
 
-            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {obstacles} obstacles, " +
-                              $"{world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
+            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
+                              $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
+            Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work)");
             Report("frame", plain);
             Report("timer frame", ticking);
-            Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()} " +
+            Report("pen and mill timer frame", livestockTicking);
+            Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()}, of them trees {treeTicksPerTimerFrame.Min()} to {treeTicksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
                               $"GC pauses {pauses.TotalMilliseconds:F1} ms in all; frames over 16.7 ms: {plain.Concat(ticking).Count(ms => ms > FrameMs)}; " +
                               $"store batches committed: {store.BatchesCommitted}");
             double share = Median(ticking) / FrameMs;
             Console.WriteLine($"  goal: timer frame under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
+            double livestockShare = Median(livestockTicking) / FrameMs;
+            Console.WriteLine($"  goal: pen and mill timer frame under 10 % of a frame: {(livestockShare < 0.10 ? "met" : "NOT met")} ({Pct(livestockShare)})");
+            // The busiest frames are those in which the most countdowns step; the worst of them is reported as it came.
+            int most = ticksPerTimerFrame.Max();
+            var busiest = ticking.Where((_, i) => ticksPerTimerFrame[i] == most).ToList();
+            Report("busiest", busiest);
+            var uncollected = ticking.Where((_, i) => ticksPerTimerFrame[i] == most && !tickingCollected[i]).ToList();
+            Report("  no GC", uncollected);
+            Report("tree frame", ticking.Where((_, i) => ticksPerTimerFrame[i] == treeTicksPerTimerFrame[i]).ToList());
+            double busiestShare = Median(busiest) / FrameMs;
+            Console.WriteLine($"  goal: busiest frame ({most} countdowns stepping) under 10 % of a frame: {(busiestShare < 0.10 ? "met" : "NOT met")} ({Pct(busiestShare)} median, worst {Pct(busiest.Max() / FrameMs)})");
             return 0;
         }
         finally
@@ -131,6 +196,68 @@ internal static class FarmBench
         store.EndFrame();
     }
 
+    /// <summary>
+    /// The perennial trees of <see cref="OldTrees"/>, growing: each kind's owned and allowed counts, and every tree a
+    /// few seconds into its growing time, in a row above the plots.
+    /// </summary>
+    internal static void SeedGrowingTrees(ISaveStore store, IClock clock, Farm.Game.Content.MnOldTree catalogue)
+    {
+        int n = 0;
+        for (int kind = 0; kind < OldTrees.Length; kind++)
+        {
+            store.SetInt(SaveKey.Of("updateSlOldTree", kind), OldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), OldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateLvOpenOldTree", kind), 100);
+            for (int number = 0; number < OldTrees[kind]; number++, n++)
+            {
+                store.SetInt(SaveKey.Of(OldTree.StatusOldTreeKey, kind, number), OldTree.Growing);
+                SavedCountdown.For(OldTree.TimeOldTreeKey, OldTree.TimeOldTreeLastKey, kind, number).Write(store, clock, catalogue.OldTree[kind].time - 10);
+                var keys = OldTree.PlaceKeys(kind, number);
+                store.SetFloat(keys.X, -24f + n * 1.65f);
+                store.SetFloat(keys.Y, TreeRowY);
+            }
+        }
+        store.EndFrame();
+    }
+
+    /// <summary>The trees' row: just above the top row of plots, inside the map.</summary>
+    private const float TreeRowY = 11.6f;
+
+    /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and ten feed mills at work, each
+    /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
+    /// </summary>
+    internal static void SeedLivestock(ISaveStore store, IClock clock)
+    {
+        foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.livestock.HDChanNuoi.StatusHDChanNuoi, Farm.Game.livestock.HDChanNuoi.StatusHDMuaVatNuoi,
+                     Farm.Game.livestock.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.livestock.HDChanNuoi.StatusHDSXTACN })
+            store.SetInt(flag, 1);
+        int placed = 0;
+        foreach (int kind in PenKinds)
+        {
+            store.SetInt(SaveKey.Of("AddNha", kind + 1), PensPerKind);
+            for (int n = 1; n <= PensPerKind; n++, placed++)
+            {
+                store.SetFloat(SaveKey.Of("PosChuongX", kind, n), -27f + placed % 10 * 4.5f);
+                store.SetFloat(SaveKey.Of("PosChuongY", kind, n), 24f + placed / 10 * 3f);
+                store.SetInt(SaveKey.Of("StatusChuong", kind, n), 4);
+                store.SetInt(SaveKey.Of("SoCon", kind, n), 4);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 2), 1);
+                SavedCountdown.For("TimeVatNuoi", "TimeVatNuoiLast", kind, n, 2).Write(store, clock, 170);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 3), 2);
+            }
+        }
+        store.SetInt("AddNhaMay0", Mills);
+        for (int n = 1; n <= Mills; n++)
+        {
+            store.SetFloat(SaveKey.Of("PosNhaMayX", n), -27f + (n - 1) * 4.5f);
+            store.SetFloat(SaveKey.Of("PosNhaMayY", n), 41f);
+            store.SetInt(SaveKey.Of("StatusNhaMay", n), 1);
+            store.SetInt(SaveKey.Of("StypeTA", n), MillFeed);
+            SavedCountdown.For("TimeNhaMayTA", "TimeNhaMayLast", n).Write(store, clock, 1000);
+        }
+        store.EndFrame();
+    }
+
     private static void Report(string name, List<double> ms)
     {
         if (ms.Count == 0)
@@ -153,14 +280,30 @@ internal static class FarmBench
 
     private static string Pct(double share) => (share * 100).ToString("F2", CultureInfo.InvariantCulture) + " %";
 
-    /// <summary>The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it.</summary>
+    /// <summary>
+    /// The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it, wide enough for
+    /// the row of perennial trees, whose kinds allow the trees of <see cref="OldTrees"/> from the start.
+    /// </summary>
     internal sealed class BigFarmContent(IContentFiles real) : IContentFiles
     {
         private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path));
+        private readonly string progression = TreesAllowed(real.ReadText(ContentLoader.ProgressionFile));
 
         public bool Exists(string path) => real.Exists(path);
 
-        public string ReadText(string path) => path == SceneLayout.Path ? layout : real.ReadText(path);
+        public string ReadText(string path) =>
+            path == SceneLayout.Path ? layout : path == ContentLoader.ProgressionFile ? progression : real.ReadText(path);
+
+        internal static string TreesAllowed(string json)
+        {
+            var root = JsonNode.Parse(json)!;
+            root["totalSlOldTree"] = new JsonArray([.. OldTrees.Select(n => (JsonNode)n)]);
+            // The level tables allow a long-played farm its 25 coops, 25 duck ponds and as many mills as the keys allow.
+            foreach (int kind in PenKinds) root["slNha"]![kind + 1] = PensPerKind;
+            // A new farm's allowance and the six grants of the level tables.
+            root["slNhaMay"]![0] = Mills - 6;
+            return root.ToJsonString();
+        }
 
         internal static string BigLayout(string json)
         {
@@ -173,6 +316,10 @@ internal static class FarmBench
                 plots.Add(new JsonObject { ["idRuong"] = id, ["at"] = new JsonArray(-27f + c * 2.25f, -20f + r * 1.6f) });
             }
             root["plots"] = plots;
+            // The pens and mills stand north of the plots, trees and rocks; the map reaches that far.
+            root["camera"]!["mocUp"] = 45;
+            root["camera"]!["mocLeft"] = -30;
+            root["camera"]!["mocRight"] = 30;
             root["trees"] = Row(Trees, "idCay", 16f);
             root["rocks"] = Row(Rocks, "idDa", 20f);
             return root.ToJsonString();

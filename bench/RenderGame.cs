@@ -1,6 +1,8 @@
+using Farm.Desktop.Art;
 using Farm.Desktop.Host;
 using Farm.Desktop.Store;
 using Farm.Desktop.Text;
+using Farm.Game.Content;
 
 namespace Farm.Bench;
 
@@ -18,13 +20,17 @@ internal static class RenderGame
         {
             var content = BigFarmFolder(ContentFolder.Locate(), Path.Combine(folder, "content"));
             var log = new ConsoleLog();
+            var checkedContent = ContentCheck.Run(content, CacheLocation.Default());
             var font = FontLocator.Find(null);
             var savePath = Path.Combine(folder, "save.db");
             var opened = SaveFileOpener.Open(savePath, log: log);
             using var store = opened.Store;
-            FarmBench.SeedGrowingPlots(store, new SystemClock());
+            var clock = new SystemClock();
+            FarmBench.SeedGrowingPlots(store, clock);
+            FarmBench.SeedGrowingTrees(store, clock, checkedContent.Game.MnOldTree);
+            FarmBench.SeedLivestock(store, clock);
             var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
-            using var game = new FarmApp(options, store, font, content, log, keptSaveAs: null);
+            using var game = new FarmApp(options, store, font, content, checkedContent, log);
             ChildReport.Answer(
                 () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
                 game.Exit);
@@ -39,7 +45,7 @@ internal static class RenderGame
         }
     }
 
-    /// <summary>A copy of the game's content whose map is the farm bench's: 500 plots and 50 obstacles.</summary>
+    /// <summary>A copy of the game's content whose map and allowances are the farm bench's: 500 plots, 50 obstacles, 30 perennial trees, 50 pens and the mills.</summary>
     private static ContentFolder BigFarmFolder(ContentFolder real, string copy)
     {
         foreach (var file in Directory.GetFiles(real.Root, "*", SearchOption.AllDirectories))
@@ -50,6 +56,8 @@ internal static class RenderGame
         }
         var layout = Path.Combine(copy, "scene", "game.json");
         File.WriteAllText(layout, FarmBench.BigFarmContent.BigLayout(File.ReadAllText(layout)));
+        var progression = Path.Combine(copy, ContentLoader.ProgressionFile);
+        File.WriteAllText(progression, FarmBench.BigFarmContent.TreesAllowed(File.ReadAllText(progression)));
         return new ContentFolder(copy);
     }
 }

@@ -62,6 +62,8 @@ internal static class StoreBench
             Console.WriteLine("(c) loading a store of 4,000 keys (open, check, read all into memory; goal under 50 ms)");
             Console.WriteLine($"  first open in the process (SQLite loaded, store code cold): {Ms(load.First)}, median of {load.Runs} later opens: {Ms(load.Median)}, " +
                               $"closing: {Ms(load.Close)}");
+            Console.WriteLine($"  of which SQLite's check of the same file, median of 21: quick check {Ms(load.QuickCheck)}, " +
+                              $"full integrity check (what the game runs) {Ms(load.FullCheck)}; the full one costs {Ms(load.FullCheck - load.QuickCheck)} more");
             return 0;
         }
         finally
@@ -212,7 +214,7 @@ internal static class StoreBench
         return Seconds(Stopwatch.GetTimestamp() - start) / writes;
     }
 
-    private sealed record LoadRun(double First, double Median, int Runs, double Close);
+    private sealed record LoadRun(double First, double Median, int Runs, double Close, double QuickCheck, double FullCheck);
 
     private static LoadRun Load(string folder)
     {
@@ -247,7 +249,25 @@ internal static class StoreBench
         }
         var first = times[0];
         var later = times.Skip(1).Order().ToList();
-        return new LoadRun(first, later[later.Count / 2], later.Count, close);
+        return new LoadRun(first, later[later.Count / 2], later.Count, close, Check(path, "quick_check"), Check(path, "integrity_check"));
+    }
+
+    /// <summary>The median time of one of SQLite's checks on the file, from a reading connection as the game's.</summary>
+    private static double Check(string path, string pragma)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        var times = new List<double>();
+        for (var run = 0; run < 21; run++)
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = $"PRAGMA {pragma}";
+            var start = Stopwatch.GetTimestamp();
+            if (cmd.ExecuteScalar() as string != "ok")
+                throw new InvalidOperationException($"{pragma} found the bench's store damaged");
+            times.Add(Seconds(Stopwatch.GetTimestamp() - start));
+        }
+        return times.Order().ElementAt(times.Count / 2);
     }
 
     private static double Seconds(long ticks) => (double)ticks / Stopwatch.Frequency;

@@ -20,8 +20,8 @@ internal static class Program
         }
 
         var opened = SaveFileOpener.Open(args[0]);
-        if (opened.PlayerMessage is { } message)
-            Console.WriteLine($"moved {message}");
+        if (opened.KeptAs is { } keptAs)
+            Console.WriteLine($"moved {keptAs}");
         using var store = opened.Store;
         var first = store.GetInt("frame");
         Console.WriteLine($"ready {first}");

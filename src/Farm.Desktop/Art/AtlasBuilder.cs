@@ -1,23 +1,54 @@
+using Farm.Desktop.Host;
+
 namespace Farm.Desktop.Art;
 
 /// <summary>The pixels of every atlas page and where each picture sits, plus how the cache did.</summary>
 internal sealed record AtlasBuild(
     IReadOnlyList<AtlasPage> Pages, IReadOnlyList<PackedPicture> Pictures, int FromCache, int Rasterized, string? CacheProblem);
 
+/// <summary>Every picture of the art folder as pixels, before packing, plus how the cache did.</summary>
+internal sealed record RasterSet(
+    IReadOnlyList<(string Id, RasterImage Image)> Images, int FromCache, int Rasterized, string? CacheProblem, TimeSpan Took);
+
 /// <summary>The CPU half of loading the art: SVG files → cached rasters → packed pages. No graphics device.</summary>
 internal static class AtlasBuilder
 {
+    /// <summary>The largest raster drawn when the page size is not known yet: one that fits the smallest page any
+    /// graphics profile has (2048 pixels), with its border.</summary>
+    public const int RasterLimit = 2048 - 2 * AtlasPacker.Border;
+
     public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048) =>
         Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
 
     /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id.</summary>
     public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048)
     {
+        var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border);
+        return Pack(set, pageSize);
+    }
+
+    public static AtlasBuild Pack(RasterSet set, int pageSize)
+    {
+        var (pages, pictures) = AtlasPacker.Pack(set.Images, pageSize);
+        return new AtlasBuild(pages, pictures, set.FromCache, set.Rasterized, set.CacheProblem);
+    }
+
+    /// <summary>
+    /// Draws (or takes from the cache) every <c>*.svg</c> of <paramref name="artFolder"/>. A file that cannot be
+    /// read, is not UTF-8 text or is not a drawable SVG stops it with an <see cref="InvalidDataException"/> naming
+    /// the file as <paramref name="shownFolder"/>/name.svg (the full path when none is given).
+    /// </summary>
+    public static RasterSet Rasterize(string artFolder, string cacheFolder, float scale, int maxSize = RasterLimit, string? shownFolder = null) =>
+        Rasterize(artFolder, cacheFolder, _ => scale, maxSize, shownFolder);
+
+    /// <summary>As the uniform-scale one, each picture at the scale <paramref name="scaleOf"/> gives it by picture id.</summary>
+    public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null)
+    {
         if (!Directory.Exists(artFolder))
             throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var files = Directory.GetFiles(artFolder, "*.svg").OrderBy(f => f, StringComparer.Ordinal).ToArray();
         var cache = new RasterCache(cacheFolder);
-        int maxSize = Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border;
         var images = new (string Id, RasterImage Image)[files.Length];
 
         // Pictures are independent; drawing them side by side keeps a cold start short.
@@ -27,26 +58,29 @@ internal static class AtlasBuilder
         }
         catch (AggregateException e)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.Flatten().InnerExceptions[0]);
+            // The first file in name order, so the same broken folder always gives the same message.
+            var first = e.Flatten().InnerExceptions.OrderBy(x => x.Data["file"] as string, StringComparer.Ordinal).First();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
         }
 
         void DrawOne(int i)
         {
             var id = Path.GetFileNameWithoutExtension(files[i]);
-            var svgText = File.ReadAllText(files[i]);
+            var shown = shownFolder is null ? files[i] : $"{shownFolder}/{Path.GetFileName(files[i])}";
             float scale = scaleOf(id);
             try
             {
+                var svgText = Utf8Text.Read(files[i], shown);
                 images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));
             }
-            catch (InvalidDataException e)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
-                throw new InvalidDataException($"{files[i]}: {e.Message}", e);
+                var problem = e.Message.StartsWith(shown, StringComparison.Ordinal) ? e.Message : $"{shown}: {e.Message}";
+                throw new InvalidDataException(problem, e) { Data = { ["file"] = files[i] } };
             }
         }
 
-        var (pages, pictures) = AtlasPacker.Pack(images, pageSize);
-        return new AtlasBuild(pages, pictures, cache.Hits, cache.Misses, cache.WriteProblem);
+        return new RasterSet(images, cache.Hits, cache.Misses, cache.WriteProblem, clock.Elapsed);
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>

@@ -64,7 +64,10 @@ public sealed class SoundBank
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{source} is not valid JSON: {e.Message}", e);
+            var message = e.Message;
+            var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            var line = e.LineNumber is { } n ? $" (line {n + 1})" : "";
+            throw new InvalidDataException($"{source} is not valid JSON: {(cut >= 0 ? message[..cut] : message).TrimEnd(' ', '.')}{line}", e);
         }
         using (document)
         {

@@ -37,9 +37,13 @@ public static class CommandLine
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // A second value would silently win over the first: which one did the script mean?
+            if (!given.Add(arg == "-h" ? "--help" : arg) && arg.StartsWith('-'))
+                throw new UsageException($"option {arg} is given twice");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -51,7 +55,7 @@ public static class CommandLine
                 "--save" => o with { SavePath = NonEmpty(arg, Value()) },
                 "--lang" => o with { Language = ParseLanguage(Value()) },
                 "--frames" => o with { Frames = ParsePositive(arg, Value()) },
-                "--screenshot" => o with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--screenshot" => o with { ScreenshotPath = Writable(arg, NonEmpty(arg, Value())) },
                 "--size" => ParseSize(o, Value()),
                 "--font" => o with { FontPath = NonEmpty(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
@@ -63,6 +67,48 @@ public static class CommandLine
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"option {option} needs a non-empty value") : value;
+
+    /// <summary>
+    /// A file the game will be able to write at the end: not a folder, in a folder that can take new files (or one
+    /// that can be made, under a folder that can). Found out now, not after the whole run.
+    /// </summary>
+    private static string Writable(string option, string value)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{option} takes a file path, not '{value}' ({e.Message})");
+        }
+        if (Directory.Exists(full))
+            throw new UsageException($"{option} {value} is a folder; give the path of a PNG file");
+        var folder = Path.GetDirectoryName(full);
+        while (folder is not null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder))
+                throw new UsageException($"{option} {value} cannot be written: {folder} is a file, not a folder");
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder is null)
+            throw new UsageException($"{option} {value} cannot be written: none of its folders exists");
+        var probe = Path.Combine(folder, $".farm-screenshot.{Environment.ProcessId}.probe");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The name of the probe would only puzzle; a reason such as "Read-only file system" helps.
+            var why = e is UnauthorizedAccessException || e.Message.Contains(probe, StringComparison.Ordinal) ? "" : $" ({e.Message})";
+            throw new UsageException($"{option} {value} cannot be written: the folder {folder} does not take new files{why}");
+        }
+        return value;
+    }
 
     private static string ParseLanguage(string value) => value switch
     {

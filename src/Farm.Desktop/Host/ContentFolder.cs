@@ -26,7 +26,7 @@ public sealed class ContentFolder : IContentFiles
     {
         var full = Resolve(path);
         if (!File.Exists(full)) throw new FileNotFoundException($"content/{path} is missing", $"content/{path}");
-        return File.ReadAllText(full);
+        return Utf8Text.Read(full, $"content/{path}");
     }
 
     private string Resolve(string path)

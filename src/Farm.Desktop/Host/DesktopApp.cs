@@ -5,10 +5,13 @@ namespace Farm.Desktop.Host;
 /// <summary>Quitting and scene changes, carried out by the host between frames.</summary>
 public sealed class DesktopApp : IApp, ISceneRequests
 {
-    public bool QuitRequested { get; private set; }
+    // Also set from a signal handler's thread.
+    private volatile bool quitRequested;
+
+    public bool QuitRequested => quitRequested;
     public string? SceneRequested { get; private set; }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 
     public void LoadScene(string name) => SceneRequested = name;
 

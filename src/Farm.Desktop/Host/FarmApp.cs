@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
 using Farm.Desktop.Input;
@@ -30,11 +31,13 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
+    // Read and checked before the window opened; let go once the pictures are on the graphics card.
+    private CheckedContent? checkedContent;
     private readonly ILog log;
-    private readonly string? keptSaveAs;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
     private readonly DesktopApp app = new();
+    private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
     private Task<AtlasBuild>? atlasBuild;
     private bool atlasBroken;
@@ -64,14 +67,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    public FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, ILog log, string? keptSaveAs)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, CheckedContent checkedContent, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
+        this.checkedContent = checkedContent;
         this.log = log;
-        this.keptSaveAs = keptSaveAs;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
         var (width, height) = options.SizeGiven ? (options.Width, options.Height) : remembered.Size ?? (options.Width, options.Height);
@@ -86,6 +89,14 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         };
         input = new InputMapper(Window, log);
         windowWatch = SdlWindowWatch.TryStart(log);
+        // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
+        // does: the last changes are saved on the way out, or named if they cannot be.
+        quitSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                app.Quit();
+            }))];
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         InactiveSleepTime = BackgroundSleep;
@@ -113,22 +124,33 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (rememberedPlace is { } place) Window.Position = new Point(place.X, place.Y);
     }
 
+    /// <summary>Why the screenshot asked for on the command line was not written, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     protected override void LoadContent()
     {
         log.Info($"Graphics: {GlInfo.Describe()}.");
+        CheckedContent? loaded = checkedContent ?? throw new InvalidOperationException("The content is loaded once.");
+        checkedContent = null;
+        // Only the game's tables outlive the start: the pictures the check drew are let go once the atlas is built.
+        var game = loaded.Game;
         fonts = new GameFonts(font);
-        var bank = SoundBank.Load(content.ReadText("sounds.json"), "content/sounds.json", CacheLocation.Default());
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(bank, log));
+        audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
-        scenes = new SceneLoader(platform, SceneRegistry.Find);
+        // Every scene's world starts from the content checked before the window opened.
+        scenes = new SceneLoader(platform, name => SceneRegistry.Find(name) is { } build ? w =>
+        {
+            w.SetShared(game);
+            build(w);
+        } : null);
         world = scenes.Load(SceneRegistry.Game);
-        if (keptSaveAs is not null) GameScene.ShowSaveKeptNotice(world, keptSaveAs);
         // The scene first, so the pictures are rasterized at the sizes it draws them at.
         var needs = new PictureNeeds();
         MeasureNeeds(needs, world);
         atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild());
         renderer = new Renderer(GraphicsDevice, atlas, fonts, needs, log);
+        loaded = null;
         ReleaseBuildMemory();
     }
 
@@ -144,18 +166,6 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         needs.Unseen = closest / Renderer.PixelsPerUnit;
         naturalSizes ??= PictureAtlas.NaturalSizes(ArtFolder);
         needs.Scan(scene, naturalSizes, closest);
-        if (Environment.GetEnvironmentVariable("NEEDS_DEBUG") is not null)
-        {
-            double seen = 0, unseen = 0;
-            foreach (var (id, n) in naturalSizes.OrderByDescending(kv => kv.Value.Width * kv.Value.Height * needs.ScaleOf(kv.Key) * needs.ScaleOf(kv.Key)))
-            {
-                double px = n.Width * n.Height * needs.ScaleOf(id) * needs.ScaleOf(id);
-                bool known = needs.Knows(id);
-                if (known) seen += px; else unseen += px;
-                log.Info($"NEED {id} {n.Width}x{n.Height} scale {needs.ScaleOf(id)} {(known ? "seen" : "unseen")} {px * 4 / 1e6:F2} MB");
-            }
-            log.Info($"NEED total seen {seen * 4 / 1e6:F1} MB unseen {unseen * 4 / 1e6:F1} MB");
-        }
     }
 
     /// <summary>
@@ -318,7 +328,15 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (lastFrame && options.ScreenshotPath is { } shot)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer.Draw(world, target), shot);
+            try
+            {
+                Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer.Draw(world, target), shot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The game still closes as it should, saving everything; the host reports the screenshot.
+                ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world);
@@ -361,6 +379,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         {
             input.Dispose();
             windowWatch?.Dispose();
+            foreach (var signal in quitSignals) signal.Dispose();
         }
         base.Dispose(disposing);
     }

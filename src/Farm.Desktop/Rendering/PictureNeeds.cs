@@ -58,7 +58,6 @@ public sealed class PictureNeeds
     /// </summary>
     public Func<string, float> ForBuild()
     {
-        foreach (var (k, v) in needs) if (!asked.TryGetValue(k, out var a) || a != v) Console.Error.WriteLine($"DEBUG need {k} {v} asked {(asked.TryGetValue(k, out var b) ? b : askedUnseen)}");
         asked = new Dictionary<string, float>(needs, StringComparer.Ordinal);
         askedUnseen = Round(Unseen);
         Grew = false;

@@ -4,6 +4,8 @@ using SkiaSharp;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>Draws one frame into an off-screen target and writes it as a PNG.</summary>
+/// <remarks>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be
+/// written; nothing is left at the path then.</remarks>
 public static class Screenshot
 {
     public static void Capture(GraphicsDevice device, int width, int height, Action<RenderTarget2D> draw, string path)
@@ -22,7 +24,24 @@ public static class Screenshot
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var file = System.IO.File.Create(path);
-        png.SaveTo(file);
+        // Written beside its place and renamed when whole: a full disk leaves no half a picture behind.
+        var temp = $"{path}.{Environment.ProcessId}.partial";
+        try
+        {
+            using (var file = System.IO.File.Create(temp))
+                png.SaveTo(file);
+            System.IO.File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                System.IO.File.Delete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            throw;
+        }
     }
 }

@@ -33,23 +33,78 @@ internal static class SaveFile
         return connection;
     }
 
-    /// <summary>Creates an empty save at <paramref name="path"/>. The file is built under a temporary name and
-    /// renamed into place only when complete, so a kill during creation never leaves a half-made save.</summary>
-    public static void CreateFresh(string path)
+    /// <summary>Creates an empty save at <paramref name="path"/>.</summary>
+    public static void CreateFresh(string path) => CreateWith(path, null, null);
+
+    /// <summary>Creates a save at <paramref name="path"/> holding the given values. The file is built under a
+    /// temporary name and renamed into place only when complete, so neither a kill nor a full disk during creation
+    /// leaves a half-made save; the temporary file is removed when creation fails. A file already at the path is
+    /// never replaced.</summary>
+    public static void CreateWith(string path, IReadOnlyDictionary<string, int>? ints, IReadOnlyDictionary<string, float>? floats)
     {
         var temp = path + ".new";
         DeleteWithJournals(temp);
-        using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+        try
         {
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            using var tx = connection.BeginTransaction();
-            Execute(connection, CreateInts, tx);
-            Execute(connection, CreateFloats, tx);
-            tx.Commit();
+            using (var connection = Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                Execute(connection, "PRAGMA journal_mode=WAL");
+                using var tx = connection.BeginTransaction();
+                Execute(connection, CreateInts, tx);
+                Execute(connection, CreateFloats, tx);
+                Insert(connection, tx, "ints", ints?.Select(p => (p.Key, (object)p.Value)));
+                // SQLite stores NaN as NULL, which the table refuses; the game never writes one to the file.
+                Insert(connection, tx, "floats", floats?.Where(p => !float.IsNaN(p.Value)).Select(p => (p.Key, (object)(double)p.Value)));
+                tx.Commit();
+            }
+            // Closing the last connection folded the WAL into the file and removed it.
+            DeleteWithJournals(temp, keepMain: true);
+            File.Move(temp, path, overwrite: false);
         }
-        // Closing the last connection folded the WAL into the file and removed it.
-        DeleteWithJournals(temp, keepMain: true);
-        File.Move(temp, path, overwrite: false);
+        catch
+        {
+            TryDeleteWithJournals(temp);
+            throw;
+        }
+    }
+
+    private static void Insert(SqliteConnection connection, SqliteTransaction tx, string table, IEnumerable<(string Key, object Value)>? rows)
+    {
+        if (rows is null)
+            return;
+        using var cmd = connection.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = $"INSERT INTO {table}(key, value) VALUES ($key, $value)";
+        var key = cmd.Parameters.Add("$key", SqliteType.Text);
+        var value = cmd.Parameters.Add("$value", table == "ints" ? SqliteType.Integer : SqliteType.Real);
+        foreach (var (k, v) in rows)
+        {
+            key.Value = k;
+            value.Value = v;
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Every value of a sound save (one that passed <see cref="Check"/>).</summary>
+    public static (Dictionary<string, int> Ints, Dictionary<string, float> Floats) ReadAll(SqliteConnection connection)
+    {
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, value FROM ints";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                ints[reader.GetString(0)] = reader.GetInt32(1);
+        }
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, value FROM floats";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                floats[reader.GetString(0)] = (float)reader.GetDouble(1);
+        }
+        return (ints, floats);
     }
 
     /// <summary>Checks an existing save: a sound SQLite database holding exactly the two tables of the game, with
@@ -70,6 +125,20 @@ internal static class SaveFile
         catch (SqliteException ex) when (IsDamage(ex))
         {
             throw new UnreadableSaveException(path, Describe(ex), ex);
+        }
+    }
+
+    /// <summary>True if the file begins as every SQLite database does.</summary>
+    public static bool HasDatabaseHeader(string path)
+    {
+        try
+        {
+            CheckHeader(path);
+            return true;
+        }
+        catch (UnreadableSaveException)
+        {
+            return false;
         }
     }
 
@@ -98,18 +167,37 @@ internal static class SaveFile
     private static string Describe(SqliteException ex) =>
         (ex.SqliteErrorCode & 0xFF) == SqliteNotADatabase ? "it is not a database" : "it is damaged";
 
+    // SQLite's full check: besides the pages (all the quick check looks at) it holds every row against the index of
+    // its keys, so a key changed by one damaged byte is caught too. It stops after this many problems.
+    private const int ProblemsLooked = 10;
+    private const int ProblemsTold = 2;
+    private const int ProblemLength = 90;
+
     private static void CheckIntegrity(SqliteConnection connection, string path)
     {
         var problems = new List<string>();
         using (var cmd = connection.CreateCommand())
         {
-            cmd.CommandText = "PRAGMA quick_check";
+            cmd.CommandText = $"PRAGMA integrity_check({ProblemsLooked})";
             using var reader = cmd.ExecuteReader();
+            // One row may hold several problems, a line each, under a heading naming the database.
             while (reader.Read())
-                problems.Add(reader.GetString(0));
+                problems.AddRange(reader.GetString(0).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                    .Where(line => !line.StartsWith("***", StringComparison.Ordinal)));
         }
         if (problems is not ["ok"])
-            throw new UnreadableSaveException(path, "it is damaged (" + string.Join("; ", problems.Take(3)) + ")");
+            throw new UnreadableSaveException(path, "it is damaged (" + Summary(problems) + ")");
+    }
+
+    /// <summary>A few words for a long list of problems: how many, and the first ones, cut short.</summary>
+    private static string Summary(List<string> problems)
+    {
+        var told = string.Join("; ", problems.Take(ProblemsTold)
+            .Select(p => p.Length <= ProblemLength ? p : p[..(ProblemLength - 1)] + "…"));
+        if (problems.Count <= ProblemsTold)
+            return told;
+        var count = problems.Count >= ProblemsLooked ? $"{ProblemsLooked} or more" : problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return $"{count} problems, the first: {told}";
     }
 
     private static void CheckSchema(SqliteConnection connection, string path)
@@ -192,5 +280,57 @@ internal static class SaveFile
         File.Delete(WalPath(path));
         File.Delete(ShmPath(path));
         File.Delete(path + "-journal");
+    }
+
+    /// <summary>Removes a half-made file after a failure; a second failure (the disk gone) must not hide the first.</summary>
+    public static void TryDeleteWithJournals(string path)
+    {
+        try
+        {
+            DeleteWithJournals(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Renames a save and its journal files to one new name, <c>save.db.WORD-yyyyMMdd-HHmmss</c>, adding a
+    /// counter when that name is taken, so no earlier file is ever overwritten.</summary>
+    /// <returns>The new name of the save file.</returns>
+    public static string MoveAside(string path, string word, DateTime now)
+    {
+        var stamp = $"{path}.{word}-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var target = n == 1 ? stamp : $"{stamp}-{n}";
+            if (Taken(target))
+                continue;
+            try
+            {
+                MoveWithJournals(path, target);
+                return target;
+            }
+            catch (IOException) when (Taken(target))
+            {
+                // Another process took the name between the check and the move; try the next one.
+            }
+        }
+    }
+
+    /// <summary>Renames a save and whichever of its journal files exist.</summary>
+    public static void MoveWithJournals(string from, string to)
+    {
+        MoveIfPresent(from, to);
+        MoveIfPresent(WalPath(from), WalPath(to));
+        MoveIfPresent(ShmPath(from), ShmPath(to));
+    }
+
+    private static bool Taken(string target) =>
+        File.Exists(target) || File.Exists(WalPath(target)) || File.Exists(ShmPath(target)) || Directory.Exists(target);
+
+    private static void MoveIfPresent(string from, string to)
+    {
+        if (File.Exists(from))
+            File.Move(from, to, overwrite: false);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Farm.Engine.Platform;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Farm.Desktop.Store;
 
@@ -11,7 +12,15 @@ namespace Farm.Desktop.Store;
 /// batch; <see cref="EndFrame"/> hands the batch to the store's own writer thread, which commits the last value
 /// per key and type of every batch as one transaction, in order. The game thread never touches the disk: a kill
 /// loses at most the batches not yet committed and never leaves part of a frame.
-/// All members except the counters belong to the game thread.
+/// <para>
+/// When a commit fails (a full disk, a file that may no longer be written, a disk error, another program holding
+/// the file) <see cref="Trouble"/> says why, and the writer keeps the changes and tries again every second, taking
+/// the frames that came meanwhile into the same transaction; the trouble goes when a commit lands. A save file
+/// removed while the game runs is made again from the writer's copy of everything it saved. At closing the writer
+/// tries once more; what still cannot be saved is listed in <see cref="Unsaved"/>.
+/// </para>
+/// All members except the counters, <see cref="Trouble"/> and what is read after <see cref="Dispose"/> belong to the
+/// game thread.
 /// </summary>
 public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 {
@@ -27,17 +36,37 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
     private static readonly TimeSpan ParkAfter = TimeSpan.FromMilliseconds(500);
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
-    private const int AttemptsWhenClosing = 3;
+    private static readonly TimeSpan ClosingPause = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(200);
+    private const int AttemptsWhenClosing = 2;
+
+    // How often the writer looks whether the save file is still where it was: SQLite goes on writing into a file
+    // that was removed, and everything written there would be lost at closing.
+    private static readonly TimeSpan WatchEvery = TimeSpan.FromSeconds(1);
 
     private readonly object gate = new();
-    private readonly SqliteConnection connection;
     private readonly string walPath;
     private readonly long checkpointBytes;
     private readonly ILog? log;
     private readonly Thread writer;
 
-    // Batch n lives in ring[n % RingSize]. The game thread fills a slot only once the writer has finished with its
-    // previous batch, and the writer only reads slots, so no memory the game writes is ever changed by the writer.
+    // The writer's: its connection (made again when the file has to be), and a copy of every value in the file,
+    // from which a removed file is made again.
+    private SqliteConnection? connection;
+    private WriterStatements? statements;
+    private SqliteCommand? checkpoint;
+    private WalSize? walSize;
+    private FileIdentity identity;
+    private Dictionary<string, int> savedInts = null!;
+    private Dictionary<string, float> savedFloats = null!;
+    private bool needsRebuild;
+    private long lastWatch;
+    private SaveLock? heldLock;
+    private Action<SqliteConnection>? beforeWrites;
+
+    // Batch n lives in ring[n % RingSize]. The game thread fills a slot only once the writer has taken its previous
+    // batch (copied it out), and the writer only reads slots, so no memory the game writes is ever changed by the
+    // writer.
     private readonly Slot[] ring = new Slot[RingSize];
     private readonly Cursors cursors = new();
 
@@ -47,12 +76,18 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private int pendingCount;
     private int endedCount;
     private long framesEnded;
-    private long finishedSeen;
+    private long takenSeen;
     private bool disposed;
 
     private volatile int writerParked;
     private volatile bool closing;
     private volatile bool stopping;
+    private volatile int trouble;
+    private long lastSavedTicks;
+    private string[] unsaved = [];
+
+    /// <summary>Keeps <paramref name="saveLock"/> until the store has closed its file.</summary>
+    internal void HoldUntilClosed(SaveLock saveLock) => heldLock = saveLock;
 
     private SqliteSaveStore(string path, SqliteConnection connection, long checkpointBytes, ILog? log)
     {
@@ -91,24 +126,45 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     /// <summary>Batches given up on while closing because the file kept refusing them.</summary>
     public long DroppedBatches => Interlocked.Read(ref cursors.Dropped);
 
+    /// <summary>Why the latest changes are not in the file yet; None once a commit lands.</summary>
+    public override SaveTrouble Trouble => (SaveTrouble)trouble;
+
+    /// <summary>After <see cref="Dispose"/>: the keys whose last changes could not be saved, in order, each once;
+    /// empty when everything was saved.</summary>
+    public IReadOnlyList<string> Unsaved => unsaved;
+
+    /// <summary>The local time of the last commit that landed, or null if none did since the store was opened.</summary>
+    public DateTime? LastSavedAt => Interlocked.Read(ref lastSavedTicks) is var ticks and > 0 ? new DateTime(ticks, DateTimeKind.Local) : null;
+
     /// <summary>Opens the save at <paramref name="path"/>, creating an empty one if there is no file. The
     /// directory must exist.</summary>
     /// <exception cref="UnreadableSaveException">The file is not a save the game can read; it was not changed.</exception>
     public static SqliteSaveStore Open(string path, ILog? log = null) => Open(path, DefaultCheckpointBytes, log);
 
-    internal static SqliteSaveStore Open(string path, long checkpointBytes, ILog? log = null)
+    /// <param name="beforeWrites">Runs on the writer with its connection before its first commit (the daily
+    /// backup); what it throws is logged, and saving goes on.</param>
+    internal static SqliteSaveStore Open(string path, long checkpointBytes, ILog? log = null, bool checkedAlready = false,
+        Action<SqliteConnection>? beforeWrites = null)
     {
         path = System.IO.Path.GetFullPath(path);
         if (!File.Exists(path))
             SaveFile.CreateFresh(path);
+        else if (!checkedAlready)
+            SaveFile.Check(path);
 
-        SaveFile.Check(path);
         var connection = SaveFile.Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
-            var store = new SqliteSaveStore(path, connection, checkpointBytes, log);
+            // SQLite opens a file it may only read without a word; every commit would then fail.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SaveUnavailableException(path,
+                    $"The save file {path} can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.");
+            var store = new SqliteSaveStore(path, connection, checkpointBytes, log) { beforeWrites = beforeWrites };
             store.Load();
             store.Configure();
+            store.identity = FileKind.Of(path);
+            store.savedInts = new Dictionary<string, int>(store.Ints, StringComparer.Ordinal);
+            store.savedFloats = new Dictionary<string, float>(store.Floats, StringComparer.Ordinal);
             store.writer.Start();
             return store;
         }
@@ -177,6 +233,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         stopping = true;
         WakeWriter();
         writer.Join();
+        heldLock?.Dispose();
     }
 
     private void Append(in Write write)
@@ -191,11 +248,11 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private bool TryHandOn()
     {
         var number = cursors.Published + 1;
-        if (number - RingSize > finishedSeen)
+        if (number - RingSize > takenSeen)
         {
             // Reading the writer's cursor costs a cache miss, so it is read only when the ring looks full.
-            finishedSeen = Interlocked.Read(ref cursors.LastFinished);
-            if (number - RingSize > finishedSeen)
+            takenSeen = Interlocked.Read(ref cursors.LastTaken);
+            if (number - RingSize > takenSeen)
                 return false;
         }
 
@@ -238,7 +295,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void Load()
     {
-        using (var cmd = connection.CreateCommand())
+        using (var cmd = connection!.CreateCommand())
         {
             cmd.CommandText = "SELECT key, value FROM ints";
             using var reader = cmd.ExecuteReader();
@@ -256,7 +313,7 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
 
     private void Configure()
     {
-        using var cmd = connection.CreateCommand();
+        using var cmd = connection!.CreateCommand();
         cmd.CommandText = "PRAGMA journal_mode=WAL";
         var mode = cmd.ExecuteScalar() as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -264,14 +321,22 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         // SQLite's own checkpoint would run inside a commit at unpredictable moments; the writer runs its own.
         SaveFile.Execute(connection, "PRAGMA synchronous=NORMAL");
         SaveFile.Execute(connection, "PRAGMA wal_autocheckpoint=0");
+        // A reader beside the game (a backup tool, a player's own look) can hold a lock for a moment; the writer
+        // waits that out instead of counting it as a failed save.
+        SaveFile.Execute(connection, $"PRAGMA busy_timeout={(int)BusyWait.TotalMilliseconds}");
     }
 
     private void RunWriter()
     {
-        var statements = new WriterStatements(connection);
-        var checkpoint = connection.CreateCommand();
-        checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-        var walSize = new WalSize(walPath);
+        try
+        {
+            beforeWrites?.Invoke(connection!);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log?.Info($"Before saving to {Path}: {ex.Message}");
+        }
+        OpenWriterParts();
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
 
@@ -282,7 +347,15 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         var givingUp = false;
         while (true)
         {
-            if (next > Interlocked.Read(ref cursors.Published))
+            ints.Clear();
+            floats.Clear();
+            var first = next;
+            var lastFrame = 0L;
+            if (next <= Interlocked.Read(ref cursors.Published))
+            {
+                lastFrame = Take(next++, ints, floats);
+            }
+            else if (!needsRebuild || givingUp)
             {
                 if (stopping && next > Interlocked.Read(ref cursors.Published))
                     break;
@@ -290,42 +363,190 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
                 continue;
             }
 
-            var slot = ring[next % RingSize];
-            Coalesce(slot, ints, floats);
-            var lastFrame = slot.LastFrame;
-            var committed = !givingUp && CommitWithRetries(ints, floats, statements);
+            // The batches first to next - 1 (none when only a removed file is to be made again).
+            var committed = !givingUp && SaveWithRetries(ints, floats, ref next, ref lastFrame);
             givingUp = !committed;
             lastWork = Stopwatch.GetTimestamp();
+            var last = next - 1;
+            if (last < first)
+                continue;
             if (committed)
             {
                 Interlocked.Increment(ref cursors.BatchesCommitted);
-                Interlocked.Exchange(ref cursors.LastCommittedBatch, next);
+                Interlocked.Exchange(ref cursors.LastCommittedBatch, last);
                 Interlocked.Exchange(ref cursors.LastCommittedFrame, lastFrame);
+                foreach (var (key, value) in ints)
+                    savedInts[key] = value;
+                foreach (var (key, value) in floats)
+                    if (!float.IsNaN(value))
+                        savedFloats[key] = value;
             }
             else
             {
-                Interlocked.Increment(ref cursors.Dropped);
+                Interlocked.Add(ref cursors.Dropped, last - first + 1);
+                unsaved = unsaved.Concat(ints.Keys).Concat(floats.Keys).Distinct(StringComparer.Ordinal).ToArray();
             }
-            Interlocked.Exchange(ref cursors.LastFinished, next);
-            next++;
+            Interlocked.Exchange(ref cursors.LastFinished, last);
             lock (gate)
                 Monitor.PulseAll(gate); // for Flush and Dispose
             if (committed)
-                CheckpointIfLarge(checkpoint, walSize);
+            {
+                CheckpointIfLarge();
+                Watch(force: false);
+            }
         }
 
-        statements.Dispose();
-        checkpoint.Dispose();
-        walSize.Dispose();
+        // A file removed in the last second would take everything with it at closing.
+        if (!givingUp)
+        {
+            Watch(force: true);
+            if (needsRebuild)
+                TryRebuildOnce();
+        }
+        CloseWriterParts();
+    }
+
+    /// <summary>Copies batch <paramref name="number"/> into the writer's own set, the last value per key and type
+    /// winning; its slot is free for the game thread from then on.</summary>
+    /// <returns>The last frame in the batch.</returns>
+    private long Take(long number, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        var slot = ring[number % RingSize];
+        foreach (var write in slot.Writes.AsSpan(0, slot.Count))
+        {
+            if (write.IsFloat)
+                floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
+            else
+                ints[write.Key] = write.Bits;
+        }
+        var lastFrame = slot.LastFrame;
+        Interlocked.Exchange(ref cursors.LastTaken, number);
+        return lastFrame;
+    }
+
+    /// <summary>
+    /// Commits the set, trying again every second while the file refuses it and taking the batches handed on
+    /// meanwhile into it, so a long failure keeps every change and ends in one transaction. At closing it tries
+    /// once more and then gives up.
+    /// </summary>
+    /// <returns>True when the set is in the file.</returns>
+    private bool SaveWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats, ref long next, ref long lastFrame)
+    {
+        var attemptsWhileClosing = 0;
+        while (true)
+        {
+            try
+            {
+                if (needsRebuild)
+                    Rebuild();
+                if (ints.Count + floats.Count > 0)
+                    statements!.Commit(ints, floats);
+                if (trouble != (int)SaveTrouble.None)
+                {
+                    trouble = (int)SaveTrouble.None;
+                    log?.Info($"Saving to {Path} works again; every change is saved.");
+                }
+                Interlocked.Exchange(ref lastSavedTicks, DateTime.Now.Ticks);
+                return true;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Interlocked.Increment(ref cursors.FailedCommits);
+                var now = SaveTroubles.Classify(ex);
+                if ((int)now != trouble)
+                {
+                    trouble = (int)now;
+                    log?.Info($"Saving to {Path} failed: {SaveTroubles.Words(now)} ({ex.Message}); the game keeps " +
+                              "every change and is trying again.");
+                }
+                if (closing && ++attemptsWhileClosing >= AttemptsWhenClosing)
+                {
+                    log?.Info($"Saving to {Path} failed at closing ({SaveTroubles.Words(now)}); the last changes were not saved.");
+                    return false;
+                }
+                lock (gate)
+                    Monitor.Wait(gate, closing ? ClosingPause : RetryAfter);
+                while (next <= Interlocked.Read(ref cursors.Published))
+                    lastFrame = Take(next++, ints, floats);
+            }
+        }
+    }
+
+    /// <summary>Notices a save file that was removed or replaced since the writer opened it.</summary>
+    private void Watch(bool force)
+    {
+        if (!force && Stopwatch.GetElapsedTime(lastWatch) < WatchEvery)
+            return;
+        lastWatch = Stopwatch.GetTimestamp();
+        var now = FileKind.Of(Path);
+        // Where the system cannot name the file, its being there must do.
+        if (now.Type != FileType.Missing && (now == identity || now.Inode == 0 || identity.Inode == 0))
+            return;
+        needsRebuild = true;
+        trouble = (int)SaveTrouble.FileGone;
+        log?.Info(now.Type == FileType.Missing
+            ? $"The save file {Path} was removed while the game ran; it is being made again from the game's copy."
+            : $"Another file took the place of the save file {Path} while the game ran; the game's farm is being put back.");
+    }
+
+    /// <summary>Makes the save file again from the writer's copy of everything it had saved.</summary>
+    private void Rebuild()
+    {
+        CloseWriterParts();
+        if (FileKind.Of(Path).Type != FileType.Missing)
+        {
+            var aside = SaveFile.MoveAside(Path, "replaced", DateTime.Now);
+            log?.Info($"The file found in the save's place was kept as {aside}.");
+        }
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        SaveFile.CreateWith(Path, savedInts, savedFloats);
+        connection = SaveFile.Connect(Path, SqliteOpenMode.ReadWrite);
+        Configure();
+        OpenWriterParts();
+        identity = FileKind.Of(Path);
+        needsRebuild = false;
+        log?.Info($"The save file {Path} was made again with every change saved so far.");
+    }
+
+    private void TryRebuildOnce()
+    {
+        try
+        {
+            Rebuild();
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log?.Info($"The removed save file {Path} could not be made again at closing ({ex.Message}).");
+            unsaved = savedInts.Keys.Concat(savedFloats.Keys).Distinct(StringComparer.Ordinal).ToArray();
+        }
+    }
+
+    private void OpenWriterParts()
+    {
+        statements = new WriterStatements(connection!);
+        checkpoint = connection!.CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+        walSize = new WalSize(walPath);
+    }
+
+    private void CloseWriterParts()
+    {
+        statements?.Dispose();
+        checkpoint?.Dispose();
+        walSize?.Dispose();
+        statements = null;
+        checkpoint = null;
+        walSize = null;
         try
         {
             // Closing the last connection folds the WAL into the file and removes it.
-            connection.Dispose();
+            connection?.Dispose();
         }
         catch (SqliteException ex)
         {
             log?.Info($"Closing {Path} failed ({ex.Message}).");
         }
+        connection = null;
     }
 
     private void WaitForBatch(long next, bool park)
@@ -340,51 +561,13 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         }
     }
 
-    private static void Coalesce(Slot slot, Dictionary<string, int> ints, Dictionary<string, float> floats)
-    {
-        ints.Clear();
-        floats.Clear();
-        foreach (var write in slot.Writes.AsSpan(0, slot.Count))
-        {
-            if (write.IsFloat)
-                floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
-            else
-                ints[write.Key] = write.Bits;
-        }
-    }
-
-    private bool CommitWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats,
-        WriterStatements statements)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                statements.Commit(ints, floats);
-                return true;
-            }
-            catch (Exception ex) when (ex is SqliteException or IOException)
-            {
-                if (Interlocked.Increment(ref cursors.FailedCommits) == 1)
-                    log?.Info($"Saving to {Path} failed ({ex.Message}); trying again.");
-                if (closing && attempt >= AttemptsWhenClosing)
-                {
-                    log?.Info($"Saving to {Path} failed at closing; the last changes were not saved.");
-                    return false;
-                }
-                lock (gate)
-                    Monitor.Wait(gate, closing ? PollInterval : RetryAfter);
-            }
-        }
-    }
-
-    private void CheckpointIfLarge(SqliteCommand checkpoint, WalSize walSize)
+    private void CheckpointIfLarge()
     {
         try
         {
-            if (walSize.Measure() < checkpointBytes)
+            if (walSize!.Measure() < checkpointBytes)
                 return;
-            using (var reader = checkpoint.ExecuteReader())
+            using (var reader = checkpoint!.ExecuteReader())
             {
                 // The first column is 1 when another reader kept the checkpoint from finishing; it is tried again
                 // after the next commit.
@@ -431,5 +614,6 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         [FieldOffset(160)] public long Checkpoints;
         [FieldOffset(168)] public long FailedCommits;
         [FieldOffset(176)] public long Dropped;
+        [FieldOffset(184)] public long LastTaken;
     }
 }

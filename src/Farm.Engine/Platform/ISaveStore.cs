@@ -24,4 +24,13 @@ public interface ISaveStore
 
     /// <summary>Called once at the end of every frame: hands the frame's writes on as one batch.</summary>
     void EndFrame();
+
+    /// <summary>
+    /// Why the latest changes are not on the disk, or <see cref="SaveTrouble.None"/> once a save landed. Cheap
+    /// enough to read every frame; while it is not None the store keeps every change and keeps trying.
+    /// </summary>
+    SaveTrouble Trouble => SaveTrouble.None;
+
+    /// <summary>What the store was made from when the save on disk could not be read at start; null when it could.</summary>
+    SaveRecovery? Recovery => null;
 }

@@ -24,6 +24,12 @@ public class MemorySaveStore : ISaveStore
 
     public virtual void EndFrame() { }
 
+    /// <summary>A store in memory never fails to save.</summary>
+    public virtual SaveTrouble Trouble => SaveTrouble.None;
+
+    /// <summary>Set by whoever opened the store when it replaces a save that could not be read.</summary>
+    public SaveRecovery? Recovery { get; set; }
+
     /// <summary>Loads a value without treating it as a new write (used when reading a save file).</summary>
     protected void LoadInt(string key, int value) => ints[key] = value;
 

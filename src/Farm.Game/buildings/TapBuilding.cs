@@ -25,6 +25,12 @@ public abstract class TapBuilding : GameComponent
     /// <summary>The building's word in its position keys ("Kho" gives "StatusPosKho", "PosKhoX", ...).</summary>
     protected abstract string PositionStem { get; }
 
+    /// <summary>Where the building keeps its place; one of many numbers its keys (asked each time, so a number given late counts).</summary>
+    protected virtual RelocationKeys PositionKeys => RelocationKeys.Of(PositionStem);
+
+    /// <summary>How long a press is held before the building lifts.</summary>
+    protected virtual double HoldSeconds => Relocation.HoldSeconds;
+
     /// <summary>The tutorial lock that keeps this building to its pressed look.</summary>
     protected abstract bool TutorialLocked { get; }
 
@@ -44,8 +50,9 @@ public abstract class TapBuilding : GameComponent
     protected override void OnEnable()
     {
         move = GameObject.RequireComponent<Relocation>();
-        var keys = RelocationKeys.Of(PositionStem);
-        move.keys = () => keys;
+        RelocationKeys? keys = null;
+        move.keys = () => keys ??= PositionKeys;
+        move.holdTime = HoldSeconds;
         move.AniClick = AniClick;
         move.tutorialLock = () => TutorialLocked;
         move.tapAtLimit = TapIncludesLimit;

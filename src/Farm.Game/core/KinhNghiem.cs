@@ -159,6 +159,7 @@ public sealed class KinhNghiem : GameComponent
         World.SetShared(this);
         World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        World.Events.Subscribe<FeedMade>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
     }
 
     /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>
@@ -527,9 +528,11 @@ public sealed class KinhNghiem : GameComponent
                     // The three counts are written together, so the bought count stands for all of them.
                     if (Store.HasKey(track.SlKey(i)))
                     {
-                        track.totalSl[i] = SaveCheck.Allowance(Store, Log, track.TotalSlKey(i));
+                        // Never more than the content can grant (whose keys it proved apart), and never more bought than allowed.
+                        int most = Progression.MostGranted(track.totalSl[i], track.slOpen[i], track.lvOpen[i], track.nextLvOpen[i], LastLevel);
+                        track.totalSl[i] = SaveCheck.Owned(Store, Log, track.TotalSlKey(i), most);
                         track.lvOpen[i] = SaveCheck.Level(Store, Log, track.LvOpenKey(i));
-                        track.sl[i] = SaveCheck.Allowance(Store, Log, track.SlKey(i));
+                        track.sl[i] = SaveCheck.Owned(Store, Log, track.SlKey(i), track.totalSl[i]);
                     }
                     else
                     {

@@ -42,12 +42,42 @@ public static class SaveCheck
     /// <summary>A purchase allowance or a number of purchases, as stored; an allowance may be spent a little below 0.</summary>
     public static int Allowance(ISaveStore store, ILog log, string key) => InRange(store, log, key, -MaxCount, MaxCount, "an allowance");
 
+    /// <summary>
+    /// How many of a kind the player owns, or may own, as stored: from 0 to <paramref name="most"/>, the most the
+    /// content can ever allow (a tree kind's allowance at the last level), so no number goes past those whose keys
+    /// the content check proved apart.
+    /// </summary>
+    public static int Owned(ISaveStore store, ILog log, string key, int most) => InRange(store, log, key, 0, Math.Max(0, most), "a number owned");
+
     /// <summary>A stored flag (a kind on offer, a group of sites open), as stored.</summary>
     public static int StoredFlag(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, 1, "a flag");
 
     /// <summary>The seconds a countdown had left: from 0 to the whole time of what it counts down.</summary>
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
+
+    /// <summary>A count held to [0, <paramref name="most"/>]: the animals bought into a pen, the buildings bought of one shop entry.</summary>
+    public static int UpTo(ISaveStore store, ILog log, string key, int initial, int most, string what) =>
+        Whole(store, log, key, initial, 0, Math.Max(0, most), what);
+
+    /// <summary>
+    /// Where a bought building was put down: inside the map it stands there; a place off the map or not a number is
+    /// brought to the nearest point of the map (the building stays the player's), written back and told.
+    /// </summary>
+    public static Vector2 BoughtPlace(ISaveStore store, ILog log, string xKey, string yKey, Engine.UI.RectF map)
+    {
+        float x = store.GetFloat(xKey), y = store.GetFloat(yKey);
+        var kept = new Vector2(
+            float.IsFinite(x) ? Math.Clamp(x, map.X, map.X + map.Width) : map.X + map.Width / 2,
+            float.IsFinite(y) ? Math.Clamp(y, map.Y, map.Y + map.Height) : map.Y + map.Height / 2);
+        if (kept.X != x || kept.Y != y)
+        {
+            store.SetFloat(xKey, kept.X);
+            store.SetFloat(yKey, kept.Y);
+            log.Info($"{xKey}, {yKey} = {x.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map; the building stands at the nearest place on it.");
+        }
+        return kept;
+    }
 
     /// <summary>A sound volume, from 0 to 1.</summary>
     public static float Volume(ISaveStore store, ILog log, string key, float initial)
@@ -78,6 +108,25 @@ public static class SaveCheck
         log.Info($"{xKey}, {yKey} = {p.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {p.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map; the object goes back to its own place.");
         store.SetInt(statusKey, 0);
         return null;
+    }
+
+    /// <summary>
+    /// The stored place of an object the player put on the map himself (a perennial tree), which has no place of the
+    /// scene's to go back to: inside the map (<paramref name="map"/>, world units) it stands there; missing, off the
+    /// map or not a number, it stands at <paramref name="fallback"/>, and that place is written back.
+    /// </summary>
+    public static Vector2 Spot(ISaveStore store, ILog log, string xKey, string yKey, Engine.UI.RectF map, Vector2 fallback)
+    {
+        bool stored = store.HasKey(xKey) && store.HasKey(yKey);
+        var p = new Vector2(store.GetFloat(xKey), store.GetFloat(yKey));
+        if (stored && float.IsFinite(p.X) && float.IsFinite(p.Y) && map.Contains(p)) return p;
+        string what = stored
+            ? $"{xKey}, {yKey} = {p.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {p.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)} in the save is off the map"
+            : $"{xKey}, {yKey} are missing from the save";
+        log.Info($"{what}; the object stands at {fallback.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}, {fallback.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        store.SetFloat(xKey, fallback.X);
+        store.SetFloat(yKey, fallback.Y);
+        return fallback;
     }
 
     private static int Whole(ISaveStore store, ILog log, string key, int initial, int min, int max, string what)

@@ -283,11 +283,8 @@ public sealed class ruong : GameComponent
         ManagerTool.instance.Status2HideCc();
     }
 
-    /// <summary>Closes what a plot's tap must not leave open over the map: so far the seed shop.</summary>
-    public void HideAll()
-    {
-        if (World.Shared<IShopHG>() is { showShopHG: true } seeds) seeds.HideShopHG();
-    }
+    /// <summary>Closes what a plot's tap must not leave open over the map: every shop and panel that is out.</summary>
+    public void HideAll() => World.Ui.Overlays.HideAll();
 
     /// <summary>Writes the remaining time into the panel at once and then every second while it shows.</summary>
     public IEnumerator showTimeLive()

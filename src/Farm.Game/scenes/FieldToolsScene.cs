@@ -42,7 +42,7 @@ public static class FieldToolsScene
             foreach (var rock in layout.rocks) Rock(root, rock, layout.obstacles.rock);
         });
 
-        var shop = BuildSeedShop(world);
+        var shop = BuildSeedShop(world, layout.screenButtons);
         BuildHands(world, tools, layout, shop);
     }
 
@@ -179,13 +179,13 @@ public static class FieldToolsScene
     public const float ShopDrop = 280;
     public const float ShopAside = 196;
 
-    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world)
+    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world, ScreenButtonsLayout buttons)
     {
         var content = MnContent.Of(world);
         // The list and its labels are the progress screen's: the shop takes that panel as its own.
         var shops = world.Scene.Find(ScreenLayers.ShopsName)
             ?? world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
-        var panel = shops.Find("ShopHG") ?? EmptyPanel(shops);
+        var panel = shops.Find("ShopHG") ?? ShopBarView.Bar(shops, "ShopHG", buttons.shop);
         var drag = world.Scene.Create("HatGiongKeo");
 
         MnHG shop = null!;
@@ -220,15 +220,11 @@ public static class FieldToolsScene
         world.Scene.Build(ScreenLayers.FieldHudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
-            button = Element(hud, "btnHG", new Vector2(1, 0), new Vector2(-18, 270), new Vector2(104, 104));
-            Button(button, "ui_seedshop_button", () => MnHG.insMnHG.BtnHG());
+            var b = buttons.seeds;
+            button = Element(hud, "btnHG", b.anchor, b.at, b.size);
+            Button(button, b.picture, () => MnHG.insMnHG.BtnHG());
         });
         return (shop, button);
-    }
-
-    private static GameObject EmptyPanel(GameObject shops)
-    {
-        return ShopBarView.Bar(shops, "ShopHG");
     }
 
     /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>

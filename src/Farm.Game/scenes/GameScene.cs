@@ -33,6 +33,8 @@ public static class GameScene
         new("progress", ["screen"], ProgressScene.Build),
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
+        new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
+        new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
@@ -83,6 +85,8 @@ public static class GameScene
             controller.camDrag = layout.camera.camDrag;
             controller.dragSpeed = layout.camera.dragSpeed;
             controller.edgeZone = layout.camera.edgeZone;
+            controller.viewClear = [.. layout.camera.viewClear];
+            controller.glideSeconds = layout.camera.glideSeconds;
             controller.outerLeft = layout.camera.outerLeft;
             controller.outerRight = layout.camera.outerRight;
             controller.outerUp = layout.camera.outerUp;
@@ -99,7 +103,11 @@ public static class GameScene
     {
         var camera = world.Shared<mainCamera>() ?? throw new InvalidOperationException("The screen is built after the camera.");
         var panels = world.Scene.Build(ScreenLayers.PanelsName, p => p.AddComponent<Canvas>().SortOrder = ScreenLayers.Panels);
-        var messages = world.Scene.Build(ScreenLayers.MessagesName, m => m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages);
+        var messages = world.Scene.Build(ScreenLayers.MessagesName, m =>
+        {
+            m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages;
+            SaveNoticeView.Build(m);
+        });
         world.Scene.Build(ScreenLayers.HudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.Hud;
@@ -116,13 +124,6 @@ public static class GameScene
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>
         parent.World.Scene.Create(name, parent).LocalPosition = new Vector3(at, 0);
-
-    /// <summary>Tells the player that the save could not be read, where it was kept, and that a new farm began.</summary>
-    public static void ShowSaveKeptNotice(GameWorld world, string keptAs)
-    {
-        world.MakeCurrent();
-        NoticeView.Show(world, Lang.T(TextKey.Notice.SaveKept, keptAs));
-    }
 
     private static void BuildCounters(GameObject hud, GameObject messages)
     {

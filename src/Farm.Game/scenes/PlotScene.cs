@@ -32,9 +32,8 @@ public static class PlotScene
 
     public static void Build(GameWorld world, SceneLayout layout)
     {
-        var content = MnContent.Of(world);
-        var effects = new PlotEffects(DirtTemplate(layout.effects.dirt), SowTemplate(layout.effects.leaves), ProductTemplate(world), RipeTemplate(layout.effects.sparkles));
-        var template = PlotTemplate(content.MnDetailHG, effects, ManagerTool.instance.dat[0]);
+        var effects = Effects(world, layout);
+        var template = PlotTemplate(MnContent.Of(world).MnDetailHG, effects, ManagerTool.instance.dat[0]);
 
         GameObject? first = null;
         world.Scene.Build("Ruong", root =>
@@ -53,6 +52,13 @@ public static class PlotScene
         var lesson = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", root => root.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
         lesson.tay = Hand(world, lesson.GameObject, first);
     }
+
+    /// <summary>A field plot as the house shop sells it: the same soil, crop, timer and effects as the map's own.</summary>
+    public static Template BoughtPlot(GameWorld world, SceneLayout layout) =>
+        PlotTemplate(MnContent.Of(world).MnDetailHG, Effects(world, layout), ManagerTool.instance.dat[0]);
+
+    private static PlotEffects Effects(GameWorld world, SceneLayout layout) =>
+        new(DirtTemplate(layout.effects.dirt), SowTemplate(layout.effects.leaves), ProductTemplate(world), RipeTemplate(layout.effects.sparkles));
 
     private sealed record PlotEffects(Template Dirt, Template Sow, Template Product, Template Ripe);
 

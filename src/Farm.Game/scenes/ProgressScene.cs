@@ -54,7 +54,7 @@ public static class ProgressScene
             language = languageObj.AddComponent<Language>();
             language.TakeCatalogues(content);
 
-            BuildShops(shops, content, exp, language);
+            BuildShops(shops, content, exp, language, layout.screenButtons.shop);
             language.txtCaiDat = settingTitle?.GetComponent<Text>();
             language.txtExitGame = exitQuestion?.GetComponent<Text>();
             BuildPendingLabels(root, language);
@@ -111,10 +111,10 @@ public static class ProgressScene
 
     // ---- shop entries ----
 
-    private static void BuildShops(GameObject root, GameContent content, KinhNghiem exp, Language language)
+    private static void BuildShops(GameObject root, GameContent content, KinhNghiem exp, Language language, ScreenButtonLayout shopButton)
     {
         var seeds = content.MnDetailHG.HatGiong;
-        var shopHG = ShopBarView.Bar(root, "ShopHG");
+        var shopHG = ShopBarView.Bar(root, "ShopHG", shopButton);
         var hg = seeds.Select((s, i) => ShopBarView.Entry(shopHG, "HG", i, s.vatpham, 4)).ToArray();
         exp.HG = hg.Select(e => e.entry).ToArray();
         language.txtNameHG = hg.Select(e => e.labels[0]).ToArray();
@@ -122,7 +122,7 @@ public static class ProgressScene
         language.txtTimeHG = hg.Select(e => e.labels[2]).ToArray();
         language.txtLevelHG = hg.Select(e => e.labels[3]).ToArray();
 
-        var shopNha = ShopBarView.Bar(root, "ShopNha");
+        var shopNha = ShopBarView.Bar(root, "ShopNha", shopButton);
         var nha = content.MnDetailNha.Nha.Select((h, i) => ShopBarView.Entry(shopNha, "Nha", i, h.IconNha, 4)).ToArray();
         exp.Nha = nha.Select(e => e.entry).ToArray();
         language.txtNameNha = nha.Select(e => e.labels[0]).ToArray();
@@ -130,7 +130,7 @@ public static class ProgressScene
         language.txtTimeNha = nha.Select(e => e.labels[2]).ToArray();
         language.txtLevelNha = nha.Select(e => e.labels[3]).ToArray();
 
-        var shopNhaMay = ShopBarView.Bar(root, "ShopNhaMay");
+        var shopNhaMay = ShopBarView.Bar(root, "ShopNhaMay", shopButton);
         var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => ShopBarView.Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 4)).ToArray();
         exp.NhaMay = nhaMay.Select(e => e.entry).ToArray();
         language.txtNameNhaMay = nhaMay.Select(e => e.labels[0]).ToArray();
@@ -138,7 +138,7 @@ public static class ProgressScene
         language.txtTimeNhaMay = nhaMay.Select(e => e.labels[2]).ToArray();
         language.txtLevelNhaMay = nhaMay.Select(e => e.labels[3]).ToArray();
 
-        var shopVatNuoi = ShopBarView.Bar(root, "ShopVatNuoi");
+        var shopVatNuoi = ShopBarView.Bar(root, "ShopVatNuoi", shopButton);
         var vatNuoi = content.MnDetailVatNuoi.VatNuoi.Select((a, i) => ShopBarView.Entry(shopVatNuoi, "VatNuoi", i, a.IconVatNuoi, 3)).ToArray();
         exp.VatNuoi = vatNuoi.Select(e => e.entry).ToArray();
         language.txtNameVatNuoi = vatNuoi.Select(e => e.labels[0]).ToArray();
@@ -146,10 +146,10 @@ public static class ProgressScene
         language.txtTimeVatNuoi = vatNuoi.Select(e => e.labels[2]).ToArray();
 
         // The feed list shows each feed with its stock; it has no labels of its own here.
-        var feedList = ShopBarView.Bar(root, "ListTACN");
+        var feedList = ShopBarView.Bar(root, "ListTACN", shopButton);
         exp.TACN = content.MnDetailVPTACN.VPTACN.Select((f, i) => ShopBarView.Entry(feedList, "TACN", i, f.IconVP, 0).entry).ToArray();
 
-        var shopCLN = ShopBarView.Bar(root, "ShopCLN");
+        var shopCLN = ShopBarView.Bar(root, "ShopCLN", shopButton);
         var cln = content.MnOldTree.OldTree.Select((tree, i) => ShopBarView.Entry(shopCLN, "CayLauNam", i, tree.cay3, 4)).ToArray();
         exp.CayLauNam = cln.Select(e => e.entry).ToArray();
         // A tree entry is offered only while more trees may be bought; the start-up shows it then.

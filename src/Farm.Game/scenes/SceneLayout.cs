@@ -41,6 +41,15 @@ public sealed class SceneLayout
     /// <summary>The particle effects of the map.</summary>
     public required EffectsLayout effects { get; set; }
 
+    /// <summary>The buttons on the field's screen that open the shops.</summary>
+    public required ScreenButtonsLayout screenButtons { get; set; }
+
+    /// <summary>The perennial trees the player plants and their shop.</summary>
+    public required OldTreesLayout oldTrees { get; set; }
+
+    /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
+    public required LivestockLayout livestock { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
@@ -100,6 +109,13 @@ public sealed class CameraLayout
 
     /// <summary>Depth of the edge zone from each window edge, in screen heights.</summary>
     public float edgeZone { get; set; } = 0.06f;
+
+    /// <summary>
+    /// What a palette that opens partly out of sight keeps clear of, in canvas units of the screen (left, right, top,
+    /// bottom; the top clear of the level and gold bars), when the map glides it into view; and the glide's seconds.
+    /// </summary>
+    public List<float> viewClear { get; set; } = [16, 16, 100, 16];
+    public float glideSeconds { get; set; } = 0.2f;
 
     /// <summary>Camera x and y beyond which edge scrolling goes no further.</summary>
     public float outerLeft { get; set; } = -20;

@@ -28,6 +28,37 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateObstacle("obstacles.rock", layout.obstacles.rock);
         foreach (var (name, effect) in layout.effects.All())
             ValidateEffect($"effects.{name}", effect);
+        foreach (var (name, button) in layout.screenButtons.All())
+            ValidateScreenButton($"screenButtons.{name}", button);
+        ValidateOldTrees("oldTrees", layout.oldTrees);
+        ValidateLivestock(layout.livestock);
+    }
+
+    // ---- pens and mills ----
+
+    /// <summary>The store's keys append a slot number of one digit, so a pen holds at most this many animals.</summary>
+    public const int MostSlots = 10;
+
+    private void ValidateLivestock(LivestockLayout l)
+    {
+        var pen = l.pen;
+        ContentValidator.Picture(files, File, "livestock.pen", "yard", pen.yard);
+        ContentValidator.Picture(files, File, "livestock.pen", "front", pen.front);
+        ContentValidator.Picture(files, File, "livestock.pen", "readySign", pen.readySign);
+        foreach (var (field, size) in new[] { ("size", pen.size), ("box", pen.box), ("houseSize", pen.houseSize), ("animalSize", pen.animalSize), ("readySignSize", pen.readySignSize), ("iconSize", pen.iconSize) })
+            Size("livestock.pen", field, size);
+        Positive("livestock.pen", "animalRadius", pen.animalRadius);
+        if (pen.slots.Count < 1 || pen.slots.Count > MostSlots)
+            throw Fail("livestock.pen", $"slots has {pen.slots.Count} places; a pen has 1 to {MostSlots}");
+
+        var mill = l.mill;
+        ContentValidator.Picture(files, File, "livestock.mill", "picture", mill.picture);
+        ContentValidator.Picture(files, File, "livestock.mill", "busySign", mill.busySign);
+        Size("livestock.mill", "size", mill.size);
+        Size("livestock.mill", "box", mill.box);
+        Size("livestock.mill", "busySignSize", mill.busySignSize);
+        if (!(l.builtSeconds > 0))
+            throw Fail("livestock", $"builtSeconds must be more than 0 (found {Number(l.builtSeconds)})");
     }
 
     private static ContentException Fail(string? record, string problem) => new(File, record, problem);
@@ -115,6 +146,35 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         if (o.pivot.X < 0 || o.pivot.X > 1 || o.pivot.Y < 0 || o.pivot.Y > 1)
             throw Fail(r, $"pivot is {Point(o.pivot)}; it is a point of the picture, each part from 0 to 1");
         Size(r, "box", o.box);
+    }
+
+    private void ValidateScreenButton(string r, ScreenButtonLayout b)
+    {
+        ContentValidator.Picture(files, File, r, "picture", b.picture);
+        Fraction(r, "anchor", b.anchor, "a corner of the screen");
+        Size(r, "size", b.size);
+    }
+
+    // ---- perennial trees ----
+
+    private void ValidateOldTrees(string r, OldTreesLayout t)
+    {
+        Size(r, "size", t.size);
+        Fraction(r, "pivot", t.pivot, "a point of the picture");
+        Size(r, "box", t.box);
+        NotNegative(r, "gridStep", t.gridStep);
+        var c = layout.camera;
+        if (!(t.strayAt.X >= c.mocLeft && t.strayAt.X <= c.mocRight && t.strayAt.Y >= c.mocDown && t.strayAt.Y <= c.mocUp))
+            throw Fail(r, $"strayAt is {Point(t.strayAt)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp); a tree put back there must stand on the map");
+        NotNegative(r, "shopDrop", t.shopDrop);
+        NotNegative(r, "shopAside", t.shopAside);
+        NotNegative(r, "slideSeconds", t.slideSeconds);
+    }
+
+    private static void Fraction(string record, string field, Vector2 p, string what)
+    {
+        if (p.X < 0 || p.X > 1 || p.Y < 0 || p.Y > 1)
+            throw Fail(record, $"{field} is {Point(p)}; it is {what}, each part from 0 to 1");
     }
 
     // ---- effects ----

@@ -49,6 +49,9 @@ public sealed class Language : GameComponent
     public Text[] txtPrincceNhaMay = [];
     public Text[] txtTimeNhaMay = [];
     public Text[] txtLevelNhaMay = [];
+    /// <summary>The shop bar's captions: seeds, houses, factories.</summary>
+    public Text[] txtShopBar = [];
+
     public Text[] txtNameVatNuoi = [];
     public Text[] txtPrinceVatNuoi = [];
     public Text[] txtTimeVatNuoi = [];
@@ -128,6 +131,9 @@ public sealed class Language : GameComponent
             txtTimeCLN[i].Content = Time(tree.time);
             txtLevelCLN[i].Content = LevelOpen(exp.lvOpenOldTree[i]);
         }
+
+        string[] shopBar = [TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories, TextKey.Shop.Trees];
+        for (int i = 0; i < txtShopBar.Length && i < shopBar.Length; i++) Fill(txtShopBar[i], shopBar[i]);
 
         Fill(KhoBan10, TextKey.Market.SellTen);
         Fill(KhoBanChon, TextKey.Market.SellOne);

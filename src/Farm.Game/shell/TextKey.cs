@@ -18,6 +18,31 @@ public static class TextKey
         public const string Time = "shop.time";
         /// <summary>{0} the level as the player sees it.</summary>
         public const string Level = "shop.level";
+        /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
+        public const string TreesLater = "shop.trees_later";
+        /// <summary>The tree shop with no tree on offer and none to come.</summary>
+        public const string TreesNone = "shop.trees_none";
+        /// <summary>A bought building let go over something else.</summary>
+        public const string Overlap = "shop.overlap";
+        /// <summary>The shop bar's buttons.</summary>
+        public const string Seeds = "shop.seeds";
+        public const string Houses = "shop.houses";
+        public const string Factories = "shop.factories";
+        public const string Trees = "shop.trees";
+    }
+
+    /// <summary>The animal shop.</summary>
+    public static class Animal
+    {
+        /// <summary>{0} the name of the animal the pen takes.</summary>
+        public const string WrongKind = "animal.wrong_kind";
+        public const string PenFull = "animal.pen_full";
+        /// <summary>{0} the experience one collection earns.</summary>
+        public const string Experience = "animal.experience";
+        /// <summary>{0} the units one collection gives.</summary>
+        public const string Yield = "animal.yield";
+        /// <summary>{0} the gold one unit of the product sells for.</summary>
+        public const string Sells = "animal.sells";
     }
 
     /// <summary>The storage screen.</summary>
@@ -117,6 +142,23 @@ public static class TextKey
     {
         /// <summary>{0} where the unreadable save was kept.</summary>
         public const string SaveKept = "notice.save_kept";
+        /// <summary>{0} where the damaged save was kept; every entry of it could be read.</summary>
+        public const string SaveRecoveredWhole = "notice.save_recovered_whole";
+        /// <summary>{0} where the damaged save was kept; one entry could not be read.</summary>
+        public const string SaveRecoveredOne = "notice.save_recovered_one";
+        /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read (more than one).</summary>
+        public const string SaveRecovered = "notice.save_recovered";
+        /// <summary>{0} where the damaged save was kept; a part of it could not be read, nor counted.</summary>
+        public const string SaveRecoveredPart = "notice.save_recovered_part";
+        /// <summary>{0} where the unreadable save was kept, {1} the day of the backup put in its place.</summary>
+        public const string SaveRestored = "notice.save_restored";
+        /// <summary>{0} why, one of the reasons below.</summary>
+        public const string Unsaved = "notice.unsaved";
+        public const string UnsavedDiskFull = "notice.unsaved_disk_full";
+        public const string UnsavedNotAllowed = "notice.unsaved_not_allowed";
+        public const string UnsavedFileGone = "notice.unsaved_file_gone";
+        public const string UnsavedDiskError = "notice.unsaved_disk_error";
+        public const string UnsavedBusy = "notice.unsaved_busy";
     }
 
     /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>

@@ -117,9 +117,21 @@ public sealed class MnKhoVP : GameComponent
     /// <summary>A harvest's goods go into their tower, and the tower's popup says how full it is now.</summary>
     private void TakeIn(Harvested e)
     {
-        if (e.Kind != GoodsKind.Crop) return;
-        reciveVPCT(e.Id);
-        TowerRoom.ShowFarmStored();
+        switch (e.Kind)
+        {
+            case GoodsKind.Crop:
+                reciveVPCT(e.Id);
+                TowerRoom.ShowFarmStored();
+                break;
+            case GoodsKind.Fruit:
+                reciveVPCLN(e.Id);
+                TowerRoom.ShowItemsStored();
+                break;
+            case GoodsKind.AnimalProduct:
+                reciveVPCN(e.Id);
+                TowerRoom.ShowItemsStored();
+                break;
+        }
     }
 
     protected override void Start()
@@ -151,6 +163,9 @@ public sealed class MnKhoVP : GameComponent
     public void reciveVPNM(int id) => Add(KeyNM, slVPNM, VPNM, txtslNM, id, mnDetailVPNM.VPNM[id].sanluong, farm: false);
 
     public void reciveVPCLN(int id) => Add(KeyCLN, slVPCLN, VPCLN, txtslCLN, id, mnOldTree.OldTree[id].sanluong, farm: false);
+
+    /// <summary>A gift of <paramref name="sl"/> units of crop <paramref name="id"/>: counted, stored and shown like a harvest.</summary>
+    public void reciveVPCT(int id, int sl) => Add(KeyCT, slVPCT, VPCT, txtslCT, id, sl, farm: true);
 
     public void munisVPCT(int id, int sl) => Remove(KeyCT, slVPCT, VPCT, txtslCT, id, sl, farm: true);
 

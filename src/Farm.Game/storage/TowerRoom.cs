@@ -3,8 +3,8 @@ namespace Farm.Game.storage;
 /// <summary>
 /// The one room rule every producer follows: a product goes in while its tower's use is strictly below the
 /// capacity, and then the whole yield goes in even past it; a full tower refuses with its popup and nothing
-/// changes, so the product stays where it was. Field plots use the farm-products tower; animals and food
-/// factories the items tower. Tree fruit is added without this test.
+/// changes, so the product stays where it was. Field plots use the farm-products tower; animals, food
+/// factories and the perennial trees the items tower.
 /// </summary>
 public static class TowerRoom
 {

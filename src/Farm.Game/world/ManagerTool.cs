@@ -72,14 +72,50 @@ public sealed class ManagerTool : GameComponent
             palette.SetActive(true);
             hideCC(palette);
         }
+        Reveal(palette);
     }
+
+    /// <summary>Canvas units at the bottom of the screen the livestock palette keeps clear of: the animal shop's bar opens with it.</summary>
+    public float livestockBottomClear;
+
+    /// <summary>Glides the map so that a palette just opened partly out of sight shows whole.</summary>
+    private void Reveal(GameObject palette, float bottomClear = 0)
+    {
+        if (palette.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        if (World.Shared<mainCamera>() is not { } camera) return;
+        var p = palette.Position;
+        var min = new Vector2(p.X, p.Y) - size * back.Pivot;
+        camera.BringIntoView(new Farm.Engine.UI.RectF(min.X, min.Y, size.X, size.Y), bottomClear);
+    }
+
+    /// <summary>Where the feed mill's palette and the livestock palette stand from the mill or pen tapped.</summary>
+    public Vector2 millPaletteOffset, livestockPaletteOffset;
+
+    /// <summary>Lays out the mill palette's feeds for the player's level as it opens.</summary>
+    public Action? arrangeTACN;
+
+    /// <summary>Fills the livestock palette for a pen kind: the feed's picture (or the empty one with no stock) and kind.</summary>
+    public Action<int>? fillChanNuoi;
 
     public void showCcTANCN(GameObject obj)
     {
         var p = obj.Position;
-        goCcTACN.Position = new Vector3(p.X, p.Y + 1.5f, -1);
+        goCcTACN.Position = new Vector3(p.X + millPaletteOffset.X, p.Y + millPaletteOffset.Y, -1);
+        arrangeTACN?.Invoke();
         goCcTACN.SetActive(true);
         hideCC(goCcTACN);
+        Reveal(goCcTACN);
+    }
+
+    /// <summary>The livestock palette beside a pen: its feed, with the stock of the pen's kind, and the basket.</summary>
+    public void showCcChanNuoi(GameObject gob, int idChuong)
+    {
+        var p = gob.Position;
+        goCCChanNuoi.Position = new Vector3(p.X + livestockPaletteOffset.X, p.Y + livestockPaletteOffset.Y, -1);
+        fillChanNuoi?.Invoke(idChuong);
+        goCCChanNuoi.SetActive(true);
+        hideCC(goCCChanNuoi);
+        Reveal(goCCChanNuoi, livestockBottomClear);
     }
 
     public void showClock(int time, Vector3 target)
@@ -88,6 +124,7 @@ public sealed class ManagerTool : GameComponent
         if (isRun)
         {
             goClock.Position = target;
+            Reveal(goClock);
             SetClockLabel();
             if (IERun is not { Pending: true }) IERun = After(1, Tick);
             return;
@@ -98,6 +135,7 @@ public sealed class ManagerTool : GameComponent
         goClock.Position = target;
         goClock.SetActive(true);
         hideCC(goClock);
+        Reveal(goClock);
     }
 
     private void Tick()

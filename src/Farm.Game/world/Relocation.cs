@@ -140,14 +140,16 @@ public sealed class Relocation : GameComponent
     public void Restore()
     {
         var k = Keys();
-        if (SaveCheck.Place(Store, Log, k.Status, k.X, k.Y, k.Z, Map()) is { } place) Moved.Position = place;
+        if (k is { Status: { } status, Z: { } z } && SaveCheck.Place(Store, Log, status, k.X, k.Y, z, Map()) is { } place) Moved.Position = place;
         ApplySorting();
     }
 
+    private Farm.Engine.UI.RectF Map() => MapArea(World);
+
     /// <summary>The map's area, from the camera's markers; without a camera, anywhere.</summary>
-    private Farm.Engine.UI.RectF Map()
+    public static Farm.Engine.UI.RectF MapArea(GameWorld world)
     {
-        if (World.Shared<mainCamera>() is not { mocLeft: { } l, mocRight: { } r, mocDown: { } d, mocUp: { } u })
+        if (world.Shared<mainCamera>() is not { mocLeft: { } l, mocRight: { } r, mocDown: { } d, mocUp: { } u })
             return new Farm.Engine.UI.RectF(-1e6f, -1e6f, 2e6f, 2e6f);
         return new Farm.Engine.UI.RectF(l.Position.X, d.Position.Y, r.Position.X - l.Position.X, u.Position.Y - d.Position.Y);
     }
@@ -299,10 +301,10 @@ public sealed class Relocation : GameComponent
     private void Save(Vector3 position)
     {
         var k = Keys();
-        Store.SetInt(k.Status, 1);
+        if (k.Status is { } status) Store.SetInt(status, 1);
         Store.SetFloat(k.X, position.X);
         Store.SetFloat(k.Y, position.Y);
-        Store.SetFloat(k.Z, position.Z);
+        if (k.Z is { } z) Store.SetFloat(z, position.Z);
     }
 
     private Vector3 FingerWorld()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
+using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.shell;
@@ -57,6 +58,15 @@ public sealed class mainCamera : GameComponent
     /// <summary>The secondary button's drag is moving the map: it went down off the screen's buttons and nothing took over since.</summary>
     public bool secondaryPanning;
 
+    /// <summary>Canvas units a palette brought into view keeps clear of each edge: left, right, top, bottom.</summary>
+    public float[] viewClear = [16, 16, 100, 16];
+
+    /// <summary>Seconds the map takes to glide a palette into view.</summary>
+    public float glideSeconds = 0.2f;
+
+    private Vector3 glideFrom, glideTo;
+    private float glideTime = -1;
+
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
 
@@ -72,6 +82,7 @@ public sealed class mainCamera : GameComponent
     {
         var input = World.Input;
         if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
+        Glide(input);
         var tutorial = MnHuongDan.instance;
         if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)
         {
@@ -239,16 +250,18 @@ public sealed class mainCamera : GameComponent
         GameObject.Position += new Vector3(before - after, 0);
     }
 
-    private void KeepInBounds()
+    private void KeepInBounds() => GameObject.Position = Bounded(GameObject.Position);
+
+    /// <summary>The camera position nearest <paramref name="p"/> from which the view stays inside the four markers.</summary>
+    private Vector3 Bounded(Vector3 p)
     {
         float s = mcam.Size;
         float half = s * mcam.PixelWidth / mcam.PixelHeight;
-        var p = GameObject.Position;
         if (p.X + half - mocRight.Position.X >= 0) p = new Vector3(mocRight.Position.X - half, p.Y, -10);
         if (p.X - half - mocLeft.Position.X <= 0) p = new Vector3(mocLeft.Position.X + half, p.Y, -10);
         if (p.Y + s - mocUp.Position.Y >= 0) p = new Vector3(p.X, mocUp.Position.Y - s, -10);
         if (p.Y - s - mocDown.Position.Y <= 0) p = new Vector3(p.X, mocDown.Position.Y + s, -10);
-        GameObject.Position = p;
+        return p;
     }
 
     /// <summary>
@@ -282,6 +295,44 @@ public sealed class mainCamera : GameComponent
         return new Vector2(
             Depth(pointer.X - (w - zone)) - Depth(zone - pointer.X),
             Depth(pointer.Y - (h - zone)) - Depth(zone - pointer.Y));
+    }
+
+    /// <summary>
+    /// Glides the map, by as little as it takes, so that <paramref name="box"/> (world units) shows whole inside the
+    /// window and clear of the screen's bars (<see cref="viewClear"/>, plus <paramref name="bottomClear"/> canvas
+    /// units at the bottom for a shop bar that opens with it). The map's bounds still hold; a box in sight already
+    /// leaves the map where it is.
+    /// </summary>
+    public void BringIntoView(RectF box, float bottomClear = 0)
+    {
+        mcam ??= GameObject.RequireComponent<Camera>();
+        float unit = 2 * mcam.Size / mcam.PixelHeight;
+        float ui = World.Ui.Scale * unit;
+        var p = glideTime >= 0 ? glideTo : GameObject.Position;
+        float halfH = mcam.Size, halfW = halfH * mcam.PixelWidth / mcam.PixelHeight;
+        float left = p.X - halfW + viewClear[0] * ui, right = p.X + halfW - viewClear[1] * ui;
+        float top = p.Y + halfH - viewClear[2] * ui, bottom = p.Y - halfH + Math.Max(viewClear[3], bottomClear) * ui;
+        static float Shift(float lo, float hi, float min, float max) =>
+            hi - lo > max - min ? 0 : lo < min ? lo - min : hi > max ? hi - max : 0;
+        float dx = Shift(box.X, box.X + box.Width, left, right);
+        float dy = Shift(box.Y, box.Y + box.Height, bottom, top);
+        if (dx == 0 && dy == 0) return;
+        var target = Bounded(p + new Vector3(dx, dy, 0));
+        if (target == GameObject.Position) return;
+        glideFrom = GameObject.Position;
+        glideTo = target;
+        glideTime = 0;
+    }
+
+    /// <summary>One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer.</summary>
+    private void Glide(InputSystem input)
+    {
+        if (glideTime < 0) return;
+        glideTime += World.DeltaTime;
+        float t = glideSeconds <= 0 || input.PointerDown ? 1 : Math.Min(1, glideTime / glideSeconds);
+        float eased = 1 - (1 - t) * (1 - t);
+        GameObject.Position = Vector3.Lerp(glideFrom, glideTo, eased);
+        if (t >= 1) glideTime = -1;
     }
 
     /// <summary>Closes every shop, panel and palette and lets the map move again.</summary>

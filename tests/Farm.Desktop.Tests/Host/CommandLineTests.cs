@@ -1,4 +1,5 @@
 using Farm.Desktop.Host;
+using Farm.Desktop.Tests.Store;
 
 namespace Farm.Desktop.Tests.Host;
 
@@ -23,7 +24,38 @@ public class CommandLineTests
     [InlineData("--frames takes a whole number above 0, not 'ten'", "--frames", "ten")]
     [InlineData("--size takes WIDTHxHEIGHT between 320x240 and 8192x8192, not '1280'", "--size", "1280")]
     [InlineData("--size takes WIDTHxHEIGHT between 320x240 and 8192x8192, not '10x10'", "--size", "10x10")]
-    public void A_bad_option_exits_with_code_2_naming_the_problem_and_printing_the_usage(string problem, params string[] args)
+    [InlineData("option --lang is given twice", "--lang", "vi", "--frames", "5", "--lang", "en")]
+    [InlineData("option --save is given twice", "--save", "a.db", "--save", "a.db")]
+    [InlineData("option -h is given twice", "--help", "-h")]
+    [InlineData("--screenshot / is a folder; give the path of a PNG file", "--screenshot", "/")]
+    public void A_bad_option_exits_with_code_2_naming_the_problem_and_printing_the_usage(string problem, params string[] args) =>
+        AssertRefused(problem, args);
+
+    [Fact]
+    public void A_screenshot_under_a_file_is_refused_when_the_options_are_read_and_one_in_a_folder_still_to_make_is_not()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("notes.txt");
+        File.WriteAllText(file, "");
+
+        AssertRefused($"--screenshot {file}/shot.png cannot be written: {file} is a file, not a folder", "--screenshot", $"{file}/shot.png");
+        var later = Path.Combine(folder.Path, "shots", "today", "last.png");
+        Assert.Equal(later, CommandLine.Parse(["--screenshot", later]).ScreenshotPath);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*probe*"));
+    }
+
+    [MachineFact(Needs.Unwritable)]
+    public void A_screenshot_into_a_folder_that_takes_no_new_files_is_refused_when_the_options_are_read()
+    {
+        using var folder = new TempFolder();
+        var shots = folder.File("shots");
+        Directory.CreateDirectory(shots);
+
+        using (Unwritable.Make(shots))
+            AssertRefused($"--screenshot {shots}/last.png cannot be written: the folder {shots} does not take new files", "--screenshot", $"{shots}/last.png");
+    }
+
+    private static void AssertRefused(string problem, params string[] args)
     {
         var err = new StringWriter();
         var before = Console.Error;

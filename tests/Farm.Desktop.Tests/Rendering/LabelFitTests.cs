@@ -7,6 +7,7 @@ using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.livestock;
 using Farm.Game.scenes;
 using Farm.Game.scenes.views;
 using Farm.Game.shell;
@@ -98,14 +99,49 @@ public class LabelFitTests : IDisposable
         Check("seed shop");
         mainCamera.insMainCam.disabble();
 
-        // Every shop bar, the ones still waiting for their buildings too.
-        foreach (var bar in world.Scene.Find(ScreenLayers.ShopsName)!.Children.Where(c => c.Name.StartsWith("Shop")))
+        // The tree shop with nothing on offer says when the next tree comes; then with every tree on offer.
+        var trees = ShopCayLauNam.instance;
+        trees.btnCLN();
+        Check("tree shop, empty");
+        foreach (var entry in ShopBarView.Entries(trees.mainShopCLN).Children) entry.SetActive(true);
+        trees.ShowOffers();
+        Check("tree shop");
+        var stock = KinhNghiem.insExp;
+        stock.lvOpenOldTree.AsSpan().Fill(stock.LastLevel + 1);
+        foreach (var entry in ShopBarView.Entries(trees.mainShopCLN).Children) entry.SetActive(false);
+        trees.ShowOffers();
+        Check("tree shop, all planted");
+        mainCamera.insMainCam.disabble();
+
+        // Every shop bar, the ones still waiting for their buildings too, and the bars the shops have taken under their own roots.
+        var shops = world.Scene.Find(ScreenLayers.ShopsName)!;
+        foreach (var bar in shops.Children.Concat(shops.Children.SelectMany(c => c.Children)).Where(c => c.Name.StartsWith("Shop")).ToList())
         {
             bar.SetActive(true);
             foreach (var entry in ShopBarView.Entries(bar).Children) entry.SetActive(true);
             Check(bar.Name);
             bar.SetActive(false);
         }
+
+        // The animal shop's details of every animal, and its messages naming each one.
+        var animals = MnVatnuoi.insMnVatnuoi;
+        for (int kind = 0; kind < animals.MnDetailVatNuoi.VatNuoi.Count; kind++)
+        {
+            animals.ShopShowVatNuoi();
+            animals.idChuong = kind;
+            animals.mouseDownBuy(kind);
+            animals.mouseUpbuy();
+            Check($"animal shop, kind {kind}");
+            animals.mouseDownBuy((kind + 1) % animals.MnDetailVatNuoi.VatNuoi.Count);
+            animals.mouseUpbuy();
+            Check($"animal shop, not kind {kind}");
+        }
+        animals.HideShopVatNuoi();
+        kho.dialogShow(Lang.T(TextKey.Shop.Overlap));
+        Check("overlap message");
+        btnShop.insBtnShop.mouseDown();
+        Check("shop bar");
+        mainCamera.insMainCam.disabble();
 
         KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
         Check("level up");

@@ -52,6 +52,59 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*broken*"));
     }
 
+    [UnixFact]
+    public void A_second_copy_is_refused_while_a_running_game_holds_the_save_and_a_kill_frees_it()
+    {
+        var path = folder.File("save.db");
+        using var committed = new ManualResetEventSlim();
+        var reported = 0L;
+        using var probe = StartProbe(path, line =>
+        {
+            if (!line.StartsWith("committed ", StringComparison.Ordinal))
+                return;
+            Interlocked.Exchange(ref reported, long.Parse(line["committed ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+            committed.Set();
+        });
+        try
+        {
+            Assert.True(committed.Wait(TimeSpan.FromSeconds(20)), "the probe committed nothing");
+
+            var error = Assert.Throws<Farm.Desktop.Store.SaveUnavailableException>(() => Farm.Desktop.Store.SaveFileOpener.Open(path));
+            Assert.Contains("is already open in another copy of the game", error.Message);
+        }
+        finally
+        {
+            probe.Kill(); // SIGKILL: the lock goes with the process
+            probe.WaitForExit();
+        }
+
+        using var store = Farm.Desktop.Store.SaveFileOpener.Open(path).Store;
+        Assert.True(store.GetInt("frame") >= Interlocked.Read(ref reported));
+    }
+
+    private static Process StartProbe(string path, Action<string> onLine)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Farm.StoreProbe.dll"));
+        start.ArgumentList.Add(path);
+        start.ArgumentList.Add(KeysPerFrame.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+                onLine(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Reads the file as another tool would after the kill: sound, and every key of one frame.</summary>
     private static long FrameInFile(string path, string where)
     {

@@ -1,4 +1,6 @@
 using Farm.Desktop.Store;
+using Farm.Engine.Platform;
+using Microsoft.Data.Sqlite;
 
 namespace Farm.Desktop.Tests.Store;
 
@@ -120,7 +122,8 @@ public sealed class SqliteSaveStoreTests : IDisposable
         const int keys = 20;
         const int frames = 1500;
         var path = folder.File("save.db");
-        using var store = SqliteSaveStore.Open(path);
+        var log = new ListLog();
+        using var store = SqliteSaveStore.Open(path, log);
         var torn = new List<string>();
         var snapshots = 0;
         using var stop = new CancellationTokenSource();
@@ -159,6 +162,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
 
         Assert.Empty(torn);
         Assert.True(snapshots > 10, $"the reader saw only {snapshots} snapshots");
+        Assert.True(store.FailedCommits == 0, $"failed commits: {store.FailedCommits}, trouble {store.Trouble}: {string.Join(" / ", log.Lines)}");
         Assert.Equal(frames, store.BatchesCommitted);
     }
 
@@ -232,10 +236,12 @@ public sealed class SqliteSaveStoreTests : IDisposable
             Assert.Equal(400, store.GetInt("Vang"));
             Assert.True(SpinWait.SpinUntil(() => store.FailedCommits >= 1, FlushTimeout));
             Assert.Equal(1, store.LastCommittedFrame);
+            Assert.Equal(SaveTrouble.Busy, store.Trouble);
             SaveFileReader.Query(other, "ROLLBACK");
         }
 
         Assert.True(store.Flush(FlushTimeout));
+        Assert.Equal(SaveTrouble.None, store.Trouble);
         Assert.Equal(401, store.LastCommittedFrame);
         Assert.True(store.BatchesCommitted < 401, $"{store.BatchesCommitted} batches for 401 frames");
         Assert.Contains(log.Lines, line => line.Contains("trying again"));
@@ -265,7 +271,159 @@ public sealed class SqliteSaveStoreTests : IDisposable
         Assert.Equal(2, store.DroppedBatches);
         Assert.Equal(1, store.LastCommittedFrame);
         Assert.Equal(1, SaveFileReader.ReadAll(path).Ints["Vang"]);
+        Assert.Equal(["Vang"], store.Unsaved);
+        Assert.Equal(SaveTrouble.Busy, store.Trouble);
     }
+
+    [Theory]
+    [InlineData("the save file")]
+    [InlineData("the save file and its journal")]
+    [InlineData("the whole folder")]
+    public void A_save_file_removed_during_play_is_made_again_with_every_change(string removed)
+    {
+        var dir = Path.Combine(folder.Path, "farm");
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "save.db");
+        var log = new ListLog();
+        var store = SqliteSaveStore.Open(path, log);
+        store.SetInt("Vang", 200);
+        store.SetFloat("VolumeNen", 0.5f);
+        Assert.True(store.Flush(FlushTimeout));
+
+        switch (removed)
+        {
+            case "the save file":
+                File.Delete(path);
+                break;
+            case "the save file and its journal":
+                File.Delete(path);
+                File.Delete(path + "-wal");
+                File.Delete(path + "-shm");
+                break;
+            default:
+                Directory.Delete(dir, recursive: true);
+                break;
+        }
+        // SQLite goes on writing into the removed file without a word; the writer notices within a second.
+        var lastExp = 0;
+        for (var frame = 1; frame <= 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
+        {
+            store.SetInt("Exp", frame);
+            lastExp = frame;
+            Assert.True(store.Flush(FlushTimeout));
+            Thread.Sleep(50);
+        }
+        store.SetInt("Level", 7);
+        store.Dispose();
+
+        Assert.Contains(log.Lines, line => line.Contains("was removed while the game ran"));
+        Assert.Empty(store.Unsaved);
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal((200, 7, 0.5f), (reopened.GetInt("Vang"), reopened.GetInt("Level"), reopened.GetFloat("VolumeNen")));
+        // The last change written after the removal, however soon the writer noticed it.
+        Assert.Equal(lastExp, reopened.GetInt("Exp"));
+    }
+
+    [MachineFact(Needs.TinyDisk)]
+    public void A_disk_that_fills_during_play_shows_the_trouble_keeps_every_change_and_saves_it_all_once_there_is_room()
+    {
+        using var disk = new TinyDisk(kilobytes: 512);
+        var path = disk.File("save.db");
+        var log = new ListLog();
+        using (var store = SqliteSaveStore.Open(path, log))
+        {
+            store.SetInt("Vang", 200);
+            Assert.True(store.Flush(FlushTimeout));
+            var filler = disk.Fill();
+
+            // New keys need new pages, which the full disk refuses.
+            var frame = 0;
+            while (store.Trouble == SaveTrouble.None && frame < 2000)
+            {
+                frame++;
+                for (var i = 0; i < 20; i++)
+                    store.SetInt($"TimeCay{frame:D5}{i:D2}", frame);
+                store.SetInt("Vang", 200 + frame);
+                store.EndFrame();
+                Thread.Sleep(1);
+            }
+            Assert.Equal(SaveTrouble.DiskFull, store.Trouble);
+            var refused = frame;
+            for (var more = 1; more <= 50; more++)
+            {
+                store.SetInt("Vang", 200 + refused + more);
+                store.EndFrame();
+            }
+            Assert.False(store.Flush(TimeSpan.FromSeconds(2)));
+            Assert.Equal(SaveTrouble.DiskFull, store.Trouble);
+
+            File.Delete(filler);
+            Assert.True(store.Flush(FlushTimeout));
+            Assert.Equal(SaveTrouble.None, store.Trouble);
+            Assert.Contains(log.Lines, line => line.Contains("the disk is full"));
+            Assert.Contains(log.Lines, line => line.Contains("works again"));
+
+            store.Dispose();
+            Assert.Empty(store.Unsaved);
+            var (ints, _) = SaveFileReader.ReadAll(path);
+            Assert.Equal(200 + refused + 50, ints["Vang"]);
+            Assert.All(Enumerable.Range(1, refused), f => Assert.Equal(f, ints[$"TimeCay{f:D5}00"]));
+        }
+    }
+
+    [MachineFact(Needs.TinyDisk)]
+    public void Quitting_on_a_full_disk_tries_once_more_then_names_what_was_not_saved_and_the_file_stays_sound()
+    {
+        using var disk = new TinyDisk(kilobytes: 512);
+        var path = disk.File("save.db");
+        var store = SqliteSaveStore.Open(path);
+        store.SetInt("Vang", 200);
+        Assert.True(store.Flush(FlushTimeout));
+        disk.Fill();
+
+        for (var i = 0; i < 2000; i++)
+            store.SetInt($"StatusRuong{i:D4}", i);
+        store.SetFloat("VolumeNen", 0.25f);
+        store.Dispose();
+
+        Assert.Equal(SaveTrouble.DiskFull, store.Trouble);
+        Assert.Equal(2001, store.Unsaved.Count);
+        Assert.Equal(["StatusRuong0000", "StatusRuong0001"], store.Unsaved.Take(2));
+        Assert.Contains("VolumeNen", store.Unsaved);
+        using var connection = SaveFileReader.Connect(path, SqliteOpenMode.ReadOnly);
+        Assert.Equal(["ok"], SaveFileReader.Query(connection, "PRAGMA integrity_check"));
+        Assert.Equal(new Dictionary<string, long> { ["Vang"] = 200 }, SaveFileReader.ReadAll(connection).Ints);
+    }
+
+    [MachineFact(Needs.TinyDisk)]
+    public void A_new_save_that_cannot_be_completed_on_a_full_disk_leaves_nothing_behind()
+    {
+        using var disk = new TinyDisk(kilobytes: 256);
+        disk.Fill();
+        var path = disk.File("save.db");
+
+        Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path));
+
+        Assert.Equal(["filler"], Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName).Where(n => !n!.EndsWith(".lock")));
+    }
+
+    public static TheoryData<Exception, SaveTrouble> Failures() => new()
+    {
+        { new SqliteException("database or disk is full", 13, 13), SaveTrouble.DiskFull },
+        { new SqliteException("attempt to write a readonly database", 8, 8), SaveTrouble.NotAllowed },
+        { new SqliteException("attempt to write a readonly database", 8, 8 | (4 << 8)), SaveTrouble.FileGone },
+        { new SqliteException("database is locked", 5, 5), SaveTrouble.Busy },
+        { new SqliteException("disk I/O error", 10, 10 | (3 << 8)), SaveTrouble.DiskError },
+        { new IOException("No space left on device", 28), SaveTrouble.DiskFull },
+        { new IOException("Read-only file system", 30), SaveTrouble.NotAllowed },
+        { new UnauthorizedAccessException("Access to the path is denied."), SaveTrouble.NotAllowed },
+        { new DirectoryNotFoundException("Could not find a part of the path."), SaveTrouble.FileGone },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Each_failure_is_told_as_what_the_player_can_understand(Exception failure, SaveTrouble trouble) =>
+        Assert.Equal(trouble, SaveTroubles.Classify(failure));
 
     [Fact]
     public void Writing_after_closing_is_refused()
@@ -275,7 +433,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("Vang", 1));
     }
 
-    private sealed class ListLog : Farm.Engine.Platform.ILog
+    private sealed class ListLog : ILog
     {
         public List<string> Lines { get; } = [];
         public void Info(string line)

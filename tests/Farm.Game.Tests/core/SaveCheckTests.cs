@@ -103,4 +103,66 @@ public class SaveCheckTests
         Assert.Equal(0, store.GetInt("StatusPosRuong1"));
         Assert.Contains(Log(game), l => l.Contains("off the map", StringComparison.Ordinal));
     }
+
+    [Theory]
+    // bought and allowed as stored; what the farm keeps of each (the apple tree's allowance reaches 11 at the last level); repairs told
+    [InlineData(50, 2, 2, 2, 1)]
+    [InlineData(-3, 2, 0, 2, 1)]
+    [InlineData(3, 400, 3, 11, 1)]
+    [InlineData(1, -7, 0, 0, 2)]
+    public void Trees_owned_are_held_to_their_allowance_and_the_allowance_to_the_most_the_levels_can_grant(int bought, int allowed, int trees, int allowance, int repairs)
+    {
+        var clock = new Farm.Engine.Testing.FakeClock();
+        var store = TreePlay.SaveWithTrees(clock, 0, 2, OldTree.Growing, 1000, TreePlay.Meadow);
+        store.SetInt("updateSlOldTree0", bought);
+        store.SetInt("updateTotalSlOldTree0", allowed);
+
+        var game = FarmTestGame.Start(store: store, clock: clock);
+        game.Frame();
+
+        Assert.Equal((trees, allowance), (store.GetInt("updateSlOldTree0"), store.GetInt("updateTotalSlOldTree0")));
+        Assert.Equal(trees, game.Trees().Count);
+        Assert.Equal(repairs, Log(game).Count(l => l.Contains("OldTree0 = ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 3f)]
+    [InlineData(500f, 3f)]
+    [InlineData(-7f, float.PositiveInfinity)]
+    public void A_tree_stored_off_the_map_stands_at_the_maps_spare_spot_which_is_kept(float x, float y)
+    {
+        var clock = new Farm.Engine.Testing.FakeClock();
+        var store = TreePlay.SaveWithTrees(clock, 0, 2, OldTree.Growing, 1000, TreePlay.Meadow);
+        store.SetFloat("PosOldTreeX01", x);
+        store.SetFloat("PosOldTreeY01", y);
+
+        var game = FarmTestGame.Start(store: store, clock: clock);
+        game.Frame();
+
+        var spare = new System.Numerics.Vector3(-5, -4, 0);
+        Assert.Equal(spare, game.Tree(0, 1).GameObject.Position);
+        Assert.Equal((-5f, -4f), (store.GetFloat("PosOldTreeX01"), store.GetFloat("PosOldTreeY01")));
+        Assert.Equal(new System.Numerics.Vector3(TreePlay.Meadow, 0), game.Tree(0, 0).GameObject.Position);
+        Assert.Single(Log(game), l => l.StartsWith("PosOldTreeX01, PosOldTreeY01", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tree_whose_place_is_missing_stands_at_the_spare_spot_and_one_of_unknown_state_or_endless_time_is_mended()
+    {
+        var clock = new Farm.Engine.Testing.FakeClock();
+        var store = TreePlay.SaveWithTrees(clock, 0, 3, OldTree.Growing, 1000, TreePlay.Meadow);
+        var missing = new MemorySaveStore();
+        foreach (var (k, v) in store.Ints) missing.SetInt(k, v);
+        foreach (var (k, v) in store.Floats.Where(f => f.Key != "PosOldTreeY02")) missing.SetFloat(k, v);
+        missing.SetInt("StatusOldTree00", 7);
+        missing.SetInt("TimeOldTree01", int.MaxValue);
+
+        var game = FarmTestGame.Start(store: missing, clock: clock);
+        game.Frame();
+
+        Assert.Equal((OldTree.Bearing, 1), (game.Tree(0, 0).status, missing.GetInt("StatusOldTree00")));
+        Assert.Equal((7200, 7200), (game.Tree(0, 1).timeLive, missing.GetInt("TimeOldTree01")));
+        Assert.Equal(new System.Numerics.Vector3(-5, -4, 0), game.Tree(0, 2).GameObject.Position);
+        Assert.Single(Log(game), l => l.Contains("are missing", StringComparison.Ordinal));
+    }
 }

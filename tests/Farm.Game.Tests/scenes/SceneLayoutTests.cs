@@ -47,6 +47,10 @@ public class SceneLayoutTests
         ["smoke growing past the end of its life"] = f => EditMap(f, m => m["effects"]!["bombSmoke"]!["sizeOverLifetime"]![1]![0] = 1.5),
         ["colour without its alpha"] = f => EditMap(f, m => m["effects"]!["leaves"]!["endColor"] = new JsonArray(1, 1, 1)),
         ["chips that live no time"] = f => EditMap(f, m => m["effects"]!["sawChips"]!["lifetime"] = 0),
+        ["trees put back off the map"] = f => EditMap(f, m => m["oldTrees"]!["strayAt"] = new JsonArray(30, 0)),
+        ["trees standing on a point outside their picture"] = f => EditMap(f, m => m["oldTrees"]!["pivot"] = new JsonArray(0.5, -0.2)),
+        ["shop button not drawn"] = f => EditMap(f, m => m["screenButtons"]!["shop"]!["picture"] = "ui_market_button"),
+        ["seed button kept to no corner"] = f => EditMap(f, m => m["screenButtons"]!["seeds"]!["anchor"] = new JsonArray(2, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -66,7 +70,7 @@ public class SceneLayoutTests
     [InlineData("tree that pays diamonds", "obstacles.tree", "price is -1; it cannot be below 0")]
     [InlineData("tree without pictures", "obstacles.tree", "pictures is empty")]
     [InlineData("rock picture not drawn", "obstacles.rock", "pictures[1] names the picture \"obstacle_rock_huge\"")]
-    [InlineData("misspelt obstacle field", "obstacles.tree.exp", "cannot be read")]
+    [InlineData("misspelt obstacle field", "obstacles.tree.exp", "is not a field the game knows")]
     [InlineData("no leaves effect", "effects", "leaves")]
     [InlineData("sparkle picture not drawn", "effects.sparkles", "picture names the picture \"fx_glitter\"")]
     [InlineData("sparks in a cone wider than a circle", "effects.bombSparks", "spread is 400; the cone of directions is 0 to 360 degrees wide")]
@@ -74,7 +78,11 @@ public class SceneLayoutTests
     [InlineData("smoke growing past the end of its life", "effects.bombSmoke", "sizeOverLifetime[1] is [1.5, 1.8]; a point is [life fraction from 0 to 1, value]")]
     [InlineData("colour without its alpha", "effects.leaves", "endColor is [1, 1, 1]; a colour is [r, g, b, a]")]
     [InlineData("chips that live no time", "effects.sawChips", "lifetime must be more than 0 (found 0)")]
-    [InlineData("broken JSON", "camera", "cannot be read")]
+    [InlineData("trees put back off the map", "oldTrees", "strayAt is [30, 0], off the map")]
+    [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
+    [InlineData("shop button not drawn", "screenButtons.shop", "picture names the picture \"ui_market_button\"")]
+    [InlineData("seed button kept to no corner", "screenButtons.seeds", "anchor is [2, 0]; it is a corner of the screen")]
+    [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {
         var files = new EditedContentFiles();

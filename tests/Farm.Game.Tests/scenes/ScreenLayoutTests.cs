@@ -17,7 +17,7 @@ public class ScreenLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
-    public void At_the_first_view_the_tower_readings_and_the_seed_button_cover_none_of_the_farm(int width, int height)
+    public void At_the_first_view_the_tower_readings_and_the_shop_buttons_cover_none_of_the_farm(int width, int height)
     {
         var game = FarmTestGame.Start();
         game.Runner.ScreenWidth = width;
@@ -30,7 +30,10 @@ public class ScreenLayoutTests
             var r = game.Object(path).RequireComponent<UIElement>().Rect;
             return new RectF(r.X * ui.Scale, r.Y * ui.Scale, r.Width * ui.Scale, r.Height * ui.Scale);
         }
-        var controls = new[] { ("tower readings", OnScreen("HUD/TowerUse")), ("seed button", OnScreen("FieldHUD/btnHG")) };
+        var controls = new[]
+        {
+            ("tower readings", OnScreen("HUD/TowerUse")), ("seed button", OnScreen("FieldHUD/btnHG")), ("shop button", OnScreen("FieldHUD/btnShop")),
+        };
 
         var farm = game.World.Scene.FindAll<SpriteRenderer>()
             .Where(s => s.GameObject.Parent is null ? Buildings.Contains(s.GameObject.Name) : FarmObjects.Contains(s.GameObject.Tag) || s.GameObject.Name.StartsWith("Ruong"))

@@ -67,9 +67,10 @@ public static partial class ContentLoader
     {
         if (!files.Exists(SoundsFile))
             throw new ContentException(SoundsFile, null, "the file is missing");
+        string text = files.ReadText(SoundsFile);
         try
         {
-            using var doc = JsonDocument.Parse(files.ReadText(SoundsFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Array)
                 throw new ContentException(SoundsFile, null, "there is no list of \"clips\"");
             var names = new SortedDictionary<int, string>();
@@ -86,7 +87,7 @@ public static partial class ContentLoader
         }
         catch (JsonException ex)
         {
-            throw new ContentException(SoundsFile, null, Describe(ex), ex);
+            throw new ContentException(SoundsFile, null, JsonProblem.Describe(ex, text), ex);
         }
     }
 
@@ -100,7 +101,15 @@ public static partial class ContentLoader
     {
         if (!files.Exists(path))
             throw new ContentException(path, null, "the file is missing");
-        string text = files.ReadText(path);
+        string text;
+        try
+        {
+            text = files.ReadText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ContentException(path, null, $"cannot be read: {ex.Message}", ex);
+        }
         try
         {
             return JsonSerializer.Deserialize<T>(text, options)
@@ -108,7 +117,7 @@ public static partial class ContentLoader
         }
         catch (JsonException ex)
         {
-            throw new ContentException(path, RecordAt(text, ex.Path), Describe(ex), ex);
+            throw new ContentException(path, RecordAt(text, ex.Path), JsonProblem.Describe(ex, text), ex);
         }
     }
 
@@ -151,17 +160,6 @@ public static partial class ContentLoader
             if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String)
                 return v.GetString();
         return null;
-    }
-
-    private static string Describe(JsonException ex)
-    {
-        // The serializer appends "Path: ... | LineNumber: ..."; the record already says where, the line helps in an editor.
-        string message = ex.Message;
-        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut >= 0)
-            message = message[..cut];
-        string line = ex.LineNumber is { } n ? $" (line {n + 1})" : "";
-        return $"cannot be read: {message.TrimEnd()}{line}";
     }
 
     [GeneratedRegex(@"^\$\.(\w+)\[(\d+)\]")]

@@ -22,11 +22,12 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     public const int MinLevels = 60;
     /// <summary>
     /// Kind numbers are appended to keys in front of an instance number, so they must stay single digits: pen kinds
-    /// (PosChuongX + kind + number), food-factory types (StatusNhaMayDA + type + number), tree kinds (StatusOldTree + kind + number).
+    /// (PosChuongX + kind + number) and food-factory types (StatusNhaMayDA + type + number). Tree kinds are held to
+    /// their allowances instead (<see cref="ValidateTreeKeys"/>).
     /// </summary>
     public const int MaxKindNumber = 9;
-    /// <summary>Mill numbers stay single digits: a two-digit mill number reads like a food factory's type and number (mill 11 and factory type 1 number 1 both write PosNhaMayX11).</summary>
-    public const int MaxFeedMills = 9;
+    /// <summary>Mill 10 is the last whose keys read like no food factory's (factories count from 1): mill 11 and factory type 1 number 1 both write PosNhaMayX11.</summary>
+    public const int MaxFeedMills = 10;
     /// <summary>Animal slots are appended after the pen number, so they stay single digits.</summary>
     public const int MaxAnimalsPerPen = 10;
     /// <summary>Building-site groups of each kind (pen sites build house kinds 7 to 9, factory sites factory kinds 2 to 4).</summary>
@@ -182,8 +183,6 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     {
         const string file = ContentLoader.MnOldTreeFile;
         AtLeast(file, "OldTree", Trees.Count, MinTrees, "perennial-tree kinds");
-        if (Trees.Count - 1 > MaxKindNumber)
-            throw Fail(file, "OldTree", $"holds {Trees.Count} tree kinds; tree kinds go into save keys in front of the tree number and must be single digits (at most {MaxKindNumber + 1})");
         for (int i = 0; i < Trees.Count; i++)
         {
             var t = Trees[i];
@@ -260,6 +259,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         for (int i = 0; i < Trees.Count; i++)
             if (P.slOldTree[i] != 0)
                 throw Fail(file, Label("slOldTree", i, Trees[i].name), $"is {P.slOldTree[i]}; a new game owns no trees (trees owned from the start would have no place on the map)");
+        ValidateTreeKeys();
 
         if (P.UnLockChuong.Count != SiteGroups)
             throw Fail(file, "UnLockChuong", $"has {P.UnLockChuong.Count} entries; there are {SiteGroups} pen building-site groups");
@@ -294,12 +294,40 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         }
     }
 
+    /// <summary>
+    /// A tree's keys join its kind and its number without a separator ("StatusOldTree" + 1 + 12 and "StatusOldTree" +
+    /// 11 + 2 are one key), so every two trees a player can ever own must stay apart. Trees of kinds a and b share
+    /// keys exactly when b's digits are a's followed by more digits p not starting with 0: then trees p0, p1, ... of
+    /// kind a write the keys of trees 0, 1, ... of kind b. So a clash comes as soon as kind b may own a tree and kind
+    /// a more than p0 (p times ten) trees.
+    /// </summary>
+    private void ValidateTreeKeys()
+    {
+        for (int b = 0; b < Trees.Count; b++)
+        {
+            string digitsB = b.ToString(CultureInfo.InvariantCulture);
+            if (P.MostTrees(b) < 1) continue;
+            for (int a = 0; a < Trees.Count; a++)
+            {
+                string digitsA = a.ToString(CultureInfo.InvariantCulture);
+                if (digitsB.Length <= digitsA.Length || !digitsB.StartsWith(digitsA, StringComparison.Ordinal) || digitsB[digitsA.Length] == '0') continue;
+                long clash = long.Parse(digitsB[digitsA.Length..], CultureInfo.InvariantCulture) * 10;
+                int mostA = P.MostTrees(a);
+                if (clash < mostA)
+                    throw Fail(ContentLoader.MnOldTreeFile, Label("OldTree", b, Trees[b].name),
+                        $"its tree 0 would write the save keys of tree {clash} of {Label("OldTree", a, Trees[a].name)} (both StatusOldTree{digitsB}0): " +
+                        $"kind {a} may own up to {mostA} trees by level index {P.LastLevel} (totalSlOldTree, slOpenOldTree and nextLvOpenOldTree in {ContentLoader.ProgressionFile}); " +
+                        $"tree kinds and numbers are joined without a separator, so kind {a} must stay below {clash} trees, or the kinds fewer");
+            }
+        }
+    }
+
     private void ValidateFeedMills()
     {
         int mills = P.slNhaMay[0] + P.slOpenNhaMay[0] * Progression.GrantLevels(P.lvOpenNhaMay[0], P.nextLvOpenNhaMay[0], P.LastLevel).Count();
         if (mills > MaxFeedMills)
             throw Fail(ContentLoader.ProgressionFile, Label("lvOpenNhaMay", 0, Factories[0].tenNha),
-                $"the allowances grant {mills} feed mills up to level index {P.LastLevel} (slNhaMay, slOpenNhaMay, nextLvOpenNhaMay); at most {MaxFeedMills} fit the save keys (mill 10 would share keys with food factories)");
+                $"the allowances grant {mills} feed mills up to level index {P.LastLevel} (slNhaMay, slOpenNhaMay, nextLvOpenNhaMay); at most {MaxFeedMills} fit the save keys (mill 11 would share keys with the first food factory of kind 1)");
     }
 
     private void ValidateMainHousePanel()

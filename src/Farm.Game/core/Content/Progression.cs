@@ -58,6 +58,20 @@ public sealed record Progression
     public int LastLevel => maxExpLevel.Count;
 
     /// <summary>
+    /// The most a growing allowance reaches by <paramref name="lastLevel"/>: what it holds at a new game and every
+    /// grant up to there (see <see cref="GrantLevels"/>).
+    /// </summary>
+    public static int MostGranted(int atStart, int perGrant, int first, int step, int lastLevel)
+    {
+        long most = atStart + (long)perGrant * GrantLevels(first, step, lastLevel).Count();
+        return (int)Math.Clamp(most, 0, int.MaxValue);
+    }
+
+    /// <summary>The most trees of kind <paramref name="kind"/> a player can ever own: its allowance at the last level.</summary>
+    public int MostTrees(int kind) =>
+        MostGranted(totalSlOldTree[kind], slOpenOldTree[kind], lvOpenOldTree[kind], nextLvOpenOldTree[kind], LastLevel);
+
+    /// <summary>
     /// The level indexes at which a kind that first grants at <paramref name="first"/> with step <paramref name="step"/>
     /// grants again, up to <paramref name="lastLevel"/>. A granting level must be reached by a level-up, so 0 never grants.
     /// </summary>

@@ -22,6 +22,15 @@ public readonly record struct SeedSown(int Plot, int Crop, bool Paid, Vector3 At
 /// </summary>
 public readonly record struct Harvested(GoodsKind Kind, int Id, int Source, int Experience, string Picture, Vector3 At);
 
+/// <summary>
+/// A feed mill finished an order: <see cref="Units"/> of feed kind <see cref="Feed"/> for the feed stock, made by mill
+/// number <see cref="Mill"/>, earning <see cref="Experience"/> where the mill stands.
+/// </summary>
+public readonly record struct FeedMade(int Feed, int Mill, int Units, int Experience, Vector3 At);
+
+/// <summary>A building bought from a shop was put down for good: shop entry <see cref="Entry"/> of the house or factory shop.</summary>
+public readonly record struct Bought(bool Factory, int Entry, GameObject Building, Vector3 At);
+
 /// <summary>An obstacle ("Cay" a tree, "Da" a rock) was cleared away for good.</summary>
 public readonly record struct Cleared(string Obstacle, int Id, int Experience, Vector3 At);
 

@@ -7,7 +7,7 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// A shop bar along the bottom of the screen, as wide as the window allows, and its entries in a list that
+/// A shop bar along the bottom of the screen, as wide as the window allows beside the shop button, and its entries in a list that
 /// scrolls sideways (drag between the entries, or the wheel) when they are more than the bar shows. Each entry
 /// is a card with, as child 0, its unlocked marker (hidden until the kind is on offer), then its picture and
 /// its labels (name, price, time, unlock level, as many as the shop has), each wide enough for its longest
@@ -16,17 +16,29 @@ namespace Farm.Game.scenes.views;
 public static class ShopBarView
 {
     public const float BarHeight = 236, SideMargin = 40, BottomMargin = 14;
+    /// <summary>Canvas units between a bar and the shop button beside it.</summary>
+    public const float ButtonGap = 12;
     private const float EntryWidth = 164, EntryGap = 8, EntryHeight = 210, ListInset = 10;
     private static readonly string[] LabelNames = ["Name", "Price", "Time", "Level"];
 
-    /// <summary>A hidden bar at the bottom of <paramref name="root"/>; its entries go into its list.</summary>
-    public static GameObject Bar(GameObject root, string name)
+    /// <summary>
+    /// A hidden bar at the bottom of <paramref name="root"/>; its entries go into its list. It leaves the shop button
+    /// <paramref name="shopButton"/> clear, when that keeps to a bottom corner, so the bar's last entry is never under it.
+    /// </summary>
+    public static GameObject Bar(GameObject root, string name, ScreenButtonLayout shopButton)
     {
-        var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2(0, BottomMargin), new Vector2(0, BarHeight), new Vector2(0.5f, 0));
+        float left = SideMargin, right = SideMargin;
+        if (shopButton.anchor.Y < 0.5f)
+        {
+            float clear = Math.Abs(shopButton.at.X) + shopButton.size.X + ButtonGap;
+            if (shopButton.anchor.X >= 0.5f) right = Math.Max(right, clear);
+            else left = Math.Max(left, clear);
+        }
+        var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2((left - right) / 2, BottomMargin), new Vector2(0, BarHeight), new Vector2(0.5f, 0));
         var place = panel.RequireComponent<UIElement>();
         place.AnchorMin = new Vector2(0, 0);
         place.AnchorMax = new Vector2(1, 0);
-        place.SizeDelta = new Vector2(-2 * SideMargin, BarHeight);
+        place.SizeDelta = new Vector2(-(left + right), BarHeight);
         Panel(panel, Theme.Parchment.WithAlpha(0.96f), 22);
 
         var list = Stretched(panel, "List", ListInset);
@@ -42,6 +54,26 @@ public static class ShopBarView
 
     /// <summary>The list that holds a bar's entries.</summary>
     public static GameObject Entries(GameObject bar) => bar.Find("List/Content") ?? bar;
+
+    /// <summary>
+    /// Lines up the entries shown now side by side from the start of the list, in their order, and fits the list to
+    /// them: for a bar whose entries come and go. Returns how many are shown.
+    /// </summary>
+    public static int Pack(GameObject bar)
+    {
+        var entries = Entries(bar);
+        float pitch = EntryWidth + EntryGap;
+        int shown = 0;
+        foreach (var entry in entries.Children)
+        {
+            if (!entry.ActiveSelf || entry.GetComponent<UIElement>() is not { } place) continue;
+            place.AnchoredPosition = new Vector2(shown * pitch, place.AnchoredPosition.Y);
+            shown++;
+        }
+        var size = entries.RequireComponent<UIElement>();
+        size.SizeDelta = new Vector2(Math.Max(0, shown * pitch - EntryGap), size.SizeDelta.Y);
+        return shown;
+    }
 
     public static (GameObject entry, Text[] labels) Entry(GameObject bar, string list, int index, string picture, int labelCount)
     {

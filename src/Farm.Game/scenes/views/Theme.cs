@@ -109,6 +109,12 @@ public static class Theme
     /// <summary>The strip of a panel where messages about it appear.</summary>
     public const float MessageStripHeight = 52;
 
+    // ---- the banner of changes that could not be saved ----
+
+    /// <summary>Deep red, readable over grass, panels and shop bars alike.</summary>
+    public static readonly Color SaveBannerBack = Color.FromHex("#8e2b1fe6");
+    public static readonly Vector2 SaveBannerSize = new(860, 64);
+
     // ---- margins, canvas units ----
 
     /// <summary>Inside a panel, between its frame and its contents.</summary>

@@ -37,7 +37,7 @@ public class ContentLoaderTests
         ["feed of the same crop twice"] = f => f.Edit(VPTACN, n => n["VPTACN"]![2]!["idYC2"] = 0),
         ["good of an unknown animal product"] = f => f.Edit(VPNM, n => n["VPNM"]![1]!["idYC2"] = 8),
         ["good of an unknown crop"] = f => f.Edit(VPNM, n => n["VPNM"]![4]!["idYC1"] = -1),
-        ["eleven tree kinds"] = f => ElevenTreeKinds(f),
+        ["twelve tree kinds, kind 1 of twelve trees"] = f => TreeKinds(f, 12).Edit(Prog, n => n["nextLvOpenOldTree"]![1] = 5),
         ["nine animal kinds"] = f => f.Edit(ContentLoader.MnDetailVatNuoiFile, n => Duplicate(n["VatNuoi"]!.AsArray(), 0)),
         ["missing picture"] = f => f.Remove("art/crop_corn_2.svg"),
         ["picture id with a path"] = f => f.Edit(Nha, n => n["Nha"]![2]!["IconNha"] = "../shop_cow_barn"),
@@ -66,6 +66,14 @@ public class ContentLoaderTests
         ["sound the game plays but no clip names"] = f => f.Replace(ContentLoader.SoundsFile, f.ReadText(ContentLoader.SoundsFile).Replace("\"name\": \"back\"", "\"name\": \"escape\"")),
         ["missing sounds"] = f => f.Remove(ContentLoader.SoundsFile),
         ["key given twice"] = f => f.Replace(Str, "{\"strings\": {\"market.title\": {\"vi\": \"Chợ\", \"en\": \"Market\"}, \"market.title\": {\"vi\": \"Chợ\", \"en\": \"Shop\"}}}"),
+        ["text where a whole number goes"] = f => f.Edit(Animals, n => n["VatNuoi"]![2]!["giamua"] = "two hundred"),
+        ["fraction where a whole number goes"] = f => f.Edit(HG, n => n["HatGiong"]![3]!["thoigian"] = 300.5),
+        ["number where a text goes"] = f => f.Edit(HG, n => n["HatGiong"]![1]!["engName"] = 7),
+        ["record that is not an object"] = f => f.Edit(Tree, n => n["OldTree"]![2] = "mango"),
+        ["list that is an object"] = f => f.Edit(KhoCap, n => n["NhaKhoCap"] = new JsonObject { ["id"] = 0 }),
+        ["field set to null"] = f => f.Edit(Nha, n => n["Nha"]![4]!["IconNha"] = null),
+        ["field left out"] = f => f.Edit(VPNM, n => n["VPNM"]![2]!.AsObject().Remove("giaban")),
+        ["text of a table entry that is a number"] = f => f.Edit(Str, n => n["strings"]!["exit.yes"]!["en"] = 1),
     };
 
     [Theory]
@@ -74,7 +82,7 @@ public class ContentLoaderTests
     [InlineData("feed of the same crop twice", VPTACN, "VPTACN[2] \"Thức ăn vịt\"", "both crop 0 (Lúa mì); a feed is made of two different crops")]
     [InlineData("good of an unknown animal product", VPNM, "VPNM[1] \"Bắp rang bơ\"", "idYC2 is 8, not an animal product")]
     [InlineData("good of an unknown crop", VPNM, "VPNM[4] \"Bánh bí ngô\"", "idYC1 is -1, not a crop kind")]
-    [InlineData("eleven tree kinds", Tree, "OldTree", "must be single digits")]
+    [InlineData("twelve tree kinds, kind 1 of twelve trees", Tree, "OldTree[11] \"Cây táo\"", "its tree 0 would write the save keys of tree 10 of OldTree[1] \"Cây cam\" (both StatusOldTree110): kind 1 may own up to 12 trees")]
     [InlineData("nine animal kinds", ContentLoader.MnDetailVatNuoiFile, "VatNuoi", "holds 9 animal kinds; the game has exactly 8")]
     [InlineData("missing picture", HG, "HatGiong[1] \"Ngô\"", "cay2 names the picture \"crop_corn_2\" but art/crop_corn_2.svg does not exist")]
     [InlineData("picture id with a path", Nha, "Nha[2] \"Chuồng bò\"", "is not a picture id")]
@@ -90,7 +98,7 @@ public class ContentLoaderTests
     [InlineData("id that is not the position", HG, "HatGiong[5] \"Khoai tây\"", "id is 6 but the record stands at position 5")]
     [InlineData("misspelt field", HG, "HatGiong[2] \"Cà rốt\"", "giaBan")]
     [InlineData("missing catalogue", Tree, null, "the file is missing")]
-    [InlineData("broken JSON", VPNM, "VPNM[0]", "cannot be read")]
+    [InlineData("broken JSON", VPNM, "VPNM[0]", "is not valid JSON: Expected start of a property name or value, but instead reached end of data (line 1)")]
     [InlineData("field plot that holds animals", Nha, "Nha[0] \"Ô đất\"", "slConVat is 2")]
     [InlineData("trees owned at a new game", Prog, "slOldTree[1] \"Cây cam\"", "a new game owns no trees")]
     [InlineData("animal product without an English name", Animals, "VatNuoi[2] \"Vịt\"", "engVatPham is empty")]
@@ -100,7 +108,15 @@ public class ContentLoaderTests
     [InlineData("English text that drops a number", Str, "tower.use", "the Vietnamese text has the placeholders {0} {1} {2} but the English text {0} {1}")]
     [InlineData("text with a stray brace", Str, "market.price", "has a brace that is not a placeholder")]
     [InlineData("key outside the scheme", Str, "Market.SellAll", "does not follow the scheme area.name")]
-    [InlineData("key given twice", Str, "market.title", "cannot be read: Duplicate")]
+    [InlineData("key given twice", Str, "market.title", "market.title is given twice")]
+    [InlineData("text where a whole number goes", Animals, "VatNuoi[2] \"Vịt\"", "giamua must be a whole number (found \"two hundred\"")]
+    [InlineData("fraction where a whole number goes", HG, "HatGiong[3] \"Đậu nành\"", "thoigian must be a whole number (found 300.5")]
+    [InlineData("number where a text goes", HG, "HatGiong[1] \"Ngô\"", "engName must be a text in quotes (found 7")]
+    [InlineData("record that is not an object", Tree, "OldTree[2]", "must be an object { ... } (found \"mango\"")]
+    [InlineData("list that is an object", KhoCap, "NhaKhoCap", "must be a list [ ... ] (found {")]
+    [InlineData("field set to null", Nha, "Nha[4] \"Chuồng cừu\"", "IconNha is null; it needs a value")]
+    [InlineData("field left out", VPNM, "VPNM[2] \"Súp cà chua\"", "the field giaban is missing")]
+    [InlineData("text of a table entry that is a number", Str, "exit.yes", "en must be a text in quotes (found 1")]
     [InlineData("sound the game plays but no clip names", ContentLoader.SoundsFile, "back", "the game plays this sound but no clip has the name")]
     [InlineData("missing sounds", ContentLoader.SoundsFile, null, "the file is missing")]
     public void Broken_content_stops_with_a_message_naming_file_record_and_problem(string breakage, string file, string? record, string problem)
@@ -128,17 +144,32 @@ public class ContentLoaderTests
         Assert.Equal(Breaks.Keys.Order(), cases.Order());
     }
 
-    private static void ElevenTreeKinds(EditedContentFiles files)
+    [Theory]
+    // Kind 10's keys go on with a 0, so eleven kinds never clash; the twelfth clashes only once kind 1 may own
+    // more than 10 trees, and the orange tree (kind 1) gets 8.
+    [InlineData(11)]
+    [InlineData(12)]
+    public void Tree_kinds_beyond_nine_load_while_their_allowances_keep_every_two_trees_apart(int kinds)
     {
-        files.Edit(Tree, n => { var a = n["OldTree"]!.AsArray(); while (a.Count < 11) Duplicate(a, 0); });
+        var content = ContentLoader.Load(TreeKinds(new EditedContentFiles(), kinds));
+
+        Assert.Equal(kinds, content.MnOldTree.OldTree.Count);
+        Assert.Equal((8, 11), (content.Progression.MostTrees(1), content.Progression.MostTrees(kinds - 1)));
+    }
+
+    /// <summary>The real content with as many tree kinds as asked, the new ones copies of the apple tree and its allowance (11 trees by the last level).</summary>
+    private static EditedContentFiles TreeKinds(EditedContentFiles files, int kinds)
+    {
+        files.Edit(Tree, n => { var a = n["OldTree"]!.AsArray(); while (a.Count < kinds) Duplicate(a, 0); });
         files.Edit(Prog, n =>
         {
             foreach (var table in new[] { "lvOpenOldTree", "nextLvOpenOldTree", "slOpenOldTree", "totalSlOldTree", "slOldTree" })
             {
                 var a = n[table]!.AsArray();
-                while (a.Count < 11) Duplicate(a, 0);
+                while (a.Count < kinds) Duplicate(a, 0);
             }
         });
+        return files;
     }
 
     private static void Duplicate(JsonArray list, int index) => list.Add(list[index]!.DeepClone());

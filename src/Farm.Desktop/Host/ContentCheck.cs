@@ -1,0 +1,61 @@
+using Farm.Desktop.Art;
+using Farm.Desktop.Audio;
+using Farm.Game.Content;
+using Farm.Game.scenes;
+
+namespace Farm.Desktop.Host;
+
+/// <summary>Everything the game reads from its content folder, read and checked.</summary>
+internal sealed record CheckedContent(GameContent Game, SoundBank Sounds, RasterSet Art);
+
+/// <summary>Content the game cannot start with; the message is one line naming the file, the record and the field.</summary>
+public sealed class BrokenContentException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// Reads and checks every content file before the save is opened and the window shows, so that broken content
+/// stops the game with one line naming the file (and the record and field) instead of a stack trace: every text
+/// file must be UTF-8, the catalogues, tables and string table must pass the loader's checks, the scene and the
+/// sound parameters must read, and every picture must draw. What is read here is what the game then uses.
+/// </summary>
+internal static class ContentCheck
+{
+    public const float ArtScale = 2f;
+
+    public static CheckedContent Run(ContentFolder folder, string cacheFolder)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder.Root, "*", SearchOption.AllDirectories)
+                     .Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith(".svg", StringComparison.Ordinal))
+                     .Order(StringComparer.Ordinal))
+            Guard(() => Utf8Text.Read(file, Shown(folder, file)), Shown(folder, file));
+
+        var game = Guard(() => ContentLoader.Load(folder), null);
+        Guard(() => SceneLayout.Load(folder), "content/" + SceneLayout.Path);
+        var sounds = Guard(() => SoundBank.Load(folder.ReadText("sounds.json"), "content/sounds.json", cacheFolder), "content/sounds.json");
+        var art = Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, ArtScale, shownFolder: "content/art"), "content/art");
+        return new CheckedContent(game, sounds, art);
+    }
+
+    private static string Shown(ContentFolder folder, string file) =>
+        "content/" + Path.GetRelativePath(folder.Root, file).Replace(Path.DirectorySeparatorChar, '/');
+
+    /// <param name="file">Names the file in a message that does not name it itself.</param>
+    private static T Guard<T>(Func<T> read, string? file)
+    {
+        try
+        {
+            return read();
+        }
+        catch (ContentException e)
+        {
+            throw new BrokenContentException("content/" + e.Message, e);
+        }
+        catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new BrokenContentException(e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new BrokenContentException(file is null ? e.Message : $"{file} cannot be read ({e.Message})", e);
+        }
+    }
+}

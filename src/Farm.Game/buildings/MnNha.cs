@@ -1,0 +1,149 @@
+using Farm.Engine.Scene;
+using Farm.Game.Content;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.livestock;
+using Farm.Game.world;
+
+namespace Farm.Game.buildings;
+
+/// <summary>
+/// The house shop: field plots (entry 0) and the pens of every animal kind (entry i, pen kind i − 1), bought by
+/// dragging them out of its bar onto the map. Plots are numbered on after the map's own; pens within their kind.
+/// </summary>
+public sealed class MnNha : BuildingShop
+{
+    public const string AddNhaKey = "AddNha";
+
+    /// <summary>The tutorial gives this much towards the first pen's place once it is set down.</summary>
+    public const int PenLessonGold = 50;
+
+    public static MnNha insMnNha => GameWorld.Current.Shared<MnNha>()
+        ?? throw new InvalidOperationException("The house shop is not in the scene.");
+
+    public MnDetailNha DetailNha = null!;
+
+    /// <summary>The level tables, for how many buildings the levels can ever allow.</summary>
+    public Progression progression = null!;
+
+    public bool showShopNha => ShowsShop;
+
+    protected override string CountBase => AddNhaKey;
+
+    protected override bool Factory => false;
+
+    protected override void Awake() => World.SetShared(this);
+
+    protected override void Start() => RestoreBuildings();
+
+    /// <summary>The house shop's button in the shop bar: opens the panel, or closes it when it is out.</summary>
+    public void btnNha()
+    {
+        if (MnHuongDan.instance.HDNha) return;
+        if (ShowsShop)
+        {
+            HideShopNha();
+            return;
+        }
+        ShowShop();
+        if (Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
+        {
+            World.Shared<HDMuaODat>()?.tayNha.SetActive(false);
+            World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(true);
+        }
+        if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
+        {
+            World.Shared<HDChanNuoi>()?.tayNha.SetActive(false);
+            World.Shared<HDChanNuoi>()?.tayChuong.SetActive(true);
+        }
+    }
+
+    public void HideShopNha() => HideShop();
+
+    protected override int Price(int entry) => DetailNha.Nha[entry].GiaMua;
+
+    protected override bool OnSale(int entry) => entry < KinhNghiem.insExp.slNha.Length && KinhNghiem.insExp.slNha[entry] > 0;
+
+    protected override int NextNumber(int entry) => parent[entry].ChildCount;
+
+    protected override int RestoreNumber(int entry, int k) => parent[entry].ChildCount + 1;
+
+    protected override Relocation Prepare(GameObject building, int entry, bool restoring, int number)
+    {
+        if (entry == 0)
+        {
+            var plot = building.Find("Cay")!.RequireComponent<ruong>();
+            plot.idRuong = number;
+            building.Name = $"Ruong{number}";
+        }
+        else
+        {
+            var pen = Pen(building);
+            pen.idSoChuong = number;
+            building.Name = $"Chuong{pen.idChuong}-{number}";
+        }
+        return Mover(building);
+    }
+
+    protected override RelocationKeys PlaceKeys(GameObject building) =>
+        building.Find("Cay")?.GetComponent<ruong>() is { } plot
+            ? RelocationKeys.Of("Ruong", plot.idRuong)
+            : RelocationKeys.Of("Chuong", Pen(building).idChuong, Pen(building).idSoChuong);
+
+    protected override void Count(int entry, GameObject building)
+    {
+        KinhNghiem.insExp.updateSlNha(entry);
+        string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
+        Store.SetInt(key, Store.GetInt(key) + 1);
+    }
+
+    protected override int MostBuildings(int entry) => BuildingAllowance.Most(progression.lvOpenNha, progression.nextLvOpenNha, progression.slOpenNha, progression.slNha, progression.maxExpLevel.Count, entry);
+
+    // The first pen is the tutorial's gift: its price is paid in when it is set down on free ground, and only then.
+    protected override int PressGift(int entry) =>
+        entry == 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level > 2 ? Price(entry) : 0;
+
+    protected override void PressHands(int entry, bool made)
+    {
+        if (!made) return;
+        if (Flag(HDMuaODat.StatusHDMuaODat) == 0) World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(false);
+        if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0) World.Shared<HDChanNuoi>()?.tayChuong.SetActive(false);
+    }
+
+    protected override System.Numerics.Vector3? BuiltAt(int entry, GameObject building) => entry == 0 ? null : base.BuiltAt(entry, building);
+
+    protected override void BoughtLesson(int entry, GameObject building)
+    {
+        var locks = MnHuongDan.instance;
+        if (entry == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
+        {
+            Store.SetInt(HDMuaODat.StatusHDMuaODat, 1);
+            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
+        }
+        else if (entry >= 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
+        {
+            if (World.Shared<HDChanNuoi>() is { } lesson)
+            {
+                var p = building.Position;
+                lesson.tayCanvas.Position = new System.Numerics.Vector3(p.X + 1, p.Y + 1, 0);
+                lesson.tayCanvas.SetActive(true);
+            }
+            Store.SetInt(HDChanNuoi.StatusHDChanNuoi, 1);
+            Vang.insVang.reciveVang(PenLessonGold);
+            HideShopNha();
+        }
+    }
+
+    /// <summary>A refused plot puts the shop back in front of the player; a refused pen does not.</summary>
+    protected override void RefusedLesson(int entry)
+    {
+        if (entry == 0) ShowShop();
+    }
+
+    private static clickChuong Pen(GameObject group) =>
+        group.GetChild(group.ChildCount - 1).RequireComponent<clickChuong>();
+
+    private int Flag(string key) => Store.GetInt(key);
+
+    private static int Level => KinhNghiem.insExp.level;
+}

@@ -1,0 +1,165 @@
+using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
+using Farm.Engine.Time;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.world;
+
+namespace Farm.Game.livestock;
+
+/// <summary>
+/// An animal pen, on the last child of its pen group; the group's other children are its animal slots, slot 0
+/// first, each hidden until an animal is bought into it. A tap opens the animal shop for this pen (while it has
+/// room) and the livestock palette beside it; a hold lifts the whole group for moving. The pen runs each fed
+/// animal's countdown on the wall clock, one per slot. Its keys end in the pen kind and its number.
+/// </summary>
+#pragma warning disable CS8981 // the game's own name for a pen
+public sealed class clickChuong : GameComponent
+#pragma warning restore CS8981
+{
+    public const string StatusChuongKey = "StatusChuong";
+    public const string SoConKey = "SoCon";
+    public const string TimeVatNuoiKey = "TimeVatNuoi";
+    public const string TimeVatNuoiLastKey = "TimeVatNuoiLast";
+    public const string StatusVatNuoiKey = "StatusVatNuoi";
+
+    /// <summary>Pen kind: also the animal kind and the feed kind.</summary>
+    public int idChuong;
+
+    /// <summary>This pen's number among the pens of its kind.</summary>
+    public int idSoChuong;
+
+    /// <summary>Animals bought into the pen.</summary>
+    public int status;
+
+    /// <summary>Each slot's remaining seconds as of its last tick, for the clock over a producing animal.</summary>
+    public int[] timeLive = [];
+
+    /// <summary>Moving the pen with all its animals: the hold, the carry on the grid, the overlap mark and the refused drop.</summary>
+    public Relocation move = null!;
+
+    public Animator AniClick = null!;
+
+    private ScheduledStep?[] steps = [];
+    private SavedCountdown?[] countdowns = [];
+
+    public bool draging
+    {
+        get => move.draging;
+        set => move.draging = value;
+    }
+
+    public bool actived
+    {
+        get => move.actived;
+        set => move.actived = value;
+    }
+
+    /// <summary>The pen group: the animals and the pen.</summary>
+    public GameObject Group => GameObject.Parent ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a pen group.");
+
+    /// <summary>How many animals the pen holds: its group's children less the pen.</summary>
+    public int Capacity => Group.ChildCount - 1;
+
+    public clickVatnuoi Animal(int slot) => Group.GetChild(slot).RequireComponent<clickVatnuoi>();
+
+    /// <summary>The keys of this pen's values: base word + pen kind + pen number (+ slot).</summary>
+    public string Key(string baseWord) => SaveKey.Of(baseWord, idChuong, idSoChuong);
+
+    public string SlotKey(string baseWord, int slot) => SaveKey.Of(baseWord, idChuong, idSoChuong, slot);
+
+    protected override void Awake()
+    {
+        AniClick = GameObject.RequireComponent<Animator>();
+        move = GameObject.RequireComponent<Relocation>();
+        move.keys = () => RelocationKeys.Of("Chuong", idChuong, idSoChuong);
+        move.target = Group;
+        move.AniClick = AniClick;
+        move.tutorialLock = () => MnHuongDan.instance.HDChuong;
+        move.tap = Tap;
+        int n = Capacity;
+        timeLive = new int[n];
+        steps = new ScheduledStep?[n];
+        countdowns = new SavedCountdown?[n];
+    }
+
+    protected override void Start()
+    {
+        int n = Capacity;
+        status = SaveCheck.UpTo(Store, Log, Key(StatusChuongKey), 0, n, "a number of animals in the pen");
+        int shown = SaveCheck.UpTo(Store, Log, Key(SoConKey), 0, n, "a number of animals in the pen");
+        for (int slot = 0; slot < shown; slot++) Group.GetChild(slot).SetActive(true);
+        move.Restore();
+    }
+
+    /// <summary>The countdown of a slot's animal, formed once: it is written every second.</summary>
+    public SavedCountdown Countdown(int slot) =>
+        countdowns[slot] ??= SavedCountdown.For(TimeVatNuoiKey, TimeVatNuoiLastKey, idChuong, idSoChuong, slot);
+
+    // ---- the tap ----
+
+    private void Tap()
+    {
+        MnAudio.insMnAudio.Play(Sound.Tap);
+        AniClick.SetBool(Relocation.IsClick, false);
+        int n = Capacity;
+        if (status > n) return;
+        mainCamera.insMainCam.disabble();
+        if (status < n)
+        {
+            var shop = MnVatnuoi.insMnVatnuoi;
+            shop.objChuong = GameObject;
+            shop.idChuong = idChuong;
+            shop.idSoChuong = idSoChuong;
+            shop.ShopShowVatNuoi();
+        }
+        ManagerTool.instance.showCcChanNuoi(GameObject, idChuong);
+        if (status < n && Store.GetInt(HDChanNuoi.StatusHDChanNuoi) == 1 && Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0)
+        {
+            if (World.Shared<HDChanNuoi>() is { } lesson)
+            {
+                lesson.tayCanvas.SetActive(false);
+                lesson.tayGiongNuoi.SetActive(true);
+            }
+            var locks = MnHuongDan.instance;
+            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = true;
+        }
+    }
+
+    // ---- the countdowns ----
+
+    /// <summary>
+    /// Counts slot <paramref name="id"/>'s animal down from <paramref name="getTime"/> seconds: a tick at once and then
+    /// one a second, each writing the remaining seconds and the moment; at none left the animal's product is ready.
+    /// A count of zero or less (it ran out while the game was closed) makes it ready at the first tick. A slot has
+    /// one countdown: a new one replaces the old.
+    /// </summary>
+    public void tinhTg(int id, int getTime)
+    {
+        if (id < 0 || id >= steps.Length) return;
+        steps[id]?.Cancel();
+        steps[id] = null;
+        Tick(id, getTime);
+    }
+
+    private void Tick(int slot, int getTime)
+    {
+        timeLive[slot] = getTime;
+        Countdown(slot).Write(Store, Clock, getTime);
+        getTime -= 1;
+        if (getTime <= 0)
+        {
+            steps[slot] = null;
+            Store.SetInt(SlotKey(StatusVatNuoiKey, slot), clickVatnuoi.Ready);
+            Animal(slot).ShowReady();
+            return;
+        }
+        steps[slot] = After(1, () => Tick(slot, getTime));
+    }
+
+    /// <summary>A slot's countdown is under way.</summary>
+    public bool IsCounting(int slot) => slot >= 0 && slot < steps.Length && steps[slot] is { Pending: true };
+
+    /// <summary>Writes the stamp of now for slot <paramref name="id"/>.</summary>
+    public void converttoSec(int id) => Countdown(id).WriteStamp(Store, Clock);
+}

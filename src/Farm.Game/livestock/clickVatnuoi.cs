@@ -1,0 +1,191 @@
+using System.Numerics;
+using Farm.Engine.Drawing;
+using Farm.Engine.Input;
+using Farm.Engine.Physics;
+using Farm.Engine.Scene;
+using Farm.Game.Content;
+using Farm.Game.core;
+using Farm.Game.core.Events;
+using Farm.Game.crops;
+using Farm.Game.storage;
+using Farm.Game.world;
+
+namespace Farm.Game.livestock;
+
+/// <summary>
+/// An animal in one slot of a pen. It is hungry until its own feed is swept over it from the livestock palette;
+/// then it eats and produces on the wall clock (the pen counts down) until its product is ready, and the basket
+/// swept over it, or a tap, collects the product into the items tower while the tower has room. Each state has
+/// its own motion: a slow sway when hungry, a bob while it eats, a hop with the ready sign when its product waits.
+/// </summary>
+#pragma warning disable CS8981 // the game's own name for an animal
+public sealed class clickVatnuoi : GameComponent
+#pragma warning restore CS8981
+{
+    public const int Hungry = 0;
+    public const int Producing = 1;
+    public const int Ready = 2;
+
+    public const string Idle = "macdinh";
+    public const string Eating = "an";
+    public const string Collect = "thuhoach";
+
+    public const string TagVatNuoi = "VatNuoi";
+    public const double FeedIconSeconds = 0.9;
+
+    /// <summary>Animal kind (the pen's kind) and slot in the pen; set with the pen's template.</summary>
+    public int idVatnuoi;
+    public int idSoVatnuoi;
+
+    /// <summary>The pen's kind and number, taken from the pen at start.</summary>
+    public int idChuong, idSoChuong;
+
+    public int status;
+
+    /// <summary>The feed shown over an animal that eats; its child "Item" shows the feed.</summary>
+    public Template? goVPTACN;
+
+    /// <summary>The last feed shown.</summary>
+    public GameObject? t;
+
+    /// <summary>Where the eaten feed shows, from the animal.</summary>
+    public Vector3 feedOffset;
+
+    public MnDetailVatNuoi DetailVatNuoi = null!;
+    public MnDetailVPTACN DetailVPTACN = null!;
+
+    private AnimationPlayer player = null!;
+    private SpriteRenderer sprite = null!;
+
+    public clickChuong Pen => GameObject.Parent!.GetChild(GameObject.Parent.ChildCount - 1).RequireComponent<clickChuong>();
+
+    /// <summary>The sign over the animal while its product is ready.</summary>
+    public GameObject ReadySign => GameObject.GetChild(0);
+
+    public string? PlayingAnimation => player.CurrentName;
+
+    private string StatusKey => SaveKey.Of(clickChuong.StatusVatNuoiKey, idChuong, idSoChuong, idSoVatnuoi);
+
+    private DetailVatNuoi Kind => DetailVatNuoi.VatNuoi[idVatnuoi];
+
+    protected override void Awake()
+    {
+        player = GameObject.RequireComponent<AnimationPlayer>();
+        sprite = GameObject.RequireComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        var pen = Pen;
+        idChuong = pen.idChuong;
+        idSoChuong = pen.idSoChuong;
+        // Animals of one pen do not move in step.
+        player.TimeOffset = idSoVatnuoi * 0.37f;
+        if (!Store.HasKey(StatusKey))
+        {
+            Store.SetInt(StatusKey, Hungry);
+            ShowHungry();
+            return;
+        }
+        switch (SaveCheck.Index(Store, Log, StatusKey, Hungry, 3))
+        {
+            case Producing:
+                status = Producing;
+                player.Play(Eating);
+                ReadySign.SetActive(false);
+                pen.tinhTg(idSoVatnuoi, pen.Countdown(idSoVatnuoi).Resume(Store, Clock, Kind.thoigian, Log));
+                break;
+            case Ready:
+                ShowReady();
+                break;
+            default:
+                ShowHungry();
+                break;
+        }
+    }
+
+    private void ShowHungry()
+    {
+        status = Hungry;
+        player.Play(Idle);
+        ReadySign.SetActive(false);
+    }
+
+    /// <summary>The product is ready: the pen's countdown ran out.</summary>
+    public void ShowReady()
+    {
+        status = Ready;
+        player.Play(Collect);
+        ReadySign.SetActive(true);
+    }
+
+    // ---- the palette's items passing over ----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != clickVPTA.TagVPThucAn || other.GameObject.GetComponent<clickVPTA>() is not { checkDrag: true } item) return;
+        if (item.idCc == clickVPTA.Feed) Eat(item);
+        else if (item.idCc == clickVPTA.Basket && status == Ready) Harvest();
+    }
+
+    private void Eat(clickVPTA item)
+    {
+        var stock = Farm.Game.buildings.MnNhaMay.insMnNhaMay;
+        if (item.idVPTA != idVatnuoi || stock.Stock(item.idVPTA) < 1 || status != Hungry) return;
+        status = Producing;
+        Store.SetInt(StatusKey, Producing);
+        item.check = true;
+        stock.updateSLVPTACN(item.idVPTA);
+        Pen.tinhTg(idSoVatnuoi, Kind.thoigian);
+        player.Play(Eating);
+        if (goVPTACN is not null)
+        {
+            var icon = World.Scene.Instantiate(goVPTACN, GameObject.Position + feedOffset);
+            if (icon.Find("Item")?.GetComponent<SpriteRenderer>() is { } picture)
+            {
+                picture.Picture = DetailVPTACN.VPTACN[idVatnuoi].IconVP;
+                picture.SortingOrder = sprite.SortingOrder;
+            }
+            t = icon;
+            World.Scene.Destroy(icon, FeedIconSeconds);
+        }
+    }
+
+    /// <summary>
+    /// Collects the ready product: while the items tower is below its capacity the whole yield goes in (storage,
+    /// its popup, the flying picture and the experience follow from the harvest), and the animal is hungry again;
+    /// a full tower says so and the product waits.
+    /// </summary>
+    public void Harvest()
+    {
+        if (!TowerRoom.ItemsHaveRoom)
+        {
+            TowerRoom.ShowItemsFull();
+            return;
+        }
+        ShowHungry();
+        Store.SetInt(StatusKey, Hungry);
+        var kind = Kind;
+        World.Events.Raise(new Harvested(GoodsKind.AnimalProduct, idVatnuoi, idSoVatnuoi, kind.kinhnghiem, kind.vatpham, GameObject.Position));
+    }
+
+    // ---- the tap ----
+
+    protected override void OnPointerUp(PointerEvent e)
+    {
+        if (MnHuongDan.instance.HDVatNuoi) return;
+        switch (status)
+        {
+            case Ready:
+                Harvest();
+                break;
+            case Producing:
+                var p = GameObject.Position;
+                ManagerTool.instance.showClock(Pen.timeLive[idSoVatnuoi], new Vector3(p.X, p.Y + 0.5f, 0));
+                break;
+            default:
+                ManagerTool.instance.showCcChanNuoi(Pen.GameObject, idChuong);
+                break;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Farm.Game.scenes;
+
+/// <summary>
+/// How the buildings the shops sell stand on the map: the pens with their animal places, the feed mill, the
+/// palettes beside them and the build-success sparkle of a building just bought.
+/// </summary>
+public sealed class LivestockLayout
+{
+    public required PenLayout pen { get; set; }
+    public required MillLayout mill { get; set; }
+
+    /// <summary>Where the livestock palette stands from a tapped pen, and the feed mill's palette from a tapped mill.</summary>
+    public required Vector2 livestockPalette { get; set; }
+    public required Vector2 millPalette { get; set; }
+
+    /// <summary>Where the build-success sparkle of a bought pen and of a bought mill or factory appears, from its point, and for how long.</summary>
+    public required Vector2 penBuiltOffset { get; set; }
+    public required Vector2 millBuiltOffset { get; set; }
+    public required double builtSeconds { get; set; }
+}
+
+/// <summary>A pen: its fenced yard with the animals' house at the back, the front fence drawn over the animals, and the animals' places.</summary>
+public sealed class PenLayout
+{
+    public required string yard { get; set; }
+    public required string front { get; set; }
+    public required Vector2 size { get; set; }
+    public required Vector2 box { get; set; }
+    public Vector2 boxOffset { get; set; }
+    /// <summary>The house at the back of the yard shows the pen's shop picture here, at this size.</summary>
+    public required Vector2 house { get; set; }
+    public required Vector2 houseSize { get; set; }
+    /// <summary>Where each animal stands, slot 0 first; a pen kind holds at most this many.</summary>
+    public required List<Vector2> slots { get; set; }
+    public required Vector2 animalSize { get; set; }
+    public required float animalRadius { get; set; }
+    /// <summary>The sign over an animal whose product is ready.</summary>
+    public required string readySign { get; set; }
+    public required Vector2 readySignOffset { get; set; }
+    public required Vector2 readySignSize { get; set; }
+    /// <summary>Where the eaten feed shows over an animal, and where its product appears when collected.</summary>
+    public required Vector2 feedOffset { get; set; }
+    public required Vector2 iconSize { get; set; }
+}
+
+/// <summary>The feed mill: its picture and box, the busy sign while it works and its countdown panel over it.</summary>
+public sealed class MillLayout
+{
+    public required string picture { get; set; }
+    public required Vector2 size { get; set; }
+    public required Vector2 box { get; set; }
+    public Vector2 boxOffset { get; set; }
+    public required string busySign { get; set; }
+    public required Vector2 busySignOffset { get; set; }
+    public required Vector2 busySignSize { get; set; }
+    public required Vector2 timerOffset { get; set; }
+    /// <summary>Where the two ingredients of a placed order show, over the mill.</summary>
+    public required Vector2 ingredientsOffset { get; set; }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Farm.Engine.Platform;
+using Farm.Game.buildings;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.livestock;
+using Farm.Game.storage;
+using Farm.Game.Tests.crops;
+using Farm.Game.Tests.Harness;
+using Farm.Game.Tests.livestock;
+using Farm.Game.world;
+
+namespace Farm.Game.Tests.buildings;
+
+public class BuildingShopTests
+{
+    private static BuildingShop Shop(bool factory) => factory ? MnNhaMay.insMnNhaMay : MnNha.insMnNha;
+
+    [Theory]
+    // a plot after the map's nine, the first chicken coop, the first feed mill
+    [InlineData(false, 0, 60, "AddNha0", "PosRuongX10", "Ruong10")]
+    [InlineData(false, 1, 150, "AddNha1", "PosChuongX01", "Chuong0-1")]
+    [InlineData(true, 0, 160, "AddNhaMay0", "PosNhaMayX1", "NhaMay1")]
+    public void A_building_dragged_onto_free_ground_is_paid_counted_kept_and_stands_there_after_a_relaunch(
+        bool factory, int entry, int price, string countKey, string xKey, string name)
+    {
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        int allowance = factory ? KinhNghiem.insExp.slNhaMay[entry] : KinhNghiem.insExp.slNha[entry];
+
+        game.Buy(Shop(factory), entry, LivestockPlay.FreeGround);
+
+        Assert.Equal(3000 - price, Vang.insVang.valueVang);
+        Assert.Equal(1, game.Store.GetInt(countKey));
+        Assert.Equal(allowance - 1, factory ? KinhNghiem.insExp.slNhaMay[entry] : KinhNghiem.insExp.slNha[entry]);
+        var bought = game.World.Scene.Find(factory ? "NhaMay/NhaMay0/" + name : entry == 0 ? "Ruong/" + name : "Chuong/Chuong1/" + name);
+        Assert.NotNull(bought);
+        var place = bought!.Position;
+        // On the quarter grid, where the finger let go.
+        Assert.Equal(Relocation.Snap(LivestockPlay.FreeGround, 0.25f), place);
+        Assert.Equal(place.X, game.Store.GetFloat(xKey));
+
+        game.Restart();
+        var again = game.World.Scene.Find(factory ? "NhaMay/NhaMay0/" + name : entry == 0 ? "Ruong/" + name : "Chuong/Chuong1/" + name);
+        Assert.NotNull(again);
+        Assert.Equal(place, again!.Position);
+        Assert.Equal(3000 - price, Vang.insVang.valueVang);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_building_let_go_on_a_taken_spot_is_taken_away_with_the_message_and_nothing_is_paid_or_counted(bool factory, int entry)
+    {
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        var plot1 = game.Plot(1).At();
+        int before = game.World.Scene.FindAll<Relocation>(includeInactive: true).Count;
+
+        game.Buy(Shop(factory), entry, plot1);
+
+        Assert.Equal(3000, Vang.insVang.valueVang);
+        Assert.Equal(0, game.Store.GetInt(factory ? "AddNhaMay0" : $"AddNha{entry}"));
+        Assert.Equal(before, game.World.Scene.FindAll<Relocation>(includeInactive: true).Count);
+        Assert.True(MnKhoVP.insMnKhoVP.dialog.ActiveSelf);
+        Assert.False(mainCamera.insMainCam.camKlock);
+        // The shop comes back from aside, ready for another try.
+        Assert.True(Shop(factory).ShowsShop);
+        Assert.False(Shop(factory).Ani.GetBool(BuildingShop.IsBuying));
+    }
+
+    [Fact]
+    public void A_press_on_an_entry_let_go_without_a_drag_is_tested_for_overlap_like_a_dragged_one()
+    {
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        var r = game.Runner;
+        var shop = MnNha.insMnNha;
+        shop.ShowShop();
+        game.Advance(0.3);
+        // The camera looks so that plot 1 lies under the chicken coop's entry: the pen is made right on top of it.
+        var entry = Farm.Game.scenes.views.ShopBarView.Entries(shop.mainShop).GetChild(1).RequireComponent<Farm.Engine.UI.UIElement>();
+        var under = game.World.MainCamera!.ScreenToWorld(r.ScreenOf(entry));
+        var cam = game.World.MainCamera!.GameObject;
+        cam.Position += new Vector3(game.Plot(1).At() - under, 0);
+        game.Buy(shop, 1, to: null);
+
+        Assert.Equal(0, game.Store.GetInt("AddNha1"));
+        Assert.Equal(3000, Vang.insVang.valueVang);
+        Assert.Empty(game.World.Scene.FindAll<clickChuong>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_first_pen_of_the_lesson_is_free_once_however_often_it_is_first_let_go_on_a_taken_spot()
+    {
+        var store = LivestockPlay.Farm(gold: 300, livestockLessonsDone: false);
+        var game = FarmTestGame.Start(store: store);
+        var plot1 = game.Plot(1).At();
+
+        for (int k = 0; k < 3; k++) game.Buy(MnNha.insMnNha, 1, plot1);
+        Assert.Equal(300, Vang.insVang.valueVang);
+
+        game.Buy(MnNha.insMnNha, 1, LivestockPlay.FreeGround);
+        // The pen cost nothing and the lesson adds its 50.
+        Assert.Equal(300 + MnNha.PenLessonGold, Vang.insVang.valueVang);
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDChanNuoi));
+        Assert.False(MnNha.insMnNha.ShowsShop);
+
+        // The lesson is over: the next pen is paid for.
+        game.Buy(MnNha.insMnNha, 1, LivestockPlay.MoreFreeGround);
+        Assert.Equal(300 + MnNha.PenLessonGold - 150, Vang.insVang.valueVang);
+    }
+
+    [Fact]
+    public void The_first_mill_of_the_lesson_brings_the_first_orders_ingredients_into_the_tower_for_good()
+    {
+        var store = LivestockPlay.Farm();
+        store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 0);
+        var game = FarmTestGame.Start(store: store);
+        var kho = MnKhoVP.insMnKhoVP;
+        int used = kho.SucChuaNongSan, wheat = kho.slVPCT[0], corn = kho.slVPCT[1];
+
+        game.Buy(MnNhaMay.insMnNhaMay, 0, LivestockPlay.FreeGround);
+
+        Assert.Equal((wheat + 2, corn + 2, used + 4), (kho.slVPCT[0], kho.slVPCT[1], kho.SucChuaNongSan));
+        Assert.Equal(wheat + 2, store.GetInt("SLVPCT0"));
+        game.Restart();
+        kho = MnKhoVP.insMnKhoVP;
+        Assert.Equal((wheat + 2, corn + 2, used + 4), (kho.slVPCT[0], kho.slVPCT[1], kho.SucChuaNongSan));
+        Assert.Contains($"{used + 4}/", kho.txtSuaChuaNongNan.Content);
+    }
+
+    [Fact]
+    public void Mills_are_numbered_in_the_order_bought_and_built_again_in_that_order()
+    {
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        game.Buy(MnNhaMay.insMnNhaMay, 0, LivestockPlay.FreeGround);
+        game.Buy(MnNhaMay.insMnNhaMay, 0, LivestockPlay.MoreFreeGround);
+        Assert.Equal(2, game.Store.GetInt("AddNhaMay0"));
+        Assert.Equal(Relocation.Snap(LivestockPlay.MoreFreeGround, 0.25f).X, game.Store.GetFloat("PosNhaMayX2"));
+
+        game.Restart();
+        Assert.Equal(Relocation.Snap(LivestockPlay.FreeGround, 0.25f), game.Mill(1).GameObject.Position);
+        Assert.Equal(Relocation.Snap(LivestockPlay.MoreFreeGround, 0.25f), game.Mill(2).GameObject.Position);
+    }
+
+    [Fact]
+    public void The_shop_button_opens_its_bar_and_takes_the_new_goods_marker_away_and_a_plot_tap_closes_every_panel()
+    {
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        KinhNghiem.insExp.haveItem.SetActive(true);
+        game.Tap(game.Object("FieldHUD/btnShop"));
+        Assert.True(btnShop.insBtnShop.showShop);
+        Assert.True(btnShop.insBtnShop.bar.ActiveSelf);
+        Assert.False(KinhNghiem.insExp.haveItem.ActiveSelf);
+
+        // A shop opened from the bar closes the bar.
+        MnNha.insMnNha.btnNha();
+        game.Frame();
+        Assert.False(btnShop.insBtnShop.bar.ActiveSelf);
+
+        clickKho.insClickKho.Tap();
+        game.Frame();
+        game.Plot(1).HideAll();
+        Assert.False(clickKho.insClickKho.goKho.ActiveSelf);
+        clickNhaChinh.insClickHome.Tap();
+        game.Frame();
+        game.Plot(1).HideAll();
+        Assert.False(clickNhaChinh.insClickHome.Nhachinh.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stored_building_counts_and_places_beyond_their_range_are_held_to_it_told_and_written_back()
+    {
+        var store = LivestockPlay.Farm();
+        store.SetInt("AddNhaMay0", 40);
+        store.SetInt("AddNha1", 1);
+        store.SetFloat("PosChuongX01", 1e9f);
+        store.SetFloat("PosChuongY01", float.NaN);
+        var game = FarmTestGame.Start(store: store);
+
+        // The level tables grant six mills in all.
+        Assert.Equal(6, store.GetInt("AddNhaMay0"));
+        Assert.Equal(6, game.World.Scene.FindAll<NhaMay>(includeInactive: true).Count);
+        var pen = game.Pen(0, 1).Group.Position;
+        var map = Relocation.MapArea(game.World);
+        Assert.True(map.Contains(new Vector2(pen.X, pen.Y)));
+        Assert.Equal(pen.X, store.GetFloat("PosChuongX01"));
+        Assert.Contains(game.LogLines(), l => l.Contains("AddNhaMay0"));
+        Assert.Contains(game.LogLines(), l => l.Contains("PosChuongX01"));
+    }
+}

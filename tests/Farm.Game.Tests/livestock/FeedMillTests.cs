@@ -1,0 +1,140 @@
+using System.Numerics;
+using Farm.Engine.Scene;
+using Farm.Game.buildings;
+using Farm.Game.core;
+using Farm.Game.livestock;
+using Farm.Game.storage;
+using Farm.Game.Tests.Harness;
+using Farm.Game.world;
+
+namespace Farm.Game.Tests.livestock;
+
+public class FeedMillTests
+{
+    private static clickThucAn Recipe(int feed) =>
+        ManagerTool.instance.goCcTACN.GetComponentsInChildren<clickThucAn>(includeInactive: true).Single(i => i.idThucAn == feed);
+
+    /// <summary>Drags feed <paramref name="feed"/> out of the open mill palette onto <paramref name="mill"/> and lets it go.</summary>
+    private static void Order(FarmTestGame game, NhaMay mill, int feed)
+    {
+        var r = game.Runner;
+        r.Press(r.ScreenOf(Recipe(feed).GameObject.At()));
+        var target = r.ScreenOf(mill.GameObject.At());
+        r.Move(target + new Vector2(0, -20));
+        r.Move(target);
+        r.Move(target);
+        r.Release(target);
+        game.Frame();
+    }
+
+    [Fact]
+    public void A_feed_dragged_onto_an_idle_mill_takes_two_of_each_crop_counts_down_and_yields_into_the_feed_stock_with_its_experience()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.FarmWithMill());
+        var mill = game.Mill(1);
+        var kho = MnKhoVP.insMnKhoVP;
+        int used = kho.SucChuaNongSan;
+        game.Tap(mill.GameObject.At());
+        Assert.True(ManagerTool.instance.goCcTACN.ActiveSelf);
+
+        Order(game, mill, 0);
+
+        Assert.Equal((0, 0, used - 4), (kho.slVPCT[0], kho.slVPCT[1], kho.SucChuaNongSan));
+        Assert.Equal(NhaMay.Working, game.Store.GetInt("StatusNhaMay1"));
+        Assert.True(mill.BusySign.ActiveSelf);
+        // The mill took the order: its palette has done its work.
+        Assert.False(ManagerTool.instance.goCcTACN.ActiveSelf);
+
+        game.Advance(20);
+        game.Tap(mill.GameObject.At());
+        Assert.True(mill.TimePanel.ActiveSelf);
+        Assert.Equal("40s", mill.TimePanel.Find("Label")!.RequireComponent<Farm.Engine.Drawing.TextRenderer>().Text);
+
+        game.Advance(40);
+        Assert.Equal(MnNhaMay.FirstFeed + 3, MnNhaMay.insMnNhaMay.slVPTACN[0]);
+        Assert.Equal(MnNhaMay.FirstFeed + 3, game.Store.GetInt("SLVPTA0"));
+        Assert.Equal(3, KinhNghiem.insExp.getExp);
+        Assert.Equal(NhaMay.Idle, mill.status);
+        Assert.False(mill.BusySign.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_one_unit_short_the_mill_says_so_takes_nothing_and_its_palette_stays_for_another_try()
+    {
+        var store = LivestockPlay.FarmWithMill();
+        store.SetInt("SLVPCT1", 1);
+        var game = LivestockPlay.Open(store);
+        var mill = game.Mill(1);
+        game.Tap(mill.GameObject.At());
+
+        Order(game, mill, 0);
+
+        Assert.Equal((2, 1), (MnKhoVP.insMnKhoVP.slVPCT[0], MnKhoVP.insMnKhoVP.slVPCT[1]));
+        Assert.Equal(NhaMay.Idle, mill.status);
+        Assert.True(MnKhoVP.insMnKhoVP.dialog.ActiveSelf);
+        Assert.True(ManagerTool.instance.goCcTACN.ActiveSelf);
+        game.Frame();
+        Assert.Empty(game.World.Scene.Find("ThucAnKeo")!.Children);
+    }
+
+    [Theory]
+    // away longer than the order: done at the start, into the stock and onto the bar; away for part of it: the rest is left
+    [InlineData(300, true, 0)]
+    [InlineData(25, false, 35)]
+    public void An_order_keeps_running_while_the_game_is_closed(int away, bool done, int left)
+    {
+        var game = LivestockPlay.Open(LivestockPlay.FarmWithMill());
+        var mill = game.Mill(1);
+        game.Tap(mill.GameObject.At());
+        Order(game, mill, 0);
+
+        game.Relaunch(awaySeconds: away);
+        mill = game.Mill(1);
+        Assert.Equal(done ? NhaMay.Idle : NhaMay.Working, mill.status);
+        Assert.Equal(MnNhaMay.FirstFeed + (done ? 3 : 0), MnNhaMay.insMnNhaMay.slVPTACN[0]);
+        Assert.Equal(done ? 3 : 0, KinhNghiem.insExp.getExp);
+        if (!done) Assert.InRange(mill.Timer.timeTA, left - 2, left + 1);
+    }
+
+    [Fact]
+    public void Tapping_a_working_mill_again_and_again_keeps_one_label_refresher()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.FarmWithMill());
+        var mill = game.Mill(1);
+        game.Tap(mill.GameObject.At());
+        Order(game, mill, 0);
+        game.Tap(mill.GameObject.At());
+        game.Advance(0.2);
+        int queued = game.World.Scheduler.QueuedCount;
+
+        for (int k = 0; k < 6; k++)
+        {
+            game.Tap(mill.GameObject.At());
+            game.Advance(3.5);
+        }
+        game.Tap(mill.GameObject.At());
+        game.Advance(0.2);
+
+        Assert.True(mill.RefreshingLabel);
+        Assert.InRange(game.World.Scheduler.QueuedCount, 0, queued);
+    }
+
+    [Theory]
+    [InlineData("StypeTA1", 42, 7)]
+    [InlineData("StatusNhaMay1", 3, 1)]
+    [InlineData("TimeNhaMayTA1", 99999, 60)]
+    public void Stored_mill_values_beyond_their_range_are_held_to_it_told_and_written_back(string key, int stored, int kept)
+    {
+        var store = LivestockPlay.FarmWithMill();
+        store.SetInt("StatusNhaMay1", 1);
+        store.SetInt("StypeTA1", 0);
+        store.SetInt("TimeNhaMayTA1", 30);
+        // Written just now, by the clock the game starts with.
+        store.SetInt("TimeNhaMayLastUtc1", ClockStamp.UtcSeconds(new Farm.Engine.Testing.FakeClock().UtcNow));
+        store.SetInt(key, stored);
+        var game = LivestockPlay.Open(store);
+        Assert.Contains(game.LogLines(), l => l.StartsWith(key + " = " + stored));
+        if (key != "TimeNhaMayTA1") Assert.Equal(kept, store.GetInt(key));
+        Assert.Equal(NhaMay.Working, game.Mill(1).status);
+    }
+}
