@@ -84,8 +84,7 @@ internal static class RenderBench
         var play = new PlayScript(x);
         while (started.Elapsed.TotalSeconds < playSeconds && !game.HasExited) play.Next();
         var (rss, peak) = game.HasExited ? (double.NaN, double.NaN) : game.Resident();
-        Console.WriteLine($"  DEBUG {game.Ask()}");
-        if (Environment.GetEnvironmentVariable("SMAPS") is not null) File.Copy($"/proc/{game.Id}/smaps", "/tmp/child.smaps", true);
+        double heap = ChildProcess.Number(game.Ask(), "gcheap") / (1024.0 * 1024);
         var playEnd = Snapshot.Of(game);
         double playBytes = (playEnd.DrawBytes - panEnd.DrawBytes) / Math.Max(1.0, playEnd.Frames - panEnd.Frames);
         double inputBytes = (playEnd.InputBytes - panStart.InputBytes) / Math.Max(1.0, playEnd.Updates - panStart.Updates);
@@ -100,7 +99,7 @@ internal static class RenderBench
             $"({pan.CpuPerFrame * 1000:F2} ms against {reference.CpuPerFrame * 1000:F2} ms)",
             pan.Fps >= FullRate && perFrame <= PanFrameGoal);
         Console.WriteLine($"  {"resident memory after " + playSeconds.ToString("0", CultureInfo.InvariantCulture) + " s of play",-58} {rss,10:F0} MB (highest {peak:F0} MB)" +
-                          $"   goal <= {MemoryGoal:0} MB: {(rss <= MemoryGoal ? "met" : "NOT met")}");
+                          $"   goal <= {MemoryGoal:0} MB: {(rss <= MemoryGoal ? "met" : "NOT met")}; of it the managed heap {heap:F0} MB");
         foreach (var line in game.Log.Where(l => l.Contains("Art:", StringComparison.Ordinal)).Skip(1).Take(6))
             Console.WriteLine($"  game, later: {line[(line.IndexOf("Art:", StringComparison.Ordinal) + 5)..]}");
         Console.WriteLine($"  allocated by the game thread while drawing: {panBytes:F0} bytes a frame while panning, {playBytes:F0} while playing " +

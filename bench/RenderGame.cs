@@ -20,7 +20,7 @@ internal static class RenderGame
         {
             var content = BigFarmFolder(ContentFolder.Locate(), Path.Combine(folder, "content"));
             var log = new ConsoleLog();
-            var checkedContent = ContentCheck.Run(content, CacheLocation.Default());
+            CheckedContent? checkedContent = ContentCheck.Run(content, CacheLocation.Default());
             var font = FontLocator.Find(null);
             var savePath = Path.Combine(folder, "save.db");
             var opened = SaveFileOpener.Open(savePath, log: log);
@@ -31,12 +31,12 @@ internal static class RenderGame
             FarmBench.SeedLivestock(store, clock);
             var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
             using var game = new FarmApp(options, store, font, content, checkedContent, log);
+            // As the game's own start does: the pictures' pixels are let go once they are on the graphics card.
+            checkedContent = null;
             ChildReport.Answer(
                 () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
                 game.Exit);
-            using var spy = Environment.GetEnvironmentVariable("ALLOCSPY") is null ? null : new AllocSpy();
             game.Run();
-            foreach (var (t, n) in AllocSpy.Types.OrderByDescending(kv => kv.Value).Take(15)) Console.Error.WriteLine($"SPY {n} {t}");
             return 0;
         }
         finally

@@ -20,10 +20,12 @@ internal static class AtlasBuilder
     public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048) =>
         Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
 
-    /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id.</summary>
-    public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048)
+    /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id; with
+    /// <paramref name="include"/>, only the pictures it names.</summary>
+    public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
+        Func<string, bool>? include = null)
     {
-        var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border);
+        var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
         return Pack(set, pageSize);
     }
 
@@ -42,12 +44,15 @@ internal static class AtlasBuilder
         Rasterize(artFolder, cacheFolder, _ => scale, maxSize, shownFolder);
 
     /// <summary>As the uniform-scale one, each picture at the scale <paramref name="scaleOf"/> gives it by picture id.</summary>
-    public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null)
+    public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null,
+        Func<string, bool>? include = null)
     {
         if (!Directory.Exists(artFolder))
             throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var files = Directory.GetFiles(artFolder, "*.svg").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        var files = Directory.GetFiles(artFolder, "*.svg")
+            .Where(f => include is null || include(Path.GetFileNameWithoutExtension(f)))
+            .OrderBy(f => f, StringComparer.Ordinal).ToArray();
         var cache = new RasterCache(cacheFolder);
         var images = new (string Id, RasterImage Image)[files.Length];
 

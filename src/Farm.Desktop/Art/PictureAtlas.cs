@@ -12,11 +12,15 @@ public sealed class PictureAtlas : IDisposable
 {
     private readonly Texture2D[] textures;
     private readonly Dictionary<string, AtlasPicture> pictures;
+    private readonly LatePictures? late;
+    // The textures of the pictures loaded late, each its own, freed with the atlas.
+    private readonly List<Texture2D> lateTextures = [];
 
-    private PictureAtlas(Texture2D[] textures, Dictionary<string, AtlasPicture> pictures)
+    private PictureAtlas(Texture2D[] textures, Dictionary<string, AtlasPicture> pictures, LatePictures? late)
     {
         this.textures = textures;
         this.pictures = pictures;
+        this.late = late;
     }
 
     /// <summary>All picture ids in the atlas.</summary>
@@ -30,11 +34,16 @@ public sealed class PictureAtlas : IDisposable
     public static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, float scale = 2f) =>
         Load(device, artFolder, cacheFolder, log, _ => scale);
 
-    /// <summary>As <see cref="Load(GraphicsDevice, string, string, ILog, float)"/>, each picture at its own scale, by picture id.</summary>
-    public static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, Func<string, float> scaleOf)
+    /// <summary>
+    /// As <see cref="Load(GraphicsDevice, string, string, ILog, float)"/>, each picture at its own scale, by picture
+    /// id; with <paramref name="include"/>, only the pictures it names go on the pages, the others are loaded by
+    /// <paramref name="late"/> when first asked for.
+    /// </summary>
+    internal static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, Func<string, float> scaleOf,
+        Func<string, bool>? include = null, LatePictures? late = null)
     {
         var clock = Stopwatch.StartNew();
-        return Upload(device, Prepare(artFolder, cacheFolder, scaleOf, PageSize(device)), log, clock);
+        return Upload(device, Prepare(artFolder, cacheFolder, scaleOf, PageSize(device), include), log, late, clock);
     }
 
     /// <summary>The largest page the device takes: fewer, larger pages mean fewer texture switches while drawing.</summary>
@@ -44,14 +53,14 @@ public sealed class PictureAtlas : IDisposable
     /// The CPU half of a load (rasters from the cache or drawn, packed into pages), which may run on any thread;
     /// <see cref="Upload"/> then makes the textures on the graphics thread.
     /// </summary>
-    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize) =>
-        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize);
+    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
+        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include);
 
     /// <summary>
     /// Uploads a prepared build. The build's pixels are dropped once they are on the device: the atlas keeps no
     /// second copy of its pictures.
     /// </summary>
-    internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, Stopwatch? clock = null)
+    internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, LatePictures? late = null, Stopwatch? clock = null)
     {
         clock ??= Stopwatch.StartNew();
         var textures = new Texture2D[build.Pages.Count];
@@ -79,7 +88,7 @@ public sealed class PictureAtlas : IDisposable
         log.Info($"Art: {pictures.Count} pictures on {textures.Length} atlas page(s) of {texels * 4 / (1024.0 * 1024):0.0} MB " +
                  $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {clock.ElapsedMilliseconds} ms" +
                  (build.CacheProblem is null ? "." : $"; the art cache could not be written: {build.CacheProblem}"));
-        return new PictureAtlas(textures, pictures);
+        return new PictureAtlas(textures, pictures, late);
     }
 
     /// <summary>Each picture's natural size in art pixels (its SVG's width and height, or its viewBox), by picture id.</summary>
@@ -100,12 +109,24 @@ public sealed class PictureAtlas : IDisposable
         return sizes;
     }
 
-    /// <summary>Finds a picture; false when the art folder had no SVG of that name.</summary>
-    public bool TryGet(string pictureId, out AtlasPicture picture) => pictures.TryGetValue(pictureId, out picture);
+    /// <summary>
+    /// Finds a picture, loading one that is not on the pages yet; false when the art folder has no SVG of that
+    /// name (or it cannot be drawn).
+    /// </summary>
+    public bool TryGet(string pictureId, out AtlasPicture picture)
+    {
+        if (pictures.TryGetValue(pictureId, out picture)) return true;
+        if (late is null || !late.TryLoad(pictureId, out picture, out var texture)) return false;
+        lateTextures.Add(texture!);
+        pictures[pictureId] = picture;
+        return true;
+    }
 
     public void Dispose()
     {
         foreach (var texture in textures) texture.Dispose();
+        foreach (var texture in lateTextures) texture.Dispose();
+        lateTextures.Clear();
         pictures.Clear();
     }
 }

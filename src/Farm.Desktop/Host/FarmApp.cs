@@ -39,8 +39,11 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly DesktopApp app = new();
     private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
+    private LatePictures? late;
     private Task<AtlasBuild>? atlasBuild;
     private bool atlasBroken;
+    private bool giveBackMemory;
+    private bool tidiedWhileIdle;
     private Dictionary<string, (float Width, float Height)>? naturalSizes;
     private GameFonts? fonts;
     private MonoGameAudio? audio;
@@ -74,6 +77,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         this.font = font;
         this.content = content;
         this.checkedContent = checkedContent;
+        NativeHeap.Tune();
         this.log = log;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
@@ -83,6 +87,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // Nothing is drawn with depth: no depth buffer beside the window's picture.
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             SynchronizeWithVerticalRetrace = true,
             // Atlas pages up to 4096 pixels: the pictures fit on fewer of them.
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
@@ -148,10 +154,12 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         // The scene first, so the pictures are rasterized at the sizes it draws them at.
         var needs = new PictureNeeds();
         MeasureNeeds(needs, world);
-        atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild());
+        late = new LatePictures(GraphicsDevice, ArtFolder, CacheLocation.Default(), needs.ScaleOf, log);
+        var drawn = Drawn(needs, null);
+        atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild(), drawn.Contains, late);
         renderer = new Renderer(GraphicsDevice, atlas, fonts, needs, log);
         loaded = null;
-        ReleaseBuildMemory();
+        giveBackMemory = true;
     }
 
     private string ArtFolder => Path.Combine(content.Root, "art");
@@ -178,13 +186,20 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (renderer is null || atlas is null || atlasBroken) return;
         if (atlasBuild is null)
         {
-            if (!renderer.Needs.Grew) return;
+            // Pictures loaded late are put on the pages once a second has gone by without another.
+            bool lateSettled = late is { Loaded: > 0 } && Environment.TickCount64 - late.LastLoadedAt > LateSettle;
+            if (!renderer.Needs.Grew && !lateSettled) return;
             var grown = renderer.Needs.Grown;
-            log.Info($"Art: {grown.Count} picture(s) drawn larger than rasterized ({string.Join(", ", grown.Take(5))}{(grown.Count > 5 ? ", ..." : "")}): rasterizing again.");
+            if (grown.Count > 0)
+                log.Info($"Art: {grown.Count} picture(s) drawn larger than rasterized ({string.Join(", ", grown.Take(5))}{(grown.Count > 5 ? ", ..." : "")}): rasterizing again.");
+            if (late is { Loaded: > 0 })
+                log.Info($"Art: {late.Loaded} picture(s) first drawn since the atlas was built go on its pages.");
+            late?.Built();
+            var drawn = Drawn(renderer.Needs, atlas);
             var scales = renderer.Needs.ForBuild();
             int page = PictureAtlas.PageSize(GraphicsDevice);
             string art = ArtFolder, cache = CacheLocation.Default();
-            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page));
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains));
             return;
         }
         if (!atlasBuild.IsCompleted) return;
@@ -196,21 +211,42 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log);
+        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
         var old = atlas;
         atlas = next;
         renderer.Atlas = next;
         old.Dispose();
-        ReleaseBuildMemory();
+        giveBackMemory = true;
     }
 
-    // A build's rasters and pages are large and short-lived: their memory goes back to the system at once,
-    // where the collector would otherwise keep it for allocations the game never makes.
-    private static void ReleaseBuildMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private const long LateSettle = 1000;
+
+    /// <summary>The pictures an atlas build puts on its pages: those the scene draws, and those drawn so far.</summary>
+    private HashSet<string> Drawn(PictureNeeds needs, PictureAtlas? current)
+    {
+        var drawn = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var id in late!.Ids)
+            if (needs.Knows(id)) drawn.Add(id);
+        if (current is not null) drawn.UnionWith(current.Ids);
+        return drawn;
+    }
+
+    // A build's rasters and pages are large and short-lived: their memory goes back to the system at the start
+    // of the next frame, once nothing on the way (the content check, the loading, the finished build) holds them,
+    // where the collector would otherwise keep it for allocations the game never makes. The same is done once
+    // whenever the player is away.
+    private void GiveBackMemory()
+    {
+        if (!giveBackMemory) return;
+        giveBackMemory = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
+    }
 
     protected override void Update(GameTime gameTime)
     {
         if (world is null || scenes is null) return;
+        GiveBackMemory();
         if (app.QuitRequested)
         {
             Exit();
@@ -263,6 +299,10 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (windowWatch is { } watch && watch.TakePictureLost()) pacing.DrawWhole(now);
         // A new scene is a new picture.
         if (world != drawnWorld) pacing.DrawWhole(now);
+        // Once in each spell of the player being away, what play left behind goes back to the system: the
+        // collection costs a few milliseconds in a frame in which nothing moves.
+        if (!pacing.Idle(now)) tidiedWhileIdle = false;
+        else if (!tidiedWhileIdle) tidiedWhileIdle = giveBackMemory = true;
         bool hidden = windowWatch?.Hidden ?? false;
         if (lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes))) return;
         SuppressDraw();
