@@ -89,7 +89,7 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>
-    private static RasterImage Draw(string svgText, float scale, int maxSize)
+    internal static RasterImage Draw(string svgText, float scale, int maxSize)
     {
         var image = SvgRasterizer.Rasterize(svgText, scale);
         if (image.Width <= maxSize && image.Height <= maxSize)

@@ -9,7 +9,9 @@ namespace Farm.Desktop.Art;
 /// at once from a texture of its own, taken from the raster cache or rasterized on the spot, until the next
 /// atlas build puts it on a page with the others.
 /// </summary>
-internal sealed class LatePictures(GraphicsDevice device, string artFolder, string cacheFolder, Func<string, float> scaleOf, Farm.Engine.Platform.ILog log)
+/// <param name="maxSize">The largest raster, as the atlas builds draw them, so that both find the same rasters in the cache.</param>
+internal sealed class LatePictures(GraphicsDevice device, string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize,
+    Farm.Engine.Platform.ILog log)
 {
     private readonly HashSet<string> ids = new(
         Directory.Exists(artFolder) ? Directory.GetFiles(artFolder, "*.svg").Select(Path.GetFileNameWithoutExtension).OfType<string>() : [],
@@ -42,7 +44,7 @@ internal sealed class LatePictures(GraphicsDevice device, string artFolder, stri
         {
             var svgText = File.ReadAllText(Path.Combine(artFolder, pictureId + ".svg"));
             float scale = scaleOf(pictureId);
-            image = cache.GetOrDraw(pictureId, svgText, scale, AtlasBuilder.RasterLimit, () => SvgRasterizer.Rasterize(svgText, scale));
+            image = cache.GetOrDraw(pictureId, svgText, scale, maxSize, () => AtlasBuilder.Draw(svgText, scale, maxSize));
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -52,6 +54,9 @@ internal sealed class LatePictures(GraphicsDevice device, string artFolder, stri
         }
         texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
+        // Making a texture binds it to the device's first texture unit behind the device's back; the sprite batch
+        // being filled binds what it draws with again only if the device knows the unit changed.
+        device.Textures[0] = null;
         picture = new AtlasPicture(texture, new Rectangle(0, 0, image.Width, image.Height), image.NaturalWidth, image.NaturalHeight);
         Loaded++;
         LastLoadedAt = Environment.TickCount64;

@@ -154,7 +154,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         // The scene first, so the pictures are rasterized at the sizes it draws them at.
         var needs = new PictureNeeds();
         MeasureNeeds(needs, world);
-        late = new LatePictures(GraphicsDevice, ArtFolder, CacheLocation.Default(), needs.ScaleOf, log);
+        late = new LatePictures(GraphicsDevice, ArtFolder, CacheLocation.Default(), needs.ScaleOf,
+            PictureAtlas.PageSize(GraphicsDevice) - 2 * AtlasPacker.Border, log);
         var drawn = Drawn(needs, null);
         atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild(), drawn.Contains, late);
         renderer = new Renderer(GraphicsDevice, atlas, fonts, needs, log);
