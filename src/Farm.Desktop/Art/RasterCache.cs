@@ -22,9 +22,11 @@ internal sealed class RasterCache(string folder)
     public RasterImage GetOrDraw(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
     {
         var key = Key(svgText, scale, maxSize);
-        // The scale is in the name: the content check draws every picture at one scale and the atlas at the
-        // scales the scene draws them at, and each start should find both.
-        var scaleTag = scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + "x";
+        // The scale and the size limit are in the name: the content check draws every picture at one scale within
+        // one limit and the atlas at the scales the scene draws them at within the page's, and each start should
+        // find both.
+        var scaleTag = scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + "x." +
+                       maxSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"{pictureId}.{scaleTag}.{key}{Extension}");
         if (TryRead(path) is { } cached)
         {
