@@ -22,9 +22,10 @@ internal sealed class LatePictures(GraphicsDevice device, string artFolder, stri
     /// <summary>Every picture id of the art folder.</summary>
     public IReadOnlySet<string> Ids => ids;
 
-    /// <summary>Pictures loaded late since the last build, and when the last one was (<see cref="Environment.TickCount64"/>).</summary>
+    /// <summary>Pictures loaded late since the last build.</summary>
     public int Loaded { get; private set; }
 
+    /// <summary>When the last picture was loaded late, in <see cref="Environment.TickCount64"/> milliseconds.</summary>
     public long LastLoadedAt { get; private set; }
 
     /// <summary>A build started: what is loaded from here on counts for the next.</summary>

@@ -67,7 +67,7 @@ internal sealed class RasterCache(string folder)
         }
     }
 
-    /// <param name="stem">The picture id and scale: older rasters of it are removed.</param>
+    /// <param name="stem">The picture id, scale and size limit: older rasters of it are removed.</param>
     private void Write(string stem, string path, RasterImage image)
     {
         try

@@ -220,6 +220,8 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         giveBackMemory = true;
     }
 
+    // Milliseconds without another late picture before those loaded late go on the atlas's pages: a panel's
+    // pictures, shown together, make one build.
     private const long LateSettle = 1000;
 
     /// <summary>The pictures an atlas build puts on its pages: those the scene draws, and those drawn so far.</summary>
