@@ -30,6 +30,7 @@ public static class GameScene
         new("tools", [], (world, _) => ToolScene.Build(world)),
         new("plots", ["tools"], PlotScene.Build),
         new("screen", ["camera"], BuildScreen),
+        new("ads", ["screen"], AdsScene.Build),
         new("progress", ["screen"], ProgressScene.Build),
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
