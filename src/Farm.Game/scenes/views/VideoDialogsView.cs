@@ -56,11 +56,14 @@ public static class VideoDialogsView
     {
         var frame = PanelFrame.Build(panels, "DialogReciveKC", RewardSize, close: null);
         var dialog = frame.Root;
-        qc.txtCongratulate = frame.Title;
+        frame.Title.Content = Lang.T(TextKey.Ads.OfferTitle);
+        float inner = RewardSize.X - 2 * Theme.Padding;
 
-        Label(Element(dialog, "Earned", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(RewardSize.X - 2 * Theme.Padding, 50), new Vector2(0.5f, 1)),
-            Lang.T(TextKey.Ads.Earned), Theme.HeadingFont, Theme.Ink, bold: true);
-        qc.txtReciveDiamond = Amount(dialog, "Amount", 10);
+        qc.txtCongratulate = Label(Element(dialog, "txtCongratulate", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(inner, 52), new Vector2(0.5f, 1)),
+            "", Theme.TitleFont, Theme.Ink, bold: true);
+        Label(Element(dialog, "Earned", new Vector2(0.5f, 1), new Vector2(0, -114), new Vector2(inner, 42), new Vector2(0.5f, 1)),
+            Lang.T(TextKey.Ads.Earned), Theme.BodyFont, Theme.Ink);
+        qc.txtReciveDiamond = Amount(dialog, "Amount", -22);
 
         var collect = Element(dialog, "Collect", new Vector2(0.5f, 0), new Vector2(0, 40), ButtonSize, new Vector2(0.5f, 0));
         var companion = collect.AddComponent<AtiveOB>();
