@@ -13,6 +13,10 @@ public sealed class HouseAds : IAdService
 {
     private enum Stock { None, Loading, Loaded }
 
+    // The service's time is a sum of frame lengths, so a ten-second card of 0.1 s frames ends at 9.9999...: a
+    // time this close to its mark has reached it.
+    private const double Slack = 1e-6;
+
     private readonly HouseAdTimes times;
     private readonly List<Action> due = [];
     private Stock video, interstitial;
@@ -54,7 +58,7 @@ public sealed class HouseAds : IAdService
 
     // ---- interstitials ----
 
-    public bool InterstitialReady => interstitial == Stock.Loaded && Showing is null && sinceInterstitial >= times.InterstitialGapSeconds;
+    public bool InterstitialReady => interstitial == Stock.Loaded && Showing is null && sinceInterstitial >= times.InterstitialGapSeconds - Slack;
 
     public void LoadInterstitial()
     {
@@ -93,14 +97,14 @@ public sealed class HouseAds : IAdService
         if (Showing is { } showing)
         {
             showing.Elapsed += dt;
-            if (showing.Elapsed >= showing.Length) End(watched: true);
+            if (showing.Elapsed >= showing.Length - Slack) End(watched: true);
         }
-        if (video == Stock.Loading && (videoLoadLeft -= dt) <= 0)
+        if (video == Stock.Loading && (videoLoadLeft -= dt) <= Slack)
         {
             video = Stock.Loaded;
             due.Add(() => RewardedLoaded?.Invoke());
         }
-        if (interstitial == Stock.Loading && (interstitialLoadLeft -= dt) <= 0)
+        if (interstitial == Stock.Loading && (interstitialLoadLeft -= dt) <= Slack)
         {
             interstitial = Stock.Loaded;
             due.Add(() => InterstitialLoaded?.Invoke());

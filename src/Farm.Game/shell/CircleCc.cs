@@ -37,7 +37,9 @@ public sealed class CircleCc : GameComponent
     private Vector2[] laidOut = [];
     private float sinceTurn;
 
-    protected override void Start()
+    // Laid out as it first wakes, not at its first frame: the popup it stands on opens in the middle of a frame
+    // and is drawn at that frame's end, which would show every picture in the middle for a frame.
+    protected override void Awake()
     {
         if (GameObject.ChildCount == 0) return;
         var ring = GameObject.GetChild(0);

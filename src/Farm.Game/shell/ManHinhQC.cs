@@ -67,14 +67,19 @@ public sealed class ManHinhQC : GameComponent
 
     private void Show(HouseAdShowing showing)
     {
-        var card = ChonThe();
+        HienThe(ChonThe());
+        Tick(showing);
+    }
+
+    /// <summary>Puts <paramref name="card"/> on the screen.</summary>
+    public void HienThe(The card)
+    {
         theHienTai = card;
         txtTieuDe.Content = card.title;
         txtNoiDung.Content = card.body;
         txtGhiChu.Content = card.note ?? "";
         imgHinh.Picture = card.picture;
         goManHinh.SetActive(true);
-        Tick(showing);
     }
 
     private void Tick(HouseAdShowing showing)
@@ -97,7 +102,7 @@ public sealed class ManHinhQC : GameComponent
     }
 
     /// <summary>
-    /// The next card, drawn from the tips and from the buildings not open yet: a house- or factory-shop kind whose
+    /// The next card, drawn from the tips and from the buildings not open yet: a pen or factory-shop kind whose
     /// first grant is above the player's level and of which a new game allows none. A building already open is
     /// never shown.
     /// </summary>
@@ -107,7 +112,8 @@ public sealed class ManHinhQC : GameComponent
         foreach (var (text, picture) in tips)
             cards.Add(new The(Lang.T(TextKey.Ads.TipTitle), Lang.T(text), null, picture));
         int level = World.Shared<KinhNghiem>()?.level ?? 0;
-        for (int i = 0; i < MnDetailNha.Nha.Count && i < progression.lvOpenNha.Count; i++)
+        // The house shop's entry 0 is the field plot, which every farm has from its first day: nothing to look forward to.
+        for (int i = 1; i < MnDetailNha.Nha.Count && i < progression.lvOpenNha.Count; i++)
             if (NotOpenYet(progression.lvOpenNha[i], progression.slNha, i, level))
             {
                 var h = MnDetailNha.Nha[i];
