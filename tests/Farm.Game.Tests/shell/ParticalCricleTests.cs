@@ -2,7 +2,9 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
+using Farm.Game.buildings;
 using Farm.Game.shell;
+using Farm.Game.Tests.Harness;
 
 namespace Farm.Game.Tests.shell;
 
@@ -32,5 +34,24 @@ public class ParticalCricleTests
 
         run.Advance(1 - halfTurn - 0.01, frameSeconds: 0.002);
         Assert.True(p.Position.Length() < width * 0.15f, $"the particle ended at {p.Position}, its loops {width} wide");
+    }
+
+    [Fact]
+    public void A_building_just_bought_has_sparkles_circling_over_it_until_its_effect_goes()
+    {
+        var game = FarmTestGame.Start();
+        var shop = MnNha.insMnNha;
+
+        shop.insDg(new Vector3(2, 1, 0));
+        game.Advance(0.3);
+
+        var swirl = game.The<ParticalCricle>();
+        var emitter = swirl.GameObject.RequireComponent<ParticleEmitter>();
+        Assert.NotEmpty(emitter.Particles);
+        Assert.All(emitter.Particles, p => Assert.True(Vector2.Distance(p.Position, new Vector2(2, 1)) < 2, $"a sparkle strayed to {p.Position}"));
+        Assert.NotNull(emitter.VelocityOverLifetimeX);
+
+        game.Advance(shop.builtSeconds);
+        Assert.Empty(game.World.Scene.FindAll<ParticalCricle>(includeInactive: true));
     }
 }
