@@ -199,7 +199,7 @@ public sealed class KinhNghiem : GameComponent
     protected override void Start()
     {
         if (GetComponent<Image>() is { } bar) showExp = bar;
-        World.Platform.Ads.LoadInterstitial();
+        MobileFullVideo.instance.RequestInterstitial();
 
         level = ReadOrCreate(LevelKey, 0);
         KeepLevelOnCurve();
@@ -228,7 +228,7 @@ public sealed class KinhNghiem : GameComponent
         foreach (var track in tracks) Restore(track);
 
         HuongDan();
-        ShowInterstitial();
+        MobileFullVideo.instance.ShowFullNormal();
     }
 
     // ---- experience ----
@@ -385,17 +385,21 @@ public sealed class KinhNghiem : GameComponent
 
     /// <summary>
     /// The level-up step of every frame, which the camera runs first in its own frame step: when a level-up is
-    /// waiting and no tool is being dragged, the popup opens, the tutorial presents its next lesson and an
-    /// interstitial is shown if one is loaded.
+    /// waiting, no tool is being dragged and no advertisement card is up (closing one for the popup would cost a
+    /// video's reward), the popup opens and the tutorial presents its next lesson. The popup's interstitial comes
+    /// as the popup goes, so that nothing covers the popup.
     /// </summary>
     public void LevelUpStep(bool toolDragging)
     {
-        if (!uplevel || toolDragging) return;
+        if (!uplevel || toolDragging || World.Shared<ManHinhQC>() is { IsUp: true }) return;
         uplevel = false;
         upLevel();
         HuongDan();
-        ShowInterstitial();
+        interstitialAfterPopup = true;
     }
+
+    /// <summary>The popup open now was a level-up's, whose interstitial is shown when it closes.</summary>
+    private bool interstitialAfterPopup;
 
     /// <summary>Opens the level-up popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
     public void upLevel()
@@ -441,6 +445,11 @@ public sealed class KinhNghiem : GameComponent
         {
             MnAudio.insMnAudio.Play(Sound.Done);
             haveItem.SetActive(true);
+        }
+        if (interstitialAfterPopup)
+        {
+            interstitialAfterPopup = false;
+            MobileFullVideo.instance.ShowFullNormal();
         }
     }
 
@@ -574,20 +583,6 @@ public sealed class KinhNghiem : GameComponent
             }
             else Store.SetInt(key, 0);
             if (flags[k]) sites.open(k);
-        }
-    }
-
-    private void ShowInterstitial()
-    {
-        try
-        {
-            var ads = World.Platform.Ads;
-            if (ads.InterstitialReady) ads.ShowInterstitial();
-        }
-        catch (Exception e)
-        {
-            // An advertisement that fails to show costs the player nothing.
-            Log.Info($"The interstitial could not be shown: {e.Message}");
         }
     }
 

@@ -30,6 +30,7 @@ public static class GameScene
         new("tools", [], (world, _) => ToolScene.Build(world)),
         new("plots", ["tools"], PlotScene.Build),
         new("screen", ["camera"], BuildScreen),
+        new("ads", ["screen"], AdsScene.Build),
         new("progress", ["screen"], ProgressScene.Build),
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
@@ -107,6 +108,7 @@ public static class GameScene
             m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages;
             SaveNoticeView.Build(m);
         });
+        var goodbye = world.Scene.Build(ScreenLayers.GoodbyeName, g => g.AddComponent<Canvas>().SortOrder = ScreenLayers.Goodbye);
         world.Scene.Build(ScreenLayers.HudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.Hud;
@@ -116,7 +118,7 @@ public static class GameScene
             Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
                 "ui_gear", () => Setting.instance.btnSetting());
             SettingsView.Build(panels, setting, audio);
-            ExitDialogView.Build(panels, camera, setting);
+            ExitDialogView.Build(panels, goodbye, camera, setting);
             StorageScene.Build(hud, panels, messages);
         });
     }

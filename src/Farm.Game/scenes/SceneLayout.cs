@@ -50,6 +50,12 @@ public sealed class SceneLayout
     /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
     public required LivestockLayout livestock { get; set; }
 
+    /// <summary>The videos that earn diamonds, the interstitials and the cards they show.</summary>
+    public required AdsLayout ads { get; set; }
+
+    /// <summary>The decorative pieces of visual feedback: the level-up ring, the swirl over a new building.</summary>
+    public required FeedbackLayout feedback { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.

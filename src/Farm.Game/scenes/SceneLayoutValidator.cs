@@ -32,6 +32,50 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
             ValidateScreenButton($"screenButtons.{name}", button);
         ValidateOldTrees("oldTrees", layout.oldTrees);
         ValidateLivestock(layout.livestock);
+        ValidateAds("ads", layout.ads);
+        ValidateFeedback("feedback", layout.feedback);
+    }
+
+    // ---- videos, interstitials and their cards ----
+
+    private void ValidateAds(string r, AdsLayout a)
+    {
+        Positive(r, "videoSeconds", (float)a.videoSeconds);
+        Positive(r, "interstitialSeconds", (float)a.interstitialSeconds);
+        NotNegative(r, "loadSeconds", (float)a.loadSeconds);
+        NotNegative(r, "interstitialGapSeconds", (float)a.interstitialGapSeconds);
+        ValidateScreenButton(r + ".button", a.button);
+        Size(r, "cardSize", a.cardSize);
+        Size(r, "pictureSize", a.pictureSize);
+        if (a.tips.Count == 0)
+            throw Fail(r, "tips is empty; a card needs a tip to show when every building is open");
+        for (int i = 0; i < a.tips.Count; i++)
+        {
+            var tip = a.tips[i];
+            string t = $"{r}.tips[{i}]";
+            if (!shell.TextKey.All.Contains(tip.text))
+                throw Fail(t, $"text \"{tip.text}\" is not one of the game's texts (TextKey in src/Farm.Game/shell)");
+            ContentValidator.Picture(files, File, t, "picture", tip.picture);
+        }
+    }
+
+    // ---- visual feedback ----
+
+    private void ValidateFeedback(string r, FeedbackLayout f)
+    {
+        var ring = f.levelUpRing;
+        string rr = r + ".levelUpRing";
+        ContentValidator.Picture(files, File, rr, "picture", ring.picture);
+        AtLeast(rr, "count", ring.count, 1);
+        Positive(rr, "radius", ring.radius);
+        Size(rr, "size", ring.size);
+        Positive(rr, "turnSeconds", ring.turnSeconds);
+        var swirl = f.buildSwirl;
+        string sr = r + ".buildSwirl";
+        AtLeast(sr, "frequency", swirl.frequency, 1);
+        AtLeast(sr, "resolution", swirl.resolution, 2);
+        NotNegative(sr, "amplitude", swirl.amplitude);
+        ValidateEffect(sr + ".particles", swirl.particles);
     }
 
     // ---- pens and mills ----

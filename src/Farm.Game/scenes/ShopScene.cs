@@ -35,7 +35,7 @@ public static class ShopScene
         LivestockScene.MillPalette(tools, content, l.millPalette);
 
         var shops = world.Scene.Find(ScreenLayers.ShopsName) ?? throw new InvalidOperationException("The shop bars are built with the progress screen.");
-        var sparkle = Sparkle(layout.effects.sparkles);
+        var sparkle = Sparkle(layout.effects.sparkles, layout.feedback.buildSwirl);
         var feedIcon = LivestockScene.Icon("goVPTACN", l.pen.iconSize);
 
         // ---- the house shop ----
@@ -166,12 +166,18 @@ public static class ShopScene
         for (int k = 0; k < entries.Count; k++) entries[k].AddComponent(new ShopEntry { id = k, shop = shop });
     }
 
-    /// <summary>The build-success sparkle: the ripe crop's twinkles, once.</summary>
-    private static Template Sparkle(ParticleLayout sparkles) => new("goBiuldSecces", fx =>
+    /// <summary>The build-success sparkle: the ripe crop's twinkles, once, and a few more that circle over the new building.</summary>
+    private static Template Sparkle(ParticleLayout sparkles, SwirlLayout swirl) => new("goBiuldSecces", fx =>
     {
         var e = fx.AddComponent<ParticleEmitter>();
         sparkles.ApplyTo(e);
         e.SortingOrder = PlotScene.EffectOrder;
+
+        var circling = fx.World.Scene.Create("ParticalCricle", fx);
+        var c = circling.AddComponent<ParticleEmitter>();
+        swirl.particles.ApplyTo(c);
+        c.SortingOrder = PlotScene.EffectOrder;
+        circling.AddComponent(new ParticalCricle { frequency = swirl.frequency, resolution = swirl.resolution, amplitude = swirl.amplitude });
     });
 
     /// <summary>The plot-buying and livestock lessons with their hands, hidden until their lessons place and show them.</summary>

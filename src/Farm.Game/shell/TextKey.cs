@@ -138,6 +138,38 @@ public static class TextKey
         public const string Thanks = "exit.thanks";
     }
 
+    /// <summary>The videos that earn diamonds, their dialogs and the cards they show.</summary>
+    public static class Ads
+    {
+        public const string OfferTitle = "ads.offer_title";
+        public const string Question = "ads.question";
+        public const string Watch = "ads.watch";
+        public const string NotNow = "ads.not_now";
+        public const string Congratulate = "ads.congratulate";
+        public const string Earned = "ads.earned";
+        public const string Collect = "ads.collect";
+        /// <summary>The video button pressed while no video is ready.</summary>
+        public const string NoVideo = "ads.no_video";
+        public const string TipTitle = "ads.tip_title";
+        public const string SoonTitle = "ads.soon_title";
+        /// <summary>{0} the level, as the player sees it, at which a building first opens.</summary>
+        public const string OpensAt = "ads.opens_at";
+        /// <summary>{0} the time the video still runs, as <see cref="TimeText"/> writes it.</summary>
+        public const string WatchToEnd = "ads.watch_to_end";
+        /// <summary>{0} the time the interstitial card still shows, as <see cref="TimeText"/> writes it.</summary>
+        public const string BackSoon = "ads.back_soon";
+
+        // The farming tips of the cards; content/scene/game.json gives each its picture.
+        public const string TipGrowing = "ads.tip_growing";
+        public const string TipSweep = "ads.tip_sweep";
+        public const string TipShortCrops = "ads.tip_short_crops";
+        public const string TipMove = "ads.tip_move";
+        public const string TipTower = "ads.tip_tower";
+        public const string TipFeed = "ads.tip_feed";
+        public const string TipRock = "ads.tip_rock";
+        public const string TipLevelUp = "ads.tip_level_up";
+    }
+
     public static class Notice
     {
         /// <summary>{0} where the unreadable save was kept.</summary>

@@ -75,7 +75,7 @@ public sealed class mainCamera : GameComponent
     protected override void Start()
     {
         mcam = GameObject.RequireComponent<Camera>();
-        World.Platform.Ads.LoadInterstitial();
+        MobileFullVideo.instance.RequestInterstitial();
     }
 
     protected override void Update()

@@ -154,11 +154,38 @@ public class LabelFitTests : IDisposable
             () => ManagerDialogText.instance.dialogDepot(),
             () => kho.dialogNoMoney(),
             () => TowerRoom.ShowFarmStored(),
+            () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Ads.NoVideo)),
         })
         {
             message();
             Check("messages");
         }
+
+        // The video's offer and reward dialogs, each card a video or an interstitial may show, and the goodbye.
+        var qc = ManagerQC.instance;
+        qc.ShowDialogQC();
+        Check("video offer");
+        qc.btnNoWatch();
+        qc.HandleAdRewarded();
+        Check("video reward");
+        qc.btnReciveDiamond();
+        var card = world.Scene.FindAll<ManHinhQC>().Single();
+        foreach (int level in new[] { 0, KinhNghiem.insExp.LastLevel })
+        {
+            KinhNghiem.insExp.level = level;
+            foreach (var shown in Enumerable.Range(0, 400).Select(_ => card.ChonThe()).Distinct())
+            {
+                card.HienThe(shown);
+                foreach (var left in new[] { Lang.T(TextKey.Ads.WatchToEnd, TimeText.Of(10)), Lang.T(TextKey.Ads.BackSoon, TimeText.Of(6)) })
+                {
+                    card.txtThoiGian.Content = left;
+                    Check($"card '{shown.body}'");
+                }
+                card.btnDong();
+            }
+        }
+        Setting.instance.Thankyou.SetActive(true);
+        Check("goodbye");
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

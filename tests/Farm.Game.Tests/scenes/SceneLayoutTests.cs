@@ -51,6 +51,11 @@ public class SceneLayoutTests
         ["trees standing on a point outside their picture"] = f => EditMap(f, m => m["oldTrees"]!["pivot"] = new JsonArray(0.5, -0.2)),
         ["shop button not drawn"] = f => EditMap(f, m => m["screenButtons"]!["shop"]!["picture"] = "ui_market_button"),
         ["seed button kept to no corner"] = f => EditMap(f, m => m["screenButtons"]!["seeds"]!["anchor"] = new JsonArray(2, 0)),
+        ["video that runs no time"] = f => EditMap(f, m => m["ads"]!["videoSeconds"] = 0),
+        ["tip of a text the game does not have"] = f => EditMap(f, m => m["ads"]!["tips"]![2]!["text"] = "ads.tip_weather"),
+        ["video button kept to no corner"] = f => EditMap(f, m => m["ads"]!["button"]!["anchor"] = new JsonArray(1, 3)),
+        ["level-up ring of no twinkles"] = f => EditMap(f, m => m["feedback"]!["levelUpRing"]!["count"] = 0),
+        ["swirl drawn with one point"] = f => EditMap(f, m => m["feedback"]!["buildSwirl"]!["resolution"] = 1),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -82,6 +87,11 @@ public class SceneLayoutTests
     [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
     [InlineData("shop button not drawn", "screenButtons.shop", "picture names the picture \"ui_market_button\"")]
     [InlineData("seed button kept to no corner", "screenButtons.seeds", "anchor is [2, 0]; it is a corner of the screen")]
+    [InlineData("video that runs no time", "ads", "videoSeconds must be more than 0 (found 0)")]
+    [InlineData("tip of a text the game does not have", "ads.tips[2]", "text \"ads.tip_weather\" is not one of the game's texts")]
+    [InlineData("video button kept to no corner", "ads.button", "anchor is [1, 3]; it is a corner of the screen")]
+    [InlineData("level-up ring of no twinkles", "feedback.levelUpRing", "count is 0; it cannot be below 1")]
+    [InlineData("swirl drawn with one point", "feedback.buildSwirl", "resolution is 1; it cannot be below 2")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {
