@@ -56,6 +56,10 @@ public static class SaveCheck
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
 
+    /// <summary>The good under way in a food factory, which makes only its own <paramref name="good"/>.</summary>
+    public static int Made(ISaveStore store, ILog log, string key, int good) =>
+        Whole(store, log, key, good, good, good, "the good this factory makes");
+
     /// <summary>A count held to [0, <paramref name="most"/>]: the animals bought into a pen, the buildings bought of one shop entry.</summary>
     public static int UpTo(ISaveStore store, ILog log, string key, int initial, int most, string what) =>
         Whole(store, log, key, initial, 0, Math.Max(0, most), what);

@@ -43,7 +43,7 @@ public static class GameScene
     public static void Build(GameWorld world, IEnumerable<Step> steps)
     {
         world.MakeCurrent();
-        var layout = SceneLayout.Load(world.Platform.Content);
+        var layout = SceneLayout.Load(world.Platform.Content, MnContent.Of(world));
         world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
 
         var all = steps.ToList();

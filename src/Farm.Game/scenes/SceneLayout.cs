@@ -50,14 +50,20 @@ public sealed class SceneLayout
     /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
     public required LivestockLayout livestock { get; set; }
 
+    /// <summary>How the food factories stand on the map.</summary>
+    public required FactoryLayout factories { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
     /// </summary>
-    public static SceneLayout Load(IContentFiles files)
+    public static SceneLayout Load(IContentFiles files) => Load(files, ContentLoader.Load(files));
+
+    /// <summary>As <see cref="Load(IContentFiles)"/>, held against catalogues already loaded: the kinds the sites build and the factories' pictures.</summary>
+    public static SceneLayout Load(IContentFiles files, GameContent content)
     {
         var layout = ContentLoader.ReadJson<SceneLayout>(files, Path, Options);
-        new SceneLayoutValidator(layout, files).Validate();
+        new SceneLayoutValidator(layout, files, content).Validate();
         return layout;
     }
 

@@ -66,6 +66,19 @@ public static class TextKey
         public const string NoIngredients = "production.no_ingredients";
     }
 
+    /// <summary>The food factories and the building sites on the map.</summary>
+    public static class Factory
+    {
+        /// <summary>{0} the good's name.</summary>
+        public const string Ready = "factory.ready";
+    }
+
+    public static class Site
+    {
+        /// <summary>{0} the level, as the player sees it, at which the site's building unlocks.</summary>
+        public const string Locked = "site.locked";
+    }
+
     public static class Currency
     {
         public const string NoGold = "currency.no_gold";
