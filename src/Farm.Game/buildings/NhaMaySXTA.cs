@@ -125,9 +125,21 @@ public sealed class NhaMaySXTA : TapBuilding
         status = SaveCheck.Index(Store, Log, statusKey, Idle, Ready + 1);
         if (status != Idle) idDoAn = SaveCheck.Made(Store, Log, Key(StypeDAKey), OwnGood);
         ShowState();
-        if (status != Making) return;
-        int remaining = timer.Countdown.Resume(Store, Clock, Good.thoigian, Log);
-        timer.tinhTgTA(idNhaMay, idSoNhaMayDA, remaining);
+        bool wasMaking = status == Making;
+        if (wasMaking)
+        {
+            int remaining = timer.Countdown.Resume(Store, Clock, Good.thoigian, Log);
+            timer.tinhTgTA(idNhaMay, idSoNhaMayDA, remaining);
+        }
+        ReportResumed(wasMaking);
+    }
+
+    // What the factory became with the time away counted: a batch that ran out meanwhile was made at its countdown's first tick.
+    private void ReportResumed(bool wasMaking)
+    {
+        var now = status switch { Making => ProducerState.Running, Ready => ProducerState.Ready, _ => ProducerState.Idle };
+        World.Events.Raise(new Resumed(Producer.Factory, now, wasMaking && status == Ready, idDoAn, Good.vatpham,
+            GameObject.GetComponent<SpriteRenderer>()?.Picture ?? "", GameObject.Position));
     }
 
     public string Key(string baseWord) => SaveKey.Of(baseWord, idNhaMay, idSoNhaMayDA);
@@ -182,6 +194,7 @@ public sealed class NhaMaySXTA : TapBuilding
         Store.SetInt(Key(StatusNhaMayDAKey), Ready);
         ShowState();
         World.Events.Raise(new BatchReady(idDoAn, idNhaMay, idSoNhaMayDA, GameObject.Position));
+        World.Events.Raise(new BecameReady(Producer.Factory, idDoAn, GameObject.Position));
     }
 
     // ---- the tap ----

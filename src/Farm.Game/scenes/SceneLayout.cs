@@ -53,6 +53,9 @@ public sealed class SceneLayout
     /// <summary>How the food factories stand on the map.</summary>
     public required FactoryLayout factories { get; set; }
 
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public required AwayLayout away { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.

@@ -33,6 +33,19 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateOldTrees("oldTrees", layout.oldTrees);
         ValidateLivestock(layout.livestock);
         ValidateFactories(layout.factories);
+        ValidateAway(layout.away);
+    }
+
+    // ---- the away card ----
+
+    private void ValidateAway(AwayLayout a)
+    {
+        const string r = "away";
+        if (a.leastSeconds < 1) throw Fail(r, $"leastSeconds must be at least 1 (found {a.leastSeconds})");
+        Positive(r, "showAfterSeconds", (float)a.showAfterSeconds);
+        Positive(r, "aliveEverySeconds", (float)a.aliveEverySeconds);
+        if (a.aliveEverySeconds >= a.leastSeconds)
+            throw Fail(r, $"aliveEverySeconds ({a.aliveEverySeconds.ToString(CultureInfo.InvariantCulture)}) must be shorter than leastSeconds ({a.leastSeconds}), or a short pause would read as time away");
     }
 
     // ---- food factories ----

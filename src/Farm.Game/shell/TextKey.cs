@@ -185,6 +185,35 @@ public static class TextKey
         public const string SecondsShort = "time.seconds_short";
     }
 
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public static class Away
+    {
+        /// <summary>{0} how long the game was closed, as <see cref="TimeText"/> writes it.</summary>
+        public const string Title = "away.title";
+        public const string Ready = "away.ready";
+        public const string Stuck = "away.stuck";
+        public const string CropsRipe = "away.crops_ripe";
+        public const string AnimalProducts = "away.animal_products";
+        public const string FeedMade = "away.feed_made";
+        public const string GoodsReady = "away.goods_ready";
+        public const string Fruit = "away.fruit";
+        /// <summary>{0} the tower's name.</summary>
+        public const string TowerFull = "away.tower_full";
+        public const string Hungry = "away.hungry";
+        public const string MillsIdle = "away.mills_idle";
+        public const string FactoriesIdle = "away.factories_idle";
+        /// <summary>{0} how many.</summary>
+        public const string Count = "away.count";
+    }
+
+    /// <summary>The window's title.</summary>
+    public static class Window
+    {
+        public const string Title = "window.title";
+        /// <summary>{0} how many things became ready while the window was behind others.</summary>
+        public const string Ready = "window.ready";
+    }
+
     /// <summary>Every key above, each once.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetNestedTypes()
         .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
