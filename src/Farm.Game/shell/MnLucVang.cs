@@ -85,9 +85,7 @@ public sealed class MnLucVang : GameComponent
         gathering = false;
         if (awaySeconds < leastSeconds || MnHuongDan.instance.HDCamera) return;
         var found = AwayReport.Of(reports, Farm());
-        if (!AwayReport.HasNews(found)) return;
-        lines = found;
-        Show();
+        if (AwayReport.HasNews(found)) Show(found, awaySeconds);
     }
 
     private static AwayFarm Farm()
@@ -103,9 +101,11 @@ public sealed class MnLucVang : GameComponent
 
     private static string PictureOf(GameObject o) => o.GetComponent<Farm.Engine.Drawing.SpriteRenderer>()?.Picture ?? "";
 
-    private void Show()
+    /// <summary>Opens the card with <paramref name="found"/>, after <paramref name="seconds"/> away, its lines in the order given.</summary>
+    public void Show(IReadOnlyList<AwayEntry> found, int seconds)
     {
-        txtTitle.Content = Lang.T(TextKey.Away.Title, TimeText.Of(awaySeconds));
+        lines = found;
+        txtTitle.Content = Lang.T(TextKey.Away.Title, TimeText.Of(seconds));
         float y = top;
         void Place(GameObject o)
         {
