@@ -13,7 +13,9 @@ public sealed class DesktopWindow(Microsoft.Xna.Framework.Game game) : IWindow
         // The window manager hears of a title only when it changes.
         set
         {
-            if (game.Window.Title != value) game.Window.Title = value;
+            if (game.Window.Title == value) return;
+            game.Window.Title = value;
+            X11WindowName.TrySet(game.Window.Handle, value);
         }
     }
 }
