@@ -15,10 +15,10 @@ namespace Farm.Game.shell;
 /// The card of what happened while the game was closed. The running game writes down every
 /// <see cref="aliveEverySeconds"/> that it is running; at the next start, once every producer has taken up its state
 /// and said what it became (<see cref="Resumed"/>), a game closed for at least <see cref="leastSeconds"/> in which
-/// something ran out shows the card at the side of the map: what became ready, and what is stuck and why. A line
-/// pressed glides the map to the first of its buildings. The card never holds the map: a press on the map closes it
-/// and goes on to the map as ever, and it closes like every panel. While a lesson holds the camera the card stays away,
-/// so the lessons lead.
+/// something ran out shows the card at the side of the map, as soon as nothing else is on the screen: what became
+/// ready, and what is stuck and why. A line pressed glides the map to the first of its buildings. The card never holds
+/// the map: a press on the map closes it and goes on to the map as ever, and it closes like every panel. While a lesson
+/// holds the camera the card stays away, so the lessons lead.
 /// </summary>
 public sealed class MnLucVang : GameComponent
 {
@@ -46,6 +46,8 @@ public sealed class MnLucVang : GameComponent
     private readonly List<Resumed> reports = [];
     private bool gathering = true;
     private IReadOnlyList<AwayEntry> lines = [];
+    // Found, and held back while something else is on the screen (the level-up popup of feed made meanwhile, a panel).
+    private IReadOnlyList<AwayEntry>? waiting;
 
     /// <summary>Seconds the game was closed before this start; 0 when the save did not know.</summary>
     public int awaySeconds { get; private set; }
@@ -85,7 +87,7 @@ public sealed class MnLucVang : GameComponent
         gathering = false;
         if (awaySeconds < leastSeconds || MnHuongDan.instance.HDCamera) return;
         var found = AwayReport.Of(reports, Farm());
-        if (AwayReport.HasNews(found)) Show(found, awaySeconds);
+        if (AwayReport.HasNews(found)) waiting = found;
     }
 
     private static AwayFarm Farm()
@@ -165,6 +167,12 @@ public sealed class MnLucVang : GameComponent
 
     protected override void Update()
     {
+        if (waiting is { } found && World.Ui.Overlays.Open.Count == 0)
+        {
+            waiting = null;
+            Show(found, awaySeconds);
+            return;
+        }
         // A press on the map closes the card and goes on to the map as it would without it.
         var input = World.Input;
         if (IsOpen && input.PointerDown && !input.IsPointerOverUI) Close();

@@ -205,6 +205,23 @@ public class AwayCardTests
     }
 
     [Fact]
+    public void A_card_found_while_a_panel_is_open_waits_until_the_panel_closes()
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        var game = FarmTestGame.Start(store: store);
+        game.DragSeed(0, game.Plot(1));
+        game.Restart(600);
+        Setting.instance.btnSetting();
+
+        game.Advance(1.5);
+        Assert.False(MnLucVang.instance.IsOpen);
+
+        Setting.instance.thoatSetting();
+        game.Frame();
+        Assert.True(MnLucVang.instance.IsOpen);
+    }
+
+    [Fact]
     public void Esc_closes_the_card()
     {
         var game = CardOpen();

@@ -14,7 +14,7 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class AwayCardView
 {
-    private const float Width = 600, RowHeight = 40, Top = 70, Bottom = 20, Inset = 20;
+    private const float Width = 620, RowHeight = 40, Top = 74, Bottom = 28, Inset = 28;
     private const float PictureSize = 32, PictureGap = 2, CountWidth = 64;
     private const int PicturesPerLine = 3;
     private static readonly Vector2 Place = new(Theme.EdgeMargin, Theme.EdgeMargin);
@@ -25,7 +25,7 @@ public static class AwayCardView
         var card = Element(panels, "LucVang", Vector2.Zero, Place, new Vector2(Width, Top + Bottom), Vector2.Zero);
         Framed(card, Theme.PanelFrame, Theme.PanelBorder);
 
-        var title = Label(Element(card, "Title", new Vector2(0, 1), new Vector2(Inset, -16), new Vector2(Width - 2 * Inset - CloseSize.X, 44), new Vector2(0, 1)),
+        var title = Label(Element(card, "Title", new Vector2(0, 1), new Vector2(Inset, -20), new Vector2(Width - 2 * Inset - CloseSize.X, 44), new Vector2(0, 1)),
             "", Theme.DetailFont, Theme.Ink, TextAlign.Left, bold: true);
         title.Wrap = false;
         Button(Element(card, "Close", new Vector2(1, 1), new Vector2(-12, -12), CloseSize, new Vector2(1, 1)), Theme.CloseButton, away.Close);
