@@ -2,12 +2,15 @@ using System.Numerics;
 using Farm.Engine.Platform;
 using Farm.Engine.Testing;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.scenes;
 using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.Tests.buildings;
+using Farm.Game.Tests.Content;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
@@ -150,6 +153,32 @@ public class AwayCardTests
 
         Assert.Equal(sow, game.Plot(1).status == ruong.Ripe);
         Assert.Equal(shows, MnLucVang.instance.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(300, 200, false)]
+    [InlineData(300, 400, true)]
+    public void How_long_the_game_must_have_been_closed_is_the_away_record(int least, int away, bool shows)
+    {
+        var files = new EditedContentFiles().Edit(SceneLayout.Path, m => m["away"]!["leastSeconds"] = least);
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone((1, ruong.Tilled)), content: files);
+        game.DragSeed(0, game.Plot(1));
+
+        game.Restart(away);
+        game.Advance(1.5);
+
+        Assert.Equal(shows, MnLucVang.instance.IsOpen);
+    }
+
+    [Fact]
+    public void A_game_noting_that_it_runs_no_more_often_than_the_least_time_away_is_refused_by_the_content_check()
+    {
+        var files = new EditedContentFiles().Edit(SceneLayout.Path, m => m["away"]!["aliveEverySeconds"] = 60);
+
+        var e = Assert.Throws<ContentException>(() => SceneLayout.Load(files));
+
+        Assert.Contains("away", e.Message);
+        Assert.Contains("aliveEverySeconds", e.Message);
     }
 
     [Fact]
