@@ -105,7 +105,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
         renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
         var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
-            new SystemRandom(), audio, new Farm.Engine.Platform.HouseAds(Farm.Game.scenes.SceneLayout.Load(content).ads.Times), app, store, content, log);
+            new SystemRandom(), audio, new Farm.Engine.Platform.HouseAds(Farm.Game.scenes.SceneLayout.Load(content).ads.Times), app, store, content, log, new DesktopWindow(this));
         // Every scene's world starts from the content checked before the window opened.
         scenes = new SceneLoader(platform, name => SceneRegistry.Find(name) is { } build ? w =>
         {

@@ -115,8 +115,11 @@ public sealed class MnNhaMay : BuildingShop
 
     // ---- the purchase ----
 
-    /// <summary>Where factory <paramref name="number"/> of entry <paramref name="entry"/> keeps its place: the entry and the number after the words.</summary>
-    public static RelocationKeys FactoryKeys(int entry, int number) => RelocationKeys.Of("StatusPosNhaMayDA", "PosNhaMay", entry, number);
+    /// <summary>
+    /// Where factory <paramref name="number"/> of entry <paramref name="entry"/> keeps its place: the entry and the number
+    /// after the words the mills use with their one number (the content check proves the two never meet).
+    /// </summary>
+    public static RelocationKeys FactoryKeys(int entry, int number) => RelocationKeys.Of("StatusPosNhaMayTA", "PosNhaMay", entry, number);
 
     /// <summary>Where mill <paramref name="number"/> keeps its place.</summary>
     public static RelocationKeys MillKeys(int number) => RelocationKeys.Of("StatusPosNhaMayTA", "PosNhaMay", number);
@@ -136,12 +139,15 @@ public sealed class MnNhaMay : BuildingShop
     {
         i = number;
         if (building.GetComponent<NhaMay>() is { } mill) mill.idSoNhaMayTA = number;
+        if (building.GetComponent<NhaMaySXTA>() is { } factory) factory.idSoNhaMayDA = number;
         building.Name = entry == 0 ? $"NhaMay{number}" : $"NhaMay{entry}-{number}";
         return Mover(building);
     }
 
     protected override RelocationKeys PlaceKeys(GameObject building) =>
-        building.GetComponent<NhaMay>() is { } mill ? MillKeys(mill.idSoNhaMayTA) : FactoryKeys(idnow, i);
+        building.GetComponent<NhaMay>() is { } mill ? MillKeys(mill.idSoNhaMayTA) : FactoryKeys(FoodFactory(building).idNhaMay, FoodFactory(building).idSoNhaMayDA);
+
+    private static NhaMaySXTA FoodFactory(GameObject building) => building.RequireComponent<NhaMaySXTA>();
 
     protected override void Count(int entry, GameObject building)
     {

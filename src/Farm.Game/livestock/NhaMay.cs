@@ -7,6 +7,7 @@ using Farm.Engine.Time;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.shell;
 using Farm.Game.storage;
@@ -90,11 +91,13 @@ public sealed class NhaMay : TapBuilding
         {
             Store.SetInt(statusKey, Idle);
             BusySign.SetActive(false);
+            ReportResumed(false);
             return;
         }
         if (SaveCheck.Flag(Store, Log, statusKey) != Working)
         {
             BusySign.SetActive(false);
+            ReportResumed(false);
             return;
         }
         status = Working;
@@ -102,6 +105,16 @@ public sealed class NhaMay : TapBuilding
         BusySign.SetActive(true);
         int remaining = timer.Countdown.Resume(Store, Clock, DetailVPTACN.VPTACN[idThucAn].thoigian, Log);
         timer.tinhTgTA(idThucAn, idSoNhaMayTA, remaining);
+        ReportResumed(true);
+    }
+
+    // What the mill became with the time away counted: an order that ran out meanwhile put its feed into the stock at
+    // the countdown's first tick, and the mill stands idle.
+    private void ReportResumed(bool wasWorking)
+    {
+        var now = status == Working ? ProducerState.Running : ProducerState.Idle;
+        World.Events.Raise(new Resumed(Producer.FeedMill, now, wasWorking && status == Idle, idThucAn, DetailVPTACN.VPTACN[idThucAn].IconVP,
+            GameObject.GetComponent<SpriteRenderer>()?.Picture ?? "", GameObject.Position));
     }
 
     public string Key(string baseWord) => SaveKey.Of(baseWord, idSoNhaMayTA);

@@ -36,6 +36,7 @@ public static class GameScene
         new("buildings", ["screen", "progress"], BuildingScene.Build),
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
+        new("away", ["camera", "screen"], AwayScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
@@ -44,7 +45,7 @@ public static class GameScene
     public static void Build(GameWorld world, IEnumerable<Step> steps)
     {
         world.MakeCurrent();
-        var layout = SceneLayout.Load(world.Platform.Content);
+        var layout = SceneLayout.Load(world.Platform.Content, MnContent.Of(world));
         world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
 
         var all = steps.ToList();

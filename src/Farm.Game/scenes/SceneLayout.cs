@@ -56,14 +56,23 @@ public sealed class SceneLayout
     /// <summary>The decorative pieces of visual feedback: the level-up ring, the swirl over a new building.</summary>
     public required FeedbackLayout feedback { get; set; }
 
+    /// <summary>How the food factories stand on the map.</summary>
+    public required FactoryLayout factories { get; set; }
+
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public required AwayLayout away { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
     /// </summary>
-    public static SceneLayout Load(IContentFiles files)
+    public static SceneLayout Load(IContentFiles files) => Load(files, ContentLoader.Load(files));
+
+    /// <summary>As <see cref="Load(IContentFiles)"/>, held against catalogues already loaded: the kinds the sites build and the factories' pictures.</summary>
+    public static SceneLayout Load(IContentFiles files, GameContent content)
     {
         var layout = ContentLoader.ReadJson<SceneLayout>(files, Path, Options);
-        new SceneLayoutValidator(layout, files).Validate();
+        new SceneLayoutValidator(layout, files, content).Validate();
         return layout;
     }
 

@@ -12,7 +12,7 @@ namespace Farm.Game.scenes;
 /// and effect settings that make sense. Each fault becomes a <see cref="ContentException"/> naming the file, the
 /// record and the field.
 /// </summary>
-internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles files)
+internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles files, GameContent content)
 {
     private const string File = SceneLayout.Path;
 
@@ -34,6 +34,8 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateLivestock(layout.livestock);
         ValidateAds("ads", layout.ads);
         ValidateFeedback("feedback", layout.feedback);
+        ValidateFactories(layout.factories);
+        ValidateAway(layout.away);
     }
 
     // ---- videos, interstitials and their cards ----
@@ -76,6 +78,52 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         AtLeast(sr, "resolution", swirl.resolution, 2);
         NotNegative(sr, "amplitude", swirl.amplitude);
         ValidateEffect(sr + ".particles", swirl.particles);
+    }
+
+    // ---- the away card ----
+
+    private void ValidateAway(AwayLayout a)
+    {
+        const string r = "away";
+        if (a.leastSeconds < 1) throw Fail(r, $"leastSeconds must be at least 1 (found {a.leastSeconds})");
+        Positive(r, "showAfterSeconds", (float)a.showAfterSeconds);
+        Positive(r, "aliveEverySeconds", (float)a.aliveEverySeconds);
+        if (a.aliveEverySeconds >= a.leastSeconds)
+            throw Fail(r, $"aliveEverySeconds ({a.aliveEverySeconds.ToString(CultureInfo.InvariantCulture)}) must be shorter than leastSeconds ({a.leastSeconds}), or a short pause would read as time away");
+    }
+
+    // ---- food factories ----
+
+    private void ValidateFactories(FactoryLayout f)
+    {
+        const string r = "factories";
+        int goods = content.MnDetailVPNM.VPNM.Count;
+        if (f.pictures.Count != goods)
+            throw Fail(r, $"pictures has {f.pictures.Count} pictures but {ContentLoader.MnDetailVPNMFile} has {goods} goods; the factory of each good shows its own");
+        for (int i = 0; i < f.pictures.Count; i++)
+            ContentValidator.Picture(files, File, r, $"pictures[{i}]", f.pictures[i]);
+        ContentValidator.Picture(files, File, r, "busySign", f.busySign);
+        ContentValidator.Picture(files, File, r, "readySign", f.readySign);
+        ContentValidator.Picture(files, File, r, "palettePicture", f.palettePicture);
+        foreach (var (field, size) in new[] { ("size", f.size), ("box", f.box), ("busySignSize", f.busySignSize), ("readySignSize", f.readySignSize), ("readyGoodSize", f.readyGoodSize),
+                     ("paletteSize", f.paletteSize), ("itemSize", f.itemSize), ("iconSize", f.iconSize), ("recipe.size", f.recipe.size), ("recipe.itemSize", f.recipe.itemSize) })
+            Size(r, field, size);
+        MapLabel(r + ".timer", f.timer);
+        MapLabel(r + ".readyLabel", f.readyLabel);
+        MapLabel(r + ".recipe.bubble", f.recipe.bubble);
+        Positive(r, "recipe.radius", f.recipe.radius);
+        Positive(r, "recipe.countSize", f.recipe.countSize);
+        if (f.recipe.items.Count != 2)
+            throw Fail(r, $"recipe.items has {f.recipe.items.Count} places; a recipe shows its crop product and its animal product (2)");
+        Positive(r, "timerSeconds", (float)f.timerSeconds);
+        Positive(r, "iconSeconds", (float)f.iconSeconds);
+    }
+
+    private void MapLabel(string r, MapLabelLayout l)
+    {
+        ContentValidator.Picture(files, File, r, "picture", l.picture);
+        Size(r, "size", l.size);
+        Positive(r, "textSize", l.textSize);
     }
 
     // ---- pens and mills ----

@@ -17,7 +17,8 @@ namespace Farm.Game.scenes;
 /// The shops that build on the map and what they build: the shop button with its bar (the seed, house, factory
 /// and tree shops), the house shop (plots and
 /// pens), the factory shop (the feed mill and the food factories) and the animal shop, each on its bar of entries
-/// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>); and the
+/// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>), the food
+/// factories with theirs (<see cref="FactoryScene"/>); and the
 /// livestock lesson's hands. Built after the plots, whose parent the bought plots join, and after the seed shop.
 /// </summary>
 public static class ShopScene
@@ -77,6 +78,13 @@ public static class ShopScene
         var mayTemplates = new Template?[factories.Count];
         var mayParents = new GameObject[factories.Count];
         mayTemplates[0] = LivestockScene.Mill(content, l.mill, LivestockScene.Ingredients(l.pen.iconSize));
+        var f = layout.factories;
+        var carried = world.Scene.Create("DoAnKeo");
+        var recipe = FactoryScene.RecipeCopy(f.recipe);
+        var batchIngredients = LivestockScene.Ingredients(f.iconSize);
+        var collected = LivestockScene.Icon("goVPNM", f.iconSize);
+        for (int e = 1; e < factories.Count; e++)
+            mayTemplates[e] = FactoryScene.Factory(content, f, e, batchIngredients, collected, recipe, carried);
         for (int e = 0; e < factories.Count; e++) mayParents[e] = world.Scene.Create($"NhaMay{e}", mills);
         MnNhaMay may = null!;
         var mayBar = Shop(world, shops, "ShopNhaMay", "MnNhaMay", ani =>

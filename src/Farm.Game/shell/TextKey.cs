@@ -66,6 +66,19 @@ public static class TextKey
         public const string NoIngredients = "production.no_ingredients";
     }
 
+    /// <summary>The food factories and the building sites on the map.</summary>
+    public static class Factory
+    {
+        /// <summary>{0} the good's name.</summary>
+        public const string Ready = "factory.ready";
+    }
+
+    public static class Site
+    {
+        /// <summary>{0} the level, as the player sees it, at which the site's building unlocks.</summary>
+        public const string Locked = "site.locked";
+    }
+
     public static class Currency
     {
         public const string NoGold = "currency.no_gold";
@@ -202,6 +215,35 @@ public static class TextKey
         public const string HoursShort = "time.hours_short";
         public const string MinutesShort = "time.minutes_short";
         public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public static class Away
+    {
+        /// <summary>{0} how long the game was closed, as <see cref="TimeText"/> writes it.</summary>
+        public const string Title = "away.title";
+        public const string Ready = "away.ready";
+        public const string Stuck = "away.stuck";
+        public const string CropsRipe = "away.crops_ripe";
+        public const string AnimalProducts = "away.animal_products";
+        public const string FeedMade = "away.feed_made";
+        public const string GoodsReady = "away.goods_ready";
+        public const string Fruit = "away.fruit";
+        /// <summary>{0} the tower's name.</summary>
+        public const string TowerFull = "away.tower_full";
+        public const string Hungry = "away.hungry";
+        public const string MillsIdle = "away.mills_idle";
+        public const string FactoriesIdle = "away.factories_idle";
+        /// <summary>{0} how many.</summary>
+        public const string Count = "away.count";
+    }
+
+    /// <summary>The window's title.</summary>
+    public static class Window
+    {
+        public const string Title = "window.title";
+        /// <summary>{0} how many things became ready while the window was behind others.</summary>
+        public const string Ready = "window.ready";
     }
 
     /// <summary>Every key above, each once.</summary>

@@ -324,6 +324,17 @@ public sealed class mainCamera : GameComponent
         glideTime = 0;
     }
 
+    /// <summary>Glides the map until <paramref name="point"/> (world units) stands in the middle of the window, as near as the map's bounds allow.</summary>
+    public void GlideToCentre(Vector2 point)
+    {
+        mcam ??= GameObject.RequireComponent<Camera>();
+        var target = Bounded(new Vector3(point, GameObject.Position.Z));
+        if (target == GameObject.Position) return;
+        glideFrom = GameObject.Position;
+        glideTo = target;
+        glideTime = 0;
+    }
+
     /// <summary>One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer.</summary>
     private void Glide(InputSystem input)
     {

@@ -161,6 +161,12 @@ public class LabelFitTests : IDisposable
             Check("messages");
         }
 
+        // The away card with every line it has, big counts and the longest time away a title shows in its two units.
+        var away = MnLucVang.instance;
+        away.Show([.. Enum.GetValues<AwayLine>().Select(line => new AwayEntry(line, 888, ["icon_gold", "icon_gold", "icon_gold"], default))], 99 * 3600 + 59 * 60);
+        Check("away card");
+        away.Close();
+
         // The video's offer and reward dialogs, each card a video or an interstitial may show, and the goodbye.
         var qc = ManagerQC.instance;
         qc.ShowDialogQC();
