@@ -7,6 +7,7 @@ internal static class Program
     {
         ["store"] = ("save store writes against raw SQLite and a JSON file; worst frames; loading", StoreBench.Run),
         ["farm"] = ("a frame of a farm of 500 growing plots, 30 growing perennial trees and 50 obstacles, and the frames of their timers' steps", FarmBench.Run),
+        ["playforward"] = ("plays a save forward to a level headless (--save PATH --level N [--gold G]), for looking at late unlocks in the window", PlayForward.Run),
         ["scheduler"] = ("long steps scheduled and cancelled: queue size and time against the queue it replaced", SchedulerBench.Run),
     };
 
