@@ -142,6 +142,26 @@ public class BuildingSiteTests
     }
 
     [Fact]
+    public void Panning_the_map_from_an_open_site_builds_nothing()
+    {
+        var game = TreePlay.FarmAtLevel(PopcornOpens, gold: 5000);
+        var site = game.Object("Sites/NhaMayTrangTri0-1");
+        var camera = game.World.MainCamera!.GameObject;
+        camera.Position = new Vector3(site.At(), camera.Position.Z);
+        game.Frame();
+        var r = game.Runner;
+        var from = r.ScreenOf(FieldDriving.Middle(site));
+
+        r.Press(from);
+        for (int k = 1; k <= 10; k++) r.Move(from + new Vector2(0, 15 * k));
+        r.Release(from + new Vector2(0, 150));
+        game.Frame();
+
+        Assert.True(Standing(game, "NhaMayTrangTri0-1"));
+        Assert.Equal((0, 5000), (game.Store.GetInt("AddNhaMay2"), Vang.insVang.valueVang));
+    }
+
+    [Fact]
     public void Nothing_can_be_set_down_on_a_site()
     {
         var game = LivestockPlay.Open(LivestockPlay.Farm(level: 3));
