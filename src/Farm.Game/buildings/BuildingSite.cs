@@ -111,14 +111,10 @@ public abstract class BuildingSite : GameComponent
             Vang.insVang.dialogNoMoney();
             return;
         }
-        var building = shop.BuildOnSite(Entry, GameObject.Position, () => Store.SetInt(BuiltKey, 1));
+        shop.BuildOnSite(Entry, GameObject.Position, () => Store.SetInt(BuiltKey, 1));
         MnAudio.insMnAudio.Play(Sound.Open);
         World.Scene.Destroy(GameObject);
-        Built?.Invoke(building);
     }
-
-    /// <summary>Called with the building once it stands where the site was.</summary>
-    public Action<GameObject>? Built;
 
     private void ShowLevel()
     {
