@@ -97,6 +97,12 @@ public sealed class MnNha : BuildingShop
         Store.SetInt(key, Store.GetInt(key) + 1);
     }
 
+    protected override void CountOnSite(int entry, GameObject building)
+    {
+        string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
+        Store.SetInt(key, Store.GetInt(key) + 1);
+    }
+
     protected override int MostBuildings(int entry) => BuildingAllowance.Most(progression.lvOpenNha, progression.nextLvOpenNha, progression.slOpenNha, progression.slNha, progression.maxExpLevel.Count, entry);
 
     // The first pen is the tutorial's gift: its price is paid in when it is set down on free ground, and only then.

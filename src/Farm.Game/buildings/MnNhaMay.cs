@@ -155,6 +155,8 @@ public sealed class MnNhaMay : BuildingShop
         Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
     }
 
+    protected override void CountOnSite(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
+
     protected override int MostBuildings(int entry)
     {
         int most = BuildingAllowance.Most(progression.lvOpenNhaMay, progression.nextLvOpenNhaMay, progression.slOpenNhaMay, progression.slNhaMay, progression.maxExpLevel.Count, entry);

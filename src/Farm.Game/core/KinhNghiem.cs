@@ -28,8 +28,6 @@ public sealed class KinhNghiem : GameComponent
     public const int FirstPenSiteKind = 7;
     public const int FirstFactorySiteKind = 2;
     public const int SiteGroups = 3;
-    /// <summary>A pen-site group k is two sites: entries k and k + 3 of <see cref="NhaTT"/>.</summary>
-    public const int SecondPenSiteOffset = 3;
     public const double PopupSeconds = 5;
     public const int PopupDiamonds = 2;
     public const int PopupSlots = 3;
@@ -371,15 +369,19 @@ public sealed class KinhNghiem : GameComponent
 
     // ---- building sites ----
 
-    /// <summary>Offers pen-site group <paramref name="k"/>: the two sites of the group show their offered look.</summary>
-    public void updateNhaTT(int k)
-    {
-        SetMarker(NhaTT, k, true);
-        SetMarker(NhaTT, k + SecondPenSiteOffset, true);
-    }
+    /// <summary>Offers pen-site group <paramref name="k"/>: the sites of the group still standing show their offered look.</summary>
+    public void updateNhaTT(int k) => OfferSites(NhaTT, k);
 
     /// <summary>Offers factory-site group <paramref name="k"/>.</summary>
-    public void updateNhaMayTT(int k) => SetMarker(NhaMayTT, k, true);
+    public void updateNhaMayTT(int k) => OfferSites(NhaMayTT, k);
+
+    // A site is found by its group, not its place in the list: a group the content has no kind for has no sites.
+    private static void OfferSites(GameObject[] sites, int group)
+    {
+        foreach (var site in sites)
+            if (!site.IsDestroyed && site.GetComponent<buildings.BuildingSite>() is { } s && s.Group == group)
+                site.Find("Offered")?.SetActive(true);
+    }
 
     // ---- the popup ----
 

@@ -83,7 +83,7 @@ public static class FactoryScene
     }
 
     /// <summary>A panel on the map with a text on it ("Label").</summary>
-    private static GameObject Label(GameObject parent, string name, MapLabelLayout l, int order, bool overScreen)
+    internal static GameObject Label(GameObject parent, string name, MapLabelLayout l, int order, bool overScreen)
     {
         var scene = parent.World.Scene;
         var panel = scene.Create(name, parent);

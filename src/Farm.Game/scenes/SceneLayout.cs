@@ -35,6 +35,9 @@ public sealed class SceneLayout
     /// <summary>The factory building sites: one of each group.</summary>
     public List<FactorySiteLayout> factorySites { get; set; } = [];
 
+    /// <summary>How the building sites look.</summary>
+    public required SiteLayout sites { get; set; }
+
     /// <summary>What clearing a tree or a rock costs, takes and brings, and how they look.</summary>
     public required ObstaclesLayout obstacles { get; set; }
 

@@ -8,7 +8,7 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The checks the scene builders rely on before they place anything from the map layout: building kinds the game
-/// knows, each one-of-a-kind building once, the building sites the experience bar finds by position, and obstacle
+/// knows, each one-of-a-kind building once, building sites that build kinds the content has, and obstacle
 /// and effect settings that make sense. Each fault becomes a <see cref="ContentException"/> naming the file, the
 /// record and the field.
 /// </summary>
@@ -16,7 +16,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
 {
     private const string File = SceneLayout.Path;
 
-    /// <summary>A pen-site group is two sites: the experience bar shows entries k and k + 3 for group k.</summary>
+    /// <summary>A pen-site group is two sites, numbered 1 and 2.</summary>
     public const int PenSitesPerGroup = 2;
 
     public void Validate()
@@ -24,6 +24,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateBuildings();
         ValidatePenSites();
         ValidateFactorySites();
+        ValidateSiteLooks(layout.sites);
         ValidateObstacle("obstacles.tree", layout.obstacles.tree);
         ValidateObstacle("obstacles.rock", layout.obstacles.rock);
         foreach (var (name, effect) in layout.effects.All())
@@ -179,41 +180,72 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
 
     // ---- building sites ----
 
+    /// <summary>
+    /// A site builds its group's kind, so that kind must be in the content: a site that can never open would stand on
+    /// the map for good. Every group whose kind the content has needs its sites, or the kind would open nothing.
+    /// </summary>
     private void ValidatePenSites()
     {
         var seen = new HashSet<(int, int)>();
+        int houses = content.MnDetailNha.Nha.Count;
         for (int i = 0; i < layout.penSites.Count; i++)
         {
             var s = layout.penSites[i];
             string r = ContentValidator.Label("penSites", i, null);
             Group(r, "idNhaTT", s.idNhaTT, $"pen-site groups build house-shop kinds {KinhNghiem.FirstPenSiteKind} and on");
+            int kind = s.idNhaTT + KinhNghiem.FirstPenSiteKind;
+            if (kind >= houses)
+                throw Fail(r, $"builds house-shop kind {kind}, which {ContentLoader.MnDetailNhaFile} does not have ({houses} kinds); such a site could never open");
             if (s.idSoNhaTT < 1 || s.idSoNhaTT > PenSitesPerGroup)
                 throw Fail(r, $"idSoNhaTT is {s.idSoNhaTT}; each pen-site group has {PenSitesPerGroup} sites, numbered 1 to {PenSitesPerGroup}");
             if (!seen.Add((s.idNhaTT, s.idSoNhaTT)))
                 throw Fail(r, $"is a second site number {s.idSoNhaTT} of pen-site group {s.idNhaTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstPenSiteKind < houses; group++)
             for (int number = 1; number <= PenSitesPerGroup; number++)
                 if (!seen.Contains((group, number)))
-                    throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group has its {PenSitesPerGroup} sites");
+                    throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group whose kind the content has has its {PenSitesPerGroup} sites");
     }
 
     private void ValidateFactorySites()
     {
         var seen = new HashSet<int>();
+        int factories = content.MnDetailNhaMay.NhaMay.Count;
         for (int i = 0; i < layout.factorySites.Count; i++)
         {
             var s = layout.factorySites[i];
             string r = ContentValidator.Label("factorySites", i, null);
             Group(r, "idNhaMayTT", s.idNhaMayTT, $"factory-site groups build factory-shop kinds {KinhNghiem.FirstFactorySiteKind} and on");
+            int kind = s.idNhaMayTT + KinhNghiem.FirstFactorySiteKind;
+            if (kind >= factories)
+                throw Fail(r, $"builds factory-shop kind {kind}, which {ContentLoader.MnDetailNhaMayFile} does not have ({factories} kinds); such a site could never open");
             if (s.idSoNhaMayTT != 1)
                 throw Fail(r, $"idSoNhaMayTT is {s.idSoNhaMayTT}; each factory-site group has one site, number 1");
             if (!seen.Add(s.idNhaMayTT))
                 throw Fail(r, $"is a second site of factory-site group {s.idNhaMayTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstFactorySiteKind < factories; group++)
             if (!seen.Contains(group))
-                throw Fail("factorySites", $"has no site of group {group}; every factory-site group has its site");
+                throw Fail("factorySites", $"has no site of group {group}; every factory-site group whose kind the content has has its site");
+    }
+
+    private void ValidateSiteLooks(SiteLayout l)
+    {
+        foreach (var (r, kind) in new[] { ("sites.pen", l.pen), ("sites.factory", l.factory) })
+        {
+            ContentValidator.Picture(files, File, r, "ground", kind.ground);
+            Size(r, "groundSize", kind.groundSize);
+            Size(r, "modelSize", kind.modelSize);
+            Size(r, "box", kind.box);
+        }
+        foreach (var (field, alpha) in new[] { ("lockedAlpha", l.lockedAlpha), ("offeredAlpha", l.offeredAlpha) })
+            if (!(alpha > 0 && alpha <= 1))
+                throw Fail("sites", $"{field} must be more than 0 and at most 1 (found {Number(alpha)})");
+        ContentValidator.Picture(files, File, "sites", "lockedSign", l.lockedSign);
+        ContentValidator.Picture(files, File, "sites", "offeredSign", l.offeredSign);
+        Size("sites", "signSize", l.signSize);
+        MapLabel("sites.popup", l.popup);
+        Positive("sites", "popupSeconds", (float)l.popupSeconds);
     }
 
     private static void Group(string record, string field, int group, string why)

@@ -40,7 +40,7 @@ public class FoodFactoryTests
         Assert.Equal(NhaMaySXTA.Ready, game.Store.GetInt("StatusNhaMayDA11"));
         Assert.False(bakery.BusySign.ActiveSelf);
         Assert.True(bakery.ReadySign.ActiveSelf);
-        Assert.Equal("Bread is ready to collect", Label(bakery.ReadyLabel));
+        Assert.Equal("Bread is ready", Label(bakery.ReadyLabel));
 
         game.TapFactory(bakery);
 

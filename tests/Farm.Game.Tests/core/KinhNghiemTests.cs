@@ -259,7 +259,7 @@ public class KinhNghiemTests
         Assert.Equal((1, 0, 1, 0), (game.Store.GetInt("UnLockChuong0"), game.Store.GetInt("UnLockChuong1"),
             game.Store.GetInt("UnLockNhaMay0"), game.Store.GetInt("UnLockNhaMay1")));
         game.Restart();
-        Assert.Equal([true, false, false, true, false, false], Exp.NhaTT.Select(site => site.GetChild(0).ActiveSelf));
+        Assert.Equal(["NhaTrangTri0-1", "NhaTrangTri0-2"], Exp.NhaTT.Where(site => site.GetChild(0).ActiveSelf).Select(site => site.Name).Order());
         Assert.Equal([true, false, false], Exp.NhaMayTT.Select(site => site.GetChild(0).ActiveSelf));
         Assert.True(Exp.UnLockChuong[0] && Exp.UnLockNhaMay[0]);
     }

@@ -31,9 +31,13 @@ public class SceneLayoutTests
         ["building without a box"] = f => EditMap(f, m => Record(m, "buildings", 3)["box"] = new JsonArray(0, 1.5)),
         ["misspelt building field"] = f => EditMap(f, m => Rename(Record(m, "buildings", 0), "boxOffset", "boxOfset")),
         ["building without its place"] = f => EditMap(f, m => Record(m, "buildings", 1).Remove("at")),
-        ["third pen site of a group"] = f => EditMap(f, m => Record(m, "penSites", 4)["idSoNhaTT"] = 3),
-        ["pen site missing"] = f => EditMap(f, m => m["penSites"]!.AsArray().RemoveAt(5)),
-        ["two pen sites with one number"] = f => EditMap(f, m => Record(m, "penSites", 3)["idNhaTT"] = 1),
+        ["third pen site of a group"] = f => EditMap(f, m => Record(m, "penSites", 3)["idSoNhaTT"] = 3),
+        ["pen site missing"] = f => EditMap(f, m => m["penSites"]!.AsArray().RemoveAt(3)),
+        ["two pen sites with one number"] = f => EditMap(f, m => Record(m, "penSites", 2)["idNhaTT"] = 1),
+        ["pen site of a house the shop lacks"] = f => EditMap(f, m => Record(m, "penSites", 0)["idNhaTT"] = 2),
+        ["site popup that never shows"] = f => EditMap(f, m => m["sites"]!["popupSeconds"] = 0),
+        ["locked site invisible"] = f => EditMap(f, m => m["sites"]!["lockedAlpha"] = 0),
+        ["site sign not drawn"] = f => EditMap(f, m => m["sites"]!["lockedSign"] = "ui_badge_padlock"),
         ["factory site of a fourth group"] = f => EditMap(f, m => Record(m, "factorySites", 2)["idNhaMayTT"] = 3),
         ["rock blasted in no time"] = f => EditMap(f, m => m["obstacles"]!["rock"]!["removeSeconds"] = 0),
         ["tree that pays diamonds"] = f => EditMap(f, m => m["obstacles"]!["tree"]!["price"] = -1),
@@ -67,9 +71,13 @@ public class SceneLayoutTests
     [InlineData("building without a box", "buildings[3] \"Kho\"", "box is [0, 1.5]; both sides must be more than 0")]
     [InlineData("misspelt building field", "buildings[0] \"NhaChinh\"", "boxOfset")]
     [InlineData("building without its place", "buildings[1] \"NhaKho\"", "at")]
-    [InlineData("third pen site of a group", "penSites[4]", "idSoNhaTT is 3; each pen-site group has 2 sites, numbered 1 to 2")]
-    [InlineData("pen site missing", "penSites", "has no site number 2 of group 2")]
-    [InlineData("two pen sites with one number", "penSites[4]", "is a second site number 2 of pen-site group 1")]
+    [InlineData("third pen site of a group", "penSites[3]", "idSoNhaTT is 3; each pen-site group has 2 sites, numbered 1 to 2")]
+    [InlineData("pen site missing", "penSites", "has no site number 2 of group 1")]
+    [InlineData("two pen sites with one number", "penSites[3]", "is a second site number 2 of pen-site group 1")]
+    [InlineData("pen site of a house the shop lacks", "penSites[0]", "builds house-shop kind 9, which catalogues/MnDetailNha.json does not have (9 kinds); such a site could never open")]
+    [InlineData("site popup that never shows", "sites", "popupSeconds")]
+    [InlineData("locked site invisible", "sites", "lockedAlpha must be more than 0 and at most 1 (found 0)")]
+    [InlineData("site sign not drawn", "sites", "lockedSign names the picture \"ui_badge_padlock\"")]
     [InlineData("factory site of a fourth group", "factorySites[2]", "idNhaMayTT is 3; there are groups 0 to 2")]
     [InlineData("rock blasted in no time", "obstacles.rock", "removeSeconds must be more than 0 (found 0)")]
     [InlineData("tree that pays diamonds", "obstacles.tree", "price is -1; it cannot be below 0")]
