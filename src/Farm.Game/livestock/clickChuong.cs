@@ -119,6 +119,8 @@ public sealed class clickChuong : GameComponent
             if (World.Shared<HDChanNuoi>() is { } lesson)
             {
                 lesson.tayCanvas.SetActive(false);
+                var animals = KinhNghiem.insExp.VatNuoi;
+                lesson.PointAtAnimal(idChuong < animals.Length ? animals[idChuong] : null);
                 lesson.tayGiongNuoi.SetActive(true);
             }
             var locks = MnHuongDan.instance;

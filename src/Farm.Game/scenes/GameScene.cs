@@ -35,6 +35,7 @@ public static class GameScene
         new("buildings", ["screen", "progress"], BuildingScene.Build),
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
+        new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
