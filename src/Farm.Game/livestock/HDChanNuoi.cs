@@ -43,10 +43,17 @@ public sealed class HDChanNuoi : GameComponent
     /// <summary>Shows <see cref="tayCanvas"/> on the pen or mill just bought, and keeps it there if the building is moved.</summary>
     public void ShowOnBuilding(GameObject building)
     {
-        if (tayCanvas?.GetComponent<PointingHand>() is not { } hand) return;
-        hand.PointAt(building);
+        if (tayCanvas is null) return;
+        PointAtBuilding(building);
         tayCanvas.SetActive(true);
     }
+
+    /// <summary>
+    /// Points <see cref="tayCanvas"/> at the pen or mill just tapped, without showing it: if the panel the next hand
+    /// points into is closed before the step is taken, the hand comes back on that building. After a relaunch the
+    /// lesson knows its building only from this tap.
+    /// </summary>
+    public void PointAtBuilding(GameObject building) => tayCanvas?.GetComponent<PointingHand>()?.PointAt(building);
 
     /// <summary>Points <see cref="tayGiongNuoi"/> at the animal shop's entry for the pen's kind.</summary>
     public void PointAtAnimal(GameObject? entry)

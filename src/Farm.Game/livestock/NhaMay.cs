@@ -185,6 +185,7 @@ public sealed class NhaMay : TapBuilding
         if (Store.GetInt(HDChanNuoi.StatusHDSXTACN) == 0 && Store.GetInt(HDChanNuoi.StatusHDMuaNhaMay) == 1 && World.Shared<HDChanNuoi>() is { } lesson)
         {
             // The hand goes to the palette's first feed, the one the lesson brought the crops for.
+            lesson.PointAtBuilding(GameObject);
             lesson.tayCanvas.SetActive(false);
             lesson.tayTASX.SetActive(true);
             var locks = MnHuongDan.instance;

@@ -118,6 +118,7 @@ public sealed class clickChuong : GameComponent
         {
             if (World.Shared<HDChanNuoi>() is { } lesson)
             {
+                lesson.PointAtBuilding(GameObject.Parent ?? GameObject);
                 lesson.tayCanvas.SetActive(false);
                 var animals = KinhNghiem.insExp.VatNuoi;
                 lesson.PointAtAnimal(idChuong < animals.Length ? animals[idChuong] : null);
