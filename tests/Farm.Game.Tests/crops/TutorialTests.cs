@@ -119,4 +119,133 @@ public class TutorialTests
         Assert.Empty(game.HandsInSight());
         Assert.Empty(game.LocksSet());
     }
+
+    private static readonly string[] MapLocked = ["HDBtnSetting", "HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
+
+    /// <summary>A farm that has learnt the first <paramref name="learnt"/> lessons' flags, at level index <paramref name="level"/>.</summary>
+    private static MemorySaveStore Learnt(int learnt, int level)
+    {
+        var store = new MemorySaveStore();
+        for (int i = 0; i < Lessons.Flags.Length; i++) store.SetInt(Lessons.Flags[i], i < learnt ? 1 : 0);
+        store.SetInt("Level", level);
+        return store;
+    }
+
+    [Theory]
+    // The harvest and the tilling lessons, on plot 1.
+    [InlineData(0, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    [InlineData(1, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    // Sowing, from level 2; below it the farm is free.
+    [InlineData(2, 0, "", "", null)]
+    [InlineData(2, 1, "HDTrongCay.tayShop", "HDBtnSetting HDCamera HDKho HDNha HDNhaChinh HDNhaMay HDRuong", "sowing")]
+    // A plot, from level 3.
+    [InlineData(3, 1, "", "", null)]
+    [InlineData(3, 2, "HDMuaODat.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "plot")]
+    // A pen, from level 4.
+    [InlineData(4, 2, "", "", null)]
+    [InlineData(4, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "pen")]
+    // An animal: nothing until the player taps the pen.
+    [InlineData(5, 3, "", "", null)]
+    // The feed mill.
+    [InlineData(6, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDRuong", "mill")]
+    // The first feed: nothing until the player taps the mill; and after the last lesson, nothing ever.
+    [InlineData(7, 3, "", "", null)]
+    [InlineData(8, 3, "", "", null)]
+    public void A_relaunch_in_the_middle_of_a_lesson_sets_out_that_lesson_again(int learnt, int level, string hand, string locks, string? camera)
+    {
+        var game = FarmTestGame.Start(store: Learnt(learnt, level));
+        var start = mainCamera.insMainCam.GameObject.Position;
+        game.Advance(0.6);
+
+        Assert.Equal(hand.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.HandsInSight());
+        Assert.Equal(locks.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.LocksSet());
+        var l = MnHuongDan.instance;
+        var at = mainCamera.insMainCam.GameObject.Position;
+        Vector2 expected = camera switch
+        {
+            "sowing" => l.sowingCamera,
+            "plot" => l.plotCamera,
+            "pen" => l.penCamera,
+            "mill" => l.millCamera,
+            _ => new Vector2(start.X, start.Y),
+        };
+        Assert.True(Vector2.Distance(expected, new Vector2(at.X, at.Y)) < 0.01f, $"camera at {at}, expected {expected}");
+    }
+
+    [Fact]
+    public void After_a_relaunch_a_tap_on_the_pen_leads_on_and_a_closed_animal_shop_sends_the_hand_back_to_that_pen()
+    {
+        var store = LivestockPlay.FarmWithPen(animals: 0);
+        store.SetInt(HDChanNuoi.StatusHDMuaVatNuoi, 0);
+        store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 0);
+        store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
+        var game = LivestockPlay.Open(store);
+        var pen = game.Pen(0, 1).GameObject;
+        FieldDriving.LookAt(game, pen.At());
+        Assert.Empty(game.HandsInSight());
+
+        game.Tap(FieldDriving.Middle(pen));
+        game.Advance(0.4);
+        Assert.Equal(["HDChanNuoi.tayGiongNuoi"], game.HandsInSight());
+        Assert.Contains("HDCamera", game.LocksSet());
+
+        // The shop closed without a purchase: the hand is back on the pen, and a tap there opens the shop again.
+        MnVatnuoi.insMnVatnuoi.GameObject.World.Ui.Overlays.HideAll();
+        game.Advance(0.4);
+        game.TapHand("HDChanNuoi.tayCanvas");
+        game.TapHand("HDChanNuoi.tayGiongNuoi");
+        game.TapHand("HDChanNuoi.tayBuyGN");
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi));
+        Assert.Equal(["HDChanNuoi.tayShop"], game.HandsInSight());
+    }
+
+    [Fact]
+    public void After_a_relaunch_a_tap_on_the_mill_leads_on_to_the_first_feed()
+    {
+        var store = LivestockPlay.FarmWithMill();
+        store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
+        var game = LivestockPlay.Open(store);
+        var mill = game.Mill(1).GameObject;
+        FieldDriving.LookAt(game, mill.At());
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+
+        game.Tap(FieldDriving.Middle(mill));
+        game.Advance(0.4);
+        game.DragFromHand("HDChanNuoi.tayTASX", FieldDriving.Middle(mill));
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDSXTACN));
+        Assert.Empty(game.LocksSet());
+        Assert.Empty(game.HandsInSight());
+    }
+
+    [Fact]
+    public void The_hands_keep_to_their_controls_when_the_window_changes_size_the_pen_is_moved_and_the_map_zoomed()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm(level: 3, livestockLessonsDone: false));
+        game.Advance(0.6);
+
+        // The window shrinks and grows while the hands point at the shop's controls.
+        Sized(game, 1000, 800);
+        game.TapHand("HDChanNuoi.tayShop");
+        Sized(game, 1920, 1080);
+        game.TapHand("HDChanNuoi.tayNha");
+        Sized(game, 1280, 720);
+        game.DragFromHand("HDChanNuoi.tayChuong", Ground(game, 0.3f, 0.55f));
+        var pen = game.World.Scene.FindAll<clickChuong>().Single().GameObject;
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
+
+        // The pen is carried elsewhere and the map zoomed in around it: the hand goes with the pen.
+        var to = Ground(game, 0.8f, 0.6f);
+        Tests.world.MovingPlay.Carry(game, FieldDriving.Middle(pen), to);
+        Tests.world.MovingPlay.Release(game);
+        Assert.True(Vector2.Distance(to, pen.Parent!.At()) < 0.5f, $"the pen stands at {pen.Parent!.At()}");
+        var tip = game.HandObject("HDChanNuoi.tayCanvas").RequireComponent<PointingHand>().TipPoint;
+        Assert.True(FieldDriving.Middle(pen).X - 1 < tip.X && tip.X < FieldDriving.Middle(pen).X + 1, $"the hand points at {tip}, the pen is at {pen.At()}");
+        game.World.MainCamera!.Size *= 0.6f;
+        FieldDriving.LookAt(game, pen.At() + new Vector2(1, 0.5f));
+        MnHuongDan.instance.HDCamera = true;
+
+        game.TapHand("HDChanNuoi.tayCanvas");
+        Assert.Equal(["HDChanNuoi.tayGiongNuoi"], game.HandsInSight());
+    }
 }
