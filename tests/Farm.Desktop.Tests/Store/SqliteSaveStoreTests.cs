@@ -305,9 +305,11 @@ public sealed class SqliteSaveStoreTests : IDisposable
                 break;
         }
         // SQLite goes on writing into the removed file without a word; the writer notices within a second.
+        var lastExp = 0;
         for (var frame = 1; frame <= 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
         {
             store.SetInt("Exp", frame);
+            lastExp = frame;
             Assert.True(store.Flush(FlushTimeout));
             Thread.Sleep(50);
         }
@@ -318,7 +320,8 @@ public sealed class SqliteSaveStoreTests : IDisposable
         Assert.Empty(store.Unsaved);
         using var reopened = SqliteSaveStore.Open(path);
         Assert.Equal((200, 7, 0.5f), (reopened.GetInt("Vang"), reopened.GetInt("Level"), reopened.GetFloat("VolumeNen")));
-        Assert.True(reopened.GetInt("Exp") > 2);
+        // Every change of the frames after the removal is in the file made again, the last one included.
+        Assert.Equal(lastExp, reopened.GetInt("Exp"));
     }
 
     [MachineFact(Needs.TinyDisk)]
