@@ -70,6 +70,10 @@ public class TutorialTests
         int gold = Vang.insVang.valueVang;
         game.TapHand("HDMuaODat.tayShop");
         Assert.Equal(gold + 100, Vang.insVang.valueVang);
+        // A second press of the shop button neither closes the bar nor gives more.
+        game.Runner.Tap(game.Runner.ScreenOf(game.Object("FieldHUD/btnShop").RequireComponent<Farm.Engine.UI.UIElement>()));
+        game.Advance(0.4);
+        Assert.Equal(gold + 100, Vang.insVang.valueVang);
         game.TapHand("HDMuaODat.tayNha");
         // The new plot goes one column left of the field's middle row.
         game.DragFromHand("HDMuaODat.tayNhaODat", game.Plot(4).At() - (game.Plot(2).At() - game.Plot(1).At()));
@@ -247,5 +251,27 @@ public class TutorialTests
 
         game.TapHand("HDChanNuoi.tayCanvas");
         Assert.Equal(["HDChanNuoi.tayGiongNuoi"], game.HandsInSight());
+    }
+
+    [Fact]
+    public void A_hand_nudges_the_way_it_points_and_comes_back_to_its_tip()
+    {
+        var game = FarmTestGame.Start();
+        var hand = game.HandObject("HDCayTrong.tay");
+        var pointer = hand.RequireComponent<PointingHand>();
+        var tip = pointer.TipPoint;
+        var way = Vector2.Normalize(pointer.toward);
+        var offsets = new List<Vector2>();
+        for (int i = 0; i < 60; i++)
+        {
+            game.Advance(pointer.period / 60);
+            offsets.Add(new Vector2(hand.Position.X, hand.Position.Y) - tip);
+        }
+
+        Assert.Equal(tip, pointer.TipPoint);
+        // Along the finger only, from the tip out to its reach and back.
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X * way.Y - o.Y * way.X) < 1e-4f, $"off the finger's line: {o}"));
+        Assert.InRange(offsets.Max(o => Vector2.Dot(o, way)), pointer.reach * 0.95f, pointer.reach * 1.0001f);
+        Assert.InRange(offsets.Min(o => Vector2.Dot(o, way)), -1e-4f, pointer.reach * 0.05f);
     }
 }
