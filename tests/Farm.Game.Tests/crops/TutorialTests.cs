@@ -274,4 +274,40 @@ public class TutorialTests
         Assert.InRange(offsets.Max(o => Vector2.Dot(o, way)), pointer.reach * 0.95f, pointer.reach * 1.0001f);
         Assert.InRange(offsets.Min(o => Vector2.Dot(o, way)), -1e-4f, pointer.reach * 0.05f);
     }
+
+    [Fact]
+    public void Tilling_with_a_level_to_spare_starts_the_sowing_lesson_at_once()
+    {
+        var store = new MemorySaveStore();
+        store.SetInt("Level", 1);
+        var game = FarmTestGame.Start(store: store);
+
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
+
+        Assert.Equal(["HDTrongCay.tayShop"], game.HandsInSight());
+        Assert.Equal(["HDBtnSetting", "HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
+    }
+
+    [Theory]
+    [InlineData(3, "HDMuaODat.tayShop")]
+    [InlineData(2, "")]
+    public void Sowing_with_the_level_for_it_starts_the_plot_lesson_at_once_and_below_it_at_the_next_start(int level, string hand)
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        store.SetInt(HDTrongCay.StatusHDTrongCay, 0);
+        store.SetInt("Level", level);
+        var game = FarmTestGame.Start(store: store);
+        game.Advance(0.6);
+
+        game.TapHand("HDTrongCay.tayShop");
+        game.TapHand("HDTrongCay.tayHG");
+        game.DragFromHand("HDTrongCay.tayHGLua", game.Plot(1).At());
+
+        Assert.Equal(hand.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.HandsInSight());
+        game.Restart();
+        Assert.Equal(["HDMuaODat.tayShop"], game.HandsInSight());
+    }
 }
