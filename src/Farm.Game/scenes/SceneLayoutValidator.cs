@@ -189,7 +189,17 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
                 throw Fail($"{r}.hands.{name}", $"picture \"{hand.picture}\" is not one of the hand pictures ({string.Join(", ", t.pictures.Keys)})");
             if (known.OnScreen) Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
         }
+        // The hand on a pen or mill just bought points where a tap opens it.
+        if (t.hands.TryGetValue(BuildingHand, out var onBuilding))
+        {
+            var l = layout.livestock;
+            foreach (var (kind, box, offset) in new[] { ("pen", l.pen.box, l.pen.boxOffset), ("mill", l.mill.box, l.mill.boxOffset) })
+                if (MathF.Abs(onBuilding.tip.X - offset.X) > box.X / 2 || MathF.Abs(onBuilding.tip.Y - offset.Y) > box.Y / 2)
+                    throw Fail($"{r}.hands.{BuildingHand}", $"tip {Point(onBuilding.tip)} is outside the {kind}'s box (livestock.{kind}.box, boxOffset), where a tap would miss it");
+        }
     }
+
+    private const string BuildingHand = "HDChanNuoi.tayCanvas";
 
     // ---- perennial trees ----
 
