@@ -163,6 +163,12 @@ public sealed class MnNhaMay : BuildingShop
         return entry == 0 ? Math.Min(most, MostMills) : Math.Min(most, 9);
     }
 
+    // The lesson's first mill never waits for gold the player cannot earn while the lesson locks the market: what the
+    // shop button's gold leaves short of its price is given too, paid in only once the mill is set down.
+    protected override int PressGift(int entry) =>
+        entry == 0 && Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1
+            ? Math.Max(0, Price(entry) - Vang.insVang.valueVang) : 0;
+
     protected override void PressHands(int entry, bool made)
     {
         if (Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1)
@@ -174,12 +180,8 @@ public sealed class MnNhaMay : BuildingShop
         if (entry != 0 || Flag(HDChanNuoi.StatusHDMuaNhaMay) != 0 || Flag(HDChanNuoi.StatusHDMuaVatNuoi) != 1) return;
         Store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 1);
         var p = building.Position;
-        if (World.MainCamera is { } camera) Tween.MoveTo(camera.GameObject, new Vector3(p.X, p.Y, camera.GameObject.Position.Z), 0.5f);
-        if (World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            lesson.tayCanvas.Position = new Vector3(p.X + 1, p.Y + 1, 0);
-            lesson.tayCanvas.SetActive(true);
-        }
+        World.Shared<MnHuongDan>()?.MoveCamera(new Vector2(p.X, p.Y));
+        World.Shared<HDChanNuoi>()?.ShowOnBuilding(building);
         // The first order's ingredients, stored like any other gain, so the tower and its label agree after a relaunch.
         var feed = DetailVPTACN.VPTACN[0];
         var kho = MnKhoVP.insMnKhoVP;

@@ -457,11 +457,9 @@ public sealed class KinhNghiem : GameComponent
 
     /// <summary>
     /// The tutorial's presentation of the current lesson, rebuilt from its saved steps at every start and after
-    /// every level-up popup. The tutorial fills it in with its lessons; until then there is nothing to present.
+    /// every level-up popup: the tutorial's own hands, locks and camera moves (<see cref="crops.MnHuongDan.HuongDan"/>).
     /// </summary>
-    public void HuongDan()
-    {
-    }
+    public void HuongDan() => World.Shared<crops.MnHuongDan>()?.HuongDan();
 
     // ---- the flying experience icon ----
 

@@ -197,9 +197,9 @@ public sealed class NhaMay : TapBuilding
         ManagerTool.instance.showCcTANCN(GameObject);
         if (Store.GetInt(HDChanNuoi.StatusHDSXTACN) == 0 && Store.GetInt(HDChanNuoi.StatusHDMuaNhaMay) == 1 && World.Shared<HDChanNuoi>() is { } lesson)
         {
+            // The hand goes to the palette's first feed, the one the lesson brought the crops for.
+            lesson.PointAtBuilding(GameObject);
             lesson.tayCanvas.SetActive(false);
-            var p = GameObject.Position;
-            lesson.tayTASX.Position = new Vector3(p.X + 1.7f, p.Y + 2, 0);
             lesson.tayTASX.SetActive(true);
             var locks = MnHuongDan.instance;
             locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = true;

@@ -119,7 +119,10 @@ public sealed class clickChuong : GameComponent
         {
             if (World.Shared<HDChanNuoi>() is { } lesson)
             {
+                lesson.PointAtBuilding(GameObject.Parent ?? GameObject);
                 lesson.tayCanvas.SetActive(false);
+                var animals = KinhNghiem.insExp.VatNuoi;
+                lesson.PointAtAnimal(idChuong < animals.Length ? animals[idChuong] : null);
                 lesson.tayGiongNuoi.SetActive(true);
             }
             var locks = MnHuongDan.instance;

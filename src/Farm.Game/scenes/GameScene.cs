@@ -37,6 +37,7 @@ public static class GameScene
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
+        new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);

@@ -47,6 +47,9 @@ public sealed class SceneLayout
     /// <summary>The buttons on the field's screen that open the shops.</summary>
     public required ScreenButtonsLayout screenButtons { get; set; }
 
+    /// <summary>The guided tutorial's camera moves and pointing hands.</summary>
+    public required TutorialLayout tutorial { get; set; }
+
     /// <summary>The perennial trees the player plants and their shop.</summary>
     public required OldTreesLayout oldTrees { get; set; }
 

@@ -31,6 +31,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
             ValidateEffect($"effects.{name}", effect);
         foreach (var (name, button) in layout.screenButtons.All())
             ValidateScreenButton($"screenButtons.{name}", button);
+        ValidateTutorial("tutorial", layout.tutorial);
         ValidateOldTrees("oldTrees", layout.oldTrees);
         ValidateLivestock(layout.livestock);
         ValidateAds("ads", layout.ads);
@@ -278,6 +279,51 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         Fraction(r, "anchor", b.anchor, "a corner of the screen");
         Size(r, "size", b.size);
     }
+
+    // ---- the tutorial ----
+
+    private void ValidateTutorial(string r, TutorialLayout t)
+    {
+        Positive(r, "cameraSeconds", t.cameraSeconds);
+        var c = layout.camera;
+        foreach (var (field, at) in new[] { ("sowingCamera", t.sowingCamera), ("plotCamera", t.plotCamera), ("penCamera", t.penCamera), ("millCamera", t.millCamera) })
+            if (!(at.X >= c.mocLeft && at.X <= c.mocRight && at.Y >= c.mocDown && at.Y <= c.mocUp))
+                throw Fail(r, $"{field} is {Point(at)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp)");
+        foreach (var (field, look) in new[] { ("screenHand", t.screenHand), ("mapHand", t.mapHand) })
+        {
+            Size($"{r}.{field}", "size", look.size);
+            NotNegative($"{r}.{field}", "reach", look.reach);
+            Positive($"{r}.{field}", "period", look.period);
+        }
+        foreach (var (id, picture) in t.pictures)
+        {
+            ContentValidator.Picture(files, File, $"{r}.pictures", id, id);
+            Fraction($"{r}.pictures.{id}", "fingertip", picture.fingertip, "a point of the picture");
+            if (picture.toward == Vector2.Zero)
+                throw Fail($"{r}.pictures.{id}", "toward is [0, 0]; it is the way the finger points");
+        }
+        foreach (var name in LessonScene.Hands.Select(h => h.Name))
+            if (!t.hands.ContainsKey(name))
+                throw Fail($"{r}.hands", $"has no hand \"{name}\"; every hand of the lessons has its record");
+        foreach (var (name, hand) in t.hands)
+        {
+            var known = LessonScene.Hands.FirstOrDefault(h => h.Name == name)
+                ?? throw Fail($"{r}.hands", $"\"{name}\" is not a hand of the lessons ({string.Join(", ", LessonScene.Hands.Select(h => h.Name))})");
+            if (!t.pictures.ContainsKey(hand.picture))
+                throw Fail($"{r}.hands.{name}", $"picture \"{hand.picture}\" is not one of the hand pictures ({string.Join(", ", t.pictures.Keys)})");
+            if (known.OnScreen) Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
+        }
+        // The hand on a pen or mill just bought points where a tap opens it.
+        if (t.hands.TryGetValue(BuildingHand, out var onBuilding))
+        {
+            var l = layout.livestock;
+            foreach (var (kind, box, offset) in new[] { ("pen", l.pen.box, l.pen.boxOffset), ("mill", l.mill.box, l.mill.boxOffset) })
+                if (MathF.Abs(onBuilding.tip.X - offset.X) > box.X / 2 || MathF.Abs(onBuilding.tip.Y - offset.Y) > box.Y / 2)
+                    throw Fail($"{r}.hands.{BuildingHand}", $"tip {Point(onBuilding.tip)} is outside the {kind}'s box (livestock.{kind}.box, boxOffset), where a tap would miss it");
+        }
+    }
+
+    private const string BuildingHand = "HDChanNuoi.tayCanvas";
 
     // ---- perennial trees ----
 

@@ -18,8 +18,8 @@ namespace Farm.Game.scenes;
 /// and tree shops), the house shop (plots and
 /// pens), the factory shop (the feed mill and the food factories) and the animal shop, each on its bar of entries
 /// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>), the food
-/// factories with theirs (<see cref="FactoryScene"/>); and the
-/// livestock lesson's hands. Built after the plots, whose parent the bought plots join, and after the seed shop.
+/// factories with theirs (<see cref="FactoryScene"/>). Built after the plots, whose parent the bought plots join, and
+/// after the seed shop.
 /// </summary>
 public static class ShopScene
 {
@@ -147,8 +147,6 @@ public static class ShopScene
         button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
-
-        Hands(world);
     }
 
     /// <summary>
@@ -189,33 +187,4 @@ public static class ShopScene
         c.SortingOrder = PlotScene.EffectOrder;
         circling.AddComponent(new ParticalCricle { frequency = swirl.frequency, resolution = swirl.resolution, amplitude = swirl.amplitude });
     });
-
-    /// <summary>The plot-buying and livestock lessons with their hands, hidden until their lessons place and show them.</summary>
-    private static void Hands(GameWorld world)
-    {
-        var holder = world.Scene.Create("HDHands");
-        var buyPlot = world.Scene.Build("HDMuaODat", o => o.AddComponent<HDMuaODat>()).RequireComponent<HDMuaODat>();
-        buyPlot.tayShop = Hand(holder, "tayShop");
-        buyPlot.tayNha = Hand(holder, "tayNha");
-        buyPlot.tayNhaODat = Hand(holder, "tayNhaODat");
-        var livestock = world.Scene.Build("HDChanNuoi", o => o.AddComponent<HDChanNuoi>()).RequireComponent<HDChanNuoi>();
-        foreach (var name in HDChanNuoi.Hands)
-        {
-            var hand = Hand(holder, name);
-            typeof(HDChanNuoi).GetField(name)!.SetValue(livestock, hand);
-        }
-    }
-
-    private static GameObject Hand(GameObject holder, string name)
-    {
-        var hand = holder.World.Scene.Create(name, holder);
-        var sr = hand.AddComponent<SpriteRenderer>();
-        sr.Picture = "ui_hand";
-        sr.Size = new Vector2(0.85f, 0.85f);
-        sr.Pivot = new Vector2(0.14f, 0.88f);
-        sr.SortingOrder = FieldToolsScene.CarriedOrder + 2;
-        hand.AddComponent<PointingHand>();
-        hand.SetActive(false);
-        return hand;
-    }
 }

@@ -3,6 +3,7 @@ using Farm.Engine.Testing;
 using Farm.Game.core;
 using Farm.Game.scenes;
 using Farm.Game.shell;
+using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 
@@ -16,7 +17,8 @@ public class ManagerQCTests
     private static FarmTestGame WithHouseAds(out HouseAds ads, IRandom? random = null)
     {
         ads = House();
-        var game = FarmTestGame.Start(ads: ads, random: random);
+        // Past the first lessons, whose hold on the map keeps Esc from closing anything.
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone(), ads: ads, random: random);
         // The first video loads as the farm opens.
         game.Advance(SceneLayout.Load(new RepoContent()).ads.loadSeconds + 0.1);
         return game;
