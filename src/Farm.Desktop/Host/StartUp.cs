@@ -93,7 +93,7 @@ public sealed class StartUp : IBackgroundLoad
     public void Continue(TimeSpan budget)
     {
         var clock = Stopwatch.StartNew();
-        while (sliceFailure is null && clock.Elapsed < budget)
+        do
         {
             int next = NextRunnable();
             if (next < 0) return;
@@ -113,6 +113,7 @@ public sealed class StartUp : IBackgroundLoad
                 sliceFailure = e;
             }
         }
+        while (sliceFailure is null && clock.Elapsed < budget);
     }
 
     private int NextRunnable()
