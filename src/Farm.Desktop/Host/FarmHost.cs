@@ -116,13 +116,13 @@ public static class FarmHost
                $"{keys.Count} values ({named}{more}) are lost; {asOf}.";
     }
 
-    /// <summary>The one line for what stopped the start: broken content, or a file that could not be read; anything else is a fault of the game and is thrown on.</summary>
-    internal static string StartFailureLine(Exception failure) => failure switch
+    /// <summary>The one line for what stopped the start (broken content, a file that could not be read), or null for anything else.</summary>
+    internal static string? StartFailureLine(Exception failure) => failure switch
     {
         BrokenContentException e => Broken(e.Message),
         Farm.Game.Content.ContentException e => Broken("content/" + e.Message),
         IOException or UnauthorizedAccessException => failure.Message,
-        _ => throw new InvalidOperationException("The start failed.", failure),
+        _ => null,
     };
 
     /// <summary>A save opened for a start that stops before its window: closed again, the lock let go.</summary>
@@ -151,7 +151,14 @@ public static class FarmHost
         return StartUp.FirstFailure(work.Parts);
     }
 
-    private static int StartFailed(Exception failure) => Fail(StartFailureLine(failure));
+    /// <summary>Tells what stopped the start in its line; anything else goes on as it was thrown, so that a graphics
+    /// driver's failure on the way is still told as one and a fault of the game still shows where it is.</summary>
+    private static int StartFailed(Exception failure)
+    {
+        if (StartFailureLine(failure) is { } line) return Fail(line);
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        return 1;
+    }
 
     private static string Broken(string problem) => $"the game's content is broken and the game cannot start: {problem}";
 

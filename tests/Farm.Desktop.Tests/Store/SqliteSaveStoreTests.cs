@@ -305,11 +305,13 @@ public sealed class SqliteSaveStoreTests : IDisposable
                 break;
         }
         // SQLite goes on writing into the removed file without a word; the writer notices within a second.
-        for (var frame = 1; frame <= 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
+        // The check follows each frame's write, so the loop always ends on a frame written after the file came back.
+        for (var frame = 1; frame <= 40; frame++)
         {
             store.SetInt("Exp", frame);
             Assert.True(store.Flush(FlushTimeout));
             Thread.Sleep(50);
+            if (File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2) break;
         }
         store.SetInt("Level", 7);
         store.Dispose();
