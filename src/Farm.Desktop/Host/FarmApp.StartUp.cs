@@ -35,9 +35,9 @@ public sealed partial class FarmApp
     private SceneLoad? farmLoad;
     private bool readyTold;
     private long titleFramesDrawn;
-    // The title frame after which slices last ran: one budget per frame drawn, so the updates the game loop runs
-    // to catch up after a long slice run none, and the title's first frame comes before any of them.
-    private long slicedAfterFrame;
+    // When the slices last ran: they wait for the title's first frame, then take one budget per frame's time, so
+    // the updates the game loop runs back to back to catch up after a long slice run none.
+    private long slicedAt;
 
     /// <summary>What stopped the start before the farm could show, or null.</summary>
     public Exception? StartUpFailure { get; private set; }
@@ -93,10 +93,10 @@ public sealed partial class FarmApp
     private bool AdvanceStartUp()
     {
         if (startUp is null) return true;
-        if (titleFramesDrawn > slicedAfterFrame)
+        if (titleFramesDrawn > 0 && Stopwatch.GetElapsedTime(slicedAt) >= TargetElapsedTime / 2)
         {
-            slicedAfterFrame = titleFramesDrawn;
             startUp.Continue(SliceBudget);
+            slicedAt = Stopwatch.GetTimestamp();
         }
         if (startUp.Failure is { } failure)
         {
