@@ -25,6 +25,8 @@ public sealed partial class FarmApp
     private static readonly TimeSpan SliceBudget = TimeSpan.FromMilliseconds(12);
 
     private readonly StartUpWork work;
+    // Completed at the title's first frame: the work behind it begins then.
+    private readonly TaskCompletionSource titleShown;
     private readonly long startedAt;
     private readonly SoundOutput sound = new();
     // The title's pictures, drawn before the window opened; let go once they are on the graphics card.
@@ -124,7 +126,11 @@ public sealed partial class FarmApp
     {
         if (startUp is null || world is null || titleRenderer is null) return false;
         titleRenderer.Draw(world);
-        if (++titleFramesDrawn == 1) log.Info($"The title's first frame drawn {SinceStart()} ms after the start.");
+        if (++titleFramesDrawn == 1)
+        {
+            log.Info($"The title's first frame drawn {SinceStart()} ms after the start.");
+            titleShown.TrySetResult();
+        }
         return true;
     }
 

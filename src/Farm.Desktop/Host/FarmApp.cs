@@ -39,7 +39,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool fullScreen;
 
     internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, StartUpWork work,
-        long startedAt, ILog log)
+        TaskCompletionSource titleShown, long startedAt, ILog log)
     {
         this.options = options;
         this.store = store;
@@ -47,6 +47,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         this.content = content;
         this.titleArt = titleArt;
         this.work = work;
+        this.titleShown = titleShown;
         this.startedAt = startedAt;
         this.log = log;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),

@@ -31,10 +31,11 @@ public static class FarmHost
             return Fail(e.Message);
         }
 
-        // Everything before the title's first frame runs side by side: the content's whole check and the
-        // pictures and sounds behind it, the title's own pictures, the font search and the save's opening. The
-        // faults are told in the order the game has always told them: content, then font, then save.
-        var work = StartUpWork.Begin(content, cache);
+        // What the window needs runs side by side: the title's own pictures, the font search and the save's
+        // opening; the content's whole check and the pictures and sounds behind it begin once the title shows.
+        // The faults are told in the order the game has always told them: content, then font, then save.
+        var titleShown = new TaskCompletionSource();
+        var work = StartUpWork.Begin(content, cache, titleShown.Task);
         var titleDrawing = Task.Run(() => ContentCheck.DrawTitleArt(content, cache));
         var fontSearch = Task.Run(() => FontLocator.Find(options.FontPath));
         var saveOpening = Task.Run(() => SaveFileOpener.Open(savePath, log: log));
@@ -51,8 +52,9 @@ public static class FarmHost
         catch (BrokenContentException e)
         {
             CloseWhenOpened(saveOpening);
-            // The whole check, running meanwhile, tells a fault it finds as it always has; the title's own check
-            // only speaks when the rest is sound.
+            // The whole check tells a fault it finds as it always has; the title's own check only speaks when the
+            // rest is sound.
+            titleShown.TrySetResult();
             return StartFailed(WaitForFault(work) ?? e);
         }
         catch (Exception e) when (e is FontNotFoundException or SaveUnavailableException or IOException)
@@ -62,19 +64,13 @@ public static class FarmHost
         }
         log.Info($"Font: {font.Description}.");
         log.Info($"Save file: {opened.Path}.");
-        // Content found broken meanwhile stops the game before its window opens.
-        if (StartUp.FirstFailure(work.Parts) is { } early)
-        {
-            opened.Store.Dispose();
-            return StartFailed(early);
-        }
 
         var store = opened.Store;
         string? screenshotProblem = null;
         int? failed = null;
         try
         {
-            using var game = new FarmApp(options, store, font, content, titleArt, work, startedAt, log);
+            using var game = new FarmApp(options, store, font, content, titleArt, work, titleShown, startedAt, log);
             // The pictures' pixels are let go once they are on the graphics card.
             titleArt = null;
             game.Run();

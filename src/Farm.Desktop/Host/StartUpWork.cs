@@ -5,9 +5,9 @@ using Farm.Game.Content;
 namespace Farm.Desktop.Host;
 
 /// <summary>
-/// The start's work that needs no graphics device, each part on a thread of its own from the first moments of
-/// the program, while the save opens and the window shows the title: the content read and checked, every
-/// picture drawn (or taken from the cache) and every sound made (or taken from the cache).
+/// The start's work that needs no graphics device, each part on a thread of its own, while the window opens and
+/// shows the title: the content read and checked, every picture drawn (or taken from the cache) and every sound
+/// made (or taken from the cache).
 /// </summary>
 internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds)
 {
@@ -17,10 +17,16 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
     public const double ArtWeight = 150;
     public const double SoundsWeight = 40;
 
-    public static StartUpWork Begin(ContentFolder folder, string cacheFolder) => new(
-        Run(() => ContentCheck.ReadGame(folder)),
-        Run(() => ContentCheck.DrawArt(folder, cacheFolder)),
-        Run(() => ContentCheck.MakeSounds(folder, cacheFolder)));
+    /// <param name="first">
+    /// The title's first frame: the parts begin once it is drawn, so as not to slow it down. Side by side with the
+    /// title's few pictures and the window's opening they were measured to make the first frame 150 to 600 ms
+    /// later (the pictures' drawing takes every core); after it, the farm is shown no later, as the game
+    /// thread takes up their results only after the title's first frame and the title shows for its own time.
+    /// </param>
+    public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) => new(
+        After(first, () => ContentCheck.ReadGame(folder)),
+        After(first, () => ContentCheck.DrawArt(folder, cacheFolder)),
+        After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)));
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>
     public IReadOnlyList<StartUp.Background> Parts =>
@@ -31,6 +37,6 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
     ];
 
     // Long-running: a thread of its own each, so the pictures' drawing keeps the pool's threads to itself.
-    private static Task<T> Run<T>(Func<T> work) =>
-        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    private static Task<T> After<T>(Task first, Func<T> work) =>
+        first.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
 }
