@@ -1,4 +1,5 @@
 using Farm.Desktop.Host;
+using Farm.Desktop.Tests.Store;
 using Farm.Game.Content;
 
 namespace Farm.Desktop.Tests.Host;
@@ -134,6 +135,24 @@ public sealed class StartUpTests
         Assert.Equal("the game's content is broken and the game cannot start: content/scene/game.json, plots[3]: a point must be [x, y]",
             FarmHost.StartFailureLine(startUp.Failure!));
         Assert.False(startUp.IsReady);
+    }
+
+    [Fact]
+    public void The_work_behind_the_title_begins_once_the_title_shows_and_the_contents_fault_is_told_first()
+    {
+        using var folder = new TempFolder();
+        var titleShown = new TaskCompletionSource();
+        // A content folder with nothing in it: every part fails at once when it begins.
+        var work = StartUpWork.Begin(new ContentFolder(folder.Path), folder.File("cache"), titleShown.Task);
+
+        Thread.Sleep(200);
+        Assert.All(work.Parts, part => Assert.False(part.Work.IsCompleted, $"the {part.Name} began before the title showed"));
+
+        titleShown.SetResult();
+        Assert.Throws<AggregateException>(() => Task.WaitAll(work.Content, work.Art, work.Sounds));
+
+        Assert.Equal("the game's content is broken and the game cannot start: content/catalogues/MnDetailHG.json: the file is missing",
+            FarmHost.StartFailureLine(StartUp.FirstFailure(work.Parts)!));
     }
 
     private static IEnumerable<float> Throws(Exception e)
