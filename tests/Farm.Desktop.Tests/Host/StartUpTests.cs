@@ -138,18 +138,19 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_work_behind_the_title_begins_once_the_title_shows_and_the_contents_fault_is_told_first()
+    public async Task The_work_behind_the_title_begins_once_the_title_shows_and_the_contents_fault_is_told_first()
     {
         using var folder = new TempFolder();
         var titleShown = new TaskCompletionSource();
         // A content folder with nothing in it: every part fails at once when it begins.
         var work = StartUpWork.Begin(new ContentFolder(folder.Path), folder.File("cache"), titleShown.Task);
+        var all = Task.WhenAll(work.Content, work.Art, work.Sounds);
 
-        Thread.Sleep(200);
+        await Task.WhenAny(all, Task.Delay(200, TestContext.Current.CancellationToken));
         Assert.All(work.Parts, part => Assert.False(part.Work.IsCompleted, $"the {part.Name} began before the title showed"));
 
         titleShown.SetResult();
-        Assert.Throws<AggregateException>(() => Task.WaitAll(work.Content, work.Art, work.Sounds));
+        await Assert.ThrowsAnyAsync<BrokenContentException>(() => all);
 
         Assert.Equal("the game's content is broken and the game cannot start: content/catalogues/MnDetailHG.json: the file is missing",
             FarmHost.StartFailureLine(StartUp.FirstFailure(work.Parts)!));
