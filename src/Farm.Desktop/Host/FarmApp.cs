@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
@@ -14,14 +13,12 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Farm.Desktop.Host;
 
 /// <summary>The game window: runs one world frame per update and draws it.</summary>
-public sealed class FarmApp : Microsoft.Xna.Framework.Game
+public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 {
     private readonly Options options;
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
-    // Read and checked before the window opened; let go once the pictures are on the graphics card.
-    private CheckedContent? checkedContent;
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
@@ -41,13 +38,17 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, CheckedContent checkedContent, ILog log)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, StartUpWork work,
+        TaskCompletionSource titleShown, long startedAt, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
-        this.checkedContent = checkedContent;
+        this.titleArt = titleArt;
+        this.work = work;
+        this.titleShown = titleShown;
+        this.startedAt = startedAt;
         this.log = log;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
@@ -98,27 +99,18 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var loaded = checkedContent ?? throw new InvalidOperationException("The content is loaded once.");
-        checkedContent = null;
-        atlas = PictureAtlas.Load(GraphicsDevice, loaded.Art, log);
         fonts = new GameFonts(font);
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
-        renderer = new Renderer(GraphicsDevice, atlas, fonts, log);
-        var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
-            new SystemRandom(), audio, new Farm.Engine.Platform.HouseAds(Farm.Game.scenes.SceneLayout.Load(content).ads.Times), app, store, content, log, new DesktopWindow(this));
-        // Every scene's world starts from the content checked before the window opened.
-        scenes = new SceneLoader(platform, name => SceneRegistry.Find(name) is { } build ? w =>
-        {
-            w.SetShared(loaded.Game);
-            build(w);
-        } : null);
-        world = scenes.Load(SceneRegistry.Game);
+        // The title first, on its own few pictures; the farm is made ready behind it. The videos' times are read
+        // from the map layout once the content is checked, when the farm first asks for a video.
+        BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
+            new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
+            app, store, content, log, new DesktopWindow(this)));
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (world is null || scenes is null) return;
-        if (app.QuitRequested)
+        if (app.QuitRequested || !AdvanceStartUp())
         {
             Exit();
             return;
@@ -166,6 +158,11 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (DrawTitle())
+        {
+            base.Draw(gameTime);
+            return;
+        }
         if (world is null || renderer is null) return;
         bool last = options.Frames is int n && framesDrawn + 1 >= n;
         if (last && options.ScreenshotPath is { } shot)
@@ -184,11 +181,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         renderer.Draw(world);
         base.Draw(gameTime);
         framesDrawn++;
-        if (framesDrawn == 1)
-        {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
-        }
+        if (framesDrawn == 1) log.Info($"The farm's first frame drawn {SinceStart()} ms after the start.");
         if (last) Exit();
     }
 
@@ -208,6 +201,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         audio?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
+        titleAtlas?.Dispose();
         base.UnloadContent();
     }
 }

@@ -17,17 +17,30 @@ public sealed class HouseAds : IAdService
     // time this close to its mark has reached it.
     private const double Slack = 1e-6;
 
-    private readonly HouseAdTimes times;
+    private readonly Lazy<HouseAdTimes> timesOnce;
     private readonly List<Action> due = [];
     private Stock video, interstitial;
     private double videoLoadLeft, interstitialLoadLeft;
     private double sinceInterstitial;
 
-    public HouseAds(HouseAdTimes times)
+    public HouseAds(HouseAdTimes times) : this(() => times)
+    {
+        _ = this.times;
+    }
+
+    /// <summary>
+    /// A service whose times are read when it is first used: the desktop makes it before the content is read,
+    /// while the title shows, and the farm is the first to ask for a video.
+    /// </summary>
+    public HouseAds(Func<HouseAdTimes> times) => timesOnce = new Lazy<HouseAdTimes>(() => Checked(times()));
+
+    private HouseAdTimes times => timesOnce.Value;
+
+    private static HouseAdTimes Checked(HouseAdTimes times)
     {
         if (!(times.VideoSeconds > 0) || !(times.InterstitialSeconds > 0) || !(times.LoadSeconds >= 0) || !(times.InterstitialGapSeconds >= 0))
             throw new ArgumentOutOfRangeException(nameof(times), $"{times} needs videos and interstitials that last, and loads and gaps not below 0.");
-        this.times = times;
+        return times;
     }
 
     /// <summary>What is on the screen now, or null.</summary>

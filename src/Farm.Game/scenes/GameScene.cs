@@ -45,11 +45,32 @@ public static class GameScene
     /// <summary>Takes <paramref name="steps"/> in their order, except that a step's needs are taken before it.</summary>
     public static void Build(GameWorld world, IEnumerable<Step> steps)
     {
+        foreach (var _ in BuildInSteps(world, steps)) { }
+    }
+
+    /// <summary>Builds the farm a step at a time, yielding after each the fraction built, so a loading screen can run between them.</summary>
+    public static IEnumerable<float> BuildInSteps(GameWorld world) => BuildInSteps(world, Steps);
+
+    /// <summary>As <see cref="Build(GameWorld, IEnumerable{Step})"/>, yielding after reading the layout and after each step.</summary>
+    public static IEnumerable<float> BuildInSteps(GameWorld world, IEnumerable<Step> steps)
+    {
         world.MakeCurrent();
         var layout = SceneLayout.Load(world.Platform.Content, MnContent.Of(world));
         world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
+        var order = Order(steps.ToList());
+        float parts = order.Count + 1;
+        yield return 1 / parts;
+        for (int i = 0; i < order.Count; i++)
+        {
+            order[i].Build(world, layout);
+            yield return (i + 2) / parts;
+        }
+    }
 
-        var all = steps.ToList();
+    // The steps in their order, each moved after the steps it needs.
+    private static List<Step> Order(List<Step> all)
+    {
+        var order = new List<Step>();
         var taken = new HashSet<string>();
         void Take(Step step, int depth)
         {
@@ -57,10 +78,11 @@ public static class GameScene
             if (depth > all.Count) throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs itself.");
             foreach (var need in step.Needs)
                 Take(all.FirstOrDefault(s => s.Name == need) ?? throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs '{need}', which is not among the steps."), depth + 1);
-            step.Build(world, layout);
+            order.Add(step);
             taken.Add(step.Name);
         }
         foreach (var step in all) Take(step, 0);
+        return order;
     }
 
     private static void BuildCamera(GameWorld world, SceneLayout layout)

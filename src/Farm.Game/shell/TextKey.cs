@@ -206,6 +206,16 @@ public static class TextKey
         public const string UnsavedBusy = "notice.unsaved_busy";
     }
 
+    /// <summary>The title and loading screens.</summary>
+    public static class Title
+    {
+        /// <summary>The game's name, large on the title screen.</summary>
+        public const string Name = "title.name";
+        public const string Tagline = "title.tagline";
+        /// <summary>Under the loading bar.</summary>
+        public const string Loading = "title.loading";
+    }
+
     /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>
     public static class Time
     {

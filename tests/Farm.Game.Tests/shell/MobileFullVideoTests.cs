@@ -46,7 +46,7 @@ public class MobileFullVideoTests
     [Fact]
     public void A_level_up_shows_its_interstitial_as_the_popup_goes_and_the_popup_waits_while_a_card_is_up()
     {
-        var ads = new Farm.Engine.Platform.HouseAds(new(VideoSeconds: 10, InterstitialSeconds: 6, LoadSeconds: 1, InterstitialGapSeconds: 0));
+        var ads = new Farm.Engine.Platform.HouseAds(new Farm.Engine.Platform.HouseAdTimes(VideoSeconds: 10, InterstitialSeconds: 6, LoadSeconds: 1, InterstitialGapSeconds: 0));
         var game = FarmTestGame.Start(ads: ads);
         game.Advance(1.1);
         var card = game.The<ManHinhQC>();
