@@ -25,16 +25,7 @@ public static class FactoryScene
         return new Template($"NhaMaySXTA{entry}", factory =>
         {
             var scene = factory.World.Scene;
-            var sprite = factory.AddComponent<SpriteRenderer>();
-            sprite.Picture = layout.pictures[good];
-            sprite.Size = layout.size;
-            sprite.AnimationPivot = new Vector2(0.5f, 0);
-            var box = factory.AddComponent<BoxCollider>();
-            box.Size = layout.box;
-            box.Offset = layout.boxOffset;
-            var look = factory.AddComponent<Animator>()
-                .DefineBool(TapBuilding.IsClick, Theme.PressedOnMap)
-                .DefineBool(TapBuilding.IsActived, AnimLook.Tint(Theme.Overlap).With(AnimLook.Blink(0.5f, 0.55f)));
+            var look = BuildingScene.Body(factory, layout.pictures[good], layout.size, layout.box, layout.boxOffset, out var sprite);
 
             var timerObj = scene.Create("demTimeSXTA", factory);
             timerObj.AddComponent<demTimeSXTA>();
