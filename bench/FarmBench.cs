@@ -18,9 +18,10 @@ namespace Farm.Bench;
 /// <summary>
 /// A large farm headless: the real game scene with 500 growing field plots, 30 growing perennial trees in a row
 /// above them, 50 obstacle trees and rocks, 50 pens of four animals (a quarter of them producing, a quarter ready)
-/// and 10 feed mills at work (the most the save keys allow), on the real save store, stepped at 60 frames a second.
-/// Reports the median cost of a frame and of the frames in which the one-second steps of the countdowns run (each
-/// writes two keys and its UTC companion), as a share of a 16.7 ms frame.
+/// 10 feed mills at work (the most the save keys allow) and 10 food factories making their goods (two of each), on
+/// the real save store, stepped at 60 frames a second. Reports the median cost of a frame and of the frames in which
+/// the one-second steps of the countdowns run (each writes two keys and its UTC companion), as a share of a 16.7 ms
+/// frame.
 /// </summary>
 internal static class FarmBench
 {
@@ -41,6 +42,8 @@ internal static class FarmBench
     private const int Mills = MnNhaMay.MostMills;
     // Ostrich feed: twenty minutes at the mill, so every mill still works when the run ends.
     private const int MillFeed = 7;
+    // Two factories of each food-factory entry, each a batch under way for all but ten seconds of its good's time.
+    private const int FactoriesPerEntry = 2;
 
     public static int Run(string[] args)
     {
@@ -57,6 +60,7 @@ internal static class FarmBench
             SeedGrowingPlots(store, clock);
             SeedGrowingTrees(store, clock, ContentLoader.Load(content).MnOldTree);
             SeedLivestock(store, clock);
+            SeedFactories(store, clock, ContentLoader.Load(content).MnDetailVPNM);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -73,6 +77,9 @@ internal static class FarmBench
             int producing = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(p.IsCounting));
             int ready = pens.Sum(p => Enumerable.Range(0, p.Capacity).Count(k => p.Animal(k).status == Farm.Game.livestock.clickVatnuoi.Ready));
             int working = mills.Count(m => m.Timer.IsCounting);
+            var factories = world.Scene.FindAll<NhaMaySXTA>(includeInactive: true).ToArray();
+            int making = factories.Count(f => f.Timer.IsCounting);
+            var lastFactory = factories.Select(f => f.Timer.timeDA).ToArray();
             var lastPen = pens.Select(p => (int[])p.timeLive.Clone()).ToArray();
             var lastMill = mills.Select(m => m.Timer.timeTA).ToArray();
             var livestockTicking = new List<double>();
@@ -87,6 +94,9 @@ internal static class FarmBench
             var last = timers.Select(t => t.time).ToArray();
             var lastTree = trees.Select(t => t.timeLive).ToArray();
             var treeTicksPerTimerFrame = new List<int>();
+            // Every countdown that stepped in each frame with any: plots, trees, animals, mills and factories.
+            var allTicking = new List<double>();
+            var allTicksPerFrame = new List<int>();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0);
             var pauses = GC.GetTotalPauseDuration();
@@ -120,6 +130,16 @@ internal static class FarmBench
                     if (mills[i].Timer.timeTA != lastMill[i]) livestockTicked++;
                     lastMill[i] = mills[i].Timer.timeTA;
                 }
+                for (int i = 0; i < factories.Length; i++)
+                {
+                    if (factories[i].Timer.timeDA != lastFactory[i]) livestockTicked++;
+                    lastFactory[i] = factories[i].Timer.timeDA;
+                }
+                if (ticked + treesTicked + livestockTicked > 0)
+                {
+                    allTicking.Add(ms);
+                    allTicksPerFrame.Add(ticked + treesTicked + livestockTicked);
+                }
                 if (livestockTicked > 0)
                 {
                     livestockTicking.Add(ms);
@@ -146,10 +166,11 @@ internal static class FarmBench
 
             Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
                               $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
-            Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work)");
+            Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work), " +
+                              $"{factories.Length} food factories ({making} making)");
             Report("frame", plain);
             Report("timer frame", ticking);
-            Report("pen and mill timer frame", livestockTicking);
+            Report("pen, mill and factory timer frame", livestockTicking);
             Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()}, of them trees {treeTicksPerTimerFrame.Min()} to {treeTicksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
@@ -158,7 +179,7 @@ internal static class FarmBench
             double share = Median(ticking) / FrameMs;
             Console.WriteLine($"  goal: timer frame under 10 % of a frame: {(share < 0.10 ? "met" : "NOT met")} ({Pct(share)})");
             double livestockShare = Median(livestockTicking) / FrameMs;
-            Console.WriteLine($"  goal: pen and mill timer frame under 10 % of a frame: {(livestockShare < 0.10 ? "met" : "NOT met")} ({Pct(livestockShare)})");
+            Console.WriteLine($"  goal: pen, mill and factory timer frame under 10 % of a frame: {(livestockShare < 0.10 ? "met" : "NOT met")} ({Pct(livestockShare)})");
             // The busiest frames are those in which the most countdowns step; the worst of them is reported as it came.
             int most = ticksPerTimerFrame.Max();
             var busiest = ticking.Where((_, i) => ticksPerTimerFrame[i] == most).ToList();
@@ -168,6 +189,12 @@ internal static class FarmBench
             Report("tree frame", ticking.Where((_, i) => ticksPerTimerFrame[i] == treeTicksPerTimerFrame[i]).ToList());
             double busiestShare = Median(busiest) / FrameMs;
             Console.WriteLine($"  goal: busiest frame ({most} countdowns stepping) under 10 % of a frame: {(busiestShare < 0.10 ? "met" : "NOT met")} ({Pct(busiestShare)} median, worst {Pct(busiest.Max() / FrameMs)})");
+            // The same, counting every countdown of the farm: the plots' and trees' with the animals', mills' and factories'.
+            int mostOfAll = allTicksPerFrame.Max();
+            var busiestOfAll = allTicking.Where((_, i) => allTicksPerFrame[i] == mostOfAll).ToList();
+            Report("busiest, all", busiestOfAll);
+            double allShare = Median(busiestOfAll) / FrameMs;
+            Console.WriteLine($"  goal: busiest frame of all countdowns ({mostOfAll} stepping) under 10 % of a frame: {(allShare < 0.10 ? "met" : "NOT met")} ({Pct(allShare)} median, worst {Pct(busiestOfAll.Max() / FrameMs)})");
             return 0;
         }
         finally
@@ -258,6 +285,32 @@ internal static class FarmBench
         store.EndFrame();
     }
 
+    /// <summary>
+    /// Two food factories of each entry, bought and placed in a row above the mills, each making its own good with ten
+    /// seconds of the good's time gone (the shortest, bread, still has minutes left when the run ends).
+    /// </summary>
+    private static void SeedFactories(ISaveStore store, FakeClock clock, Farm.Game.Content.MnDetailVPNM goods)
+    {
+        int placed = 0;
+        for (int entry = 1; entry <= goods.VPNM.Count; entry++)
+        {
+            store.SetInt(SaveKey.Of(MnNhaMay.AddNhaMayKey, entry), FactoriesPerEntry);
+            for (int n = 1; n <= FactoriesPerEntry; n++, placed++)
+            {
+                var keys = MnNhaMay.FactoryKeys(entry, n);
+                store.SetFloat(keys.X, -27f + placed * 4.5f);
+                store.SetFloat(keys.Y, FactoryRowY);
+                store.SetInt(SaveKey.Of(NhaMaySXTA.StatusNhaMayDAKey, entry, n), NhaMaySXTA.Making);
+                store.SetInt(SaveKey.Of(NhaMaySXTA.StypeDAKey, entry, n), entry - 1);
+                SavedCountdown.For(NhaMaySXTA.TimeSXDAKey, NhaMaySXTA.TimeNhaMaySXDALastKey, entry, n).Write(store, clock, goods.VPNM[entry - 1].thoigian - 10);
+            }
+        }
+        store.EndFrame();
+    }
+
+    /// <summary>The factories' row: above the mills, inside the map.</summary>
+    private const float FactoryRowY = 44.5f;
+
     private static void Report(string name, List<double> ms)
     {
         if (ms.Count == 0)
@@ -317,7 +370,7 @@ internal static class FarmBench
             }
             root["plots"] = plots;
             // The pens and mills stand north of the plots, trees and rocks; the map reaches that far.
-            root["camera"]!["mocUp"] = 45;
+            root["camera"]!["mocUp"] = 47;
             root["camera"]!["mocLeft"] = -30;
             root["camera"]!["mocRight"] = 30;
             root["trees"] = Row(Trees, "idCay", 16f);

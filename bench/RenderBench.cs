@@ -54,9 +54,12 @@ internal static class RenderBench
         var started = Stopwatch.StartNew();
         var gameWindow = x.WaitForWindow(game.Id, 60);
         if (gameWindow == 0) return Fail("the game's window did not appear", game);
-        game.LogLine("First frame drawn", 60);
+        // The window opens on the title; the figures are the farm's, once it has taken over.
+        if (game.LogLine("The farm's first frame drawn", 90) is null) return Fail("the farm did not show", game);
         if (!FocusGame(x, gameWindow, game)) return Fail("the game's window did not take the focus", game);
-        if (game.LogLine("Art:", 1) is { } art) Console.WriteLine($"  game: {art[(art.IndexOf("Art:", StringComparison.Ordinal) + 5)..]}");
+        // The first atlas is the title's.
+        var arts = game.Log.Where(l => l.Contains("Art:", StringComparison.Ordinal)).ToList();
+        if (arts.Count > 1) Console.WriteLine($"  game: {arts[1][(arts[1].IndexOf("Art:", StringComparison.Ordinal) + 5)..]}");
         // The pointer rests on the map, away from the buttons; then a while for the start to settle.
         x.MoveTo(640, 520);
         Thread.Sleep(3000);
@@ -100,7 +103,7 @@ internal static class RenderBench
             pan.Fps >= FullRate && perFrame <= PanFrameGoal);
         Console.WriteLine($"  {"resident memory after " + playSeconds.ToString("0", CultureInfo.InvariantCulture) + " s of play",-58} {rss,10:F0} MB (highest {peak:F0} MB)" +
                           $"   goal <= {MemoryGoal:0} MB: {(rss <= MemoryGoal ? "met" : "NOT met")}; of it the managed heap {heap:F0} MB");
-        foreach (var line in game.Log.Where(l => l.Contains("Art:", StringComparison.Ordinal)).Skip(1).Take(6))
+        foreach (var line in game.Log.Where(l => l.Contains("Art:", StringComparison.Ordinal)).Skip(2).Take(6))
             Console.WriteLine($"  game, later: {line[(line.IndexOf("Art:", StringComparison.Ordinal) + 5)..]}");
         Console.WriteLine($"  allocated by the game thread while drawing: {panBytes:F0} bytes a frame while panning, {playBytes:F0} while playing " +
                           $"({playEnd.Frames - panEnd.Frames} frames drawn); sampling the input: {inputBytes:F1} bytes a frame");

@@ -20,19 +20,25 @@ internal static class RenderGame
         {
             var content = BigFarmFolder(ContentFolder.Locate(), Path.Combine(folder, "content"));
             var log = new ConsoleLog();
-            CheckedContent? checkedContent = ContentCheck.Run(content, CacheLocation.Default());
+            long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            var cache = CacheLocation.Default();
+            // The game's own start: the title's pictures before the window, the rest behind the title.
+            var titleShown = new TaskCompletionSource();
+            var work = StartUpWork.Begin(content, cache, titleShown.Task);
+            RasterSet? titleArt = ContentCheck.DrawTitleArt(content, cache);
+            var seeds = ContentCheck.ReadGame(content);
             var font = FontLocator.Find(null);
             var savePath = Path.Combine(folder, "save.db");
             var opened = SaveFileOpener.Open(savePath, log: log);
             using var store = opened.Store;
             var clock = new SystemClock();
             FarmBench.SeedGrowingPlots(store, clock);
-            FarmBench.SeedGrowingTrees(store, clock, checkedContent.Game.MnOldTree);
+            FarmBench.SeedGrowingTrees(store, clock, seeds.MnOldTree);
             FarmBench.SeedLivestock(store, clock);
             var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
-            using var game = new FarmApp(options, store, font, content, checkedContent, log);
-            // As the game's own start does: the pictures' pixels are let go once they are on the graphics card.
-            checkedContent = null;
+            using var game = new FarmApp(options, store, font, content, titleArt, work, titleShown, startedAt, log);
+            // As the game's own start does: the title's pixels are let go once they are on the graphics card.
+            titleArt = null;
             ChildReport.Answer(
                 () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
                 game.Exit);

@@ -46,6 +46,11 @@ public sealed class PictureAtlas : IDisposable
         return Upload(device, Prepare(artFolder, cacheFolder, scaleOf, PageSize(device), include), log, late, clock);
     }
 
+    /// <summary>Packs pictures drawn (or taken from the cache) beforehand onto pages and uploads them: the title's
+    /// few, drawn before the window opened.</summary>
+    internal static PictureAtlas Load(GraphicsDevice device, RasterSet rasters, ILog log) =>
+        Upload(device, AtlasBuilder.Pack(rasters, PageSize(device)), log);
+
     /// <summary>The largest page the device takes: fewer, larger pages mean fewer texture switches while drawing.</summary>
     public static int PageSize(GraphicsDevice device) => device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
 

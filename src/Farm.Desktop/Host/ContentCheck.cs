@@ -15,13 +15,24 @@ public sealed class BrokenContentException(string message, Exception? inner = nu
 /// Reads and checks every content file before the save is opened and the window shows, so that broken content
 /// stops the game with one line naming the file (and the record and field) instead of a stack trace: every text
 /// file must be UTF-8, the catalogues, tables and string table must pass the loader's checks, the scene and the
-/// sound parameters must read, and every picture must draw. What is read here is what the game then uses.
+/// sound parameters must read, and every picture must draw. What is read here is what the game then uses. The
+/// parts can run on their own threads: none of them needs a graphics device.
 /// </summary>
 internal static class ContentCheck
 {
     public const float ArtScale = 2f;
 
     public static CheckedContent Run(ContentFolder folder, string cacheFolder)
+    {
+        var game = ReadGame(folder);
+        var sounds = MakeSounds(folder, cacheFolder);
+        var art = DrawArt(folder, cacheFolder);
+        DrawTitleArt(folder, cacheFolder);
+        return new CheckedContent(game, sounds, art);
+    }
+
+    /// <summary>Every text file read as UTF-8, then the catalogues, tables, string table, the map and the title screens read and checked.</summary>
+    public static GameContent ReadGame(ContentFolder folder)
     {
         foreach (var file in Directory.EnumerateFiles(folder.Root, "*", SearchOption.AllDirectories)
                      .Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith(".svg", StringComparison.Ordinal))
@@ -30,9 +41,27 @@ internal static class ContentCheck
 
         var game = Guard(() => ContentLoader.Load(folder), null);
         Guard(() => SceneLayout.Load(folder), "content/" + SceneLayout.Path);
-        var sounds = Guard(() => SoundBank.Load(folder.ReadText("sounds.json"), "content/sounds.json", cacheFolder), "content/sounds.json");
-        var art = Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, ArtScale, shownFolder: "content/art"), "content/art");
-        return new CheckedContent(game, sounds, art);
+        Guard(() => TitleLayout.Load(folder), "content/" + TitleLayout.Path);
+        return game;
+    }
+
+    /// <summary>The sound parameters read and every clip made (or taken from the cache).</summary>
+    public static SoundBank MakeSounds(ContentFolder folder, string cacheFolder) =>
+        Guard(() => SoundBank.Load(folder.ReadText("sounds.json"), "content/sounds.json", cacheFolder), "content/sounds.json");
+
+    /// <summary>Every picture of the map and the screen drawn (or taken from the cache).</summary>
+    public static RasterSet DrawArt(ContentFolder folder, string cacheFolder) =>
+        Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, ArtScale, shownFolder: "content/art"), "content/art");
+
+    /// <summary>
+    /// What the title screen needs before anything else: its layout and texts checked and its own few pictures
+    /// drawn (or taken from the cache).
+    /// </summary>
+    public static RasterSet DrawTitleArt(ContentFolder folder, string cacheFolder)
+    {
+        Guard(() => TitleLayout.Load(folder), "content/" + TitleLayout.Path);
+        return Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, TitleLayout.ArtFolder), cacheFolder, ArtScale,
+            shownFolder: "content/" + TitleLayout.ArtFolder), "content/" + TitleLayout.ArtFolder);
     }
 
     private static string Shown(ContentFolder folder, string file) =>

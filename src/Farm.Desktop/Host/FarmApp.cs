@@ -19,7 +19,7 @@ namespace Farm.Desktop.Host;
 /// minimised it sleeps between frames; the world still runs every frame, so timers, the store and the clock
 /// keep their time.
 /// </summary>
-public sealed class FarmApp : Microsoft.Xna.Framework.Game
+public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 {
     /// <summary>How long the loop sleeps between frames while the window is in the background or minimised.</summary>
     public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
@@ -31,8 +31,6 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
-    // Read and checked before the window opened; let go once the pictures are on the graphics card.
-    private CheckedContent? checkedContent;
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
@@ -70,13 +68,17 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, CheckedContent checkedContent, ILog log)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, StartUpWork work,
+        TaskCompletionSource titleShown, long startedAt, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
-        this.checkedContent = checkedContent;
+        this.titleArt = titleArt;
+        this.work = work;
+        this.titleShown = titleShown;
+        this.startedAt = startedAt;
         NativeHeap.Tune();
         this.log = log;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
@@ -136,31 +138,12 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         log.Info($"Graphics: {GlInfo.Describe()}.");
-        CheckedContent? loaded = checkedContent ?? throw new InvalidOperationException("The content is loaded once.");
-        checkedContent = null;
-        // Only the game's tables outlive the start: the pictures the check drew are let go once the atlas is built.
-        var game = loaded.Game;
         fonts = new GameFonts(font);
-        audio = NativeStderr.Silenced(() => new MonoGameAudio(loaded.Sounds, log));
-        var platform = new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
-            new SystemRandom(), audio, new OfflineAds(), app, store, content, log);
-        // Every scene's world starts from the content checked before the window opened.
-        scenes = new SceneLoader(platform, name => SceneRegistry.Find(name) is { } build ? w =>
-        {
-            w.SetShared(game);
-            build(w);
-        } : null);
-        world = scenes.Load(SceneRegistry.Game);
-        // The scene first, so the pictures are rasterized at the sizes it draws them at.
-        var needs = new PictureNeeds();
-        MeasureNeeds(needs, world);
-        late = new LatePictures(GraphicsDevice, ArtFolder, CacheLocation.Default(), needs.ScaleOf,
-            PictureAtlas.PageSize(GraphicsDevice) - 2 * AtlasPacker.Border, log);
-        var drawn = Drawn(needs, null);
-        atlas = PictureAtlas.Load(GraphicsDevice, ArtFolder, CacheLocation.Default(), log, needs.ForBuild(), drawn.Contains, late);
-        renderer = new Renderer(GraphicsDevice, atlas, fonts, needs, log);
-        loaded = null;
-        giveBackMemory = true;
+        // The title first, on its own few pictures; the farm is made ready behind it. The videos' times are read
+        // from the map layout once the content is checked, when the farm first asks for a video.
+        BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
+            new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
+            app, store, content, log, new DesktopWindow(this)));
     }
 
     private string ArtFolder => Path.Combine(content.Root, "art");
@@ -250,18 +233,21 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
     {
         if (world is null || scenes is null) return;
         GiveBackMemory();
-        if (app.QuitRequested)
+        if (app.QuitRequested || !AdvanceStartUp())
         {
             Exit();
             return;
         }
+        // While the title or the loading screen shows, the farm's renderer (made at the end of the start) is not
+        // drawing yet.
+        bool farmShows = startUp is null;
         // A scene the game asked for during the last frame replaces the world before the next frame.
         if (scenes.CarryOutRequest())
         {
             world = scenes.World!;
-            if (renderer is not null) MeasureNeeds(renderer.Needs, world);
+            if (renderer is not null && farmShows) MeasureNeeds(renderer.Needs, world);
         }
-        KeepAtlasSized();
+        if (farmShows) KeepAtlasSized();
         double now = clock.Elapsed.TotalSeconds;
         double seconds = gameTime.ElapsedGameTime.TotalSeconds;
         // In the background MonoGame wakes every BackgroundSleep and runs the frames that fell due back to back:
@@ -270,8 +256,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         if (!IsActive && now - lastStep < BackToBack)
         {
             unstepped += seconds;
-            Interlocked.Increment(ref framesRun);
-            lastFrame = options.Frames is int m && framesRun >= m;
+            CountFrame(farmShows);
             if (!lastFrame) SuppressDraw();
             return;
         }
@@ -286,9 +271,18 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         world.Step(seconds, frame);
         if (frame.FullScreenPressed) ToggleFullScreen();
         base.Update(gameTime);
+        CountFrame(farmShows);
+        // The title and loading screens are drawn every frame: the bar moves with the start's work.
+        if (farmShows) PaceDrawing(frame);
+    }
+
+    /// <summary>Counts a world frame of the farm (the title's and the loading screen's are not counted) and
+    /// notes whether it is the last one the command line asked for.</summary>
+    private void CountFrame(bool farmShows)
+    {
+        if (!farmShows) return;
         Interlocked.Increment(ref framesRun);
         lastFrame = options.Frames is int n && framesRun >= n;
-        PaceDrawing(frame);
     }
 
     /// <summary>Lets MonoGame draw this frame only if there is something new to show.</summary>
@@ -320,7 +314,9 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override bool BeginDraw()
     {
-        if (world is null || renderer is null) return false;
+        if (world is null) return false;
+        if (startUp is not null) return base.BeginDraw();
+        if (renderer is null) return false;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
         bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame) || lastFrame;
@@ -367,6 +363,11 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (DrawTitle())
+        {
+            base.Draw(gameTime);
+            return;
+        }
         if (world is null || renderer is null) return;
         if (lastFrame && options.ScreenshotPath is { } shot)
         {
@@ -389,11 +390,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         drawnWorld = world;
         pacing.Drawn(clock.Elapsed.TotalSeconds);
         Interlocked.Increment(ref framesDrawn);
-        if (framesDrawn == 1)
-        {
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started.");
-        }
+        if (framesDrawn == 1) log.Info($"The farm's first frame drawn {SinceStart()} ms after the start.");
         if (lastFrame) Exit();
     }
 
@@ -403,7 +400,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         Rest();
     }
 
-    /// <summary>World frames run so far (60 a second while the game runs).</summary>
+    /// <summary>World frames of the farm run so far (60 a second while the game runs), the title's not counted.</summary>
     public long FramesRun => Interlocked.Read(ref framesRun);
 
     /// <summary>Frames drawn and shown in the window so far.</summary>
@@ -433,6 +430,7 @@ public sealed class FarmApp : Microsoft.Xna.Framework.Game
         renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
+        titleAtlas?.Dispose();
         base.UnloadContent();
     }
 }

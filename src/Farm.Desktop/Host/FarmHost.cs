@@ -5,47 +5,64 @@ using Farm.Desktop.Text;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>Checks the content, opens the save, finds a font and runs the window; turns what the machine lacks
-/// into one clear line and exit code 1.</summary>
+/// <summary>Starts the content's reading and checking on other threads, finds a font, opens the save and runs the
+/// window, which shows the title while the farm is made ready; turns what the machine lacks, and broken content,
+/// into one clear line and exit code 1, with the window closed.</summary>
 public static class FarmHost
 {
     // The unsaved keys named when quitting without them; the rest are counted.
     private const int UnsavedNamed = 5;
 
-    public static int Run(Options options)
+    /// <param name="startedAt">The program's start, a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</param>
+    public static int Run(Options options, long startedAt)
     {
         var log = new ConsoleLog();
         ContentFolder content;
-        CheckedContent? checkedContent;
-        FoundFont font;
+        string cache;
         string savePath;
         try
         {
             content = ContentFolder.Locate();
-            var cache = CacheLocation.Default();
+            cache = CacheLocation.Default();
             savePath = options.SavePath ?? SaveLocation.Default();
-            checkedContent = ContentCheck.Run(content, cache);
-            font = FontLocator.Find(options.FontPath);
         }
-        catch (BrokenContentException e)
-        {
-            return Fail($"the game's content is broken and the game cannot start: {e.Message}");
-        }
-        catch (Exception e) when (e is FontNotFoundException or DirectoryNotFoundException or IOException)
+        catch (Exception e) when (e is DirectoryNotFoundException or IOException)
         {
             return Fail(e.Message);
         }
-        log.Info($"Font: {font.Description}.");
 
+        // What the window needs runs side by side: the title's own pictures, the font search and the save's
+        // opening; the content's whole check and the pictures and sounds behind it begin once the title shows.
+        // The faults are told in the order the game has always told them: content, then font, then save.
+        var titleShown = new TaskCompletionSource();
+        var work = StartUpWork.Begin(content, cache, titleShown.Task);
+        var titleDrawing = Task.Run(() => ContentCheck.DrawTitleArt(content, cache));
+        var fontSearch = Task.Run(() => FontLocator.Find(options.FontPath));
+        var saveOpening = Task.Run(() => SaveFileOpener.Open(savePath, log: log));
+
+        RasterSet? titleArt;
+        FoundFont font;
         SaveOpenResult opened;
         try
         {
-            opened = SaveFileOpener.Open(savePath, log: log);
+            titleArt = titleDrawing.GetAwaiter().GetResult();
+            font = fontSearch.GetAwaiter().GetResult();
+            opened = saveOpening.GetAwaiter().GetResult();
         }
-        catch (SaveUnavailableException e)
+        catch (BrokenContentException e)
         {
+            CloseWhenOpened(saveOpening);
+            // The whole check tells a fault it finds as it always has; the title's own check only speaks when the
+            // rest is sound.
+            titleShown.TrySetResult();
+            return StartFailed(WaitForFault(work) ?? e);
+        }
+        catch (Exception e) when (e is FontNotFoundException or SaveUnavailableException or IOException)
+        {
+            CloseWhenOpened(saveOpening);
             return Fail(e.Message);
         }
+        log.Info($"Font: {font.Description}.");
         log.Info($"Save file: {opened.Path}.");
 
         var store = opened.Store;
@@ -53,15 +70,16 @@ public static class FarmHost
         int? failed = null;
         try
         {
-            using var game = new FarmApp(options, store, font, content, checkedContent, log);
+            using var game = new FarmApp(options, store, font, content, titleArt, work, titleShown, startedAt, log);
             // The pictures' pixels are let go once they are on the graphics card.
-            checkedContent = null;
+            titleArt = null;
             game.Run();
             screenshotProblem = game.ScreenshotProblem;
+            if (game.StartUpFailure is { } failure) failed = StartFailed(failure);
         }
         catch (Farm.Game.Content.ContentException e)
         {
-            failed = Fail($"the game's content is broken and the game cannot start: {e.Message}");
+            failed = Fail(Broken("content/" + e.Message));
         }
         catch (Exception e) when (IsGraphicsFailure(e))
         {
@@ -93,6 +111,52 @@ public static class FarmHost
         return $"the last changes could not be saved to {store.Path} ({SaveTroubles.Words(store.Trouble)}): " +
                $"{keys.Count} values ({named}{more}) are lost; {asOf}.";
     }
+
+    /// <summary>The one line for what stopped the start (broken content, a file that could not be read), or null for anything else.</summary>
+    internal static string? StartFailureLine(Exception failure) => failure switch
+    {
+        BrokenContentException e => Broken(e.Message),
+        Farm.Game.Content.ContentException e => Broken("content/" + e.Message),
+        IOException or UnauthorizedAccessException => failure.Message,
+        _ => null,
+    };
+
+    /// <summary>A save opened for a start that stops before its window: closed again, the lock let go.</summary>
+    private static void CloseWhenOpened(Task<SaveOpenResult> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Store.Dispose();
+        }
+        catch (Exception e) when (e is SaveUnavailableException or IOException)
+        {
+            // Nothing was opened.
+        }
+    }
+
+    private static Exception? WaitForFault(StartUpWork work)
+    {
+        try
+        {
+            Task.WaitAll(work.Content, work.Art, work.Sounds);
+        }
+        catch (AggregateException)
+        {
+            // Told below, part by part.
+        }
+        return StartUp.FirstFailure(work.Parts);
+    }
+
+    /// <summary>Tells what stopped the start in its line; anything else goes on as it was thrown, so that a graphics
+    /// driver's failure on the way is still told as one and a fault of the game still shows where it is.</summary>
+    private static int StartFailed(Exception failure)
+    {
+        if (StartFailureLine(failure) is { } line) return Fail(line);
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        return 1;
+    }
+
+    private static string Broken(string problem) => $"the game's content is broken and the game cannot start: {problem}";
 
     private static int Fail(string line)
     {

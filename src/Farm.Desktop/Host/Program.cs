@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Start-up times are told from here, on a clock that a change of the system's time does not move.
+        long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Options options;
         try
         {
@@ -22,6 +24,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        return FarmHost.Run(options);
+        return FarmHost.Run(options, startedAt);
     }
 }

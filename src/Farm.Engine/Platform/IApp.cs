@@ -8,4 +8,10 @@ public interface IApp
 
     /// <summary>Replaces the current scene with the named one after the current frame.</summary>
     void LoadScene(string name);
+
+    /// <summary>
+    /// Starts making the named scene ready while the current one runs on (or joins the load already under way),
+    /// holding it back until <see cref="IBackgroundLoad.AllowActivation"/>.
+    /// </summary>
+    IBackgroundLoad LoadSceneInBackground(string name);
 }

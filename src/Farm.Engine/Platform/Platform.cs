@@ -10,4 +10,5 @@ public sealed record Platform(
     IApp App,
     ISaveStore Store,
     IContentFiles Content,
-    ILog Log);
+    ILog Log,
+    IWindow Window);

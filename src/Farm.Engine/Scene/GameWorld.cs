@@ -88,8 +88,9 @@ public sealed class GameWorld
     }
 
     /// <summary>
-    /// Runs one frame: starts → input (UI first, then world) → Update → due delayed steps → tweens and
-    /// animations → contacts → end of frame (joins and removals) → store commit. The host draws afterwards.
+    /// Runs one frame: starts → input (UI first, then world) → Update → the advertisement service's notifications
+    /// → due delayed steps → tweens and animations → contacts → end of frame (joins and removals) → store commit.
+    /// The host draws afterwards.
     /// Game time advances by <paramref name="deltaSeconds"/> (never backwards) before the frame's input.
     /// </summary>
     public void Step(double deltaSeconds, InputFrame input)
@@ -104,6 +105,7 @@ public sealed class GameWorld
         Input.BeginFrame(input);
         Input.Dispatch();
         Scene.RunUpdates();
+        Platform.Ads.Update(dt);
         Scheduler.RunDue(frameTime);
         Tweens.Advance(DeltaTime);
         Contacts.Step();

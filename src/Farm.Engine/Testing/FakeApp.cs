@@ -9,6 +9,7 @@ namespace Farm.Engine.Testing;
 public sealed class FakeApp : IApp, ISceneRequests
 {
     private readonly List<string> loaded = [];
+    private readonly Dictionary<string, FakeBackgroundLoad> background = [];
     private string? requested;
 
     public bool QuitRequested { get; private set; }
@@ -22,6 +23,15 @@ public sealed class FakeApp : IApp, ISceneRequests
     {
         loaded.Add(name);
         requested = name;
+    }
+
+    /// <summary>The load of the named scene the game started with <see cref="LoadSceneInBackground"/>, or null.</summary>
+    public FakeBackgroundLoad? BackgroundLoad(string name) => background.GetValueOrDefault(name);
+
+    public IBackgroundLoad LoadSceneInBackground(string name)
+    {
+        if (!background.TryGetValue(name, out var load)) background[name] = load = new FakeBackgroundLoad(name);
+        return load;
     }
 
     public string? TakeSceneRequest()

@@ -7,7 +7,7 @@ public static class TestPlatform
 {
     /// <summary>
     /// A platform of fakes; anything not given is made fresh: a <see cref="FakeClock"/> at its default time,
-    /// English, a seeded <see cref="SystemRandom"/>, and an empty <see cref="MemorySaveStore"/> and content.
+    /// English, a seeded <see cref="SystemRandom"/>, an empty <see cref="MemorySaveStore"/> and content, and a window in front.
     /// </summary>
     public static Platform.Platform Create(
         IClock? clock = null,
@@ -18,7 +18,8 @@ public static class TestPlatform
         IApp? app = null,
         ISaveStore? store = null,
         IContentFiles? content = null,
-        ILog? log = null) =>
+        ILog? log = null,
+        IWindow? window = null) =>
         new(clock ?? new FakeClock(),
             language ?? new FakeLanguage(),
             random ?? new SystemRandom(1),
@@ -27,5 +28,6 @@ public static class TestPlatform
             app ?? new FakeApp(),
             store ?? new MemorySaveStore(),
             content ?? new MemoryContentFiles(),
-            log ?? new ListLog());
+            log ?? new ListLog(),
+            window ?? new FakeWindow());
 }

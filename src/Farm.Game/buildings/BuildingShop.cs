@@ -31,6 +31,9 @@ public abstract class BuildingShop : GameComponent
     public Template?[] addOB = [];
     public GameObject[] parent = [];
 
+    /// <summary>Per entry: the buildings the map's building sites can build of it, besides those the levels allow.</summary>
+    public int[] siteBuildings = [];
+
     /// <summary>The build-success sparkle, where it shows from a bought building (none for a plot), and for how long.</summary>
     public Template? goBiuldSecces;
     public Vector2 builtOffset;
@@ -68,6 +71,9 @@ public abstract class BuildingShop : GameComponent
 
     /// <summary>Counts a purchase in the store and against the allowance.</summary>
     protected abstract void Count(int entry, GameObject building);
+
+    /// <summary>Counts a building built on a site: in the store, so it is built again at start, but not against the allowance.</summary>
+    protected abstract void CountOnSite(int entry, GameObject building);
 
     /// <summary>The most buildings of <paramref name="entry"/> the levels can ever allow.</summary>
     protected abstract int MostBuildings(int entry);
@@ -193,6 +199,32 @@ public abstract class BuildingShop : GameComponent
     protected Relocation Mover(GameObject building) =>
         building.GetComponentInChildren<Relocation>(includeInactive: true) ?? throw new InvalidOperationException($"'{building.Name}' cannot be moved.");
 
+    // ---- building on a site ----
+
+    /// <summary>The entry has a building this game can build.</summary>
+    public bool Builds(int entry) => entry >= 0 && entry < addOB.Length && addOB[entry] is not null;
+
+    public int PriceOf(int entry) => Price(entry);
+
+    /// <summary>
+    /// Builds entry <paramref name="entry"/>'s building at a site's spot <paramref name="at"/>: numbered, its place
+    /// kept and counted like a bought one, the site's own key written by <paramref name="siteBuilt"/>, the sparkle, and
+    /// the price paid. The spot is the site's, so nothing is tested for overlap; the caller has checked the gold.
+    /// </summary>
+    public GameObject BuildOnSite(int entry, Vector3 at, Action siteBuilt)
+    {
+        var building = World.Scene.Instantiate(addOB[entry]!, at, parent[entry]);
+        var move = Prepare(building, entry, restoring: false, NextNumber(entry));
+        move.ApplySorting();
+        WritePlace(building);
+        CountOnSite(entry, building);
+        siteBuilt();
+        insDg(at);
+        Vang.insVang.munusVang(Price(entry));
+        World.Events.Raise(new Bought(Factory, entry, building, building.Position));
+        return building;
+    }
+
     // ---- rebuilding what was bought ----
 
     /// <summary>The buildings bought of each entry in earlier runs, entry by entry, in the order they were bought.</summary>
@@ -207,7 +239,8 @@ public abstract class BuildingShop : GameComponent
                 Store.SetInt(key, 0);
                 continue;
             }
-            int count = SaveCheck.UpTo(Store, Log, key, 0, MostBuildings(entry), "a number of buildings bought");
+            int sites = entry < siteBuildings.Length ? siteBuildings[entry] : 0;
+            int count = SaveCheck.UpTo(Store, Log, key, 0, MostBuildings(entry) + sites, "a number of buildings bought");
             // A kind whose building this game does not build yet keeps its count for the game that does.
             if (addOB[entry] is not { } template) continue;
             for (int k = 0; k < count; k++)

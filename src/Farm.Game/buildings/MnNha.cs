@@ -97,6 +97,12 @@ public sealed class MnNha : BuildingShop
         Store.SetInt(key, Store.GetInt(key) + 1);
     }
 
+    protected override void CountOnSite(int entry, GameObject building)
+    {
+        string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
+        Store.SetInt(key, Store.GetInt(key) + 1);
+    }
+
     protected override int MostBuildings(int entry) => BuildingAllowance.Most(progression.lvOpenNha, progression.nextLvOpenNha, progression.slOpenNha, progression.slNha, progression.maxExpLevel.Count, entry);
 
     // The first pen is the tutorial's gift: its price is paid in when it is set down on free ground, and only then.
@@ -122,22 +128,24 @@ public sealed class MnNha : BuildingShop
         }
         else if (entry >= 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
         {
-            if (World.Shared<HDChanNuoi>() is { } lesson)
-            {
-                var p = building.Position;
-                lesson.tayCanvas.Position = new System.Numerics.Vector3(p.X + 1, p.Y + 1, 0);
-                lesson.tayCanvas.SetActive(true);
-            }
+            World.Shared<HDChanNuoi>()?.ShowOnBuilding(building);
             Store.SetInt(HDChanNuoi.StatusHDChanNuoi, 1);
             Vang.insVang.reciveVang(PenLessonGold);
             HideShopNha();
         }
     }
 
-    /// <summary>A refused plot puts the shop back in front of the player; a refused pen does not.</summary>
+    /// <summary>
+    /// A refused plot puts the shop back in front of the player; a refused pen does not. In their lessons the hand on
+    /// the entry comes back, for the next try.
+    /// </summary>
     protected override void RefusedLesson(int entry)
     {
         if (entry == 0) ShowShop();
+        if (entry == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
+            World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(true);
+        if (entry >= 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
+            World.Shared<HDChanNuoi>()?.tayChuong.SetActive(true);
     }
 
     private static clickChuong Pen(GameObject group) =>

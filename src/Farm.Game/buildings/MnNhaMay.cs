@@ -115,8 +115,11 @@ public sealed class MnNhaMay : BuildingShop
 
     // ---- the purchase ----
 
-    /// <summary>Where factory <paramref name="number"/> of entry <paramref name="entry"/> keeps its place: the entry and the number after the words.</summary>
-    public static RelocationKeys FactoryKeys(int entry, int number) => RelocationKeys.Of("StatusPosNhaMayDA", "PosNhaMay", entry, number);
+    /// <summary>
+    /// Where factory <paramref name="number"/> of entry <paramref name="entry"/> keeps its place: the entry and the number
+    /// after the words the mills use with their one number (the content check proves the two never meet).
+    /// </summary>
+    public static RelocationKeys FactoryKeys(int entry, int number) => RelocationKeys.Of("StatusPosNhaMayTA", "PosNhaMay", entry, number);
 
     /// <summary>Where mill <paramref name="number"/> keeps its place.</summary>
     public static RelocationKeys MillKeys(int number) => RelocationKeys.Of("StatusPosNhaMayTA", "PosNhaMay", number);
@@ -136,12 +139,15 @@ public sealed class MnNhaMay : BuildingShop
     {
         i = number;
         if (building.GetComponent<NhaMay>() is { } mill) mill.idSoNhaMayTA = number;
+        if (building.GetComponent<NhaMaySXTA>() is { } factory) factory.idSoNhaMayDA = number;
         building.Name = entry == 0 ? $"NhaMay{number}" : $"NhaMay{entry}-{number}";
         return Mover(building);
     }
 
     protected override RelocationKeys PlaceKeys(GameObject building) =>
-        building.GetComponent<NhaMay>() is { } mill ? MillKeys(mill.idSoNhaMayTA) : FactoryKeys(idnow, i);
+        building.GetComponent<NhaMay>() is { } mill ? MillKeys(mill.idSoNhaMayTA) : FactoryKeys(FoodFactory(building).idNhaMay, FoodFactory(building).idSoNhaMayDA);
+
+    private static NhaMaySXTA FoodFactory(GameObject building) => building.RequireComponent<NhaMaySXTA>();
 
     protected override void Count(int entry, GameObject building)
     {
@@ -149,11 +155,19 @@ public sealed class MnNhaMay : BuildingShop
         Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
     }
 
+    protected override void CountOnSite(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
+
     protected override int MostBuildings(int entry)
     {
         int most = BuildingAllowance.Most(progression.lvOpenNhaMay, progression.nextLvOpenNhaMay, progression.slOpenNhaMay, progression.slNhaMay, progression.maxExpLevel.Count, entry);
         return entry == 0 ? Math.Min(most, MostMills) : Math.Min(most, 9);
     }
+
+    // The lesson's first mill never waits for gold the player cannot earn while the lesson locks the market: what the
+    // shop button's gold leaves short of its price is given too, paid in only once the mill is set down.
+    protected override int PressGift(int entry) =>
+        entry == 0 && Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1
+            ? Math.Max(0, Price(entry) - Vang.insVang.valueVang) : 0;
 
     protected override void PressHands(int entry, bool made)
     {
@@ -166,12 +180,8 @@ public sealed class MnNhaMay : BuildingShop
         if (entry != 0 || Flag(HDChanNuoi.StatusHDMuaNhaMay) != 0 || Flag(HDChanNuoi.StatusHDMuaVatNuoi) != 1) return;
         Store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 1);
         var p = building.Position;
-        if (World.MainCamera is { } camera) Tween.MoveTo(camera.GameObject, new Vector3(p.X, p.Y, camera.GameObject.Position.Z), 0.5f);
-        if (World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            lesson.tayCanvas.Position = new Vector3(p.X + 1, p.Y + 1, 0);
-            lesson.tayCanvas.SetActive(true);
-        }
+        World.Shared<MnHuongDan>()?.MoveCamera(new Vector2(p.X, p.Y));
+        World.Shared<HDChanNuoi>()?.ShowOnBuilding(building);
         // The first order's ingredients, stored like any other gain, so the tower and its label agree after a relaunch.
         var feed = DetailVPTACN.VPTACN[0];
         var kho = MnKhoVP.insMnKhoVP;

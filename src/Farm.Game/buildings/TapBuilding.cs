@@ -31,6 +31,12 @@ public abstract class TapBuilding : GameComponent
     /// <summary>How long a press is held before the building lifts.</summary>
     protected virtual double HoldSeconds => Relocation.HoldSeconds;
 
+    /// <summary>How near the press point the finger must still be when the hold ends for the building to lift.</summary>
+    protected virtual float HoldReach => Relocation.TapDistance;
+
+    /// <summary>The grid a carried building stands on; 0 follows the finger exactly.</summary>
+    protected virtual float GridStep => Relocation.GridStep;
+
     /// <summary>The tutorial lock that keeps this building to its pressed look.</summary>
     protected abstract bool TutorialLocked { get; }
 
@@ -53,6 +59,8 @@ public abstract class TapBuilding : GameComponent
         RelocationKeys? keys = null;
         move.keys = () => keys ??= PositionKeys;
         move.holdTime = HoldSeconds;
+        move.holdReach = HoldReach;
+        move.gridStep = GridStep;
         move.AniClick = AniClick;
         move.tutorialLock = () => TutorialLocked;
         move.tapAtLimit = TapIncludesLimit;

@@ -52,7 +52,11 @@ public sealed class btnShop : GameComponent
         bar.SetActive(false);
     }
 
-    /// <summary>The tutorial's shopping steps, each at its lesson: the hands move on and the first purchases are helped along.</summary>
+    /// <summary>
+    /// The tutorial's shopping steps, each at its lesson: the hands move on and the first purchases are helped along.
+    /// The lesson's gold comes once: a lesson that went back to the shop button (its panel closed before the purchase)
+    /// gives nothing more when the button is pressed again.
+    /// </summary>
     public void HuongDan()
     {
         int level = KinhNghiem.insExp.level;
@@ -67,23 +71,30 @@ public sealed class btnShop : GameComponent
         {
             Hand(World.Shared<HDMuaODat>()?.tayShop, false);
             Hand(World.Shared<HDMuaODat>()?.tayNha, true);
-            Vang.insVang.reciveVang(LessonGold);
+            Gift(locks, MnHuongDan.PlotLesson);
             locks.HDBtnShop = true;
         }
         if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && level >= 3)
         {
             Hand(World.Shared<HDChanNuoi>()?.tayShop, false);
             Hand(World.Shared<HDChanNuoi>()?.tayNha, true);
-            Vang.insVang.reciveVang(LessonGold);
+            Gift(locks, MnHuongDan.PenLesson);
             locks.HDBtnShop = true;
         }
         if (Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1 && level >= 3)
         {
             Hand(World.Shared<HDChanNuoi>()?.tayShop, false);
             Hand(World.Shared<HDChanNuoi>()?.tayNhaMay, true);
-            Vang.insVang.reciveVang(LessonGold);
+            Gift(locks, MnHuongDan.MillLesson);
             locks.HDBtnShop = true;
         }
+    }
+
+    private static void Gift(MnHuongDan locks, int lesson)
+    {
+        if (locks.shopGift == lesson) return;
+        locks.shopGift = lesson;
+        Vang.insVang.reciveVang(LessonGold);
     }
 
     private int Flag(string key) => Store.GetInt(key);

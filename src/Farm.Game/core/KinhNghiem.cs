@@ -28,8 +28,6 @@ public sealed class KinhNghiem : GameComponent
     public const int FirstPenSiteKind = 7;
     public const int FirstFactorySiteKind = 2;
     public const int SiteGroups = 3;
-    /// <summary>A pen-site group k is two sites: entries k and k + 3 of <see cref="NhaTT"/>.</summary>
-    public const int SecondPenSiteOffset = 3;
     public const double PopupSeconds = 5;
     public const int PopupDiamonds = 2;
     public const int PopupSlots = 3;
@@ -199,7 +197,7 @@ public sealed class KinhNghiem : GameComponent
     protected override void Start()
     {
         if (GetComponent<Image>() is { } bar) showExp = bar;
-        World.Platform.Ads.LoadInterstitial();
+        MobileFullVideo.instance.RequestInterstitial();
 
         level = ReadOrCreate(LevelKey, 0);
         KeepLevelOnCurve();
@@ -228,7 +226,7 @@ public sealed class KinhNghiem : GameComponent
         foreach (var track in tracks) Restore(track);
 
         HuongDan();
-        ShowInterstitial();
+        MobileFullVideo.instance.ShowFullNormal();
     }
 
     // ---- experience ----
@@ -371,31 +369,39 @@ public sealed class KinhNghiem : GameComponent
 
     // ---- building sites ----
 
-    /// <summary>Offers pen-site group <paramref name="k"/>: the two sites of the group show their offered look.</summary>
-    public void updateNhaTT(int k)
-    {
-        SetMarker(NhaTT, k, true);
-        SetMarker(NhaTT, k + SecondPenSiteOffset, true);
-    }
+    /// <summary>Offers pen-site group <paramref name="k"/>: the sites of the group still standing show their offered look.</summary>
+    public void updateNhaTT(int k) => OfferSites(NhaTT, k);
 
     /// <summary>Offers factory-site group <paramref name="k"/>.</summary>
-    public void updateNhaMayTT(int k) => SetMarker(NhaMayTT, k, true);
+    public void updateNhaMayTT(int k) => OfferSites(NhaMayTT, k);
+
+    // A site is found by its group, not its place in the list: a group the content has no kind for has no sites.
+    private static void OfferSites(GameObject[] sites, int group)
+    {
+        foreach (var site in sites)
+            if (!site.IsDestroyed && site.GetComponent<buildings.BuildingSite>() is { } s && s.Group == group)
+                site.Find("Offered")?.SetActive(true);
+    }
 
     // ---- the popup ----
 
     /// <summary>
     /// The level-up step of every frame, which the camera runs first in its own frame step: when a level-up is
-    /// waiting and no tool is being dragged, the popup opens, the tutorial presents its next lesson and an
-    /// interstitial is shown if one is loaded.
+    /// waiting, no tool is being dragged and no advertisement card is up (closing one for the popup would cost a
+    /// video's reward), the popup opens and the tutorial presents its next lesson. The popup's interstitial comes
+    /// as the popup goes, so that nothing covers the popup.
     /// </summary>
     public void LevelUpStep(bool toolDragging)
     {
-        if (!uplevel || toolDragging) return;
+        if (!uplevel || toolDragging || World.Shared<ManHinhQC>() is { IsUp: true }) return;
         uplevel = false;
         upLevel();
         HuongDan();
-        ShowInterstitial();
+        interstitialAfterPopup = true;
     }
+
+    /// <summary>The popup open now was a level-up's, whose interstitial is shown when it closes.</summary>
+    private bool interstitialAfterPopup;
 
     /// <summary>Opens the level-up popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
     public void upLevel()
@@ -442,15 +448,18 @@ public sealed class KinhNghiem : GameComponent
             MnAudio.insMnAudio.Play(Sound.Done);
             haveItem.SetActive(true);
         }
+        if (interstitialAfterPopup)
+        {
+            interstitialAfterPopup = false;
+            MobileFullVideo.instance.ShowFullNormal();
+        }
     }
 
     /// <summary>
     /// The tutorial's presentation of the current lesson, rebuilt from its saved steps at every start and after
-    /// every level-up popup. The tutorial fills it in with its lessons; until then there is nothing to present.
+    /// every level-up popup: the tutorial's own hands, locks and camera moves (<see cref="crops.MnHuongDan.HuongDan"/>).
     /// </summary>
-    public void HuongDan()
-    {
-    }
+    public void HuongDan() => World.Shared<crops.MnHuongDan>()?.HuongDan();
 
     // ---- the flying experience icon ----
 
@@ -574,20 +583,6 @@ public sealed class KinhNghiem : GameComponent
             }
             else Store.SetInt(key, 0);
             if (flags[k]) sites.open(k);
-        }
-    }
-
-    private void ShowInterstitial()
-    {
-        try
-        {
-            var ads = World.Platform.Ads;
-            if (ads.InterstitialReady) ads.ShowInterstitial();
-        }
-        catch (Exception e)
-        {
-            // An advertisement that fails to show costs the player nothing.
-            Log.Info($"The interstitial could not be shown: {e.Message}");
         }
     }
 

@@ -34,10 +34,11 @@ public sealed class MnAudio : GameComponent
 
     protected override void Awake()
     {
-        // Work on a plot or a tree sounds the same whatever the work; collecting from animals chimes.
+        // Work on a plot or a tree sounds the same whatever the work; collecting from animals and factories chimes.
         World.Events.Subscribe<Events.LandTilled>(_ => Play(Sound.Rustle), Events.EventOrder.Audio, this);
-        World.Events.Subscribe<Events.Harvested>(e => Play(e.Kind == Events.GoodsKind.AnimalProduct ? Sound.Done : Sound.Rustle), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.Harvested>(e => Play(e.Kind is Events.GoodsKind.AnimalProduct or Events.GoodsKind.FactoryGood ? Sound.Done : Sound.Rustle), Events.EventOrder.Audio, this);
         World.Events.Subscribe<Events.FeedMade>(_ => Play(Sound.Done), Events.EventOrder.Audio, this);
+        World.Events.Subscribe<Events.BatchReady>(_ => Play(Sound.Done), Events.EventOrder.Audio, this);
         World.Events.Subscribe<Events.Earned>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
         World.Events.Subscribe<Events.Spent>(_ => Play(Sound.Coin), Events.EventOrder.Audio, this);
         sldNen.OnValueChanged += _ => sldNenRun();

@@ -56,6 +56,25 @@ public static class SaveCheck
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
 
+    /// <summary>
+    /// A moment kept as UTC seconds (<see cref="ClockStamp.UtcSeconds"/>), as stored, or null when the save has none:
+    /// from the clock's first second to <paramref name="now"/>. One after now (a clock set back, a damaged save) or
+    /// before the first second is taken as now, so no time seems to have passed.
+    /// </summary>
+    public static int? Moment(ISaveStore store, ILog log, string key, int now)
+    {
+        if (!store.HasKey(key)) return null;
+        int stored = store.GetInt(key);
+        if (stored >= 0 && stored <= now) return stored;
+        store.SetInt(key, now);
+        log.Info($"{key} = {stored} in the save is not a moment up to now (0 to {now}); using {now}.");
+        return now;
+    }
+
+    /// <summary>The good under way in a food factory, which makes only its own <paramref name="good"/>.</summary>
+    public static int Made(ISaveStore store, ILog log, string key, int good) =>
+        Whole(store, log, key, good, good, good, "the good this factory makes");
+
     /// <summary>A count held to [0, <paramref name="most"/>]: the animals bought into a pen, the buildings bought of one shop entry.</summary>
     public static int UpTo(ISaveStore store, ILog log, string key, int initial, int most, string what) =>
         Whole(store, log, key, initial, 0, Math.Max(0, most), what);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farm.Engine.Motion;
 using Farm.Engine.Scene;
 using Farm.Game.core;
 using Farm.Game.world;
@@ -11,10 +10,6 @@ public sealed class CongCuDat : PaletteTool
 {
     /// <summary>Tag the plots look for on the land tool's copy.</summary>
     public const string CopyTag = "DungCu";
-
-    /// <summary>Where the camera goes when the sowing lesson begins, and how long it takes.</summary>
-    public static readonly Vector3 SowingLessonCamera = new(0, 0, -10);
-    public const float CameraMoveSeconds = 0.5f;
 
     public Vector3 posCamOld;
 
@@ -34,15 +29,6 @@ public sealed class CongCuDat : PaletteTool
     protected override void ReleaseHook()
     {
         if (Flag(HDTrongCay.StatusHDTrongCay) != 0 || KinhNghiem.insExp.level <= 0 || Flag(HDCayTrong.StatusHDLamMoiODat) != 1) return;
-        Tween.MoveTo(mainCamera.insMainCam.GameObject, SowingLessonCamera, CameraMoveSeconds);
-        HDTrongCay.instance.tayShop.SetActive(true);
-        var locks = MnHuongDan.instance;
-        locks.HDCamera = true;
-        locks.HDBtnSetting = true;
-        locks.HDNha = true;
-        locks.HDNhaMay = true;
-        locks.HDNhaChinh = true;
-        locks.HDKho = true;
-        locks.HDRuong = true;
+        MnHuongDan.instance.BeginSowing();
     }
 }

@@ -6,7 +6,8 @@ namespace Farm.Game.crops;
 
 /// <summary>
 /// The harvest and tilling lessons: their two progress flags and their pointing hands. The plots and the
-/// tools show and hide the hands; a harvest and a tilling, heard here, move the lessons on.
+/// tools show and hide the hands; a harvest and a tilling, heard here, move the lessons on. A hand that went out
+/// of sight with its palette before the step was taken gives way to the hand on plot 1 again.
 /// </summary>
 public sealed class HDCayTrong : GameComponent
 {
@@ -32,6 +33,19 @@ public sealed class HDCayTrong : GameComponent
         SaveCheck.Flag(Store, Log, StatusHDLamMoiODat);
         World.Events.Subscribe<Harvested>(Harvested, EventOrder.Tutorial, this);
         World.Events.Subscribe<LandTilled>(Tilled, EventOrder.Tutorial, this);
+    }
+
+    public void HideHands()
+    {
+        tay?.SetActive(false);
+        tayCongCuRuong?.SetActive(false);
+        Xeng?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (tay is null || World.Shared<MnHuongDan>() is not { presented: MnHuongDan.HarvestLesson } locks) return;
+        if (locks.Lost(MnHuongDan.HarvestLesson, tay, tayCongCuRuong, Xeng)) tay.SetActive(true);
     }
 
     // The harvest lesson is learnt at the first harvest of plot 1.

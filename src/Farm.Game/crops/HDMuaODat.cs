@@ -3,7 +3,10 @@ using Farm.Game.core;
 
 namespace Farm.Game.crops;
 
-/// <summary>The lesson of buying a field plot: its progress flag and its pointing hands.</summary>
+/// <summary>
+/// The lesson of buying a field plot: its progress flag and its pointing hands. The lesson goes back to the shop button
+/// when the shop bar or the house shop was closed before a plot was set down.
+/// </summary>
 public sealed class HDMuaODat : GameComponent
 {
     public const string StatusHDMuaODat = "StatusHDMuaODat";
@@ -20,5 +23,21 @@ public sealed class HDMuaODat : GameComponent
     {
         World.SetShared(this);
         SaveCheck.Flag(Store, Log, StatusHDMuaODat);
+    }
+
+    public void HideHands()
+    {
+        tayShop?.SetActive(false);
+        tayNha?.SetActive(false);
+        tayNhaODat?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (tayShop is null || World.Shared<MnHuongDan>() is not { presented: MnHuongDan.PlotLesson } locks) return;
+        if (!locks.Lost(MnHuongDan.PlotLesson, tayShop, tayNha, tayNhaODat)) return;
+        locks.HDBtnShop = false;
+        HideHands();
+        tayShop.SetActive(true);
     }
 }

@@ -66,8 +66,8 @@ public sealed class MnHG : GameComponent, IShopHG
 
     public void mouseUpScroll() => mainCamera.insMainCam.camKlock = false;
 
-    // The sowing lesson: from the seed button the hand moves on to the seed to drag. The seed button stands
-    // in for the shop button until the shop bar is built, so its hand goes too.
+    // The sowing lesson: from the seed shop's button the hand moves on to the seed to drag. The seed bag opens the
+    // shop straight from the field, past the shop button, so the shop button's hand goes too.
     private void SowingLessonHook()
     {
         if (Store.GetInt(HDTrongCay.StatusHDTrongCay) != 0 || Store.GetInt(HDCayTrong.StatusHDLamMoiODat) != 1 || KinhNghiem.insExp.level <= 0) return;

@@ -119,22 +119,34 @@ public sealed class OldTree : GameComponent
     private void RestoreState()
     {
         restored = true;
+        bool endedWhileAway = false;
         if (!Store.HasKey(StatusKey))
         {
             // A tree without a state of its own yet starts growing from the beginning.
             StartGrowing();
-            return;
         }
-        status = SaveCheck.StoredFlag(Store, Log, StatusKey);
-        if (status == Bearing)
+        else if ((status = SaveCheck.StoredFlag(Store, Log, StatusKey)) == Bearing)
         {
             spriteRenderer.Picture = Detail.cay3;
-            return;
         }
-        // The time away counts; a tree that came into fruit meanwhile bears it at its countdown's first step.
-        timeLive = Math.Max(0, Countdown.Resume(Store, Clock, Detail.time, Log));
-        spriteRenderer.Picture = timeLive >= 1 && Detail.time / 2 >= timeLive ? Detail.cay2 : Detail.cay1;
-        Run();
+        else
+        {
+            // The time away counts; a tree that came into fruit meanwhile bears it from the start.
+            timeLive = Math.Max(0, Countdown.Resume(Store, Clock, Detail.time, Log));
+            if (timeLive <= 0)
+            {
+                endedWhileAway = true;
+                Countdown.Write(Store, Clock, 0);
+                BearFruit();
+            }
+            else
+            {
+                spriteRenderer.Picture = Detail.time / 2 >= timeLive ? Detail.cay2 : Detail.cay1;
+                Run();
+            }
+        }
+        var now = status == Bearing ? ProducerState.Ready : ProducerState.Running;
+        World.Events.Raise(new Resumed(Producer.Tree, now, endedWhileAway, idTree, Detail.item, spriteRenderer.Picture ?? "", GameObject.Position + effectOffset));
     }
 
     /// <summary>The tree shop let go of a bought tree on free ground: it is the player's from now on, where it stands.</summary>
@@ -201,6 +213,7 @@ public sealed class OldTree : GameComponent
             var effect = World.Scene.Instantiate(sparkles, GameObject.Position + effectOffset);
             World.Scene.Destroy(effect, RipeEffectSeconds);
         }
+        World.Events.Raise(new BecameReady(Producer.Tree, idTree, GameObject.Position + effectOffset));
     }
 
     /// <summary>Writes the stamp of now beside the time left.</summary>

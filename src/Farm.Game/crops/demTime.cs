@@ -2,6 +2,7 @@ using System.Collections;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.crops;
 
@@ -68,14 +69,14 @@ public sealed class demTime : GameComponent
             }
             if (getTime <= 0)
             {
-                Ripen(crop.cay3);
+                Ripen(id, crop.cay3);
                 yield break;
             }
             yield return Wait(1);
         }
     }
 
-    private void Ripen(string picture)
+    private void Ripen(int id, string picture)
     {
         var plotHere = Plot;
         plotHere.SetCropPicture(picture);
@@ -87,6 +88,7 @@ public sealed class demTime : GameComponent
             p = World.Scene.Instantiate(ParticleThuHoach, plotHere.GameObject.Position);
             waitDelPS();
         }
+        World.Events.Raise(new BecameReady(Producer.Plot, id, plotHere.GameObject.Position));
     }
 
     /// <summary>Writes the stamp of now beside the remaining seconds.</summary>

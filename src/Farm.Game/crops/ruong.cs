@@ -136,7 +136,17 @@ public sealed class ruong : GameComponent
     protected override void Start()
     {
         move.Restore();
+        bool wasGrowing = Store.HasKey(Key(StatusRuongKey)) && Store.GetInt(Key(StatusRuongKey)) == Growing;
         RestoreState();
+        ReportResumed(wasGrowing);
+    }
+
+    // What the plot became with the time away counted: a crop that ripened meanwhile did so at its countdown's first step.
+    private void ReportResumed(bool wasGrowing)
+    {
+        var now = status switch { Growing => ProducerState.Running, Ripe => ProducerState.Ready, _ => ProducerState.Idle };
+        string product = now == ProducerState.Idle ? "" : DetailHG.HatGiong[idHG].vatpham;
+        World.Events.Raise(new Resumed(Producer.Plot, now, wasGrowing && status == Ripe, idHG, product, soilSprite.Picture ?? "", GameObject.Position));
     }
 
     private void RestoreState()

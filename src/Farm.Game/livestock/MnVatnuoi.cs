@@ -156,6 +156,7 @@ public sealed class MnVatnuoi : GameComponent
             }
             var locks = MnHuongDan.instance;
             locks.HDBtnShop = locks.HDNhaMay = false;
+            locks.presented = MnHuongDan.MillLesson;
             if (diamonds) locks.HDNha = locks.HDChuong = locks.HDVatNuoi = true;
         }
     }

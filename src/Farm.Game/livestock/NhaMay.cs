@@ -7,6 +7,7 @@ using Farm.Engine.Time;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.shell;
 using Farm.Game.storage;
@@ -90,11 +91,13 @@ public sealed class NhaMay : TapBuilding
         {
             Store.SetInt(statusKey, Idle);
             BusySign.SetActive(false);
+            ReportResumed(false);
             return;
         }
         if (SaveCheck.Flag(Store, Log, statusKey) != Working)
         {
             BusySign.SetActive(false);
+            ReportResumed(false);
             return;
         }
         status = Working;
@@ -102,6 +105,16 @@ public sealed class NhaMay : TapBuilding
         BusySign.SetActive(true);
         int remaining = timer.Countdown.Resume(Store, Clock, DetailVPTACN.VPTACN[idThucAn].thoigian, Log);
         timer.tinhTgTA(idThucAn, idSoNhaMayTA, remaining);
+        ReportResumed(true);
+    }
+
+    // What the mill became with the time away counted: an order that ran out meanwhile put its feed into the stock at
+    // the countdown's first tick, and the mill stands idle.
+    private void ReportResumed(bool wasWorking)
+    {
+        var now = status == Working ? ProducerState.Running : ProducerState.Idle;
+        World.Events.Raise(new Resumed(Producer.FeedMill, now, wasWorking && status == Idle, idThucAn, DetailVPTACN.VPTACN[idThucAn].IconVP,
+            GameObject.GetComponent<SpriteRenderer>()?.Picture ?? "", GameObject.Position));
     }
 
     public string Key(string baseWord) => SaveKey.Of(baseWord, idSoNhaMayTA);
@@ -184,9 +197,9 @@ public sealed class NhaMay : TapBuilding
         ManagerTool.instance.showCcTANCN(GameObject);
         if (Store.GetInt(HDChanNuoi.StatusHDSXTACN) == 0 && Store.GetInt(HDChanNuoi.StatusHDMuaNhaMay) == 1 && World.Shared<HDChanNuoi>() is { } lesson)
         {
+            // The hand goes to the palette's first feed, the one the lesson brought the crops for.
+            lesson.PointAtBuilding(GameObject);
             lesson.tayCanvas.SetActive(false);
-            var p = GameObject.Position;
-            lesson.tayTASX.Position = new Vector3(p.X + 1.7f, p.Y + 2, 0);
             lesson.tayTASX.SetActive(true);
             var locks = MnHuongDan.instance;
             locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = true;

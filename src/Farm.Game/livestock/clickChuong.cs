@@ -2,6 +2,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.world;
 
@@ -118,7 +119,10 @@ public sealed class clickChuong : GameComponent
         {
             if (World.Shared<HDChanNuoi>() is { } lesson)
             {
+                lesson.PointAtBuilding(GameObject.Parent ?? GameObject);
                 lesson.tayCanvas.SetActive(false);
+                var animals = KinhNghiem.insExp.VatNuoi;
+                lesson.PointAtAnimal(idChuong < animals.Length ? animals[idChuong] : null);
                 lesson.tayGiongNuoi.SetActive(true);
             }
             var locks = MnHuongDan.instance;
@@ -151,7 +155,9 @@ public sealed class clickChuong : GameComponent
         {
             steps[slot] = null;
             Store.SetInt(SlotKey(StatusVatNuoiKey, slot), clickVatnuoi.Ready);
-            Animal(slot).ShowReady();
+            var animal = Animal(slot);
+            animal.ShowReady();
+            World.Events.Raise(new BecameReady(Producer.Animal, animal.idVatnuoi, animal.GameObject.Position));
             return;
         }
         steps[slot] = After(1, () => Tick(slot, getTime));

@@ -85,11 +85,14 @@ public sealed class clickVatnuoi : GameComponent
         {
             Store.SetInt(StatusKey, Hungry);
             ShowHungry();
+            ReportResumed(false);
             return;
         }
+        bool wasProducing = false;
         switch (SaveCheck.Index(Store, Log, StatusKey, Hungry, 3))
         {
             case Producing:
+                wasProducing = true;
                 status = Producing;
                 player.Play(Eating);
                 ReadySign.SetActive(false);
@@ -102,6 +105,14 @@ public sealed class clickVatnuoi : GameComponent
                 ShowHungry();
                 break;
         }
+        ReportResumed(wasProducing);
+    }
+
+    // What the animal became with the time away counted: a product that came meanwhile came at the pen's first tick.
+    private void ReportResumed(bool wasProducing)
+    {
+        var now = status switch { Producing => ProducerState.Running, Ready => ProducerState.Ready, _ => ProducerState.Idle };
+        World.Events.Raise(new Resumed(Producer.Animal, now, wasProducing && status == Ready, idVatnuoi, Kind.vatpham, sprite.Picture ?? "", GameObject.Position));
     }
 
     private void ShowHungry()

@@ -60,6 +60,7 @@ public sealed class demTimeNhaMay : GameComponent
         mill.Finished();
         var feed = DetailVPTACN.VPTACN[idTA];
         World.Events.Raise(new FeedMade(idTA, idSoNMTA, feed.sanluong, feed.kinhnghiem, mill.GameObject.Position));
+        World.Events.Raise(new BecameReady(Producer.FeedMill, idTA, mill.GameObject.Position));
     }
 
     /// <summary>Writes the stamp of now beside the remaining seconds.</summary>

@@ -36,6 +36,25 @@ public static class BuildingScene
     }
 
     /// <summary>
+    /// A building's body on the map: its picture standing on its foot, the box that takes its taps and keeps
+    /// other buildings off, and its pressed and overlap looks (the animator returned).
+    /// </summary>
+    internal static Animator Body(GameObject o, string? picture, Vector2 size, Vector2 box, Vector2 boxOffset, out SpriteRenderer sprite)
+    {
+        sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Picture = picture;
+        sprite.Size = size;
+        // Drawn around its middle, a pressed building squashes onto its foot.
+        sprite.AnimationPivot = FootOfPicture;
+        var collider = o.AddComponent<BoxCollider>();
+        collider.Size = box;
+        collider.Offset = boxOffset;
+        return o.AddComponent<Animator>()
+            .DefineBool(TapBuilding.IsClick, Theme.PressedOnMap)
+            .DefineBool(TapBuilding.IsActived, AnimLook.Tint(Theme.Overlap).With(AnimLook.Blink(0.5f, 0.55f)));
+    }
+
+    /// <summary>
     /// A building standing on the map: its picture drawn by its y (lower draws in front), a box to press and
     /// its pressed and overlap looks. The component is added last, so it finds its picture when it wakes.
     /// </summary>
@@ -44,18 +63,8 @@ public static class BuildingScene
         var position = record.at;
         var obj = world.Scene.Build(record.kind, o =>
         {
-            var sprite = o.AddComponent<SpriteRenderer>();
-            sprite.Picture = record.picture;
-            sprite.Size = record.size;
+            component.AniClick = Body(o, record.picture, record.size, record.box, record.boxOffset, out var sprite);
             sprite.SortingOrder = GroundBuilder.SortingFor(position.Y);
-            // Drawn around its middle, a pressed building squashes onto its foot.
-            sprite.AnimationPivot = FootOfPicture;
-            var collider = o.AddComponent<BoxCollider>();
-            collider.Size = record.box;
-            collider.Offset = record.boxOffset;
-            component.AniClick = o.AddComponent<Animator>()
-                .DefineBool(TapBuilding.IsClick, Theme.PressedOnMap)
-                .DefineBool(TapBuilding.IsActived, AnimLook.Tint(Theme.Overlap).With(AnimLook.Blink(0.5f, 0.55f)));
             o.AddComponent<Relocation>();
             o.AddComponent(component);
         });

@@ -14,8 +14,7 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The tools of the field and what they clear: the four palette tools with their drag copies and effects,
-/// the trees and rocks in the way, the flying experience star, the seed shop with its button and the
-/// tutorial hands that point at these controls.
+/// the trees and rocks in the way, the flying experience star and the seed shop with its button.
 /// </summary>
 public static class FieldToolsScene
 {
@@ -42,8 +41,7 @@ public static class FieldToolsScene
             foreach (var rock in layout.rocks) Rock(root, rock, layout.obstacles.rock);
         });
 
-        var shop = BuildSeedShop(world, layout.screenButtons);
-        BuildHands(world, tools, layout, shop);
+        BuildSeedShop(world, layout.screenButtons);
     }
 
     // ---- the palette tools ----
@@ -179,7 +177,7 @@ public static class FieldToolsScene
     public const float ShopDrop = 280;
     public const float ShopAside = 196;
 
-    private static (MnHG shop, GameObject button) BuildSeedShop(GameWorld world, ScreenButtonsLayout buttons)
+    private static void BuildSeedShop(GameWorld world, ScreenButtonsLayout buttons)
     {
         var content = MnContent.Of(world);
         // The list and its labels are the progress screen's: the shop takes that panel as its own.
@@ -216,15 +214,12 @@ public static class FieldToolsScene
             seed.copy = seedCopy;
         }
 
-        GameObject button = null!;
         world.Scene.Build(ScreenLayers.FieldHudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
             var b = buttons.seeds;
-            button = Element(hud, "btnHG", b.anchor, b.at, b.size);
-            Button(button, b.picture, () => MnHG.insMnHG.BtnHG());
+            Button(Element(hud, "btnHG", b.anchor, b.at, b.size), b.picture, () => MnHG.insMnHG.BtnHG());
         });
-        return (shop, button);
     }
 
     /// <summary>The seed under the finger: the crop's picture, a tagged trigger and the seed's own kind.</summary>
@@ -244,58 +239,4 @@ public static class FieldToolsScene
         copy.AddComponent<CircleCollider>().Radius = 0.25f;
         copy.AddComponent<HatGiong>();
     });
-
-    // ---- tutorial hands ----
-
-    private static void BuildHands(GameWorld world, ManagerTool tools, SceneLayout layout, (MnHG shop, GameObject button) seeds)
-    {
-        var cayTrong = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", o => o.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
-        cayTrong.tayCongCuRuong = WorldHand(tools.goCcThuHoach, "tayCongCuRuong", ToolHandTip);
-        cayTrong.Xeng = WorldHand(tools.goCcDat, "Xeng", ToolHandTip);
-        if (cayTrong.tay is null)
-        {
-            var plot1 = layout.plots.FirstOrDefault(p => p.idRuong == 1)?.at ?? Vector2.Zero;
-            var holder = world.Scene.Create("HandPlot1");
-            holder.LocalPosition = new Vector3(plot1, 0);
-            cayTrong.tay = WorldHand(holder, "tay", new Vector3(0.3f, -0.2f, 0));
-        }
-
-        var trongCay = world.Shared<HDTrongCay>() ?? world.Scene.Build("HDTrongCay", o => o.AddComponent<HDTrongCay>()).RequireComponent<HDTrongCay>();
-        // Until the shop bar is built, the seed button is where the player goes to shop.
-        // The button sits at the screen's right edge: the hands touch its lower left, so they stay on screen.
-        trongCay.tayShop = ScreenHand(seeds.button, "tayShop", new Vector2(0.22f, 0.22f));
-        trongCay.tayHG = ScreenHand(seeds.button, "tayHG", new Vector2(0.22f, 0.22f));
-        var firstSeed = seeds.shop.mainShopHG.GetComponentsInChildren<HatGiong>(includeInactive: true).FirstOrDefault()?.GameObject ?? seeds.shop.mainShopHG;
-        // On the seed's picture, clear of its name.
-        trongCay.tayHGLua = ScreenHand(firstSeed, "tayHGLua", new Vector2(0.7f, 0.76f));
-    }
-
-    /// <summary>A hand on the screen, its finger tip on the point <paramref name="tip"/> of <paramref name="target"/> (fractions of its size); hidden until a lesson shows it.</summary>
-    private static GameObject ScreenHand(GameObject target, string name, Vector2 tip)
-    {
-        var hand = Element(target, name, tip, Vector2.Zero, new Vector2(80, 80), new Vector2(0.14f, 0.88f));
-        Picture(hand, "ui_hand");
-        var bob = hand.AddComponent<PointingHand>();
-        bob.reach = 12;
-        hand.SetActive(false);
-        return hand;
-    }
-
-    /// <summary>Where a palette's hand touches the tool: the lower right of its rim, leaving the tool in sight.</summary>
-    private static readonly Vector3 ToolHandTip = new(0.34f, -0.32f, 0);
-
-    /// <summary>A hand on the map, its finger tip at <paramref name="tip"/> from the object it points at; hidden until a lesson shows it.</summary>
-    private static GameObject WorldHand(GameObject target, string name, Vector3 tip)
-    {
-        var hand = target.World.Scene.Create(name, target);
-        hand.LocalPosition = tip;
-        var sr = hand.AddComponent<SpriteRenderer>();
-        sr.Picture = "ui_hand";
-        sr.Size = new Vector2(0.85f, 0.85f);
-        sr.Pivot = new Vector2(0.14f, 0.88f);
-        sr.SortingOrder = CarriedOrder + 2;
-        hand.AddComponent<PointingHand>();
-        hand.SetActive(false);
-        return hand;
-    }
 }

@@ -30,11 +30,14 @@ public static class GameScene
         new("tools", [], (world, _) => ToolScene.Build(world)),
         new("plots", ["tools"], PlotScene.Build),
         new("screen", ["camera"], BuildScreen),
+        new("ads", ["screen"], AdsScene.Build),
         new("progress", ["screen"], ProgressScene.Build),
         new("field tools", ["tools", "plots", "progress"], FieldToolsScene.Build),
         new("buildings", ["screen", "progress"], BuildingScene.Build),
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
+        new("away", ["camera", "screen"], AwayScene.Build),
+        new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
@@ -42,11 +45,32 @@ public static class GameScene
     /// <summary>Takes <paramref name="steps"/> in their order, except that a step's needs are taken before it.</summary>
     public static void Build(GameWorld world, IEnumerable<Step> steps)
     {
-        world.MakeCurrent();
-        var layout = SceneLayout.Load(world.Platform.Content);
-        world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
+        foreach (var _ in BuildInSteps(world, steps)) { }
+    }
 
-        var all = steps.ToList();
+    /// <summary>Builds the farm a step at a time, yielding after each the fraction built, so a loading screen can run between them.</summary>
+    public static IEnumerable<float> BuildInSteps(GameWorld world) => BuildInSteps(world, Steps);
+
+    /// <summary>As <see cref="Build(GameWorld, IEnumerable{Step})"/>, yielding after reading the layout and after each step.</summary>
+    public static IEnumerable<float> BuildInSteps(GameWorld world, IEnumerable<Step> steps)
+    {
+        world.MakeCurrent();
+        var layout = SceneLayout.Load(world.Platform.Content, MnContent.Of(world));
+        world.Ui.OverWorldLabelsFrom = ScreenLayers.OverWorldLabels;
+        var order = Order(steps.ToList());
+        float parts = order.Count + 1;
+        yield return 1 / parts;
+        for (int i = 0; i < order.Count; i++)
+        {
+            order[i].Build(world, layout);
+            yield return (i + 2) / parts;
+        }
+    }
+
+    // The steps in their order, each moved after the steps it needs.
+    private static List<Step> Order(List<Step> all)
+    {
+        var order = new List<Step>();
         var taken = new HashSet<string>();
         void Take(Step step, int depth)
         {
@@ -54,10 +78,11 @@ public static class GameScene
             if (depth > all.Count) throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs itself.");
             foreach (var need in step.Needs)
                 Take(all.FirstOrDefault(s => s.Name == need) ?? throw new InvalidOperationException($"The farm scene's step '{step.Name}' needs '{need}', which is not among the steps."), depth + 1);
-            step.Build(world, layout);
+            order.Add(step);
             taken.Add(step.Name);
         }
         foreach (var step in all) Take(step, 0);
+        return order;
     }
 
     private static void BuildCamera(GameWorld world, SceneLayout layout)
@@ -108,6 +133,7 @@ public static class GameScene
             m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages;
             SaveNoticeView.Build(m);
         });
+        var goodbye = world.Scene.Build(ScreenLayers.GoodbyeName, g => g.AddComponent<Canvas>().SortOrder = ScreenLayers.Goodbye);
         world.Scene.Build(ScreenLayers.HudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.Hud;
@@ -117,7 +143,7 @@ public static class GameScene
             Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
                 "ui_gear", () => Setting.instance.btnSetting());
             SettingsView.Build(panels, setting, audio);
-            ExitDialogView.Build(panels, camera, setting);
+            ExitDialogView.Build(panels, goodbye, camera, setting);
             StorageScene.Build(hud, panels, messages);
         });
     }

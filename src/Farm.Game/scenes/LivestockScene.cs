@@ -103,16 +103,7 @@ public static class LivestockScene
     public static Template Mill(GameContent content, MillLayout layout, Template ingredients) => new("NhaMay", mill =>
     {
         var scene = mill.World.Scene;
-        var sprite = mill.AddComponent<SpriteRenderer>();
-        sprite.Picture = layout.picture;
-        sprite.Size = layout.size;
-        sprite.AnimationPivot = new Vector2(0.5f, 0);
-        var box = mill.AddComponent<BoxCollider>();
-        box.Size = layout.box;
-        box.Offset = layout.boxOffset;
-        var look = mill.AddComponent<Animator>()
-            .DefineBool(TapBuilding.IsClick, Theme.PressedOnMap)
-            .DefineBool(TapBuilding.IsActived, AnimLook.Tint(Theme.Overlap).With(AnimLook.Blink(0.5f, 0.55f)));
+        var look = BuildingScene.Body(mill, layout.picture, layout.size, layout.box, layout.boxOffset, out var sprite);
 
         var timerObj = scene.Create("demTimeNhaMay", mill);
         timerObj.AddComponent(new demTimeNhaMay { DetailVPTACN = content.MnDetailVPTACN });

@@ -13,7 +13,7 @@ namespace Farm.Game.scenes;
 /// <summary>
 /// The field plots of the map: plots 1 to 9 at their places from the layout, each a soil object with the
 /// crop object (the plot itself, with its collider) and the growth timer under it; their effects, the product
-/// icon that flies to storage, and the tutorial hand that points at plot 1.
+/// icon that flies to storage.
 /// </summary>
 public static class PlotScene
 {
@@ -27,15 +27,11 @@ public static class PlotScene
     /// <summary>Where the remaining-time panel stands above the plot's middle.</summary>
     public static readonly Vector3 TimePanelOffset = new(0, 0.95f, 0);
 
-    /// <summary>The tutorial hand's fingertip rests here, from the middle of plot 1.</summary>
-    public static readonly Vector3 HandOffset = new(0.45f, -0.45f, 0);
-
     public static void Build(GameWorld world, SceneLayout layout)
     {
         var effects = Effects(world, layout);
         var template = PlotTemplate(MnContent.Of(world).MnDetailHG, effects, ManagerTool.instance.dat[0]);
 
-        GameObject? first = null;
         world.Scene.Build("Ruong", root =>
         {
             foreach (var plot in layout.plots)
@@ -43,14 +39,10 @@ public static class PlotScene
                 var soil = world.Scene.Instantiate(template, new Vector3(plot.at, 0), root);
                 soil.Name = $"Ruong{plot.idRuong}";
                 soil.Find("Cay")!.RequireComponent<ruong>().idRuong = plot.idRuong;
-                if (plot.idRuong == 1) first = soil;
             }
         });
 
         world.Scene.Build("MnBayVP", root => root.AddComponent(new MnBayVP { IconVPCT = effects.Product }));
-
-        var lesson = world.Shared<HDCayTrong>() ?? world.Scene.Build("HDCayTrong", root => root.AddComponent<HDCayTrong>()).RequireComponent<HDCayTrong>();
-        lesson.tay = Hand(world, lesson.GameObject, first);
     }
 
     /// <summary>A field plot as the house shop sells it: the same soil, crop, timer and effects as the map's own.</summary>
@@ -159,21 +151,4 @@ public static class PlotScene
         sparkles.ApplyTo(e);
         e.SortingOrder = EffectOrder;
     });
-
-    /// <summary>The tutorial's hand pointing at plot 1, tapping the air; hidden until a lesson shows it.</summary>
-    private static GameObject Hand(GameWorld world, GameObject parent, GameObject? plot)
-    {
-        var hand = world.Scene.Create("tay", parent);
-        var at = plot?.Position ?? Vector3.Zero;
-        hand.Position = at + HandOffset;
-        var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.Picture = "ui_hand";
-        sprite.Size = new Vector2(0.95f, 0.95f);
-        // The fingertip, at the picture's top left, is the point that sits on the plot.
-        sprite.Pivot = new Vector2(0.14f, 0.88f);
-        sprite.SortingOrder = ToolScene.PaletteOrder + 10;
-        hand.AddComponent<Animator>().DefineBool("point", AnimLook.ScalePulse(0.14f, 0.8f), initial: true);
-        hand.SetActive(false);
-        return hand;
-    }
 }

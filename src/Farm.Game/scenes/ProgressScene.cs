@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.shell;
@@ -31,13 +32,12 @@ public static class ProgressScene
         GameObject[] nhaTT = [], nhaMayTT = [];
         world.Scene.Build("Sites", sites =>
         {
-            // The experience bar finds a pen-site group k at entries k and k + 3, a factory-site group k at entry k.
             nhaTT = layout.penSites
                 .OrderBy(s => (s.idSoNhaTT, s.idNhaTT))
-                .Select(s => Site(sites, content, s.idNhaTT, s.idSoNhaTT, s.at, pen: true)).ToArray();
+                .Select(s => Site(sites, content, layout, s.idNhaTT, s.idSoNhaTT, s.at, pen: true)).ToArray();
             nhaMayTT = layout.factorySites
                 .OrderBy(s => (s.idSoNhaMayTT, s.idNhaMayTT))
-                .Select(s => Site(sites, content, s.idNhaMayTT, s.idSoNhaMayTT, s.at, pen: false)).ToArray();
+                .Select(s => Site(sites, content, layout, s.idNhaMayTT, s.idSoNhaMayTT, s.at, pen: false)).ToArray();
         });
 
         var shops = world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
@@ -67,7 +67,7 @@ public static class ProgressScene
         world.Scene.Build(ScreenLayers.LevelUpName, root =>
         {
             root.AddComponent<Canvas>().SortOrder = ScreenLayers.LevelUp;
-            language.txtLevelUp = LevelUpView.Build(root, exp);
+            language.txtLevelUp = LevelUpView.Build(root, exp, layout.feedback.levelUpRing);
         });
     }
 
@@ -162,33 +162,71 @@ public static class ProgressScene
 
     // ---- building sites ----
 
-    /// <summary>A building site on the map: a pale model of the building it offers; child 0 shows once it is on offer.</summary>
-    private static GameObject Site(GameObject sites, GameContent content, int group, int number, Vector2 at, bool pen)
+    /// <summary>
+    /// A building site on the map: the marked-out plot with its box (nothing can be set down on it), the pale model of
+    /// the building it offers, the offered mark (child 0, shown once its kind opens), the locked mark, and the popup
+    /// that tells the level.
+    /// </summary>
+    private static GameObject Site(GameObject sites, GameContent content, SceneLayout layout, int group, int number, Vector2 at, bool pen)
     {
+        var l = layout.sites;
+        var kindLook = pen ? l.pen : l.factory;
         int kind = group + (pen ? KinhNghiem.FirstPenSiteKind : KinhNghiem.FirstFactorySiteKind);
-        string? picture = pen
-            ? kind < content.MnDetailNha.Nha.Count ? content.MnDetailNha.Nha[kind].IconNha : null
-            : kind < content.MnDetailNhaMay.NhaMay.Count ? content.MnDetailNhaMay.NhaMay[kind].IconNhaMay : null;
+        // A pen's model is its shop picture; a food factory's is the factory itself (the validator holds both to the content).
+        string picture = pen ? content.MnDetailNha.Nha[kind].IconNha : layout.factories.pictures[kind - 1];
 
-        var site = sites.World.Scene.Create(pen ? $"NhaTrangTri{group}-{number}" : $"NhaMayTrangTri{group}-{number}", sites);
+        var scene = sites.World.Scene;
+        var site = scene.Create(pen ? $"NhaTrangTri{group}-{number}" : $"NhaMayTrangTri{group}-{number}", sites);
         site.LocalPosition = new Vector3(at, 0);
         int order = GroundBuilder.SortingFor(at.Y);
-        var model = site.AddComponent<SpriteRenderer>();
-        model.Picture = picture;
-        model.Size = new Vector2(2.6f, 2.6f);
-        model.Color = Color.White.WithAlpha(0.6f);
-        model.SortingOrder = order;
+        var ground = site.AddComponent<SpriteRenderer>();
+        ground.Picture = kindLook.ground;
+        ground.Size = kindLook.groundSize;
+        ground.SortingOrder = order;
+        var box = site.AddComponent<Farm.Engine.Physics.BoxCollider>();
+        box.Size = kindLook.box;
+        box.Offset = kindLook.boxOffset;
 
-        var offered = sites.World.Scene.Create("Offered", site);
-        offered.LocalPosition = new Vector3(0.95f, 0.95f, 0);
-        var badge = offered.AddComponent<SpriteRenderer>();
-        badge.Picture = "ui_badge_build";
-        badge.Size = new Vector2(0.9f, 0.9f);
-        badge.SortingOrder = order + 1;
+        SpriteRenderer Sign(string name, string sign, int above)
+        {
+            var o = scene.Create(name, site);
+            o.LocalPosition = new Vector3(l.signOffset, 0);
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Picture = sign;
+            sr.Size = l.signSize;
+            sr.SortingOrder = order + above;
+            return sr;
+        }
+        var offered = Sign("Offered", l.offeredSign, 2).GameObject;
+        offered.AddComponent<Animator>().DefineBool("pulse", AnimLook.ScalePulse(0.08f, 0.8f), initial: true);
         offered.SetActive(false);
 
-        // A site whose kind this content does not have is never offered, so it is not shown at all.
-        site.SetActive(picture is not null);
+        var modelObj = scene.Create("Model", site);
+        modelObj.LocalPosition = new Vector3(kindLook.modelOffset, 0);
+        var model = modelObj.AddComponent<SpriteRenderer>();
+        model.Picture = picture;
+        model.Size = kindLook.modelSize;
+        model.SortingOrder = order + 1;
+        model.AnimationPivot = new Vector2(0.5f, 0);
+
+        var locked = Sign("Locked", l.lockedSign, 2).GameObject;
+        var popup = FactoryScene.Label(site, "Popup", l.popup, PlotScene.TimePanelOrder, overScreen: true);
+        popup.SetActive(false);
+
+        var look = modelObj.AddComponent<Animator>().DefineBool(BuildingSite.IsClick, Theme.PressedOnMap);
+        BuildingSite component = pen
+            ? new NhaTrangTri { idNhaTT = group, idSoNhaTT = number }
+            : new NhaMayTrangTri { idNhaMayTT = group, idSoNhaMayTT = number };
+        component.Ani = look;
+        component.model = model;
+        component.lockedAlpha = l.lockedAlpha;
+        component.offeredAlpha = l.offeredAlpha;
+        component.offered = offered;
+        component.locked = locked;
+        component.t = popup;
+        component.popupText = popup.Find("Label")?.GetComponent<TextRenderer>();
+        component.popupSeconds = l.popupSeconds;
+        site.AddComponent(component);
         return site;
     }
 

@@ -35,6 +35,9 @@ public sealed class SceneLayout
     /// <summary>The factory building sites: one of each group.</summary>
     public List<FactorySiteLayout> factorySites { get; set; } = [];
 
+    /// <summary>How the building sites look.</summary>
+    public required SiteLayout sites { get; set; }
+
     /// <summary>What clearing a tree or a rock costs, takes and brings, and how they look.</summary>
     public required ObstaclesLayout obstacles { get; set; }
 
@@ -44,24 +47,42 @@ public sealed class SceneLayout
     /// <summary>The buttons on the field's screen that open the shops.</summary>
     public required ScreenButtonsLayout screenButtons { get; set; }
 
+    /// <summary>The guided tutorial's camera moves and pointing hands.</summary>
+    public required TutorialLayout tutorial { get; set; }
+
     /// <summary>The perennial trees the player plants and their shop.</summary>
     public required OldTreesLayout oldTrees { get; set; }
 
     /// <summary>How the pens, their animals and the feed mills stand on the map.</summary>
     public required LivestockLayout livestock { get; set; }
 
+    /// <summary>The videos that earn diamonds, the interstitials and the cards they show.</summary>
+    public required AdsLayout ads { get; set; }
+
+    /// <summary>The decorative pieces of visual feedback: the level-up ring, the swirl over a new building.</summary>
+    public required FeedbackLayout feedback { get; set; }
+
+    /// <summary>How the food factories stand on the map.</summary>
+    public required FactoryLayout factories { get; set; }
+
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public required AwayLayout away { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
     /// </summary>
-    public static SceneLayout Load(IContentFiles files)
+    public static SceneLayout Load(IContentFiles files) => Load(files, ContentLoader.Load(files));
+
+    /// <summary>As <see cref="Load(IContentFiles)"/>, held against catalogues already loaded: the kinds the sites build and the factories' pictures.</summary>
+    public static SceneLayout Load(IContentFiles files, GameContent content)
     {
         var layout = ContentLoader.ReadJson<SceneLayout>(files, Path, Options);
-        new SceneLayoutValidator(layout, files).Validate();
+        new SceneLayoutValidator(layout, files, content).Validate();
         return layout;
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    internal static readonly JsonSerializerOptions Options = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

@@ -8,15 +8,15 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The checks the scene builders rely on before they place anything from the map layout: building kinds the game
-/// knows, each one-of-a-kind building once, the building sites the experience bar finds by position, and obstacle
+/// knows, each one-of-a-kind building once, building sites that build kinds the content has, and obstacle
 /// and effect settings that make sense. Each fault becomes a <see cref="ContentException"/> naming the file, the
 /// record and the field.
 /// </summary>
-internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles files)
+internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles files, GameContent content)
 {
     private const string File = SceneLayout.Path;
 
-    /// <summary>A pen-site group is two sites: the experience bar shows entries k and k + 3 for group k.</summary>
+    /// <summary>A pen-site group is two sites, numbered 1 and 2.</summary>
     public const int PenSitesPerGroup = 2;
 
     public void Validate()
@@ -24,14 +24,108 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         ValidateBuildings();
         ValidatePenSites();
         ValidateFactorySites();
+        ValidateSiteLooks(layout.sites);
         ValidateObstacle("obstacles.tree", layout.obstacles.tree);
         ValidateObstacle("obstacles.rock", layout.obstacles.rock);
         foreach (var (name, effect) in layout.effects.All())
             ValidateEffect($"effects.{name}", effect);
         foreach (var (name, button) in layout.screenButtons.All())
             ValidateScreenButton($"screenButtons.{name}", button);
+        ValidateTutorial("tutorial", layout.tutorial);
         ValidateOldTrees("oldTrees", layout.oldTrees);
         ValidateLivestock(layout.livestock);
+        ValidateAds("ads", layout.ads);
+        ValidateFeedback("feedback", layout.feedback);
+        ValidateFactories(layout.factories);
+        ValidateAway(layout.away);
+    }
+
+    // ---- videos, interstitials and their cards ----
+
+    private void ValidateAds(string r, AdsLayout a)
+    {
+        Positive(r, "videoSeconds", (float)a.videoSeconds);
+        Positive(r, "interstitialSeconds", (float)a.interstitialSeconds);
+        NotNegative(r, "loadSeconds", (float)a.loadSeconds);
+        NotNegative(r, "interstitialGapSeconds", (float)a.interstitialGapSeconds);
+        ValidateScreenButton(r + ".button", a.button);
+        Size(r, "cardSize", a.cardSize);
+        Size(r, "pictureSize", a.pictureSize);
+        if (a.tips.Count == 0)
+            throw Fail(r, "tips is empty; a card needs a tip to show when every building is open");
+        for (int i = 0; i < a.tips.Count; i++)
+        {
+            var tip = a.tips[i];
+            string t = $"{r}.tips[{i}]";
+            if (!shell.TextKey.All.Contains(tip.text))
+                throw Fail(t, $"text \"{tip.text}\" is not one of the game's texts (TextKey in src/Farm.Game/shell)");
+            ContentValidator.Picture(files, File, t, "picture", tip.picture);
+        }
+    }
+
+    // ---- visual feedback ----
+
+    private void ValidateFeedback(string r, FeedbackLayout f)
+    {
+        var ring = f.levelUpRing;
+        string rr = r + ".levelUpRing";
+        ContentValidator.Picture(files, File, rr, "picture", ring.picture);
+        AtLeast(rr, "count", ring.count, 1);
+        Positive(rr, "radius", ring.radius);
+        Size(rr, "size", ring.size);
+        Positive(rr, "turnSeconds", ring.turnSeconds);
+        var swirl = f.buildSwirl;
+        string sr = r + ".buildSwirl";
+        AtLeast(sr, "frequency", swirl.frequency, 1);
+        AtLeast(sr, "resolution", swirl.resolution, 2);
+        NotNegative(sr, "amplitude", swirl.amplitude);
+        ValidateEffect(sr + ".particles", swirl.particles);
+    }
+
+    // ---- the away card ----
+
+    private void ValidateAway(AwayLayout a)
+    {
+        const string r = "away";
+        if (a.leastSeconds < 1) throw Fail(r, $"leastSeconds must be at least 1 (found {a.leastSeconds})");
+        Positive(r, "showAfterSeconds", (float)a.showAfterSeconds);
+        Positive(r, "aliveEverySeconds", (float)a.aliveEverySeconds);
+        if (a.aliveEverySeconds >= a.leastSeconds)
+            throw Fail(r, $"aliveEverySeconds ({a.aliveEverySeconds.ToString(CultureInfo.InvariantCulture)}) must be shorter than leastSeconds ({a.leastSeconds}), or a short pause would read as time away");
+    }
+
+    // ---- food factories ----
+
+    private void ValidateFactories(FactoryLayout f)
+    {
+        const string r = "factories";
+        int goods = content.MnDetailVPNM.VPNM.Count;
+        if (f.pictures.Count != goods)
+            throw Fail(r, $"pictures has {f.pictures.Count} pictures but {ContentLoader.MnDetailVPNMFile} has {goods} goods; the factory of each good shows its own");
+        for (int i = 0; i < f.pictures.Count; i++)
+            ContentValidator.Picture(files, File, r, $"pictures[{i}]", f.pictures[i]);
+        ContentValidator.Picture(files, File, r, "busySign", f.busySign);
+        ContentValidator.Picture(files, File, r, "readySign", f.readySign);
+        ContentValidator.Picture(files, File, r, "palettePicture", f.palettePicture);
+        foreach (var (field, size) in new[] { ("size", f.size), ("box", f.box), ("busySignSize", f.busySignSize), ("readySignSize", f.readySignSize), ("readyGoodSize", f.readyGoodSize),
+                     ("paletteSize", f.paletteSize), ("itemSize", f.itemSize), ("iconSize", f.iconSize), ("recipe.size", f.recipe.size), ("recipe.itemSize", f.recipe.itemSize) })
+            Size(r, field, size);
+        MapLabel(r + ".timer", f.timer);
+        MapLabel(r + ".readyLabel", f.readyLabel);
+        MapLabel(r + ".recipe.bubble", f.recipe.bubble);
+        Positive(r, "recipe.radius", f.recipe.radius);
+        Positive(r, "recipe.countSize", f.recipe.countSize);
+        if (f.recipe.items.Count != 2)
+            throw Fail(r, $"recipe.items has {f.recipe.items.Count} places; a recipe shows its crop product and its animal product (2)");
+        Positive(r, "timerSeconds", (float)f.timerSeconds);
+        Positive(r, "iconSeconds", (float)f.iconSeconds);
+    }
+
+    private void MapLabel(string r, MapLabelLayout l)
+    {
+        ContentValidator.Picture(files, File, r, "picture", l.picture);
+        Size(r, "size", l.size);
+        Positive(r, "textSize", l.textSize);
     }
 
     // ---- pens and mills ----
@@ -87,41 +181,72 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
 
     // ---- building sites ----
 
+    /// <summary>
+    /// A site builds its group's kind, so that kind must be in the content: a site that can never open would stand on
+    /// the map for good. Every group whose kind the content has needs its sites, or the kind would open nothing.
+    /// </summary>
     private void ValidatePenSites()
     {
         var seen = new HashSet<(int, int)>();
+        int houses = content.MnDetailNha.Nha.Count;
         for (int i = 0; i < layout.penSites.Count; i++)
         {
             var s = layout.penSites[i];
             string r = ContentValidator.Label("penSites", i, null);
             Group(r, "idNhaTT", s.idNhaTT, $"pen-site groups build house-shop kinds {KinhNghiem.FirstPenSiteKind} and on");
+            int kind = s.idNhaTT + KinhNghiem.FirstPenSiteKind;
+            if (kind >= houses)
+                throw Fail(r, $"builds house-shop kind {kind}, which {ContentLoader.MnDetailNhaFile} does not have ({houses} kinds); such a site could never open");
             if (s.idSoNhaTT < 1 || s.idSoNhaTT > PenSitesPerGroup)
                 throw Fail(r, $"idSoNhaTT is {s.idSoNhaTT}; each pen-site group has {PenSitesPerGroup} sites, numbered 1 to {PenSitesPerGroup}");
             if (!seen.Add((s.idNhaTT, s.idSoNhaTT)))
                 throw Fail(r, $"is a second site number {s.idSoNhaTT} of pen-site group {s.idNhaTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstPenSiteKind < houses; group++)
             for (int number = 1; number <= PenSitesPerGroup; number++)
                 if (!seen.Contains((group, number)))
-                    throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group has its {PenSitesPerGroup} sites");
+                    throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group whose kind the content has has its {PenSitesPerGroup} sites");
     }
 
     private void ValidateFactorySites()
     {
         var seen = new HashSet<int>();
+        int factories = content.MnDetailNhaMay.NhaMay.Count;
         for (int i = 0; i < layout.factorySites.Count; i++)
         {
             var s = layout.factorySites[i];
             string r = ContentValidator.Label("factorySites", i, null);
             Group(r, "idNhaMayTT", s.idNhaMayTT, $"factory-site groups build factory-shop kinds {KinhNghiem.FirstFactorySiteKind} and on");
+            int kind = s.idNhaMayTT + KinhNghiem.FirstFactorySiteKind;
+            if (kind >= factories)
+                throw Fail(r, $"builds factory-shop kind {kind}, which {ContentLoader.MnDetailNhaMayFile} does not have ({factories} kinds); such a site could never open");
             if (s.idSoNhaMayTT != 1)
                 throw Fail(r, $"idSoNhaMayTT is {s.idSoNhaMayTT}; each factory-site group has one site, number 1");
             if (!seen.Add(s.idNhaMayTT))
                 throw Fail(r, $"is a second site of factory-site group {s.idNhaMayTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups; group++)
+        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstFactorySiteKind < factories; group++)
             if (!seen.Contains(group))
-                throw Fail("factorySites", $"has no site of group {group}; every factory-site group has its site");
+                throw Fail("factorySites", $"has no site of group {group}; every factory-site group whose kind the content has has its site");
+    }
+
+    private void ValidateSiteLooks(SiteLayout l)
+    {
+        foreach (var (r, kind) in new[] { ("sites.pen", l.pen), ("sites.factory", l.factory) })
+        {
+            ContentValidator.Picture(files, File, r, "ground", kind.ground);
+            Size(r, "groundSize", kind.groundSize);
+            Size(r, "modelSize", kind.modelSize);
+            Size(r, "box", kind.box);
+        }
+        foreach (var (field, alpha) in new[] { ("lockedAlpha", l.lockedAlpha), ("offeredAlpha", l.offeredAlpha) })
+            if (!(alpha > 0 && alpha <= 1))
+                throw Fail("sites", $"{field} must be more than 0 and at most 1 (found {Number(alpha)})");
+        ContentValidator.Picture(files, File, "sites", "lockedSign", l.lockedSign);
+        ContentValidator.Picture(files, File, "sites", "offeredSign", l.offeredSign);
+        Size("sites", "signSize", l.signSize);
+        MapLabel("sites.popup", l.popup);
+        Positive("sites", "popupSeconds", (float)l.popupSeconds);
     }
 
     private static void Group(string record, string field, int group, string why)
@@ -154,6 +279,51 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         Fraction(r, "anchor", b.anchor, "a corner of the screen");
         Size(r, "size", b.size);
     }
+
+    // ---- the tutorial ----
+
+    private void ValidateTutorial(string r, TutorialLayout t)
+    {
+        Positive(r, "cameraSeconds", t.cameraSeconds);
+        var c = layout.camera;
+        foreach (var (field, at) in new[] { ("sowingCamera", t.sowingCamera), ("plotCamera", t.plotCamera), ("penCamera", t.penCamera), ("millCamera", t.millCamera) })
+            if (!(at.X >= c.mocLeft && at.X <= c.mocRight && at.Y >= c.mocDown && at.Y <= c.mocUp))
+                throw Fail(r, $"{field} is {Point(at)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp)");
+        foreach (var (field, look) in new[] { ("screenHand", t.screenHand), ("mapHand", t.mapHand) })
+        {
+            Size($"{r}.{field}", "size", look.size);
+            NotNegative($"{r}.{field}", "reach", look.reach);
+            Positive($"{r}.{field}", "period", look.period);
+        }
+        foreach (var (id, picture) in t.pictures)
+        {
+            ContentValidator.Picture(files, File, $"{r}.pictures", id, id);
+            Fraction($"{r}.pictures.{id}", "fingertip", picture.fingertip, "a point of the picture");
+            if (picture.toward == Vector2.Zero)
+                throw Fail($"{r}.pictures.{id}", "toward is [0, 0]; it is the way the finger points");
+        }
+        foreach (var name in LessonScene.Hands.Select(h => h.Name))
+            if (!t.hands.ContainsKey(name))
+                throw Fail($"{r}.hands", $"has no hand \"{name}\"; every hand of the lessons has its record");
+        foreach (var (name, hand) in t.hands)
+        {
+            var known = LessonScene.Hands.FirstOrDefault(h => h.Name == name)
+                ?? throw Fail($"{r}.hands", $"\"{name}\" is not a hand of the lessons ({string.Join(", ", LessonScene.Hands.Select(h => h.Name))})");
+            if (!t.pictures.ContainsKey(hand.picture))
+                throw Fail($"{r}.hands.{name}", $"picture \"{hand.picture}\" is not one of the hand pictures ({string.Join(", ", t.pictures.Keys)})");
+            if (known.OnScreen) Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
+        }
+        // The hand on a pen or mill just bought points where a tap opens it.
+        if (t.hands.TryGetValue(BuildingHand, out var onBuilding))
+        {
+            var l = layout.livestock;
+            foreach (var (kind, box, offset) in new[] { ("pen", l.pen.box, l.pen.boxOffset), ("mill", l.mill.box, l.mill.boxOffset) })
+                if (MathF.Abs(onBuilding.tip.X - offset.X) > box.X / 2 || MathF.Abs(onBuilding.tip.Y - offset.Y) > box.Y / 2)
+                    throw Fail($"{r}.hands.{BuildingHand}", $"tip {Point(onBuilding.tip)} is outside the {kind}'s box (livestock.{kind}.box, boxOffset), where a tap would miss it");
+        }
+    }
+
+    private const string BuildingHand = "HDChanNuoi.tayCanvas";
 
     // ---- perennial trees ----
 

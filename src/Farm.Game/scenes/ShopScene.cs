@@ -17,8 +17,9 @@ namespace Farm.Game.scenes;
 /// The shops that build on the map and what they build: the shop button with its bar (the seed, house, factory
 /// and tree shops), the house shop (plots and
 /// pens), the factory shop (the feed mill and the food factories) and the animal shop, each on its bar of entries
-/// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>); and the
-/// livestock lesson's hands. Built after the plots, whose parent the bought plots join, and after the seed shop.
+/// from the progress screen; the pens, the mill and their palettes (<see cref="LivestockScene"/>), the food
+/// factories with theirs (<see cref="FactoryScene"/>). Built after the plots, whose parent the bought plots join, and
+/// after the seed shop.
 /// </summary>
 public static class ShopScene
 {
@@ -35,7 +36,7 @@ public static class ShopScene
         LivestockScene.MillPalette(tools, content, l.millPalette);
 
         var shops = world.Scene.Find(ScreenLayers.ShopsName) ?? throw new InvalidOperationException("The shop bars are built with the progress screen.");
-        var sparkle = Sparkle(layout.effects.sparkles);
+        var sparkle = Sparkle(layout.effects.sparkles, layout.feedback.buildSwirl);
         var feedIcon = LivestockScene.Icon("goVPTACN", l.pen.iconSize);
 
         // ---- the house shop ----
@@ -60,6 +61,7 @@ public static class ShopScene
                 progression = content.Progression,
                 addOB = nhaTemplates,
                 parent = nhaParents,
+                siteBuildings = [.. houses.Select((_, e) => layout.penSites.Count(p => p.idNhaTT + KinhNghiem.FirstPenSiteKind == e))],
                 goBiuldSecces = sparkle,
                 builtOffset = l.penBuiltOffset,
                 builtSeconds = l.builtSeconds,
@@ -77,6 +79,13 @@ public static class ShopScene
         var mayTemplates = new Template?[factories.Count];
         var mayParents = new GameObject[factories.Count];
         mayTemplates[0] = LivestockScene.Mill(content, l.mill, LivestockScene.Ingredients(l.pen.iconSize));
+        var f = layout.factories;
+        var carried = world.Scene.Create("DoAnKeo");
+        var recipe = FactoryScene.RecipeCopy(f.recipe);
+        var batchIngredients = LivestockScene.Ingredients(f.iconSize);
+        var collected = LivestockScene.Icon("goVPNM", f.iconSize);
+        for (int e = 1; e < factories.Count; e++)
+            mayTemplates[e] = FactoryScene.Factory(content, f, e, batchIngredients, collected, recipe, carried);
         for (int e = 0; e < factories.Count; e++) mayParents[e] = world.Scene.Create($"NhaMay{e}", mills);
         MnNhaMay may = null!;
         var mayBar = Shop(world, shops, "ShopNhaMay", "MnNhaMay", ani =>
@@ -89,6 +98,7 @@ public static class ShopScene
                 progression = content.Progression,
                 addOB = mayTemplates,
                 parent = mayParents,
+                siteBuildings = [.. factories.Select((_, e) => layout.factorySites.Count(p => p.idNhaMayTT + KinhNghiem.FirstFactorySiteKind == e))],
                 goBiuldSecces = sparkle,
                 builtOffset = l.millBuiltOffset,
                 builtSeconds = l.builtSeconds,
@@ -137,8 +147,6 @@ public static class ShopScene
         button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
-
-        Hands(world);
     }
 
     /// <summary>
@@ -166,40 +174,17 @@ public static class ShopScene
         for (int k = 0; k < entries.Count; k++) entries[k].AddComponent(new ShopEntry { id = k, shop = shop });
     }
 
-    /// <summary>The build-success sparkle: the ripe crop's twinkles, once.</summary>
-    private static Template Sparkle(ParticleLayout sparkles) => new("goBiuldSecces", fx =>
+    /// <summary>The build-success sparkle: the ripe crop's twinkles, once, and a few more that circle over the new building.</summary>
+    private static Template Sparkle(ParticleLayout sparkles, SwirlLayout swirl) => new("goBiuldSecces", fx =>
     {
         var e = fx.AddComponent<ParticleEmitter>();
         sparkles.ApplyTo(e);
         e.SortingOrder = PlotScene.EffectOrder;
+
+        var circling = fx.World.Scene.Create("ParticalCricle", fx);
+        var c = circling.AddComponent<ParticleEmitter>();
+        swirl.particles.ApplyTo(c);
+        c.SortingOrder = PlotScene.EffectOrder;
+        circling.AddComponent(new ParticalCricle { frequency = swirl.frequency, resolution = swirl.resolution, amplitude = swirl.amplitude });
     });
-
-    /// <summary>The plot-buying and livestock lessons with their hands, hidden until their lessons place and show them.</summary>
-    private static void Hands(GameWorld world)
-    {
-        var holder = world.Scene.Create("HDHands");
-        var buyPlot = world.Scene.Build("HDMuaODat", o => o.AddComponent<HDMuaODat>()).RequireComponent<HDMuaODat>();
-        buyPlot.tayShop = Hand(holder, "tayShop");
-        buyPlot.tayNha = Hand(holder, "tayNha");
-        buyPlot.tayNhaODat = Hand(holder, "tayNhaODat");
-        var livestock = world.Scene.Build("HDChanNuoi", o => o.AddComponent<HDChanNuoi>()).RequireComponent<HDChanNuoi>();
-        foreach (var name in HDChanNuoi.Hands)
-        {
-            var hand = Hand(holder, name);
-            typeof(HDChanNuoi).GetField(name)!.SetValue(livestock, hand);
-        }
-    }
-
-    private static GameObject Hand(GameObject holder, string name)
-    {
-        var hand = holder.World.Scene.Create(name, holder);
-        var sr = hand.AddComponent<SpriteRenderer>();
-        sr.Picture = "ui_hand";
-        sr.Size = new Vector2(0.85f, 0.85f);
-        sr.Pivot = new Vector2(0.14f, 0.88f);
-        sr.SortingOrder = FieldToolsScene.CarriedOrder + 2;
-        hand.AddComponent<PointingHand>();
-        hand.SetActive(false);
-        return hand;
-    }
 }

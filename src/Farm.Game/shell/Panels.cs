@@ -37,6 +37,13 @@ public static class Panels
             MessageSpot = messages,
         });
 
+    /// <summary>
+    /// A card over the whole screen that takes every press and goes only by its own close path (its ✕, Esc): a
+    /// press anywhere else on it does nothing. Closed because another opened, it goes by <paramref name="hide"/>.
+    /// </summary>
+    public static Overlay Screen(GameObject screen, Action close, Action hide) =>
+        screen.AddComponent(new Overlay { Modal = true, Margin = 0, Dismissing = close, Hiding = hide });
+
     /// <summary>A popup that covers the whole screen with its own dimming and goes at a click anywhere on it.</summary>
     public static Overlay Popup(GameObject popup, Action finish)
     {

@@ -84,7 +84,7 @@ public sealed class Setting : GameComponent
         mainCamera.insMainCam.camKlock = true;
         goSetting.SetActive(true);
         MnAudio.insMnAudio.Play(Sound.Open);
-        World.Platform.Ads.LoadInterstitial();
+        MobileFullVideo.instance.RequestInterstitial();
     }
 
     public void thoatSetting()
@@ -113,14 +113,7 @@ public sealed class Setting : GameComponent
     public void btnThoat()
     {
         mainCamera.insMainCam.DialogExitGame.SetActive(false);
-        try
-        {
-            if (World.Platform.Ads.InterstitialReady) World.Platform.Ads.ShowInterstitial();
-        }
-        catch (Exception e)
-        {
-            Log.Info($"The interstitial could not be shown: {e.Message}");
-        }
+        MobileFullVideo.instance.ShowFullNormal();
         Thankyou.SetActive(true);
         After(2, () => World.Platform.App.Quit());
     }

@@ -66,6 +66,19 @@ public static class TextKey
         public const string NoIngredients = "production.no_ingredients";
     }
 
+    /// <summary>The food factories and the building sites on the map.</summary>
+    public static class Factory
+    {
+        /// <summary>{0} the good's name.</summary>
+        public const string Ready = "factory.ready";
+    }
+
+    public static class Site
+    {
+        /// <summary>{0} the level, as the player sees it, at which the site's building unlocks.</summary>
+        public const string Locked = "site.locked";
+    }
+
     public static class Currency
     {
         public const string NoGold = "currency.no_gold";
@@ -138,6 +151,38 @@ public static class TextKey
         public const string Thanks = "exit.thanks";
     }
 
+    /// <summary>The videos that earn diamonds, their dialogs and the cards they show.</summary>
+    public static class Ads
+    {
+        public const string OfferTitle = "ads.offer_title";
+        public const string Question = "ads.question";
+        public const string Watch = "ads.watch";
+        public const string NotNow = "ads.not_now";
+        public const string Congratulate = "ads.congratulate";
+        public const string Earned = "ads.earned";
+        public const string Collect = "ads.collect";
+        /// <summary>The video button pressed while no video is ready.</summary>
+        public const string NoVideo = "ads.no_video";
+        public const string TipTitle = "ads.tip_title";
+        public const string SoonTitle = "ads.soon_title";
+        /// <summary>{0} the level, as the player sees it, at which a building first opens.</summary>
+        public const string OpensAt = "ads.opens_at";
+        /// <summary>{0} the time the video still runs, as <see cref="TimeText"/> writes it.</summary>
+        public const string WatchToEnd = "ads.watch_to_end";
+        /// <summary>{0} the time the interstitial card still shows, as <see cref="TimeText"/> writes it.</summary>
+        public const string BackSoon = "ads.back_soon";
+
+        // The farming tips of the cards; content/scene/game.json gives each its picture.
+        public const string TipGrowing = "ads.tip_growing";
+        public const string TipSweep = "ads.tip_sweep";
+        public const string TipShortCrops = "ads.tip_short_crops";
+        public const string TipMove = "ads.tip_move";
+        public const string TipTower = "ads.tip_tower";
+        public const string TipFeed = "ads.tip_feed";
+        public const string TipRock = "ads.tip_rock";
+        public const string TipLevelUp = "ads.tip_level_up";
+    }
+
     public static class Notice
     {
         /// <summary>{0} where the unreadable save was kept.</summary>
@@ -161,6 +206,16 @@ public static class TextKey
         public const string UnsavedBusy = "notice.unsaved_busy";
     }
 
+    /// <summary>The title and loading screens.</summary>
+    public static class Title
+    {
+        /// <summary>The game's name, large on the title screen.</summary>
+        public const string Name = "title.name";
+        public const string Tagline = "title.tagline";
+        /// <summary>Under the loading bar.</summary>
+        public const string Loading = "title.loading";
+    }
+
     /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>
     public static class Time
     {
@@ -170,6 +225,35 @@ public static class TextKey
         public const string HoursShort = "time.hours_short";
         public const string MinutesShort = "time.minutes_short";
         public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public static class Away
+    {
+        /// <summary>{0} how long the game was closed, as <see cref="TimeText"/> writes it.</summary>
+        public const string Title = "away.title";
+        public const string Ready = "away.ready";
+        public const string Stuck = "away.stuck";
+        public const string CropsRipe = "away.crops_ripe";
+        public const string AnimalProducts = "away.animal_products";
+        public const string FeedMade = "away.feed_made";
+        public const string GoodsReady = "away.goods_ready";
+        public const string Fruit = "away.fruit";
+        /// <summary>{0} the tower's name.</summary>
+        public const string TowerFull = "away.tower_full";
+        public const string Hungry = "away.hungry";
+        public const string MillsIdle = "away.mills_idle";
+        public const string FactoriesIdle = "away.factories_idle";
+        /// <summary>{0} how many.</summary>
+        public const string Count = "away.count";
+    }
+
+    /// <summary>The window's title.</summary>
+    public static class Window
+    {
+        public const string Title = "window.title";
+        /// <summary>{0} how many things became ready while the window was behind others.</summary>
+        public const string Ready = "window.ready";
     }
 
     /// <summary>Every key above, each once.</summary>

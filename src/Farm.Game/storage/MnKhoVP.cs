@@ -110,7 +110,11 @@ public sealed class MnKhoVP : GameComponent
     // The capacities come from the towers' levels.
     protected override IReadOnlyList<Type> StartsAfter => [typeof(NhaKho), typeof(NhaChua)];
 
-    protected override void Awake() => World.Events.Subscribe<Harvested>(TakeIn, EventOrder.Storage, this);
+    protected override void Awake()
+    {
+        World.Events.Subscribe<Harvested>(TakeIn, EventOrder.Storage, this);
+        World.Events.Subscribe<BatchStarted>(GiveOut, EventOrder.Storage, this);
+    }
 
     protected override void OnEnable() => World.SetShared(this);
 
@@ -131,7 +135,18 @@ public sealed class MnKhoVP : GameComponent
                 reciveVPCN(e.Id);
                 TowerRoom.ShowItemsStored();
                 break;
+            case GoodsKind.FactoryGood:
+                reciveVPNM(e.Id);
+                TowerRoom.ShowItemsStored();
+                break;
         }
+    }
+
+    /// <summary>A factory's batch takes its ingredients out of the two towers.</summary>
+    private void GiveOut(BatchStarted e)
+    {
+        munisVPCT(e.Crop, e.Units);
+        munisVPCN(e.AnimalProduct, e.Units);
     }
 
     protected override void Start()

@@ -118,6 +118,14 @@ public sealed class ManagerTool : GameComponent
         Reveal(goCCChanNuoi, livestockBottomClear);
     }
 
+    /// <summary>A palette that belongs to its building (a food factory's goods): shown where it stands, as the current palette, in sight.</summary>
+    public void ShowOwnPalette(GameObject palette)
+    {
+        palette.SetActive(true);
+        hideCC(palette);
+        Reveal(palette);
+    }
+
     public void showClock(int time, Vector3 target)
     {
         timeRun = time;

@@ -75,7 +75,7 @@ public sealed class mainCamera : GameComponent
     protected override void Start()
     {
         mcam = GameObject.RequireComponent<Camera>();
-        World.Platform.Ads.LoadInterstitial();
+        MobileFullVideo.instance.RequestInterstitial();
     }
 
     protected override void Update()
@@ -318,6 +318,17 @@ public sealed class mainCamera : GameComponent
         float dy = Shift(box.Y, box.Y + box.Height, bottom, top);
         if (dx == 0 && dy == 0) return;
         var target = Bounded(p + new Vector3(dx, dy, 0));
+        if (target == GameObject.Position) return;
+        glideFrom = GameObject.Position;
+        glideTo = target;
+        glideTime = 0;
+    }
+
+    /// <summary>Glides the map until <paramref name="point"/> (world units) stands in the middle of the window, as near as the map's bounds allow.</summary>
+    public void GlideToCentre(Vector2 point)
+    {
+        mcam ??= GameObject.RequireComponent<Camera>();
+        var target = Bounded(new Vector3(point, GameObject.Position.Z));
         if (target == GameObject.Position) return;
         glideFrom = GameObject.Position;
         glideTo = target;

@@ -65,6 +65,9 @@ public sealed class ContentCheckTests : IDisposable, IClassFixture<ContentCheckT
         ["text where a whole number goes"] = root => EditJson(root, "catalogues/MnDetailVatNuoi.json", n => n["VatNuoi"]![2]!["giamua"] = "many"),
         ["a scene size that is text"] = root => EditJson(root, "scene/game.json", n => n["camera"]!["size"] = "big"),
         ["a scene point with one number"] = root => EditJson(root, "scene/game.json", n => n["plots"]![3]!["at"] = new JsonArray(2)),
+        ["a title that shows for a word"] = root => EditJson(root, "scene/title.json", n => n["titleSeconds"] = "two"),
+        ["a title picture that is not there"] = root => File.Delete(Path.Combine(root, "art", "title", "title_land.svg")),
+        ["a title picture cut off"] = root => Write(root, "art/title/title_sky.svg", File.ReadAllText(Path.Combine(root, "art", "title", "title_sky.svg"))[..90]),
     };
 
     [Theory]
@@ -80,6 +83,9 @@ public sealed class ContentCheckTests : IDisposable, IClassFixture<ContentCheckT
     [InlineData("text where a whole number goes", "content/catalogues/MnDetailVatNuoi.json, VatNuoi[2] \"Vịt\": giamua must be a whole number (found \"many\"")]
     [InlineData("a scene size that is text", "content/scene/game.json, camera.size: size must be a number (found \"big\"")]
     [InlineData("a scene point with one number", "content/scene/game.json, plots[3]: a point must be [x, y]")]
+    [InlineData("a title that shows for a word", "content/scene/title.json, titleSeconds: titleSeconds must be a number (found \"two\"")]
+    [InlineData("a title picture that is not there", "content/scene/title.json, pictures[1] \"Land\": picture names \"title_land\" but content/art/title/title_land.svg does not exist")]
+    [InlineData("a title picture cut off", "content/art/title/title_sky.svg: The SVG is not well-formed XML")]
     public void Broken_content_stops_the_game_with_one_line_naming_the_file_and_what_is_wrong(string breakage, string start, string? end = null)
     {
         Breaks[breakage](root);

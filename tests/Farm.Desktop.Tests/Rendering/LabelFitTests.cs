@@ -154,11 +154,81 @@ public class LabelFitTests : IDisposable
             () => ManagerDialogText.instance.dialogDepot(),
             () => kho.dialogNoMoney(),
             () => TowerRoom.ShowFarmStored(),
+            () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Ads.NoVideo)),
         })
         {
             message();
             Check("messages");
         }
+
+        // The away card with every line it has, big counts and the longest time away a title shows in its two units.
+        var away = MnLucVang.instance;
+        away.Show([.. Enum.GetValues<AwayLine>().Select(line => new AwayEntry(line, 888, ["icon_gold", "icon_gold", "icon_gold"], default))], 99 * 3600 + 59 * 60);
+        Check("away card");
+        away.Close();
+
+        // The video's offer and reward dialogs, each card a video or an interstitial may show, and the goodbye.
+        var qc = ManagerQC.instance;
+        qc.ShowDialogQC();
+        Check("video offer");
+        qc.btnNoWatch();
+        qc.HandleAdRewarded();
+        Check("video reward");
+        qc.btnReciveDiamond();
+        var card = world.Scene.FindAll<ManHinhQC>().Single();
+        foreach (int level in new[] { 0, KinhNghiem.insExp.LastLevel })
+        {
+            KinhNghiem.insExp.level = level;
+            foreach (var shown in Enumerable.Range(0, 400).Select(_ => card.ChonThe()).Distinct())
+            {
+                card.HienThe(shown);
+                foreach (var left in new[] { Lang.T(TextKey.Ads.WatchToEnd, TimeText.Of(10)), Lang.T(TextKey.Ads.BackSoon, TimeText.Of(6)) })
+                {
+                    card.txtThoiGian.Content = left;
+                    Check($"card '{shown.body}'");
+                }
+                card.btnDong();
+            }
+        }
+        Setting.instance.Thankyou.SetActive(true);
+        Check("goodbye");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The labels on the map: the text is drawn at its own height over its panel, so every text it can show must be
+    /// narrower than the panel's straight part (its rounded ends are half its height each). The level popup of every
+    /// building site, and the ready label of every food factory's good, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_label_on_the_map_fits_its_panel(bool vietnamese)
+    {
+        var files = ContentFolder.Locate();
+        var content = Farm.Game.Content.ContentLoader.Load(files);
+        var layout = SceneLayout.Load(files, content);
+        var p = content.Progression;
+        string Level(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Strings.Text(TextKey.Site.Locked, vietnamese), level + 1);
+        var popups = layout.penSites.Select(s => Level(p.lvOpenNha[s.idNhaTT + KinhNghiem.FirstPenSiteKind]))
+            .Concat(layout.factorySites.Select(s => Level(p.lvOpenNhaMay[s.idNhaMayTT + KinhNghiem.FirstFactorySiteKind])));
+        var ready = content.MnDetailVPNM.VPNM.Select(g => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            content.Strings.Text(TextKey.Factory.Ready, vietnamese), vietnamese ? g.tenVP : g.engName));
+
+        var problems = new List<string>();
+        void Check(string where, MapLabelLayout label, IEnumerable<string> texts)
+        {
+            // 100 pixels of art to a unit of the map.
+            float room = (label.size.X - label.size.Y) * 100;
+            foreach (var text in texts)
+            {
+                float width = fonts.Measure(text, label.textSize * 100, bold: true).X;
+                if (width > room) problems.Add($"{where}: '{text}' is {width:0} px on a panel of {room:0} px");
+            }
+        }
+        Check("site popup", layout.sites.popup, popups);
+        Check("factory ready label", layout.factories.readyLabel, ready);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -127,10 +127,12 @@ public sealed class SqliteSaveStoreTests : IDisposable
         var torn = new List<string>();
         var snapshots = 0;
         using var stop = new CancellationTokenSource();
+        using var reading = new ManualResetEventSlim();
 
         var reader = Task.Run(() =>
         {
             using var connection = SaveFileReader.Connect(path, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+            reading.Set();
             while (!stop.IsCancellationRequested)
             {
                 // One statement reads one snapshot of the file.
@@ -144,6 +146,8 @@ public sealed class SqliteSaveStoreTests : IDisposable
                     torn.Add(string.Join(" ", rows));
             }
         }, TestContext.Current.CancellationToken);
+        // On a busy machine the reader's thread can come late; the frames are written once it reads.
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
 
         for (var frame = 1; frame <= frames; frame++)
         {
@@ -306,12 +310,14 @@ public sealed class SqliteSaveStoreTests : IDisposable
         }
         // SQLite goes on writing into the removed file without a word; the writer notices within a second.
         var lastExp = 0;
-        for (var frame = 1; frame <= 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
+        // The check follows each frame's write, so the loop always ends on a frame written after the file came back.
+        for (var frame = 1; frame <= 40; frame++)
         {
             store.SetInt("Exp", frame);
             lastExp = frame;
             Assert.True(store.Flush(FlushTimeout));
             Thread.Sleep(50);
+            if (File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2) break;
         }
         store.SetInt("Level", 7);
         store.Dispose();
@@ -320,7 +326,7 @@ public sealed class SqliteSaveStoreTests : IDisposable
         Assert.Empty(store.Unsaved);
         using var reopened = SqliteSaveStore.Open(path);
         Assert.Equal((200, 7, 0.5f), (reopened.GetInt("Vang"), reopened.GetInt("Level"), reopened.GetFloat("VolumeNen")));
-        // The last change written after the removal, however soon the writer noticed it.
+        // Every change of the frames after the removal is in the file made again, the last one included.
         Assert.Equal(lastExp, reopened.GetInt("Exp"));
     }
 

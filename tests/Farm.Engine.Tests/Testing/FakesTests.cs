@@ -73,24 +73,30 @@ public class FakesTests
     }
 
     [Fact]
-    public void Fake_ads_pay_out_at_once_or_when_the_video_is_finished()
+    public void Fake_ads_tell_of_a_video_at_the_next_update_rewarded_only_when_finished()
     {
         var ads = new FakeAds { AutoReward = false, ConsumeOnShow = true };
-        int rewards = 0;
+        var told = new List<string>();
+        ads.Rewarded += () => told.Add("rewarded");
+        ads.RewardedClosed += () => told.Add("closed");
+        ads.RewardedLoaded += () => told.Add("loaded");
 
-        ads.ShowRewarded(() => rewards++);
-        Assert.Equal(0, rewards);
+        ads.ShowRewarded();
         ads.FinishRewarded();
-        Assert.Equal(1, rewards);
+        Assert.Empty(told);
+        ads.Update(0);
+        Assert.Equal(["rewarded", "closed"], told);
 
-        // Used up: nothing shows until it is loaded again.
-        ads.ShowRewarded(() => rewards++);
-        ads.FinishRewarded();
-        Assert.Equal((1, 1), (rewards, ads.RewardedShown));
+        // Used up: nothing shows until it is loaded again; a video closed early is closed without a reward.
+        told.Clear();
+        ads.ShowRewarded();
+        Assert.Equal(1, ads.RewardedShown);
         ads.LoadRewarded();
-        ads.AutoReward = true;
-        ads.ShowRewarded(() => rewards++);
-        Assert.Equal(2, rewards);
+        ads.Update(0);
+        ads.ShowRewarded();
+        ads.CloseRewarded();
+        ads.Update(0);
+        Assert.Equal(["loaded", "closed"], told);
     }
 
     [Theory]

@@ -15,8 +15,10 @@ namespace Farm.Game.Tests.Harness;
 /// </summary>
 public sealed class FarmTestGame
 {
-    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build)
+    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random)
     {
+        this.ads = ads;
+        this.random = random;
         Store = store;
         Clock = clock;
         Language = language;
@@ -26,6 +28,8 @@ public sealed class FarmTestGame
     }
 
     private readonly Action<GameWorld> build_;
+    private readonly IAdService? ads;
+    private readonly IRandom? random;
 
     public MemorySaveStore Store { get; }
     public FakeClock Clock { get; }
@@ -39,16 +43,19 @@ public sealed class FarmTestGame
     /// <summary>The world of the current scene.</summary>
     public GameWorld World => Runner.World;
 
-    /// <summary>A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the farm scene (as the game does unless given).</summary>
+    /// <summary>
+    /// A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the farm
+    /// scene (as the game does unless given). A given advertisement service or random source is kept across restarts.
+    /// </summary>
     public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null,
-        Action<GameWorld>? build = null) =>
-        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build);
+        Action<GameWorld>? build = null, IAdService? ads = null, IRandom? random = null) =>
+        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build, ads, random);
 
     private void Boot()
     {
         Audio = new FakeAudio();
         App = new FakeApp();
-        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), audio: Audio, app: App, store: Store, content: Content),
+        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
             name => name == SceneRegistry.Game ? build_ : SceneRegistry.Find(name));
         Scenes.Load(SceneRegistry.Game);
         Runner = new WorldRunner(Scenes);

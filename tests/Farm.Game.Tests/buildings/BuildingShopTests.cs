@@ -17,14 +17,15 @@ public class BuildingShopTests
     private static BuildingShop Shop(bool factory) => factory ? MnNhaMay.insMnNhaMay : MnNha.insMnNha;
 
     [Theory]
-    // a plot after the map's nine, the first chicken coop, the first feed mill
+    // a plot after the map's nine, the first chicken coop, the first feed mill, the first bakery
     [InlineData(false, 0, 60, "AddNha0", "PosRuongX10", "Ruong10")]
     [InlineData(false, 1, 150, "AddNha1", "PosChuongX01", "Chuong0-1")]
     [InlineData(true, 0, 160, "AddNhaMay0", "PosNhaMayX1", "NhaMay1")]
+    [InlineData(true, 1, 350, "AddNhaMay1", "PosNhaMayX11", "NhaMay1-1")]
     public void A_building_dragged_onto_free_ground_is_paid_counted_kept_and_stands_there_after_a_relaunch(
         bool factory, int entry, int price, string countKey, string xKey, string name)
     {
-        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
+        var game = FarmTestGame.Start(store: LivestockPlay.Farm(factories: [0, 1]));
         int allowance = factory ? KinhNghiem.insExp.slNhaMay[entry] : KinhNghiem.insExp.slNha[entry];
 
         game.Buy(Shop(factory), entry, LivestockPlay.FreeGround);
@@ -32,7 +33,8 @@ public class BuildingShopTests
         Assert.Equal(3000 - price, Vang.insVang.valueVang);
         Assert.Equal(1, game.Store.GetInt(countKey));
         Assert.Equal(allowance - 1, factory ? KinhNghiem.insExp.slNhaMay[entry] : KinhNghiem.insExp.slNha[entry]);
-        var bought = game.World.Scene.Find(factory ? "NhaMay/NhaMay0/" + name : entry == 0 ? "Ruong/" + name : "Chuong/Chuong1/" + name);
+        string path = factory ? $"NhaMay/NhaMay{entry}/" + name : entry == 0 ? "Ruong/" + name : "Chuong/Chuong1/" + name;
+        var bought = game.World.Scene.Find(path);
         Assert.NotNull(bought);
         var place = bought!.Position;
         // On the quarter grid, where the finger let go.
@@ -40,7 +42,7 @@ public class BuildingShopTests
         Assert.Equal(place.X, game.Store.GetFloat(xKey));
 
         game.Restart();
-        var again = game.World.Scene.Find(factory ? "NhaMay/NhaMay0/" + name : entry == 0 ? "Ruong/" + name : "Chuong/Chuong1/" + name);
+        var again = game.World.Scene.Find(path);
         Assert.NotNull(again);
         Assert.Equal(place, again!.Position);
         Assert.Equal(3000 - price, Vang.insVang.valueVang);

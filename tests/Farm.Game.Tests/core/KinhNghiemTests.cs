@@ -59,8 +59,8 @@ public class KinhNghiemTests
         var firstSeeds = Enumerable.Range(0, curve.lvOpenHG.Count).Where(i => curve.lvOpenHG[i] == 0).ToArray();
         Assert.NotEmpty(firstSeeds);
         Assert.All(Enumerable.Range(0, curve.lvOpenHG.Count), i => Assert.Equal(firstSeeds.Contains(i), Marked(Exp.HG, i)));
-        // The camera and the experience bar each ask for an interstitial when they start.
-        Assert.Equal(2, ((FakeAds)game.World.Platform.Ads).InterstitialLoads);
+        // The interstitials, the camera and the experience bar each ask for an interstitial when they start.
+        Assert.Equal(3, ((FakeAds)game.World.Platform.Ads).InterstitialLoads);
     }
 
     [Theory]
@@ -103,7 +103,8 @@ public class KinhNghiemTests
         Assert.Equal("3", PopupNumber);
         Assert.Equal([7], game.Audio.EffectIndexes);
         Assert.True(mainCamera.insMainCam.camKlock);
-        Assert.Equal(shownAtStart + 1, ads.InterstitialsShown);
+        // Nothing covers the popup: its interstitial waits until it goes.
+        Assert.Equal(shownAtStart, ads.InterstitialsShown);
         var content = MnContent.insContent;
         Assert.Equal([content.MnDetailHG.HatGiong[2].vatpham, content.MnDetailNha.Nha[0].IconNha],
             Exp.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
@@ -116,6 +117,7 @@ public class KinhNghiemTests
         Assert.False(Exp.Uplevel.ActiveSelf);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
         Assert.Equal("12", Kimcuong.insKimcuong.showKC.Content);
+        Assert.Equal(shownAtStart + 1, ads.InterstitialsShown);
         Assert.Equal([7, 6, 5], game.Audio.EffectIndexes);
         Assert.True(Exp.haveItem.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
@@ -257,7 +259,7 @@ public class KinhNghiemTests
         Assert.Equal((1, 0, 1, 0), (game.Store.GetInt("UnLockChuong0"), game.Store.GetInt("UnLockChuong1"),
             game.Store.GetInt("UnLockNhaMay0"), game.Store.GetInt("UnLockNhaMay1")));
         game.Restart();
-        Assert.Equal([true, false, false, true, false, false], Exp.NhaTT.Select(site => site.GetChild(0).ActiveSelf));
+        Assert.Equal(["NhaTrangTri0-1", "NhaTrangTri0-2"], Exp.NhaTT.Where(site => site.GetChild(0).ActiveSelf).Select(site => site.Name).Order());
         Assert.Equal([true, false, false], Exp.NhaMayTT.Select(site => site.GetChild(0).ActiveSelf));
         Assert.True(Exp.UnLockChuong[0] && Exp.UnLockNhaMay[0]);
     }

@@ -28,6 +28,8 @@ public class SaveCheckTests
     [InlineData("updateLvOpenNha3", int.MaxValue, SaveCheck.MaxLevel)]
     [InlineData("updateSlNhaMay2", int.MinValue, -SaveCheck.MaxCount)]
     [InlineData("UnLockChuong0", 5, 1)]
+    [InlineData("BiuldNha12", -4, 0)]
+    [InlineData("BiuldNhaMay01", 9, 1)]
     [InlineData("updateVatNuoi4", -2, 0)]
     public void A_whole_number_out_of_its_range_is_put_on_the_nearest_sane_value_and_the_repair_is_written_and_told(string key, int stored, int kept)
     {

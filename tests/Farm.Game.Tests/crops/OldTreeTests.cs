@@ -78,15 +78,12 @@ public class OldTreeTests
     }
 
     [Fact]
-    public void A_tree_that_came_into_fruit_while_the_game_was_closed_bears_it_one_second_after_the_start()
+    public void A_tree_that_came_into_fruit_while_the_game_was_closed_bears_it_from_the_start()
     {
         var game = FarmWithApples(OldTree.Growing, 100, away: 8000);
         var tree = game.Tree(0, 0);
-        Assert.Equal((OldTree.Growing, 0, "tree_apple_1"), (tree.status, tree.timeLive, tree.spriteRenderer.Picture));
 
-        game.Wait(1);
-
-        Assert.Equal((OldTree.Bearing, "tree_apple_3"), (tree.status, tree.spriteRenderer.Picture));
+        Assert.Equal((OldTree.Bearing, 0, "tree_apple_3", false), (tree.status, tree.timeLive, tree.spriteRenderer.Picture, tree.IsCounting));
         Assert.Equal((1, 0), (game.Store.GetInt("StatusOldTree00"), game.Store.GetInt("TimeOldTree00")));
     }
 

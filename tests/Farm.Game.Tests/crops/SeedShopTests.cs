@@ -21,7 +21,7 @@ public class SeedShopTests
     public void The_seed_button_opens_a_list_of_every_crop_with_its_labels_and_closes_it_again(
         string language, int kind, string name, string price, string time, string level)
     {
-        var game = FarmTestGame.Start(language);
+        var game = FarmTestGame.Start(language, store: Lessons.Learnt());
         var shop = MnHG.insMnHG;
         Assert.False(shop.mainShopHG.ActiveSelf);
 
@@ -60,7 +60,7 @@ public class SeedShopTests
     [Fact]
     public void A_pressed_seed_leaves_a_copy_under_the_finger_that_counts_once_moved_and_the_shop_steps_aside_meanwhile()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var r = game.Runner;
         var shop = MnHG.insMnHG;
         game.Tap(SeedButton(game));
@@ -96,7 +96,7 @@ public class SeedShopTests
     [Fact]
     public void A_seed_above_the_players_level_stays_in_the_list()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var r = game.Runner;
         game.Tap(SeedButton(game));
         game.Advance(0.5);

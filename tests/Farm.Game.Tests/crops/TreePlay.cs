@@ -28,10 +28,8 @@ public static class TreePlay
     /// </summary>
     public static FarmTestGame FarmAtLevel(int level, int gold = 5000, string language = "en", MemorySaveStore? store = null, IContentFiles? content = null)
     {
-        store ??= PlotPlay.SaveWithLessonsDone();
         // Past the shopping lessons too, which would otherwise hand out their gold when the shop button is pressed.
-        foreach (var key in new[] { HDMuaODat.StatusHDMuaODat, HDChanNuoi.StatusHDChanNuoi, HDChanNuoi.StatusHDMuaVatNuoi, HDChanNuoi.StatusHDMuaNhaMay, HDChanNuoi.StatusHDSXTACN })
-            store.SetInt(key, 1);
+        store = Lessons.Learnt(store);
         store.SetInt(Vang.Key, gold);
         var game = FarmTestGame.Start(language, store: store, content: content);
         game.PlayToLevel(level);
@@ -45,7 +43,7 @@ public static class TreePlay
     /// </summary>
     public static MemorySaveStore SaveWithTrees(FakeClock clock, int kind, int trees, int status, int remaining, Vector2 at)
     {
-        var store = PlotPlay.SaveWithLessonsDone();
+        var store = Lessons.Learnt();
         store.SetInt(SaveKey.Of("updateSlOldTree", kind), trees);
         store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), trees);
         store.SetInt(SaveKey.Of("updateLvOpenOldTree", kind), 11);

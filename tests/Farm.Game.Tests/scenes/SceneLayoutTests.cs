@@ -31,9 +31,13 @@ public class SceneLayoutTests
         ["building without a box"] = f => EditMap(f, m => Record(m, "buildings", 3)["box"] = new JsonArray(0, 1.5)),
         ["misspelt building field"] = f => EditMap(f, m => Rename(Record(m, "buildings", 0), "boxOffset", "boxOfset")),
         ["building without its place"] = f => EditMap(f, m => Record(m, "buildings", 1).Remove("at")),
-        ["third pen site of a group"] = f => EditMap(f, m => Record(m, "penSites", 4)["idSoNhaTT"] = 3),
-        ["pen site missing"] = f => EditMap(f, m => m["penSites"]!.AsArray().RemoveAt(5)),
-        ["two pen sites with one number"] = f => EditMap(f, m => Record(m, "penSites", 3)["idNhaTT"] = 1),
+        ["third pen site of a group"] = f => EditMap(f, m => Record(m, "penSites", 3)["idSoNhaTT"] = 3),
+        ["pen site missing"] = f => EditMap(f, m => m["penSites"]!.AsArray().RemoveAt(3)),
+        ["two pen sites with one number"] = f => EditMap(f, m => Record(m, "penSites", 2)["idNhaTT"] = 1),
+        ["pen site of a house the shop lacks"] = f => EditMap(f, m => Record(m, "penSites", 0)["idNhaTT"] = 2),
+        ["site popup that never shows"] = f => EditMap(f, m => m["sites"]!["popupSeconds"] = 0),
+        ["locked site invisible"] = f => EditMap(f, m => m["sites"]!["lockedAlpha"] = 0),
+        ["site sign not drawn"] = f => EditMap(f, m => m["sites"]!["lockedSign"] = "ui_badge_padlock"),
         ["factory site of a fourth group"] = f => EditMap(f, m => Record(m, "factorySites", 2)["idNhaMayTT"] = 3),
         ["rock blasted in no time"] = f => EditMap(f, m => m["obstacles"]!["rock"]!["removeSeconds"] = 0),
         ["tree that pays diamonds"] = f => EditMap(f, m => m["obstacles"]!["tree"]!["price"] = -1),
@@ -51,6 +55,14 @@ public class SceneLayoutTests
         ["trees standing on a point outside their picture"] = f => EditMap(f, m => m["oldTrees"]!["pivot"] = new JsonArray(0.5, -0.2)),
         ["shop button not drawn"] = f => EditMap(f, m => m["screenButtons"]!["shop"]!["picture"] = "ui_market_button"),
         ["seed button kept to no corner"] = f => EditMap(f, m => m["screenButtons"]!["seeds"]!["anchor"] = new JsonArray(2, 0)),
+        ["video that runs no time"] = f => EditMap(f, m => m["ads"]!["videoSeconds"] = 0),
+        ["tip of a text the game does not have"] = f => EditMap(f, m => m["ads"]!["tips"]![2]!["text"] = "ads.tip_weather"),
+        ["video button kept to no corner"] = f => EditMap(f, m => m["ads"]!["button"]!["anchor"] = new JsonArray(1, 3)),
+        ["level-up ring of no twinkles"] = f => EditMap(f, m => m["feedback"]!["levelUpRing"]!["count"] = 0),
+        ["swirl drawn with one point"] = f => EditMap(f, m => m["feedback"]!["buildSwirl"]!["resolution"] = 1),
+        ["hand on a bought building beside it"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDChanNuoi.tayCanvas"]!["tip"] = new JsonArray(1, 1)),
+        ["lesson hand without its record"] = f => EditMap(f, m => m["tutorial"]!["hands"]!.AsObject().Remove("HDChanNuoi.tayBuyGN")),
+        ["screen hand pointing past its control"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDMuaODat.tayNha"]!["tip"] = new JsonArray(1.2, 0.5)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -62,9 +74,13 @@ public class SceneLayoutTests
     [InlineData("building without a box", "buildings[3] \"Kho\"", "box is [0, 1.5]; both sides must be more than 0")]
     [InlineData("misspelt building field", "buildings[0] \"NhaChinh\"", "boxOfset")]
     [InlineData("building without its place", "buildings[1] \"NhaKho\"", "at")]
-    [InlineData("third pen site of a group", "penSites[4]", "idSoNhaTT is 3; each pen-site group has 2 sites, numbered 1 to 2")]
-    [InlineData("pen site missing", "penSites", "has no site number 2 of group 2")]
-    [InlineData("two pen sites with one number", "penSites[4]", "is a second site number 2 of pen-site group 1")]
+    [InlineData("third pen site of a group", "penSites[3]", "idSoNhaTT is 3; each pen-site group has 2 sites, numbered 1 to 2")]
+    [InlineData("pen site missing", "penSites", "has no site number 2 of group 1")]
+    [InlineData("two pen sites with one number", "penSites[3]", "is a second site number 2 of pen-site group 1")]
+    [InlineData("pen site of a house the shop lacks", "penSites[0]", "builds house-shop kind 9, which catalogues/MnDetailNha.json does not have (9 kinds); such a site could never open")]
+    [InlineData("site popup that never shows", "sites", "popupSeconds")]
+    [InlineData("locked site invisible", "sites", "lockedAlpha must be more than 0 and at most 1 (found 0)")]
+    [InlineData("site sign not drawn", "sites", "lockedSign names the picture \"ui_badge_padlock\"")]
     [InlineData("factory site of a fourth group", "factorySites[2]", "idNhaMayTT is 3; there are groups 0 to 2")]
     [InlineData("rock blasted in no time", "obstacles.rock", "removeSeconds must be more than 0 (found 0)")]
     [InlineData("tree that pays diamonds", "obstacles.tree", "price is -1; it cannot be below 0")]
@@ -82,6 +98,14 @@ public class SceneLayoutTests
     [InlineData("trees standing on a point outside their picture", "oldTrees", "pivot is [0.5, -0.2]; it is a point of the picture, each part from 0 to 1")]
     [InlineData("shop button not drawn", "screenButtons.shop", "picture names the picture \"ui_market_button\"")]
     [InlineData("seed button kept to no corner", "screenButtons.seeds", "anchor is [2, 0]; it is a corner of the screen")]
+    [InlineData("video that runs no time", "ads", "videoSeconds must be more than 0 (found 0)")]
+    [InlineData("tip of a text the game does not have", "ads.tips[2]", "text \"ads.tip_weather\" is not one of the game's texts")]
+    [InlineData("video button kept to no corner", "ads.button", "anchor is [1, 3]; it is a corner of the screen")]
+    [InlineData("level-up ring of no twinkles", "feedback.levelUpRing", "count is 0; it cannot be below 1")]
+    [InlineData("swirl drawn with one point", "feedback.buildSwirl", "resolution is 1; it cannot be below 2")]
+    [InlineData("hand on a bought building beside it", "tutorial.hands.HDChanNuoi.tayCanvas", "tip [1, 1] is outside the mill's box")]
+    [InlineData("lesson hand without its record", "tutorial.hands", "has no hand \"HDChanNuoi.tayBuyGN\"")]
+    [InlineData("screen hand pointing past its control", "tutorial.hands.HDMuaODat.tayNha", "tip is [1.2, 0.5]")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {

@@ -17,7 +17,7 @@ public class ScreenLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
-    public void At_the_first_view_the_tower_readings_and_the_shop_buttons_cover_none_of_the_farm(int width, int height)
+    public void At_the_first_view_the_tower_readings_and_the_shop_and_video_buttons_cover_none_of_the_farm(int width, int height)
     {
         var game = FarmTestGame.Start();
         game.Runner.ScreenWidth = width;
@@ -33,6 +33,7 @@ public class ScreenLayoutTests
         var controls = new[]
         {
             ("tower readings", OnScreen("HUD/TowerUse")), ("seed button", OnScreen("FieldHUD/btnHG")), ("shop button", OnScreen("FieldHUD/btnShop")),
+            ("video button", OnScreen("HUD/btnVideo")),
         };
 
         var farm = game.World.Scene.FindAll<SpriteRenderer>()

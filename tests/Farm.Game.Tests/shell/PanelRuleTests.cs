@@ -17,10 +17,8 @@ public class PanelRuleTests
 {
     private static FarmTestGame Start()
     {
-        var game = FarmTestGame.Start();
-        var locks = MnHuongDan.instance;
-        locks.HDCamera = locks.HDKho = locks.HDNhaChinh = locks.HDHG = false;
-        return game;
+        // Lessons lock the map and most panels on a new farm; these tests are about the panels themselves.
+        return FarmTestGame.Start(store: Lessons.Learnt());
     }
 
     private static void TapBuilding(FarmTestGame game, string name)

@@ -26,7 +26,7 @@ public class BuildingMovingTests
     public void Each_building_lifts_on_a_hold_goes_where_it_is_carried_and_stands_there_after_a_relaunch(
         string name, string stem, float x, float y, float gx, float gy)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var home = At(game, name);
         var sprite = game.Object(name).RequireComponent<SpriteRenderer>();
         Assert.Equal(0, game.Store.GetInt($"StatusPos{stem}"));
@@ -60,7 +60,7 @@ public class BuildingMovingTests
     [InlineData("Kho", "Ruong9")]
     public void A_building_set_down_on_another_object_jumps_back(string name, string onto)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var home = game.Object(name).Position;
         var look = game.Object(name).RequireComponent<Animator>();
         var target = onto.StartsWith("Ruong") ? game.Object($"Ruong/{onto}").At() : At(game, onto);
@@ -83,7 +83,7 @@ public class BuildingMovingTests
     [InlineData("NhaChua", "HDKho", false)]
     public void A_building_under_its_own_tutorial_lock_does_not_lift(string name, string lockName, bool holds)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var locks = MnHuongDan.instance;
         if (lockName == "HDKho") locks.HDKho = true; else locks.HDNhaChinh = true;
         var home = At(game, name);

@@ -15,10 +15,8 @@ public class MainCameraTests
 
     private static FarmTestGame Start()
     {
-        var game = FarmTestGame.Start();
         // Lessons lock the camera on a new farm; these tests are about the camera itself.
-        MnHuongDan.instance.HDCamera = false;
-        return game;
+        return FarmTestGame.Start(store: Lessons.Learnt());
     }
 
     [Theory]

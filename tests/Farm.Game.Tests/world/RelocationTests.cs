@@ -19,7 +19,7 @@ public class RelocationTests
     [Fact]
     public void The_test_ground_is_open_grass()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         foreach (var p in new[] { MovingPlay.StallAt, Free, new Vector2(7.5f, -1.5f) })
         {
             Assert.Null(game.World.Contacts.OverlapPoint(p));
@@ -32,7 +32,7 @@ public class RelocationTests
     [Fact]
     public void A_held_stall_lifts_follows_the_finger_on_the_grid_and_is_found_there_after_a_relaunch()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         var camera = mainCamera.insMainCam;
         Assert.Equal(0, game.Store.GetInt("StatusPosKho"));
@@ -69,7 +69,7 @@ public class RelocationTests
     [Fact]
     public void Holding_still_writes_the_place_every_frame_even_without_a_move()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         game.PressAt(MovingPlay.StallAt + new Vector2(0.1f, -0.1f));
         game.Advance(0.55);
@@ -101,7 +101,7 @@ public class RelocationTests
     [InlineData(0.8f, false)]
     public void A_short_press_released_near_where_it_went_down_is_a_tap(float away, bool tap)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         MnHuongDan.instance.HDCamera = true; // the map stays still, so world distances are the finger's own
 
@@ -120,7 +120,7 @@ public class RelocationTests
     {
         // The map follows the finger exactly, so the world point under it never moves: only the finger's own
         // travel tells a drag of the map from a hold or a tap.
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         MnHuongDan.instance.HDCamera = false;
         var stall = game.AddStall();
         var from = game.Runner.ScreenOf(MovingPlay.StallAt);
@@ -141,7 +141,7 @@ public class RelocationTests
     [InlineData(false, false)]
     public void Only_where_the_finger_is_when_the_hold_ends_counts(bool cameBack, bool lifts)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         var screen = game.Runner.ScreenOf(MovingPlay.StallAt);
 
@@ -164,7 +164,7 @@ public class RelocationTests
     [InlineData(1.0)]
     public void The_object_lifts_when_its_own_hold_time_is_over(double hold)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall(hold);
         game.PressAt(MovingPlay.StallAt);
         game.Advance(hold - 0.05);
@@ -181,7 +181,7 @@ public class RelocationTests
     [InlineData("MainCanvas", false)]
     public void Animals_and_the_canvas_are_never_in_the_way(string tag, bool inTheWay)
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         game.AddThing(tag, new Vector2(7.5f, -1.5f));
 
@@ -199,7 +199,7 @@ public class RelocationTests
     [Fact]
     public void A_stall_dropped_on_a_plot_jumps_back_and_a_second_drag_to_open_grass_succeeds()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         var sprite = stall.GameObject.RequireComponent<SpriteRenderer>();
         var plot = game.World.Scene.FindAll<ruong>().Single(p => p.idRuong == 9);
@@ -225,7 +225,7 @@ public class RelocationTests
     [Fact]
     public void Leaving_one_of_two_things_underneath_still_refuses_the_drop()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         game.AddThing("Cay", new Vector2(6.5f, -2f), new Vector2(0.4f, 0.4f));
         game.AddThing("Da", new Vector2(7.5f, -2f), new Vector2(0.4f, 0.4f));
@@ -247,7 +247,7 @@ public class RelocationTests
     [Fact]
     public void A_locked_stall_only_looks_pressed()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         MnHuongDan.instance.HDKho = true;
 
@@ -267,7 +267,7 @@ public class RelocationTests
     [Fact]
     public void A_lock_that_comes_on_while_the_finger_is_down_leaves_nothing_to_lift_after_the_release()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
 
         game.PressAt(MovingPlay.StallAt);
@@ -283,7 +283,7 @@ public class RelocationTests
     [Fact]
     public void A_press_under_a_panel_does_nothing_at_all()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         game.World.Scene.Build("Panel", root =>
         {
@@ -302,7 +302,7 @@ public class RelocationTests
     [Fact]
     public void An_object_taken_away_while_carried_lets_the_map_move_again()
     {
-        var game = FarmTestGame.Start();
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
         var stall = game.AddStall();
         game.Carry(MovingPlay.StallAt, Free);
         Assert.True(mainCamera.insMainCam.camKlock);

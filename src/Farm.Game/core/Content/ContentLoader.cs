@@ -91,6 +91,9 @@ public static partial class ContentLoader
         }
     }
 
+    /// <summary>The string table alone, read but not yet held against the game's keys (<see cref="Load"/> does that).</summary>
+    public static StringTable ReadStrings(IContentFiles files) => Read<StringTable>(files, StringsFile);
+
     private static T Read<T>(IContentFiles files, string path) => ReadJson<T>(files, path, Options);
 
     /// <summary>

@@ -21,9 +21,9 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     public const int MinTowerLevels = 6;
     public const int MinLevels = 60;
     /// <summary>
-    /// Kind numbers are appended to keys in front of an instance number, so they must stay single digits: pen kinds
-    /// (PosChuongX + kind + number) and food-factory types (StatusNhaMayDA + type + number). Tree kinds are held to
-    /// their allowances instead (<see cref="ValidateTreeKeys"/>).
+    /// Pen kinds are appended to keys in front of the pen number (PosChuongX + kind + number), so they stay single
+    /// digits. Tree kinds and food-factory types are held to their allowances instead (<see cref="ValidateTreeKeys"/>,
+    /// <see cref="ValidateFactoryKeys"/>).
     /// </summary>
     public const int MaxKindNumber = 9;
     /// <summary>Mill 10 is the last whose keys read like no food factory's (factories count from 1): mill 11 and factory type 1 number 1 both write PosNhaMayX11.</summary>
@@ -57,6 +57,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         ValidateTower(ContentLoader.MnNhaChuaCapFile, "NhaChuaCap", content.MnNhaChuaCap.NhaChuaCap
             .Select(r => (r.id, r.tenNha, r.engName, r.capMo, r.giaVang, r.giaKimcuong, r.sucChua, r.iConNha)).ToList());
         ValidateFeedMills();
+        ValidateFactoryKeys();
         ValidateMainHousePanel();
         ValidateStrings();
         ValidateSounds();
@@ -166,8 +167,6 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         const string file = ContentLoader.MnDetailNhaMayFile;
         if (Factories.Count != Goods.Count + 1)
             throw Fail(file, "NhaMay", $"holds {Factories.Count} entries; the factory shop has the feed mill (entry 0) and one food factory per good (entries 1 to {Goods.Count}), {Goods.Count + 1} in all");
-        if (Factories.Count - 1 > MaxKindNumber)
-            throw Fail(file, "NhaMay", $"holds {Factories.Count} entries; food-factory types 1 to {Factories.Count - 1} go into save keys in front of the factory number and must be single digits (at most {MaxKindNumber + 1} entries)");
         for (int i = 0; i < Factories.Count; i++)
         {
             var m = Factories[i];
@@ -329,6 +328,40 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
             throw Fail(ContentLoader.ProgressionFile, Label("lvOpenNhaMay", 0, Factories[0].tenNha),
                 $"the allowances grant {mills} feed mills up to level index {P.LastLevel} (slNhaMay, slOpenNhaMay, nextLvOpenNhaMay); at most {MaxFeedMills} fit the save keys (mill 11 would share keys with the first food factory of kind 1)");
     }
+
+    /// <summary>
+    /// A food factory's keys join its type (its factory-shop kind, 1 on) and its number (from 1) without a separator
+    /// ("StatusNhaMayDA" + 1 + 12 and "StatusNhaMayDA" + 11 + 2 are one key), so every two factories a player can ever
+    /// own must stay apart. Factories of types a and b share keys exactly when b's digits are a's followed by more
+    /// digits p not starting with 0: factories p1, p2, ... of type a then write the keys of factories 1, 2, ... of type
+    /// b. So a clash comes once type b may have a factory and type a more than p0 (p times ten). Single-digit types
+    /// never clash, whatever their allowances. The feed mills share the place keys with one number only, and at most
+    /// ten of them are allowed (<see cref="ValidateFeedMills"/>), while a factory's digits make at least 11.
+    /// </summary>
+    private void ValidateFactoryKeys()
+    {
+        for (int b = 1; b < Factories.Count; b++)
+        {
+            string digitsB = b.ToString(CultureInfo.InvariantCulture);
+            if (MostFactories(b) < 1) continue;
+            for (int a = 1; a < Factories.Count; a++)
+            {
+                string digitsA = a.ToString(CultureInfo.InvariantCulture);
+                if (digitsB.Length <= digitsA.Length || !digitsB.StartsWith(digitsA, StringComparison.Ordinal) || digitsB[digitsA.Length] == '0') continue;
+                long clash = long.Parse(digitsB[digitsA.Length..], CultureInfo.InvariantCulture) * 10 + 1;
+                int mostA = MostFactories(a);
+                if (clash <= mostA)
+                    throw Fail(ContentLoader.MnDetailNhaMayFile, Label("NhaMay", b, Factories[b].tenNha),
+                        $"its factory 1 would write the save keys of factory {clash} of {Label("NhaMay", a, Factories[a].tenNha)} (both StatusNhaMayDA{digitsB}1): " +
+                        $"kind {a} may own up to {mostA} factories by level index {P.LastLevel} (slNhaMay, slOpenNhaMay and nextLvOpenNhaMay in {ContentLoader.ProgressionFile}, and its building site); " +
+                        $"factory kinds and numbers are joined without a separator, so kind {a} must stay below {clash} factories, or the kinds fewer");
+            }
+        }
+    }
+
+    /// <summary>The most factories of a kind: its allowances, and the one its building site builds (factory-site groups build kinds 2 to 4).</summary>
+    private int MostFactories(int kind) =>
+        P.MostFactories(kind, kind >= Farm.Game.core.KinhNghiem.FirstFactorySiteKind && kind < Farm.Game.core.KinhNghiem.FirstFactorySiteKind + SiteGroups ? 1 : 0);
 
     private void ValidateMainHousePanel()
     {

@@ -72,6 +72,13 @@ public sealed record Progression
         MostGranted(totalSlOldTree[kind], slOpenOldTree[kind], lvOpenOldTree[kind], nextLvOpenOldTree[kind], LastLevel);
 
     /// <summary>
+    /// The most buildings of factory-shop kind <paramref name="kind"/> a player can ever own: every purchase the allowances
+    /// grant by the last level, and the <paramref name="sites"/> the map's building sites of the kind build besides.
+    /// </summary>
+    public int MostFactories(int kind, int sites) =>
+        (int)Math.Min((long)MostGranted(slNhaMay[kind], slOpenNhaMay[kind], lvOpenNhaMay[kind], nextLvOpenNhaMay[kind], LastLevel) + sites, int.MaxValue);
+
+    /// <summary>
     /// The level indexes at which a kind that first grants at <paramref name="first"/> with step <paramref name="step"/>
     /// grants again, up to <paramref name="lastLevel"/>. A granting level must be reached by a level-up, so 0 never grants.
     /// </summary>

@@ -28,6 +28,16 @@ public readonly record struct Harvested(GoodsKind Kind, int Id, int Source, int 
 /// </summary>
 public readonly record struct FeedMade(int Feed, int Mill, int Units, int Experience, Vector3 At);
 
+/// <summary>
+/// A food factory took a batch in: <see cref="Units"/> units each of crop product <see cref="Crop"/> and animal
+/// product <see cref="AnimalProduct"/> leave storage to make good <see cref="Good"/> at factory number
+/// <see cref="Number"/> of factory-shop entry <see cref="Factory"/>.
+/// </summary>
+public readonly record struct BatchStarted(int Good, int Factory, int Number, int Crop, int AnimalProduct, int Units, Vector3 At);
+
+/// <summary>A food factory's batch of good <see cref="Good"/> is made and waits to be collected.</summary>
+public readonly record struct BatchReady(int Good, int Factory, int Number, Vector3 At);
+
 /// <summary>A building bought from a shop was put down for good: shop entry <see cref="Entry"/> of the house or factory shop.</summary>
 public readonly record struct Bought(bool Factory, int Entry, GameObject Building, Vector3 At);
 

@@ -6,13 +6,16 @@ using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;
 
-/// <summary>The exit dialog (the question, "Yes" and "No") and the goodbye card shown while the game quits.</summary>
+/// <summary>
+/// The exit dialog (the question, "Yes" and "No") and the goodbye card shown while the game quits, on its own
+/// canvas over everything the game may still show in those two seconds (an interstitial's card).
+/// </summary>
 public static class ExitDialogView
 {
     private static readonly Vector2 Size = new(640, 300);
     private static readonly Vector2 ButtonSize = new(210, 70);
 
-    public static void Build(GameObject panels, mainCamera camera, Setting setting)
+    public static void Build(GameObject panels, GameObject goodbye, mainCamera camera, Setting setting)
     {
         var exit = Element(panels, "DialogExitGame", new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         Framed(exit, Theme.PanelFrame, Theme.PanelBorder);
@@ -26,7 +29,7 @@ public static class ExitDialogView
         Panels.Modal(exit, () => Setting.instance.thoatExitGame());
         camera.DialogExitGame = exit;
 
-        var thanks = Element(panels, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 170));
+        var thanks = Element(goodbye, "Thankyou", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 170));
         Framed(thanks, Theme.PanelFrame, Theme.PanelBorder, raycast: false);
         Label(Stretched(thanks, "Text", 24), Lang.T(TextKey.Exit.Thanks),
             Theme.HeadingFont, Theme.Ink, bold: true);

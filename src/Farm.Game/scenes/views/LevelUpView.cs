@@ -14,7 +14,7 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class LevelUpView
 {
-    public static Text Build(GameObject root, KinhNghiem exp)
+    public static Text Build(GameObject root, KinhNghiem exp, RingLayout ring)
     {
         var uplevel = Stretched(root, "Uplevel");
         Panel(uplevel, Color.Black.WithAlpha(0.45f), 0);
@@ -24,6 +24,8 @@ public static class LevelUpView
         Picture(star, "ui_popup_star");
         var number = Label(Element(star, "Number", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(120, 84)), "", 70, Theme.Cream, bold: true);
         number.Outline = Theme.Ink;
+
+        Ring(uplevel, star, ring);
 
         var card = Element(uplevel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(620, 330));
         Picture(card, "ui_popup_panel", raycast: true).PreserveAspect = false;
@@ -53,5 +55,16 @@ public static class LevelUpView
         Panels.Popup(uplevel, () => KinhNghiem.insExp.CloseLevelUp());
         exp.Uplevel = uplevel;
         return title;
+    }
+
+    /// <summary>The twinkles that circle the star, turning while the popup shows; the card covers the lowest ones.</summary>
+    private static void Ring(GameObject uplevel, GameObject star, RingLayout ring)
+    {
+        var at = star.RequireComponent<UIElement>();
+        var holder = Element(uplevel, "CircleCc", at.AnchorMin, at.AnchoredPosition, Vector2.Zero);
+        var twinkles = Element(holder, "Twinkles", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        for (int k = 0; k < ring.count; k++)
+            Picture(Element(twinkles, $"Twinkle{k}", new Vector2(0.5f, 0.5f), Vector2.Zero, ring.size), ring.picture);
+        holder.AddComponent(new CircleCc { gocquay = ring.step, bankinh = ring.radius, turnSeconds = ring.turnSeconds });
     }
 }

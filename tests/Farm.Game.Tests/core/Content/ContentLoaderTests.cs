@@ -38,6 +38,7 @@ public class ContentLoaderTests
         ["good of an unknown animal product"] = f => f.Edit(VPNM, n => n["VPNM"]![1]!["idYC2"] = 8),
         ["good of an unknown crop"] = f => f.Edit(VPNM, n => n["VPNM"]![4]!["idYC1"] = -1),
         ["twelve tree kinds, kind 1 of twelve trees"] = f => TreeKinds(f, 12).Edit(Prog, n => n["nextLvOpenOldTree"]![1] = 5),
+        ["eleven goods, kind 1 of eleven factories"] = f => FactoryKinds(f, 11).Edit(Prog, n => n["slNhaMay"]![1] = 6),
         ["nine animal kinds"] = f => f.Edit(ContentLoader.MnDetailVatNuoiFile, n => Duplicate(n["VatNuoi"]!.AsArray(), 0)),
         ["missing picture"] = f => f.Remove("art/crop_corn_2.svg"),
         ["picture id with a path"] = f => f.Edit(Nha, n => n["Nha"]![2]!["IconNha"] = "../shop_cow_barn"),
@@ -83,6 +84,7 @@ public class ContentLoaderTests
     [InlineData("good of an unknown animal product", VPNM, "VPNM[1] \"Bắp rang bơ\"", "idYC2 is 8, not an animal product")]
     [InlineData("good of an unknown crop", VPNM, "VPNM[4] \"Bánh bí ngô\"", "idYC1 is -1, not a crop kind")]
     [InlineData("twelve tree kinds, kind 1 of twelve trees", Tree, "OldTree[11] \"Cây táo\"", "its tree 0 would write the save keys of tree 10 of OldTree[1] \"Cây cam\" (both StatusOldTree110): kind 1 may own up to 12 trees")]
+    [InlineData("eleven goods, kind 1 of eleven factories", ContentLoader.MnDetailNhaMayFile, "NhaMay[11] \"Lò bánh mì\"", "its factory 1 would write the save keys of factory 11 of NhaMay[1] \"Lò bánh mì\" (both StatusNhaMayDA111): kind 1 may own up to 11 factories")]
     [InlineData("nine animal kinds", ContentLoader.MnDetailVatNuoiFile, "VatNuoi", "holds 9 animal kinds; the game has exactly 8")]
     [InlineData("missing picture", HG, "HatGiong[1] \"Ngô\"", "cay2 names the picture \"crop_corn_2\" but art/crop_corn_2.svg does not exist")]
     [InlineData("picture id with a path", Nha, "Nha[2] \"Chuồng bò\"", "is not a picture id")]
@@ -155,6 +157,42 @@ public class ContentLoaderTests
 
         Assert.Equal(kinds, content.MnOldTree.OldTree.Count);
         Assert.Equal((8, 11), (content.Progression.MostTrees(1), content.Progression.MostTrees(kinds - 1)));
+    }
+
+    [Theory]
+    // Single-digit kinds never clash, however many bakeries the levels allow (a new game's 10 and the five grants);
+    // an eleventh good's factory clashes only once kind 1 may own more than 10, and the bakery gets 5.
+    [InlineData(5, 10, 15)]
+    [InlineData(11, 0, 5)]
+    public void Factory_kinds_and_allowances_load_while_every_two_factories_keep_their_keys_apart(int goods, int bakeriesAtStart, int mostBakeries)
+    {
+        var files = FactoryKinds(new EditedContentFiles(), goods);
+        files.Edit(Prog, n => n["slNhaMay"]![1] = bakeriesAtStart);
+
+        var content = ContentLoader.Load(files);
+
+        Assert.Equal(goods + 1, content.MnDetailNhaMay.NhaMay.Count);
+        Assert.Equal(mostBakeries, content.Progression.MostFactories(1, 0));
+    }
+
+    /// <summary>
+    /// The real content with as many goods (and their factories) as asked, the new ones copies of the bread and the bakery
+    /// with its allowances; the main house's panel grows so that the copies' grants fit it.
+    /// </summary>
+    private static EditedContentFiles FactoryKinds(EditedContentFiles files, int goods)
+    {
+        files.Edit(VPNM, n => { var a = n["VPNM"]!.AsArray(); while (a.Count < goods) { Duplicate(a, 0); a[^1]!["id"] = a.Count - 1; } });
+        files.Edit(ContentLoader.MnDetailNhaMayFile, n => { var a = n["NhaMay"]!.AsArray(); while (a.Count < goods + 1) { Duplicate(a, 1); a[^1]!["id"] = a.Count - 1; } });
+        files.Edit(Prog, n =>
+        {
+            foreach (var table in new[] { "lvOpenNhaMay", "nextLvOpenNhaMay", "slOpenNhaMay", "slNhaMay" })
+            {
+                var a = n[table]!.AsArray();
+                while (a.Count < goods + 1) Duplicate(a, 1);
+            }
+            n["slIconNhaChinh"] = 20;
+        });
+        return files;
     }
 
     /// <summary>The real content with as many tree kinds as asked, the new ones copies of the apple tree and its allowance (11 trees by the last level).</summary>

@@ -1,0 +1,44 @@
+using Farm.Desktop.Art;
+using Farm.Desktop.Audio;
+using Farm.Game.Content;
+
+namespace Farm.Desktop.Host;
+
+/// <summary>
+/// The start's work that needs no graphics device, each part on a thread of its own, while the window opens and
+/// shows the title: the content read and checked, every picture checked by drawing it (or taking it from the cache) and every sound
+/// made (or taken from the cache).
+/// </summary>
+internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds)
+{
+    // What each part usually costs, in milliseconds of a start on a desktop (art and sounds halfway between a
+    // cold cache and a warm one), so that the loading bar moves with the time the work takes.
+    public const double ContentWeight = 100;
+    public const double ArtWeight = 150;
+    public const double SoundsWeight = 40;
+
+    /// <param name="first">
+    /// The title's first frame: the parts begin once it is drawn, so as not to slow it down. Side by side with the
+    /// title's few pictures and the window's opening they were measured to make the first frame 150 to 600 ms
+    /// later (the pictures' drawing takes every core); after it, the farm is shown no later, as the game
+    /// thread takes up their results only after the title's first frame and the title shows for its own time.
+    /// </param>
+    public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) => new(
+        After(first, () => ContentCheck.ReadGame(folder)),
+        // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
+        // the cache as a rule), so the check's pixels are let go at once.
+        After(first, () => ContentCheck.DrawArt(folder, cacheFolder) with { Images = [] }),
+        After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)));
+
+    /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>
+    public IReadOnlyList<StartUp.Background> Parts =>
+    [
+        new("content", ContentWeight, Content),
+        new("art", ArtWeight, Art),
+        new("sounds", SoundsWeight, Sounds),
+    ];
+
+    // Long-running: a thread of its own each, so the pictures' drawing keeps the pool's threads to itself.
+    private static Task<T> After<T>(Task first, Func<T> work) =>
+        first.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+}

@@ -1,0 +1,11 @@
+namespace Farm.Engine.Platform;
+
+/// <summary>The window the game is shown in, as the desktop sees it.</summary>
+public interface IWindow
+{
+    /// <summary>True while the window is the one the player works in (it has the keyboard focus).</summary>
+    bool IsInFront { get; }
+
+    /// <summary>The title in the window's bar and in the desktop's list of windows.</summary>
+    string Title { get; set; }
+}
