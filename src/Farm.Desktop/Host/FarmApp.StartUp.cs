@@ -47,6 +47,7 @@ public sealed partial class FarmApp
     // The farm's pictures drawn at those sizes on a worker, and when that is over, however it went.
     private Task<AtlasBuild>? pictureBuild;
     private readonly TaskCompletionSource picturesDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // The sizes measured, handed to the farm's renderer once the pictures are on the graphics card.
     private PictureNeeds? farmNeeds;
 
     /// <summary>What stopped the start before the farm could show, or null.</summary>

@@ -6,8 +6,8 @@ namespace Farm.Desktop.Host;
 
 /// <summary>
 /// The start's work that needs no graphics device, each part on a thread of its own, while the window opens and
-/// shows the title: the content read and checked, every picture checked by drawing it (or taking it from the cache) and every sound
-/// made (or taken from the cache).
+/// shows the title: the content read and checked, every picture checked by drawing it (or taking it from the
+/// cache) and every sound made (or taken from the cache).
 /// </summary>
 internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds)
 {
