@@ -210,7 +210,7 @@ internal static class FarmBench
     }
 
     /// <summary>Every plot sown with sunflowers a moment ago, past the lessons, as a long-played farm would be.</summary>
-    private static void SeedGrowingPlots(ISaveStore store, FakeClock clock)
+    internal static void SeedGrowingPlots(ISaveStore store, IClock clock)
     {
         foreach (var flag in new[] { HDCayTrong.StatusHDRuong, HDCayTrong.StatusHDLamMoiODat, HDTrongCay.StatusHDTrongCay })
             store.SetInt(flag, 1);
@@ -227,7 +227,7 @@ internal static class FarmBench
     /// The perennial trees of <see cref="OldTrees"/>, growing: each kind's owned and allowed counts, and every tree a
     /// few seconds into its growing time, in a row above the plots.
     /// </summary>
-    private static void SeedGrowingTrees(ISaveStore store, FakeClock clock, Farm.Game.Content.MnOldTree catalogue)
+    internal static void SeedGrowingTrees(ISaveStore store, IClock clock, Farm.Game.Content.MnOldTree catalogue)
     {
         int n = 0;
         for (int kind = 0; kind < OldTrees.Length; kind++)
@@ -253,7 +253,7 @@ internal static class FarmBench
     /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and ten feed mills at work, each
     /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
     /// </summary>
-    private static void SeedLivestock(ISaveStore store, FakeClock clock)
+    internal static void SeedLivestock(ISaveStore store, IClock clock)
     {
         foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.livestock.HDChanNuoi.StatusHDChanNuoi, Farm.Game.livestock.HDChanNuoi.StatusHDMuaVatNuoi,
                      Farm.Game.livestock.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.livestock.HDChanNuoi.StatusHDSXTACN })
@@ -337,7 +337,7 @@ internal static class FarmBench
     /// The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it, wide enough for
     /// the row of perennial trees, whose kinds allow the trees of <see cref="OldTrees"/> from the start.
     /// </summary>
-    private sealed class BigFarmContent(IContentFiles real) : IContentFiles
+    internal sealed class BigFarmContent(IContentFiles real) : IContentFiles
     {
         private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path));
         private readonly string progression = TreesAllowed(real.ReadText(ContentLoader.ProgressionFile));
@@ -347,7 +347,7 @@ internal static class FarmBench
         public string ReadText(string path) =>
             path == SceneLayout.Path ? layout : path == ContentLoader.ProgressionFile ? progression : real.ReadText(path);
 
-        private static string TreesAllowed(string json)
+        internal static string TreesAllowed(string json)
         {
             var root = JsonNode.Parse(json)!;
             root["totalSlOldTree"] = new JsonArray([.. OldTrees.Select(n => (JsonNode)n)]);
@@ -358,7 +358,7 @@ internal static class FarmBench
             return root.ToJsonString();
         }
 
-        private static string BigLayout(string json)
+        internal static string BigLayout(string json)
         {
             var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
             var plots = new JsonArray();

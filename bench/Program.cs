@@ -9,6 +9,9 @@ internal static class Program
         ["farm"] = ("a frame of a farm of 500 growing plots, 30 growing perennial trees, 50 obstacles, 50 pens, 10 feed mills and 10 food factories, and the frames of their timers' steps", FarmBench.Run),
         ["playforward"] = ("plays a save forward to a level headless (--save PATH --level N [--gold G]), for looking at late unlocks in the window", PlayForward.Run),
         ["scheduler"] = ("long steps scheduled and cancelled: queue size and time against the queue it replaced", SchedulerBench.Run),
+        ["render"] = ("the game in its window on the large farm, idle, in the background, minimised, panning and after 5 minutes of play, against a MonoGame loop drawing one full-screen texture a frame", RenderBench.Run),
+        ["reference"] = ("(started by render) the MonoGame loop drawing one full-screen texture a frame", ReferenceLoop.Run),
+        ["render-game"] = ("(started by render) the game in its window on the large farm", RenderGame.Run),
     };
 
     private static int Main(string[] args)

@@ -17,9 +17,15 @@ internal static class AtlasBuilder
     /// graphics profile has (2048 pixels), with its border.</summary>
     public const int RasterLimit = 2048 - 2 * AtlasPacker.Border;
 
-    public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048)
+    public static AtlasBuild Build(string artFolder, string cacheFolder, float scale, int pageSize = 2048, int largestPage = 2048) =>
+        Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
+
+    /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id; with
+    /// <paramref name="include"/>, only the pictures it names.</summary>
+    public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
+        Func<string, bool>? include = null)
     {
-        var set = Rasterize(artFolder, cacheFolder, scale, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border);
+        var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
         return Pack(set, pageSize);
     }
 
@@ -34,12 +40,19 @@ internal static class AtlasBuilder
     /// read, is not UTF-8 text or is not a drawable SVG stops it with an <see cref="InvalidDataException"/> naming
     /// the file as <paramref name="shownFolder"/>/name.svg (the full path when none is given).
     /// </summary>
-    public static RasterSet Rasterize(string artFolder, string cacheFolder, float scale, int maxSize = RasterLimit, string? shownFolder = null)
+    public static RasterSet Rasterize(string artFolder, string cacheFolder, float scale, int maxSize = RasterLimit, string? shownFolder = null) =>
+        Rasterize(artFolder, cacheFolder, _ => scale, maxSize, shownFolder);
+
+    /// <summary>As the uniform-scale one, each picture at the scale <paramref name="scaleOf"/> gives it by picture id.</summary>
+    public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null,
+        Func<string, bool>? include = null)
     {
         if (!Directory.Exists(artFolder))
             throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var files = Directory.GetFiles(artFolder, "*.svg").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        var files = Directory.GetFiles(artFolder, "*.svg")
+            .Where(f => include is null || include(Path.GetFileNameWithoutExtension(f)))
+            .OrderBy(f => f, StringComparer.Ordinal).ToArray();
         var cache = new RasterCache(cacheFolder);
         var images = new (string Id, RasterImage Image)[files.Length];
 
@@ -59,6 +72,7 @@ internal static class AtlasBuilder
         {
             var id = Path.GetFileNameWithoutExtension(files[i]);
             var shown = shownFolder is null ? files[i] : $"{shownFolder}/{Path.GetFileName(files[i])}";
+            float scale = scaleOf(id);
             try
             {
                 var svgText = Utf8Text.Read(files[i], shown);
@@ -75,7 +89,7 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>
-    private static RasterImage Draw(string svgText, float scale, int maxSize)
+    internal static RasterImage Draw(string svgText, float scale, int maxSize)
     {
         var image = SvgRasterizer.Rasterize(svgText, scale);
         if (image.Width <= maxSize && image.Height <= maxSize)

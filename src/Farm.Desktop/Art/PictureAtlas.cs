@@ -12,28 +12,64 @@ public sealed class PictureAtlas : IDisposable
 {
     private readonly Texture2D[] textures;
     private readonly Dictionary<string, AtlasPicture> pictures;
+    private readonly LatePictures? late;
+    // The textures of the pictures loaded late, each its own, freed with the atlas.
+    private readonly List<Texture2D> lateTextures = [];
 
-    private PictureAtlas(Texture2D[] textures, Dictionary<string, AtlasPicture> pictures)
+    private PictureAtlas(Texture2D[] textures, Dictionary<string, AtlasPicture> pictures, LatePictures? late)
     {
         this.textures = textures;
         this.pictures = pictures;
+        this.late = late;
     }
 
     /// <summary>All picture ids in the atlas.</summary>
     public IReadOnlyCollection<string> Ids => pictures.Keys;
 
-    /// <summary>Packs the pictures, drawn (or taken from the cache) before the window opened, onto pages of the
-    /// largest size the device allows and uploads them.</summary>
-    internal static PictureAtlas Load(GraphicsDevice device, RasterSet rasters, ILog log) =>
-        Upload(device, AtlasBuilder.Pack(rasters, PageSize(device)), log, rasters.Took, Stopwatch.StartNew());
+    /// <summary>
+    /// Rasterizes every <c>*.svg</c> in <paramref name="artFolder"/> at <paramref name="scale"/> × its natural size
+    /// (so zooming in stays crisp), reusing rasters cached in <paramref name="cacheFolder"/>, and uploads the pages.
+    /// A picture that is not a drawable SVG stops the load with an <see cref="InvalidDataException"/> naming its file.
+    /// </summary>
+    public static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, float scale = 2f) =>
+        Load(device, artFolder, cacheFolder, log, _ => scale);
 
-    // Fewer, larger pages mean fewer texture switches while drawing; Reach caps textures at 2048 px, and a
-    // picture too large for a page is drawn at a lower scale.
-    private static int PageSize(GraphicsDevice device) => device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
-
-    private static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, TimeSpan drawing, Stopwatch clock)
+    /// <summary>
+    /// As <see cref="Load(GraphicsDevice, string, string, ILog, float)"/>, each picture at its own scale, by picture
+    /// id; with <paramref name="include"/>, only the pictures it names go on the pages, the others are loaded by
+    /// <paramref name="late"/> when first asked for.
+    /// </summary>
+    internal static PictureAtlas Load(GraphicsDevice device, string artFolder, string cacheFolder, ILog log, Func<string, float> scaleOf,
+        Func<string, bool>? include = null, LatePictures? late = null)
     {
+        var clock = Stopwatch.StartNew();
+        return Upload(device, Prepare(artFolder, cacheFolder, scaleOf, PageSize(device), include), log, late, clock);
+    }
+
+    /// <summary>Packs pictures drawn (or taken from the cache) beforehand onto pages and uploads them: the title's
+    /// few, drawn before the window opened.</summary>
+    internal static PictureAtlas Load(GraphicsDevice device, RasterSet rasters, ILog log) =>
+        Upload(device, AtlasBuilder.Pack(rasters, PageSize(device)), log);
+
+    /// <summary>The largest page the device takes: fewer, larger pages mean fewer texture switches while drawing.</summary>
+    public static int PageSize(GraphicsDevice device) => device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+
+    /// <summary>
+    /// The CPU half of a load (rasters from the cache or drawn, packed into pages), which may run on any thread;
+    /// <see cref="Upload"/> then makes the textures on the graphics thread.
+    /// </summary>
+    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
+        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include);
+
+    /// <summary>
+    /// Uploads a prepared build. The build's pixels are dropped once they are on the device: the atlas keeps no
+    /// second copy of its pictures.
+    /// </summary>
+    internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, LatePictures? late = null, Stopwatch? clock = null)
+    {
+        clock ??= Stopwatch.StartNew();
         var textures = new Texture2D[build.Pages.Count];
+        long texels = 0;
         try
         {
             for (int i = 0; i < textures.Length; i++)
@@ -41,6 +77,7 @@ public sealed class PictureAtlas : IDisposable
                 var page = build.Pages[i];
                 textures[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
                 textures[i].SetData(page.Rgba);
+                texels += (long)page.Width * page.Height;
             }
         }
         catch
@@ -53,18 +90,48 @@ public sealed class PictureAtlas : IDisposable
         foreach (var p in build.Pictures)
             pictures[p.Id] = new AtlasPicture(textures[p.Page], p.Source, p.NaturalWidth, p.NaturalHeight);
 
-        log.Info($"Art: {pictures.Count} pictures on {textures.Length} atlas page(s) " +
-                 $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {(drawing + clock.Elapsed).TotalMilliseconds:0} ms" +
+        log.Info($"Art: {pictures.Count} pictures on {textures.Length} atlas page(s) of {texels * 4 / (1024.0 * 1024):0.0} MB " +
+                 $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {clock.ElapsedMilliseconds} ms" +
                  (build.CacheProblem is null ? "." : $"; the art cache could not be written: {build.CacheProblem}"));
-        return new PictureAtlas(textures, pictures);
+        return new PictureAtlas(textures, pictures, late);
     }
 
-    /// <summary>Finds a picture; false when the art folder had no SVG of that name.</summary>
-    public bool TryGet(string pictureId, out AtlasPicture picture) => pictures.TryGetValue(pictureId, out picture);
+    /// <summary>Each picture's natural size in art pixels (its SVG's width and height, or its viewBox), by picture id.</summary>
+    public static Dictionary<string, (float Width, float Height)> NaturalSizes(string artFolder)
+    {
+        var sizes = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(artFolder, "*.svg"))
+        {
+            try
+            {
+                sizes[Path.GetFileNameWithoutExtension(file)] = SvgRasterizer.NaturalSize(File.ReadAllText(file));
+            }
+            catch (InvalidDataException)
+            {
+                // The load names a broken picture and stops; its size is not needed before that.
+            }
+        }
+        return sizes;
+    }
+
+    /// <summary>
+    /// Finds a picture, loading one that is not on the pages yet; false when the art folder has no SVG of that
+    /// name (or it cannot be drawn).
+    /// </summary>
+    public bool TryGet(string pictureId, out AtlasPicture picture)
+    {
+        if (pictures.TryGetValue(pictureId, out picture)) return true;
+        if (late is null || !late.TryLoad(pictureId, out picture, out var texture)) return false;
+        lateTextures.Add(texture!);
+        pictures[pictureId] = picture;
+        return true;
+    }
 
     public void Dispose()
     {
         foreach (var texture in textures) texture.Dispose();
+        foreach (var texture in lateTextures) texture.Dispose();
+        lateTextures.Clear();
         pictures.Clear();
     }
 }

@@ -22,7 +22,12 @@ internal sealed class RasterCache(string folder)
     public RasterImage GetOrDraw(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
     {
         var key = Key(svgText, scale, maxSize);
-        var path = Path.Combine(folder, $"{pictureId}.{key}{Extension}");
+        // The scale and the size limit are in the name: the content check draws every picture at one scale within
+        // one limit and the atlas at the scales the scene draws them at within the page's, and each start should
+        // find both.
+        var scaleTag = scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + "x." +
+                       maxSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"{pictureId}.{scaleTag}.{key}{Extension}");
         if (TryRead(path) is { } cached)
         {
             lock (this) Hits++;
@@ -30,7 +35,7 @@ internal sealed class RasterCache(string folder)
         }
         var image = draw();
         lock (this) Misses++;
-        Write(pictureId, path, image);
+        Write($"{pictureId}.{scaleTag}", path, image);
         return image;
     }
 
@@ -62,7 +67,8 @@ internal sealed class RasterCache(string folder)
         }
     }
 
-    private void Write(string pictureId, string path, RasterImage image)
+    /// <param name="stem">The picture id, scale and size limit: older rasters of it are removed.</param>
+    private void Write(string stem, string path, RasterImage image)
     {
         try
         {
@@ -82,8 +88,8 @@ internal sealed class RasterCache(string folder)
                 deflate.Write(image.Rgba);
             }
             File.Move(temp, path, overwrite: true);
-            // Older rasters of the same picture can never be hit again.
-            foreach (var stale in Directory.EnumerateFiles(folder, $"{pictureId}.*{Extension}"))
+            // Older rasters of the same picture at the same scale can never be hit again.
+            foreach (var stale in Directory.EnumerateFiles(folder, $"{stem}.*{Extension}"))
                 if (stale != path && Path.GetFileName(stale).Length == Path.GetFileName(path).Length)
                     File.Delete(stale);
         }

@@ -65,7 +65,7 @@ public static class SvgRasterizer
 
     // Svg.Skia is forgiving about broken markup and missing sizes (it draws nothing, or 1 × 1); reading the root
     // element first gives the artist a line number or the missing attribute instead.
-    private static (float Width, float Height) NaturalSize(string svgText)
+    internal static (float Width, float Height) NaturalSize(string svgText)
     {
         if (string.IsNullOrWhiteSpace(svgText))
             throw new InvalidDataException("The SVG is empty.");

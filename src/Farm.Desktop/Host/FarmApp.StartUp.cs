@@ -15,10 +15,12 @@ namespace Farm.Desktop.Host;
 /// </summary>
 public sealed partial class FarmApp
 {
-    // What each part on the game thread usually costs, in milliseconds, beside the background parts' weights.
-    private const double AtlasWeight = 50;
+    // What each part on the game thread usually costs, in milliseconds, beside the background parts' weights;
+    // the atlas's weight counts its pictures drawn (or read from the cache) on a worker at the farm's sizes.
     private const double AudioWeight = 10;
     private const double FarmWeight = 60;
+    private const double SizesWeight = 10;
+    private const double AtlasWeight = 60;
 
     // The game thread's share of a frame for the start's slices while the title shows; the title stands still,
     // so a frame that runs long is not seen.
@@ -40,6 +42,13 @@ public sealed partial class FarmApp
     // When the slices last ran: they wait for the title's first frame, then take one budget per frame's time, so
     // the updates the game loop runs back to back to catch up after a long slice run none.
     private long slicedAt;
+    // The farm built: its pictures' sizes are measured on it before it is put in place.
+    private readonly TaskCompletionSource farmBuilt = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // The farm's pictures drawn at those sizes on a worker, and when that is over, however it went.
+    private Task<AtlasBuild>? pictureBuild;
+    private readonly TaskCompletionSource picturesDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // The sizes measured, handed to the farm's renderer once the pictures are on the graphics card.
+    private PictureNeeds? farmNeeds;
 
     /// <summary>What stopped the start before the farm could show, or null.</summary>
     public Exception? StartUpFailure { get; private set; }
@@ -49,13 +58,17 @@ public sealed partial class FarmApp
         var title = titleArt ?? throw new InvalidOperationException("The start is begun once.");
         titleArt = null;
         titleAtlas = PictureAtlas.Load(GraphicsDevice, title, log);
-        titleRenderer = new Renderer(GraphicsDevice, titleAtlas, fonts!, log);
+        // The title's few pictures are drawn at the one scale of the check, before the window opens.
+        titleRenderer = new Renderer(GraphicsDevice, titleAtlas, fonts!, new PictureNeeds(), log);
         scenes = new SceneLoader(platform, FindScene);
+        // The farm's pictures come last: the atlas holds the pictures the built farm draws, at the sizes it draws
+        // them, and the art check must have passed.
         startUp = new StartUp(SceneRegistry.Game, work.Parts,
         [
-            new("pictures", AtlasWeight, work.Art, UploadArt),
             new("audio", AudioWeight, work.Sounds, OpenAudio),
             new("farm", FarmWeight, work.Content, BuildFarm),
+            new("picture sizes", SizesWeight, Task.WhenAll(work.Art, farmBuilt.Task), MeasurePictures),
+            new("pictures", AtlasWeight, picturesDrawn.Task, UploadPictures),
         ]);
         app.StartUp = startUp;
         world = scenes.Load(SceneRegistry.Title);
@@ -71,10 +84,43 @@ public sealed partial class FarmApp
         return build(world);
     }
 
-    private IEnumerable<float> UploadArt()
+    /// <summary>Measures the sizes the built farm draws its pictures at and begins drawing them on a worker.</summary>
+    private IEnumerable<float> MeasurePictures()
     {
-        atlas = PictureAtlas.Load(GraphicsDevice, work.Art.Result, log);
-        renderer = new Renderer(GraphicsDevice, atlas, fonts!, log);
+        var farm = farmLoad!.World;
+        var needs = new PictureNeeds();
+        var before = GameWorld.CurrentOrNull;
+        farm.MakeCurrent();
+        try
+        {
+            MeasureNeeds(needs, farm);
+        }
+        finally
+        {
+            before?.MakeCurrent();
+        }
+        string art = ArtFolder, cache = CacheLocation.Default();
+        int page = PictureAtlas.PageSize(GraphicsDevice);
+        late = new LatePictures(GraphicsDevice, art, cache, needs.ScaleOf, page - 2 * AtlasPacker.Border, log);
+        var drawn = Drawn(needs, null);
+        var scales = needs.ForBuild();
+        farmNeeds = needs;
+        pictureBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains));
+        pictureBuild.ContinueWith(_ => picturesDrawn.TrySetResult(), TaskScheduler.Default);
+        yield return 1;
+    }
+
+    /// <summary>Puts the farm's pictures on the graphics card and makes the farm's renderer.</summary>
+    private IEnumerable<float> UploadPictures()
+    {
+        // A fault in the drawing comes out here, as the start's failure.
+        var build = pictureBuild!.GetAwaiter().GetResult();
+        pictureBuild = null;
+        atlas = PictureAtlas.Upload(GraphicsDevice, build, log, late);
+        renderer = new Renderer(GraphicsDevice, atlas, fonts!, farmNeeds!, log);
+        farmNeeds = null;
+        // The build's pixels, the check's and the title's go back to the system once the farm shows.
+        giveBackMemory = true;
         yield return 1;
     }
 
@@ -89,6 +135,7 @@ public sealed partial class FarmApp
     {
         farmLoad = scenes!.BeginLoad(SceneRegistry.Game);
         while (!farmLoad.BuildStep()) yield return farmLoad.Progress;
+        farmBuilt.TrySetResult();
     }
 
     /// <summary>Between frames while the title shows: the start's next slices, and the farm put in place once it may. False when the start failed.</summary>
@@ -115,9 +162,11 @@ public sealed partial class FarmApp
         startUp = null;
         app.StartUp = null;
         farmLoad = null;
+        titleRenderer?.Dispose();
         titleRenderer = null;
         titleAtlas?.Dispose();
         titleAtlas = null;
+        giveBackMemory = true;
         return true;
     }
 
@@ -125,7 +174,9 @@ public sealed partial class FarmApp
     private bool DrawTitle()
     {
         if (startUp is null || world is null || titleRenderer is null) return false;
+        titleRenderer.Prepare(world, everything: true);
         titleRenderer.Draw(world);
+        world.Changes.Clear();
         if (++titleFramesDrawn == 1)
         {
             log.Info($"The title's first frame drawn {SinceStart()} ms after the start.");

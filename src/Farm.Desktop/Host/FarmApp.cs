@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
@@ -12,9 +13,20 @@ using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>The game window: runs one world frame per update and draws it.</summary>
+/// <summary>
+/// The game window: runs one world frame per update, 60 a second, and draws a frame only when the screen has
+/// something new to show (<see cref="DrawPacing"/>, <see cref="Renderer.Prepare"/>). In the background or
+/// minimised it sleeps between frames; the world still runs every frame, so timers, the store and the clock
+/// keep their time.
+/// </summary>
 public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 {
+    /// <summary>How long the loop sleeps between frames while the window is in the background or minimised.</summary>
+    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
+
+    // Frames MonoGame runs this close after the world's last step are the catch-up of one wake in the background.
+    private const double BackToBack = 0.004;
+
     private readonly Options options;
     private readonly ISaveStore store;
     private readonly FoundFont font;
@@ -25,12 +37,30 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private readonly DesktopApp app = new();
     private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
+    private LatePictures? late;
+    private Task<AtlasBuild>? atlasBuild;
+    private bool atlasBroken;
+    private bool giveBackMemory;
+    private bool tidiedWhileIdle;
+    private Dictionary<string, (float Width, float Height)>? naturalSizes;
     private GameFonts? fonts;
     private MonoGameAudio? audio;
     private Renderer? renderer;
     private SceneLoader? scenes;
     private GameWorld? world;
+    private GameWorld? drawnWorld;
+    private long framesRun;
     private long framesDrawn;
+    private bool lastFrame;
+    private long drawBytes;
+    private long inputBytes;
+    private double lastStep = double.NegativeInfinity;
+    private double unstepped;
+    private readonly DrawPacing pacing = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FrameRest rest = new(1.0 / 60);
+    private SdlWindowWatch? windowWatch;
+    private System.Numerics.Vector2 pointerBefore;
     private readonly (int X, int Y)? rememberedPlace;
 
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
@@ -49,6 +79,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         this.work = work;
         this.titleShown = titleShown;
         this.startedAt = startedAt;
+        NativeHeap.Tune();
         this.log = log;
         var remembered = WindowMemory.Load(store, SdlScreens.Read(), (options.Width, options.Height),
             options.SizeGiven ? (options.Width, options.Height) : null, log);
@@ -58,9 +89,14 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // Nothing is drawn with depth: no depth buffer beside the window's picture.
+            PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.None,
             SynchronizeWithVerticalRetrace = true,
+            // Atlas pages up to 4096 pixels: the pictures fit on fewer of them.
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        windowWatch = SdlWindowWatch.TryStart(log);
         // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
         // does: the last changes are saved on the way out, or named if they cannot be.
         quitSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
@@ -71,6 +107,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             }))];
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        InactiveSleepTime = BackgroundSleep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Farm";
@@ -82,6 +119,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferWidth = b.Width;
             graphics.PreferredBackBufferHeight = b.Height;
             graphics.ApplyChanges();
+            pacing.DrawWhole(clock.Elapsed.TotalSeconds);
         };
     }
 
@@ -99,6 +137,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        log.Info($"Graphics: {GlInfo.Describe()}.");
         fonts = new GameFonts(font);
         // The title first, on its own few pictures; the farm is made ready behind it. The videos' times are read
         // from the map layout once the content is checked, when the farm first asks for a video.
@@ -107,21 +146,187 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             app, store, content, log, new DesktopWindow(this)));
     }
 
+    private string ArtFolder => Path.Combine(content.Root, "art");
+
+    /// <summary>How large a new scene draws its pictures, hidden panels included, in the window as it is.</summary>
+    private void MeasureNeeds(PictureNeeds needs, GameWorld scene)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        scene.Ui.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var cam = scene.MainCamera;
+        float closest = pp.BackBufferHeight / (2 * (cam?.SmallestSize ?? cam?.Size ?? pp.BackBufferHeight / (2 * Renderer.PixelsPerUnit)));
+        needs.Unseen = closest / Renderer.PixelsPerUnit;
+        naturalSizes ??= PictureAtlas.NaturalSizes(ArtFolder);
+        needs.Scan(scene, naturalSizes, closest);
+    }
+
+    /// <summary>
+    /// Builds the atlas again when pictures are drawn larger than it holds them (a larger window, a higher UI
+    /// scale, a picture first shown larger than its own size): rasterized on a worker, put in place between
+    /// frames, the old textures freed.
+    /// </summary>
+    private void KeepAtlasSized()
+    {
+        if (renderer is null || atlas is null || atlasBroken) return;
+        if (atlasBuild is null)
+        {
+            // Pictures loaded late are put on the pages once a second has gone by without another.
+            bool lateSettled = late is { Loaded: > 0 } && Environment.TickCount64 - late.LastLoadedAt > LateSettle;
+            if (!renderer.Needs.Grew && !lateSettled) return;
+            var grown = renderer.Needs.Grown;
+            if (grown.Count > 0)
+                log.Info($"Art: {grown.Count} picture(s) drawn larger than rasterized ({string.Join(", ", grown.Take(5))}{(grown.Count > 5 ? ", ..." : "")}): rasterizing again.");
+            if (late is { Loaded: > 0 })
+                log.Info($"Art: {late.Loaded} picture(s) first drawn since the atlas was built go on its pages.");
+            late?.Built();
+            var drawn = Drawn(renderer.Needs, atlas);
+            var scales = renderer.Needs.ForBuild();
+            int page = PictureAtlas.PageSize(GraphicsDevice);
+            string art = ArtFolder, cache = CacheLocation.Default();
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains));
+            return;
+        }
+        if (!atlasBuild.IsCompleted) return;
+        var done = atlasBuild;
+        atlasBuild = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            atlasBroken = true;
+            log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
+            return;
+        }
+        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
+        var old = atlas;
+        atlas = next;
+        renderer.Atlas = next;
+        old.Dispose();
+        giveBackMemory = true;
+    }
+
+    // Milliseconds without another late picture before those loaded late go on the atlas's pages: a panel's
+    // pictures, shown together, make one build.
+    private const long LateSettle = 1000;
+
+    /// <summary>The pictures an atlas build puts on its pages: those the scene draws, and those drawn so far.</summary>
+    private HashSet<string> Drawn(PictureNeeds needs, PictureAtlas? current)
+    {
+        var drawn = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var id in late!.Ids)
+            if (needs.Knows(id)) drawn.Add(id);
+        if (current is not null) drawn.UnionWith(current.Ids);
+        return drawn;
+    }
+
+    // A build's rasters and pages are large and short-lived: their memory goes back to the system at the start
+    // of the next frame, once nothing on the way (the content check, the loading, the finished build) holds them,
+    // where the collector would otherwise keep it for allocations the game never makes. The same is done once
+    // whenever the player is away.
+    private void GiveBackMemory()
+    {
+        if (!giveBackMemory) return;
+        giveBackMemory = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
+    }
+
     protected override void Update(GameTime gameTime)
     {
         if (world is null || scenes is null) return;
+        GiveBackMemory();
         if (app.QuitRequested || !AdvanceStartUp())
         {
             Exit();
             return;
         }
+        // While the title or the loading screen shows, the farm's renderer (made at the end of the start) is not
+        // drawing yet.
+        bool farmShows = startUp is null;
         // A scene the game asked for during the last frame replaces the world before the next frame.
-        if (scenes.CarryOutRequest()) world = scenes.World!;
+        if (scenes.CarryOutRequest())
+        {
+            world = scenes.World!;
+            if (renderer is not null && farmShows) MeasureNeeds(renderer.Needs, world);
+        }
+        if (farmShows) KeepAtlasSized();
+        double now = clock.Elapsed.TotalSeconds;
+        double seconds = gameTime.ElapsedGameTime.TotalSeconds;
+        // In the background MonoGame wakes every BackgroundSleep and runs the frames that fell due back to back:
+        // they go into the world as one step, whose due steps all run in order, so the timers, the store and the
+        // clock keep their time at a few steps a second instead of sixty.
+        if (!IsActive && now - lastStep < BackToBack)
+        {
+            unstepped += seconds;
+            CountFrame(farmShows);
+            if (!lastFrame) SuppressDraw();
+            return;
+        }
+        seconds += unstepped;
+        unstepped = 0;
+        lastStep = now;
+        rest.Began(now);
         RememberWindow();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var frame = input.Sample(IsActive);
-        world.Step(gameTime.ElapsedGameTime.TotalSeconds, frame);
+        inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        world.Step(seconds, frame);
         if (frame.FullScreenPressed) ToggleFullScreen();
         base.Update(gameTime);
+        CountFrame(farmShows);
+        // The title and loading screens are drawn every frame: the bar moves with the start's work.
+        if (farmShows) PaceDrawing(frame);
+    }
+
+    /// <summary>Counts a world frame of the farm (the title's and the loading screen's are not counted) and
+    /// notes whether it is the last one the command line asked for.</summary>
+    private void CountFrame(bool farmShows)
+    {
+        if (!farmShows) return;
+        Interlocked.Increment(ref framesRun);
+        lastFrame = options.Frames is int n && framesRun >= n;
+    }
+
+    /// <summary>Lets MonoGame draw this frame only if there is something new to show.</summary>
+    private void PaceDrawing(Farm.Engine.Input.InputFrame frame)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default ||
+            frame.Touches.Count > 0 || frame.PointerPosition != pointerBefore)
+            pacing.Input(now);
+        pointerBefore = frame.PointerPosition;
+        if (windowWatch is { } watch && watch.TakePictureLost()) pacing.DrawWhole(now);
+        // A new scene is a new picture.
+        if (world != drawnWorld) pacing.DrawWhole(now);
+        // Once in each spell of the player being away, what play left behind goes back to the system: the
+        // collection costs a few milliseconds in a frame in which nothing moves.
+        if (!pacing.Idle(now)) tidiedWhileIdle = false;
+        else if (!tidiedWhileIdle) tidiedWhileIdle = giveBackMemory = true;
+        bool hidden = windowWatch?.Hidden ?? false;
+        if (lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes))) return;
+        SuppressDraw();
+        Rest();
+    }
+
+    // In the background MonoGame's own sleep between frames takes over.
+    private void Rest()
+    {
+        if (IsActive) rest.Rest(clock.Elapsed.TotalSeconds);
+    }
+
+    protected override bool BeginDraw()
+    {
+        if (world is null) return false;
+        if (startUp is not null) return base.BeginDraw();
+        if (renderer is null) return false;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
+        bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame) || lastFrame;
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (show) return base.BeginDraw();
+        // Nothing changed where it shows (a change off the screen, say): the window keeps its picture.
+        world.Changes.Clear();
+        pacing.Drawn(clock.Elapsed.TotalSeconds);
+        Rest();
+        return false;
     }
 
     /// <summary>
@@ -164,13 +369,12 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             return;
         }
         if (world is null || renderer is null) return;
-        bool last = options.Frames is int n && framesDrawn + 1 >= n;
-        if (last && options.ScreenshotPath is { } shot)
+        if (lastFrame && options.ScreenshotPath is { } shot)
         {
             var pp = GraphicsDevice.PresentationParameters;
             try
             {
-                Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, () => renderer.Draw(world), shot);
+                Screenshot.Capture(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer.Draw(world, target), shot);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -178,12 +382,35 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
                 ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
             }
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world);
+        drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         base.Draw(gameTime);
-        framesDrawn++;
+        world.Changes.Clear();
+        drawnWorld = world;
+        pacing.Drawn(clock.Elapsed.TotalSeconds);
+        Interlocked.Increment(ref framesDrawn);
         if (framesDrawn == 1) log.Info($"The farm's first frame drawn {SinceStart()} ms after the start.");
-        if (last) Exit();
+        if (lastFrame) Exit();
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Rest();
+    }
+
+    /// <summary>World frames of the farm run so far (60 a second while the game runs), the title's not counted.</summary>
+    public long FramesRun => Interlocked.Read(ref framesRun);
+
+    /// <summary>Frames drawn and shown in the window so far.</summary>
+    public long FramesDrawn => Interlocked.Read(ref framesDrawn);
+
+    /// <summary>Bytes the game thread allocated working out and drawing frames, so far.</summary>
+    public long BytesAllocatedDrawing => Interlocked.Read(ref drawBytes);
+
+    /// <summary>Bytes the game thread allocated sampling the mouse, keyboard and touch screen, so far.</summary>
+    public long BytesAllocatedSampling => Interlocked.Read(ref inputBytes);
 
     protected override void Dispose(bool disposing)
     {
@@ -191,6 +418,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             input.Dispose();
+            windowWatch?.Dispose();
             foreach (var signal in quitSignals) signal.Dispose();
         }
         base.Dispose(disposing);
@@ -199,6 +427,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         audio?.Dispose();
+        renderer?.Dispose();
         fonts?.Dispose();
         atlas?.Dispose();
         titleAtlas?.Dispose();

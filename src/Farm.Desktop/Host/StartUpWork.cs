@@ -6,8 +6,8 @@ namespace Farm.Desktop.Host;
 
 /// <summary>
 /// The start's work that needs no graphics device, each part on a thread of its own, while the window opens and
-/// shows the title: the content read and checked, every picture drawn (or taken from the cache) and every sound
-/// made (or taken from the cache).
+/// shows the title: the content read and checked, every picture checked by drawing it (or taking it from the
+/// cache) and every sound made (or taken from the cache).
 /// </summary>
 internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds)
 {
@@ -25,7 +25,9 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
     /// </param>
     public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) => new(
         After(first, () => ContentCheck.ReadGame(folder)),
-        After(first, () => ContentCheck.DrawArt(folder, cacheFolder)),
+        // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
+        // the cache as a rule), so the check's pixels are let go at once.
+        After(first, () => ContentCheck.DrawArt(folder, cacheFolder) with { Images = [] }),
         After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)));
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>

@@ -30,11 +30,15 @@ public sealed class InputMapper : IDisposable
     private int wheelBefore;
     private bool mouseBefore;
     private NumVector2 mouseLast;
+    // One frame, filled again at every sample: the world reads it during its frame and keeps nothing of it.
+    private readonly InputFrame frame = new();
+    private readonly PressLatch[] allLatches;
 
     public InputMapper(GameWindow window, ILog log)
     {
         this.window = window;
         foreach (var k in (Keys[])[Keys.Escape, Keys.F11, .. PanLeft, .. PanRight, .. PanUp, .. PanDown]) keys[k] = new PressLatch();
+        allLatches = [left, right, middle, .. keys.Values];
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
         buttonWatch = SdlButtonWatch.TryStart(log);
@@ -50,21 +54,24 @@ public sealed class InputMapper : IDisposable
         if (keys.TryGetValue(e.Key, out var latch)) latch.Record(false);
     }
 
+    /// <summary>The input of the frame about to run. The same frame object comes back, filled again, at every call.</summary>
     public InputFrame Sample(bool windowActive)
     {
         var bounds = window.ClientBounds;
-        var frame = new InputFrame { ScreenWidth = Math.Max(1, bounds.Width), ScreenHeight = Math.Max(1, bounds.Height) };
-        float Flip(float y) => frame.ScreenHeight - y;
+        frame.Touches.Clear();
+        frame.ScreenWidth = Math.Max(1, bounds.Width);
+        frame.ScreenHeight = Math.Max(1, bounds.Height);
+        int height = frame.ScreenHeight;
 
-        TakeButtonChanges(Flip);
+        TakeButtonChanges(height);
         if (!windowActive)
         {
             // Changes caught while the window had no focus belong to another program; what is held is let go.
-            foreach (var latch in AllLatches()) latch.Clear();
+            foreach (var latch in allLatches) latch.Clear();
         }
 
         var mouse = Mouse.GetState(window);
-        var polledPos = new NumVector2(mouse.X, Flip(mouse.Y));
+        var polledPos = new NumVector2(mouse.X, height - mouse.Y);
         bool mouseHeld = left.Next(windowActive && mouse.LeftButton == ButtonState.Pressed, out var changedAt);
         var mousePos = changedAt ?? polledPos;
         bool rightHeld = right.Next(windowActive && mouse.RightButton == ButtonState.Pressed, out _);
@@ -80,7 +87,7 @@ public sealed class InputMapper : IDisposable
                 TouchLocationState.Released => TouchPhase.Ended,
                 _ => TouchPhase.Canceled,
             };
-            frame.Touches.Add(new Touch(t.Id, new NumVector2(t.Position.X, Flip(t.Position.Y)), phase));
+            frame.Touches.Add(new Touch(t.Id, new NumVector2(t.Position.X, height - t.Position.Y), phase));
         }
 
         if (frame.Touches.Count == 0 && (mouseHeld || mouseBefore))
@@ -109,9 +116,14 @@ public sealed class InputMapper : IDisposable
         return frame;
     }
 
-    private int Axis(Keys[] either) => either.Any(k => keys[k].Held) ? 1 : 0;
+    private int Axis(Keys[] either)
+    {
+        foreach (var k in either)
+            if (keys[k].Held) return 1;
+        return 0;
+    }
 
-    private void TakeButtonChanges(Func<float, float> flip)
+    private void TakeButtonChanges(int height)
     {
         if (buttonWatch is null) return;
         buttonChanges.Clear();
@@ -119,11 +131,9 @@ public sealed class InputMapper : IDisposable
         foreach (var c in buttonChanges)
         {
             var latch = c.Button switch { MouseButton.Left => left, MouseButton.Right => right, _ => middle };
-            latch.Record(c.Down, new NumVector2(c.X, flip(c.Y)));
+            latch.Record(c.Down, new NumVector2(c.X, height - c.Y));
         }
     }
-
-    private IEnumerable<PressLatch> AllLatches() => [left, right, middle, .. keys.Values];
 
     public void Dispose()
     {

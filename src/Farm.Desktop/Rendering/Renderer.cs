@@ -11,154 +11,175 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Farm.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world: its sprites and world texts in a stable order of (sorting order, creation index) through
-/// the main camera, then every canvas on top, scaled with the window's height.
+/// Draws a world: its map (sprites, world texts and particles in a stable order of (sorting order, creation
+/// index) through the main camera), then every canvas on top, scaled with the window's height. The map is
+/// drawn once into a layer of tiles and kept (<see cref="MapLayer"/>): a frame draws again only the tiles where
+/// something changed or that came into view, copies the layer to the screen and draws the canvases over it.
+/// <see cref="Prepare"/> tells whether a frame has anything new to show at all.
 /// </summary>
-public sealed class Renderer
+public sealed class Renderer : IDisposable
 {
     public const float PixelsPerUnit = 100f;
 
+    // The dark outline around a slider's knob.
+    private static readonly XnaColor KnobRim = ToXna(EngineColor.FromHex("#3b2a1a"));
+
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
-    private readonly PictureAtlas atlas;
+    private PictureAtlas atlas;
     private readonly GameFonts fonts;
     private readonly Shapes shapes;
     private readonly TextLayout layout;
-    private readonly List<(int Order, long Index, Component Item)> worldItems = [];
-    private readonly List<(int Order, long Index, Component Item)> overScreenItems = [];
+    private readonly MapItems map;
+    private readonly MapLayer layer = new();
+    private readonly Action<SpriteBatch, LayerBox> drawTile;
     private readonly HashSet<string> missingPictures = [];
     private readonly RasterizerState scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly Stack<Rectangle> clips = new();
 
-    public Renderer(GraphicsDevice device, PictureAtlas atlas, GameFonts fonts, Farm.Engine.Platform.ILog log)
+    // The map as the screen shows it: its zoom, background and top-left map pixel; whether it has been walked.
+    private float shownPixelsPerUnit = float.NaN;
+    private XnaColor shownBackground;
+    private int shownLeft = int.MinValue;
+    private int shownTop = int.MinValue;
+    private bool walked;
+    // The frame being prepared.
+    private bool withMap;
+    private int left;
+    private int top;
+    private TileRange view;
+
+    public Renderer(GraphicsDevice device, PictureAtlas atlas, GameFonts fonts, PictureNeeds needs, Farm.Engine.Platform.ILog log)
     {
         this.device = device;
         this.atlas = atlas;
         this.fonts = fonts;
+        Needs = needs;
         batch = new SpriteBatch(device);
         shapes = new Shapes(device);
         layout = new TextLayout(fonts);
+        map = new MapItems(atlas, fonts, needs, log);
+        drawTile = DrawTile;
         Log = log;
     }
 
     private Farm.Engine.Platform.ILog Log { get; }
 
-    public void Draw(GameWorld world)
+    /// <summary>How large each picture is drawn; the renderer notes every picture it draws there.</summary>
+    public PictureNeeds Needs { get; }
+
+    /// <summary>
+    /// The pictures drawn from; a new atlas (built again at the sizes the pictures are drawn at) draws the whole
+    /// map again. The caller disposes of the old one.
+    /// </summary>
+    public PictureAtlas Atlas
+    {
+        get => atlas;
+        set
+        {
+            atlas = value;
+            map.Atlas = value;
+            layer.Empty();
+            walked = false;
+        }
+    }
+
+    /// <summary>Map tiles drawn so far (each is <see cref="MapLayer.TileSize"/> pixels square).</summary>
+    public long TilesDrawn => layer.TilesDrawn;
+
+    /// <summary>
+    /// Works out what the next frame shows from what changed in the world since the last one; false when the
+    /// screen already shows all of it. With <paramref name="everything"/> (a first frame, a window that was
+    /// covered or resized) it is always true. Call before each <see cref="Draw"/>.
+    /// </summary>
+    public bool Prepare(GameWorld world, bool everything)
+    {
+        var changes = world.Changes;
+        bool show = everything || changes.Ui;
+        var cam = world.MainCamera;
+        if (cam is null)
+        {
+            withMap = false;
+            return show || changes.World || changes.Camera;
+        }
+        if (!withMap) show = true;
+        withMap = true;
+        if (layer.Fit(device, cam.PixelWidth, cam.PixelHeight)) show = true;
+        float ppu = 1 / cam.UnitsPerPixel;
+        var background = ToXna(cam.Background);
+        bool rezoomed = ppu != shownPixelsPerUnit;
+        if (rezoomed || background != shownBackground)
+        {
+            layer.Empty();
+            shownPixelsPerUnit = ppu;
+            shownBackground = background;
+            show = true;
+        }
+        if (changes.World || rezoomed || !walked)
+        {
+            if (map.Walk(world, ppu, layer)) show = true;
+            walked = true;
+        }
+        // The map moves by whole pixels, so its tiles are copied pixel for pixel.
+        left = (int)MathF.Round(cam.Center.X * ppu - cam.PixelWidth / 2f);
+        top = (int)MathF.Round(-cam.Center.Y * ppu - cam.PixelHeight / 2f);
+        if (left != shownLeft || top != shownTop) show = true;
+        view = layer.InView(left, top, cam.PixelWidth, cam.PixelHeight);
+        return show || layer.Stale(view);
+    }
+
+    /// <summary>Draws the frame <see cref="Prepare"/> worked out, into <paramref name="into"/> (null: the window).</summary>
+    public void Draw(GameWorld world, RenderTarget2D? into = null)
     {
         var cam = world.MainCamera;
-        device.Clear(cam is null ? XnaColor.Black : ToXna(cam.Background));
-        worldItems.Clear();
-        overScreenItems.Clear();
-        if (cam is not null)
+        bool drawMap = cam is not null && withMap;
+        if (drawMap) layer.DrawStale(device, batch, view, shapes.Pixel, shownBackground, drawTile);
+        device.SetRenderTarget(into);
+        if (drawMap)
         {
-            foreach (var root in world.Scene.Roots)
-            {
-                if (root.GetComponent<Canvas>() is not null) continue;
-                Collect(root);
-            }
-            DrawWorld(worldItems, cam);
+            layer.Show(batch, view, left, top);
+            shownLeft = left;
+            shownTop = top;
         }
-        DrawUi(world, cam);
+        else device.Clear(XnaColor.Black);
+        DrawUi(world, drawMap ? cam : null);
     }
 
-    private void DrawWorld(List<(int Order, long Index, Component Item)> items, Camera cam)
+    private void DrawTile(SpriteBatch tileBatch, LayerBox tile)
     {
+        var items = map.Map;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (!items[i].Box.Overlaps(tile.Left, tile.Top, tile.Right, tile.Bottom)) continue;
+            DrawItem(tileBatch, items[i]);
+        }
+    }
+
+    private void DrawItem(SpriteBatch on, in MapItem item)
+    {
+        switch (item.Kind)
+        {
+            case MapItemKind.Sprite:
+                on.Draw(item.Texture, item.At, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0);
+                break;
+            case MapItemKind.Text:
+                DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth);
+                break;
+            case MapItemKind.Particles:
+                map.DrawParticles(on, (ParticleEmitter)item.Owner, shapes);
+                break;
+        }
+    }
+
+    // The map's labels over the corner controls, drawn on the screen at the map's place.
+    private void DrawOverScreen()
+    {
+        var items = map.OverScreen;
         if (items.Count == 0) return;
-        items.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-
-        float upp = cam.UnitsPerPixel;
-        var view = new RectF(cam.Center.X - cam.Size * cam.Aspect, cam.Center.Y - cam.Size, 2 * cam.Size * cam.Aspect, 2 * cam.Size);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        foreach (var (_, _, item) in items)
-        {
-            switch (item)
-            {
-                case SpriteRenderer sr: DrawSprite(sr, cam, upp, view); break;
-                case TextRenderer tr: DrawWorldText(tr, cam, upp); break;
-                case ParticleEmitter pe: DrawParticles(pe, cam, upp); break;
-            }
-        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null,
+            Matrix.CreateTranslation(-left, -top, 0));
+        for (int i = 0; i < items.Count; i++) DrawItem(batch, items[i]);
         batch.End();
-    }
-
-    private void Collect(GameObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is SpriteRenderer sr) (sr.OverScreen ? overScreenItems : worldItems).Add((sr.SortingOrder, obj.CreationIndex, sr));
-            else if (c is TextRenderer tr) (tr.OverScreen ? overScreenItems : worldItems).Add((tr.SortingOrder, obj.CreationIndex, tr));
-            else if (c is ParticleEmitter pe && pe.Particles.Count > 0) worldItems.Add((pe.SortingOrder, obj.CreationIndex, pe));
-        }
-        foreach (var child in obj.Children) Collect(child);
-    }
-
-    private void DrawSprite(SpriteRenderer sr, Camera cam, float upp, RectF view)
-    {
-        if (string.IsNullOrEmpty(sr.Picture)) return;
-        if (!atlas.TryGet(sr.Picture, out var pic))
-        {
-            if (missingPictures.Add(sr.Picture)) Log.Info($"No picture named '{sr.Picture}' in content/art.");
-            return;
-        }
-        var obj = sr.GameObject;
-        var p = obj.Position;
-        var pos = new System.Numerics.Vector2(p.X, p.Y) + sr.AnimatedOffset;
-        var s = obj.WorldScale;
-        var scale = new System.Numerics.Vector2(s.X, s.Y) * sr.AnimatedScale;
-        var baseSize = sr.Size ?? new System.Numerics.Vector2(pic.NaturalWidth, pic.NaturalHeight) / PixelsPerUnit;
-        var size = baseSize * System.Numerics.Vector2.Abs(scale);
-        // An animation scaling about another point of the picture than its pivot moves the pivot with it.
-        if (sr.AnimationPivot is { } about && sr.AnimatedScale != System.Numerics.Vector2.One)
-            pos += (about - sr.Pivot) * baseSize * new System.Numerics.Vector2(s.X, s.Y) * (System.Numerics.Vector2.One - sr.AnimatedScale);
-        // Skip what lies wholly outside the view.
-        float reach = MathF.Max(size.X, size.Y);
-        if (pos.X + reach < view.X || pos.X - reach > view.X + view.Width || pos.Y + reach < view.Y || pos.Y - reach > view.Y + view.Height) return;
-
-        var screen = cam.WorldToScreen(pos);
-        var at = new Vector2(screen.X, cam.PixelHeight - screen.Y);
-        var src = pic.Source;
-        var origin = new Vector2(sr.Pivot.X * src.Width, (1 - sr.Pivot.Y) * src.Height);
-        var drawScale = new Vector2(size.X / upp / src.Width, size.Y / upp / src.Height);
-        bool flip = sr.FlipX ^ (scale.X < 0);
-        var color = ToXna(sr.Color * sr.AnimatedTint);
-        batch.Draw(pic.Texture, at, src, color, -MathHelper.ToRadians(obj.LocalRotation), origin, drawScale,
-            flip ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0);
-    }
-
-    private void DrawParticles(ParticleEmitter pe, Camera cam, float upp)
-    {
-        foreach (var p in pe.Particles)
-        {
-            var screen = cam.WorldToScreen(p.Position);
-            var at = new Vector2(screen.X, cam.PixelHeight - screen.Y);
-            float px = p.Size / upp;
-            var color = ToXna(p.Color);
-            if (p.Picture is { } id && atlas.TryGet(id, out var pic))
-            {
-                var src = pic.Source;
-                batch.Draw(pic.Texture, at, src, color, 0, new Vector2(src.Width / 2f, src.Height / 2f),
-                    new Vector2(px / src.Width, px / src.Height), SpriteEffects.None, 0);
-            }
-            else
-            {
-                batch.Draw(shapes.Disc, at, null, color, 0, new Vector2(Shapes.DiscSize / 2f), px / Shapes.DiscSize, SpriteEffects.None, 0);
-            }
-        }
-    }
-
-    private void DrawWorldText(TextRenderer tr, Camera cam, float upp)
-    {
-        if (string.IsNullOrEmpty(tr.Text)) return;
-        float px = tr.Size * tr.GameObject.WorldScale.Y / upp;
-        if (px < 4) return;
-        var p = tr.GameObject.Position;
-        var screen = cam.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y));
-        var font = fonts.Get(px, bold: true);
-        var measured = font.MeasureString(tr.Text);
-        var at = new Vector2(screen.X - measured.X / 2, cam.PixelHeight - screen.Y - measured.Y / 2);
-        DrawString(font, tr.Text, at, ToXna(tr.Color), tr.Outline.A > 0 ? ToXna(tr.Outline) : null, px);
     }
 
     private void DrawUi(GameWorld world, Camera? cam)
@@ -166,11 +187,13 @@ public sealed class Renderer
         var ui = world.Ui;
         float s = ui.Scale;
         bool labelsDrawn = cam is null;
-        foreach (var canvas in ui.Canvases)
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!labelsDrawn && canvas.SortOrder >= ui.OverWorldLabelsFrom)
             {
-                DrawWorld(overScreenItems, cam!);
+                DrawOverScreen();
                 labelsDrawn = true;
             }
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissor);
@@ -179,7 +202,7 @@ public sealed class Renderer
             DrawUiObject(canvas.GameObject, ui, s);
             batch.End();
         }
-        if (!labelsDrawn) DrawWorld(overScreenItems, cam!);
+        if (!labelsDrawn) DrawOverScreen();
     }
 
     private void DrawUiObject(GameObject obj, UiSystem ui, float s)
@@ -195,8 +218,10 @@ public sealed class Renderer
             float k = s * el.DrawnScale;
             var px = new Rectangle((int)MathF.Round(r.X * s), (int)MathF.Round(ui.ScreenHeight - (r.Y + r.Height) * s),
                                    (int)MathF.Round(r.Width * s), (int)MathF.Round(r.Height * s));
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.IsActiveAndEnabled) continue;
                 switch (c)
                 {
@@ -208,7 +233,7 @@ public sealed class Renderer
             }
         }
         if (clip is { } c2) PushClip(c2);
-        foreach (var child in obj.Children) DrawUiObject(child, ui, s);
+        for (int i = 0; i < obj.ChildCount; i++) DrawUiObject(obj.GetChild(i), ui, s);
         if (clip is not null) PopClip();
     }
 
@@ -242,6 +267,7 @@ public sealed class Renderer
             if (missingPictures.Add(img.Picture)) Log.Info($"No picture named '{img.Picture}' in content/art.");
             return;
         }
+        Needs.Saw(img.Picture, PictureNeeds.ImageScale(img, r.Width, r.Height, k, pic.NaturalWidth, pic.NaturalHeight));
         var dest = r;
         if (img.PreserveAspect)
         {
@@ -280,10 +306,10 @@ public sealed class Renderer
         float k = src.Width / pic.NaturalWidth;
         int sb = (int)MathF.Min(border * k, MathF.Min(src.Width, src.Height) / 2f);
         int db = (int)MathF.Min(borderPixels, MathF.Min(dest.Width, dest.Height) / 2f);
-        int[] sx = [src.X, src.X + sb, src.Right - sb, src.Right];
-        int[] sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
-        int[] dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];
-        int[] dy = [dest.Y, dest.Y + db, dest.Bottom - db, dest.Bottom];
+        ReadOnlySpan<int> sx = [src.X, src.X + sb, src.Right - sb, src.Right];
+        ReadOnlySpan<int> sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
+        ReadOnlySpan<int> dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];
+        ReadOnlySpan<int> dy = [dest.Y, dest.Y + db, dest.Bottom - db, dest.Bottom];
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {
@@ -311,22 +337,22 @@ public sealed class Renderer
                 TextAlign.Right => r.Right - width,
                 _ => r.X + (r.Width - width) / 2,
             };
-            DrawString(font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, block.PixelSize);
+            DrawString(batch, font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, MathF.Max(1, block.PixelSize / 14));
         }
     }
 
-    private void DrawString(FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float px)
+    /// <summary>A text, with an outline of eight copies <paramref name="outlineWidth"/> pixels around it when it has one.</summary>
+    private static void DrawString(SpriteBatch on, FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float outlineWidth)
     {
         if (outline is { } o)
         {
-            float d = MathF.Max(1, px / 14);
             for (int k = 0; k < 8; k++)
             {
-                var off = new Vector2(MathF.Round(MathF.Cos(k * MathF.PI / 4) * d), MathF.Round(MathF.Sin(k * MathF.PI / 4) * d));
-                font.DrawText(batch, text, at + off, o);
+                var off = new Vector2(MathF.Round(MathF.Cos(k * MathF.PI / 4) * outlineWidth), MathF.Round(MathF.Sin(k * MathF.PI / 4) * outlineWidth));
+                font.DrawText(on, text, at + off, o);
             }
         }
-        font.DrawText(batch, text, at, color);
+        font.DrawText(on, text, at, color);
     }
 
     private void DrawSlider(Slider sl, Rectangle r)
@@ -338,11 +364,19 @@ public sealed class Renderer
         if (fill.Width > 0) shapes.RoundedRect(batch, fill, trackH / 2f, ToXna(sl.FillColor));
         int knob = r.Height;
         int kx = r.X + (int)(r.Width * sl.Normalized) - knob / 2;
-        batch.Draw(shapes.Disc, new Rectangle(kx - 2, r.Y - 2, knob + 4, knob + 4), ToXna(EngineColor.FromHex("#3b2a1a")));
+        batch.Draw(shapes.Disc, new Rectangle(kx - 2, r.Y - 2, knob + 4, knob + 4), KnobRim);
         batch.Draw(shapes.Disc, new Rectangle(kx, r.Y, knob, knob), ToXna(sl.KnobColor));
     }
 
     /// <summary>Engine colours are straight alpha; the batch blends premultiplied.</summary>
     public static XnaColor ToXna(EngineColor c) =>
         new(Math.Clamp(c.R * c.A, 0, 1), Math.Clamp(c.G * c.A, 0, 1), Math.Clamp(c.B * c.A, 0, 1), Math.Clamp(c.A, 0, 1));
+
+    public void Dispose()
+    {
+        layer.Dispose();
+        shapes.Dispose();
+        batch.Dispose();
+        scissor.Dispose();
+    }
 }

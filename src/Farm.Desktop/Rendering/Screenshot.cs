@@ -8,11 +8,10 @@ namespace Farm.Desktop.Rendering;
 /// written; nothing is left at the path then.</remarks>
 public static class Screenshot
 {
-    public static void Capture(GraphicsDevice device, int width, int height, Action draw, string path)
+    public static void Capture(GraphicsDevice device, int width, int height, Action<RenderTarget2D> draw, string path)
     {
         using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        device.SetRenderTarget(target);
-        draw();
+        draw(target);
         device.SetRenderTarget(null);
         var pixels = new byte[width * height * 4];
         target.GetData(pixels);

@@ -49,14 +49,16 @@ public sealed class GameFonts : IDisposable
 
     private static FontSystem Create(byte[] data)
     {
-        // Glyphs drawn at twice the size and filtered down keep small text smooth and large text sharp.
+        // Glyphs drawn at twice the size and filtered down keep small text smooth and large text sharp. A glyph
+        // page fills up with the sizes the screen uses; a full one is followed by another, so memory goes with
+        // the texts shown rather than with the largest page.
         var system = new FontSystem(new FontSystemSettings
         {
             FontResolutionFactor = 2f,
             KernelWidth = 2,
             KernelHeight = 2,
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
         });
         system.AddFont(data);
         return system;

@@ -14,6 +14,8 @@ public sealed class AnimationPlayer : Component, IAnimated
     private readonly Dictionary<string, AnimMotion> motions = new(StringComparer.Ordinal);
     private AnimMotion motion = AnimMotion.Still;
     private AnimPose written = AnimPose.Identity;
+    // The play began since the last animation phase: its first pose is news, not idle motion.
+    private bool justPlayed;
 
     /// <summary>The animation playing (or last played); null before the first <see cref="Play"/>.</summary>
     public string? CurrentName { get; private set; }
@@ -63,6 +65,7 @@ public sealed class AnimationPlayer : Component, IAnimated
         IsPlaying = true;
         Time = 0;
         motion = motions.GetValueOrDefault(name) ?? AnimMotion.Still;
+        justPlayed = true;
     }
 
     protected internal override void OnEnable() => World.Tweens.Register(this);
@@ -75,6 +78,9 @@ public sealed class AnimationPlayer : Component, IAnimated
 
     public void Animate(float deltaSeconds)
     {
+        // A looping play (an animal's idle sway) is idle motion once under way.
+        using var idle = World.Changes.Ambient(when: Loop && IsPlaying && !justPlayed);
+        justPlayed = false;
         if (!IsPlaying)
         {
             Apply(AnimPose.Identity);

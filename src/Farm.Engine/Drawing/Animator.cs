@@ -109,10 +109,22 @@ public sealed class Animator : Component, IAnimated
     public void Animate(float deltaSeconds)
     {
         float dt = deltaSeconds * Speed;
+        bool steadyBefore = Steady();
         var pose = AnimPose.Identity;
         foreach (var p in order) pose = pose.Then(p.IsTrigger ? AdvanceTrigger(p, dt) : AdvanceBool(p, dt));
         Pose = pose;
+        // Looks held on for good (a pulse, a blink) are idle motion; a look coming, going or played once is not.
+        using var idle = World.Changes.Ambient(when: steadyBefore && Steady());
         Apply(pose);
+    }
+
+    private bool Steady()
+    {
+        foreach (var p in order)
+        {
+            if (p.IsTrigger ? p.Pending || p.Playing : p.Releasing || p.Weight != (p.Value ? 1 : 0) || p.Value != p.WasOn) return false;
+        }
+        return true;
     }
 
     private static AnimPose AdvanceTrigger(Parameter p, float dt)

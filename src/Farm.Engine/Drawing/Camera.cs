@@ -9,14 +9,35 @@ namespace Farm.Engine.Drawing;
 /// </summary>
 public sealed class Camera : Component
 {
+    private float size = 5f;
+    private int pixelWidth = 1280;
+    private int pixelHeight = 720;
+    private Color background = Color.FromHex("#8bc34a");
+
+    private protected override DrawnOn Drawn => DrawnOn.Camera;
+
     /// <summary>Half the visible height, in world units.</summary>
-    public float Size { get; set; } = 5f;
+    public float Size { get => size; set => SetDrawn(ref size, value); }
 
     /// <summary>Window size in pixels, kept up to date by the host.</summary>
-    public int PixelWidth { get; set; } = 1280;
-    public int PixelHeight { get; set; } = 720;
+    public int PixelWidth { get => pixelWidth; set => SetDrawn(ref pixelWidth, value); }
+    public int PixelHeight { get => pixelHeight; set => SetDrawn(ref pixelHeight, value); }
 
-    public Color Background { get; set; } = Color.FromHex("#8bc34a");
+    public Color Background
+    {
+        get => background;
+        set
+        {
+            // The map's ground shows through where nothing is drawn.
+            if (SetDrawn(ref background, value)) GameObject?.World.Changes.NoteWorld();
+        }
+    }
+
+    /// <summary>
+    /// The smallest <see cref="Size"/> the game zooms in to, if it has a limit: the closest look at the map, which
+    /// the host sizes its pictures for.
+    /// </summary>
+    public float? SmallestSize { get; set; }
 
     public float Aspect => PixelHeight == 0 ? 1 : (float)PixelWidth / PixelHeight;
 

@@ -24,9 +24,13 @@ public sealed class ParticleEmitter : Component, IAnimated
     private readonly HashSet<int> firedBursts = [];
     private float cycleTime;
     private float rateCarry;
+    private string? picture;
+    private int sortingOrder;
 
-    public string? Picture { get; set; }
-    public int SortingOrder { get; set; }
+    private protected override DrawnOn Drawn => DrawnOn.World;
+
+    public string? Picture { get => picture; set => SetDrawn(ref picture, value); }
+    public int SortingOrder { get => sortingOrder; set => SetDrawn(ref sortingOrder, value); }
 
     /// <summary>Starts playing each time the emitter is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -105,13 +109,16 @@ public sealed class ParticleEmitter : Component, IAnimated
     /// <summary>Removes every live particle at once.</summary>
     public void Clear()
     {
+        if (live.Count == 0) return;
         foreach (var p in live) spare.Push(p);
         live.Clear();
+        NoteDrawnChange();
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
+        if (count > 0 && live.Count < MaxParticles) NoteDrawnChange();
         var origin = new Vector2(GameObject.Position.X, GameObject.Position.Y);
         var random = World.Platform.Random;
         for (int i = 0; i < count && live.Count < MaxParticles; i++)
@@ -153,6 +160,9 @@ public sealed class ParticleEmitter : Component, IAnimated
 
     public void Animate(float deltaSeconds)
     {
+        // A looping effect (smoke from a chimney) is idle motion; a burst is something happening.
+        using var idle = World.Changes.Ambient(when: Loop);
+        if (live.Count > 0) NoteDrawnChange();
         MoveParticles(deltaSeconds);
         if (IsEmitting) EmitFor(deltaSeconds);
         if (DestroyWhenDone && !IsAlive) World.Scene.Destroy(GameObject);

@@ -19,6 +19,8 @@ public sealed class InputSystem
     private bool secondaryBefore;
     private GameObject? pressed;
     private PointerEvent pressEvent;
+    private readonly List<Component> receiversKept = [];
+    private bool sending;
 
     internal InputSystem(GameWorld world) => this.world = world;
 
@@ -115,8 +117,9 @@ public sealed class InputSystem
         {
             if (ScrollBehindButton(pressed, e) is { } scroll)
             {
-                foreach (var b in pressed.Components)
-                    if (b is Button button) button.CancelPress();
+                var components = pressed.ComponentList;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Button button) button.CancelPress();
                 Send(pressed, e, static (c, ev) => c.OnPointerUp(ev));
                 pressed = scroll.GameObject;
                 Send(pressed, pressEvent, static (c, ev) => c.OnPointerDown(ev));
@@ -136,8 +139,10 @@ public sealed class InputSystem
     {
         if (Vector2.Distance(e.CanvasPosition, pressEvent.CanvasPosition) <= ScrollDragThreshold) return null;
         bool button = false;
-        foreach (var c in target.Components)
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not IPointerTarget || !c.IsActiveAndEnabled) continue;
             if (c is Button) button = true;
             else return null;
@@ -148,10 +153,25 @@ public sealed class InputSystem
         return null;
     }
 
-    private static void Send(GameObject? target, PointerEvent e, Action<Component, PointerEvent> call)
+    // The receivers are taken before the first call, so a handler that adds a component to its object does
+    // not change who hears this event; the list is kept between events, so sending costs no allocation.
+    private void Send(GameObject? target, PointerEvent e, Action<Component, PointerEvent> call)
     {
         if (target is null || target.IsDestroyed) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) call(c, e);
+        var receivers = sending ? new List<Component>() : receiversKept;
+        bool outer = !sending;
+        sending = true;
+        try
+        {
+            receivers.Clear();
+            receivers.AddRange(target.ComponentList);
+            for (int i = 0; i < receivers.Count; i++)
+                if (receivers[i].IsActiveAndEnabled) call(receivers[i], e);
+        }
+        finally
+        {
+            receivers.Clear();
+            if (outer) sending = false;
+        }
     }
 }

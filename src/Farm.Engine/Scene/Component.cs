@@ -47,9 +47,40 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             // Set before the component is attached (an object initializer): nothing to bring into step yet.
-            GameObject?.RefreshEnabled(this);
+            if (GameObject is null) return;
+            if (GameObject.ActiveInHierarchy && !Destroyed) NoteDrawnChange(force: true);
+            GameObject.RefreshEnabled(this);
         }
     }
+
+    /// <summary>What of the screen this kind of component draws on, if anything; the engine's drawn kinds say.</summary>
+    private protected virtual DrawnOn Drawn => DrawnOn.Nothing;
+
+    /// <summary>Notes that how this component is drawn changed, if it shows now (or, with <paramref name="force"/>, whether or not).</summary>
+    private protected void NoteDrawnChange(bool force = false)
+    {
+        var kind = Drawn;
+        if (kind == DrawnOn.Nothing || GameObject is not { } obj) return;
+        if (!force && !(enabled && !Destroyed && obj.ActiveInHierarchy)) return;
+        switch (kind)
+        {
+            case DrawnOn.World: obj.World.Changes.NoteWorld(); break;
+            case DrawnOn.Ui: obj.World.Changes.NoteUi(); break;
+            default: obj.World.Changes.NoteCamera(); break;
+        }
+    }
+
+    /// <summary>Sets a field that changes how the component is drawn, noting the change when the value is new.</summary>
+    private protected bool SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        NoteDrawnChange();
+        return true;
+    }
+
+    /// <summary>The component was just attached to its object.</summary>
+    internal void NoteShownChange() => NoteDrawnChange();
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;

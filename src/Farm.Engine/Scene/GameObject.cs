@@ -5,13 +5,23 @@ namespace Farm.Engine.Scene;
 /// <summary>
 /// An object of the scene: a name, a tag, a local position under its parent, ordered children (child k by
 /// index), an active flag and attached components. World position = parent's world position + local
-/// position scaled by the parent's world scale; rotation applies to the object's own drawing only.
+/// position scaled by the parent's world scale; rotation applies to the object's own drawing only. The world
+/// position and scale are worked out once after a change and kept: a change of place or scale forgets them for
+/// the object and everything under it, so reading them costs nothing while nothing moves.
 /// </summary>
 public sealed partial class GameObject
 {
     private readonly List<GameObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+    private Vector3 worldPosition;
+    private Vector3 worldScale;
+    // False while the world place and scale above must be worked out again. Never true under a parent whose
+    // own are not known, so forgetting a subtree stops where it was already forgotten.
+    private bool worldKnown;
 
     internal GameObject(GameWorld world, string name, long creationIndex)
     {
@@ -45,20 +55,104 @@ public sealed partial class GameObject
     /// <summary>False while a template is still being built; components wait for their Awake until then.</summary>
     internal bool Live { get; set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Moved();
+        }
+    }
 
     /// <summary>Rotation of the object's own picture, degrees counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            NoteWorldChange();
+        }
+    }
 
     /// <summary>Position in the world (for UI objects: in canvas units).</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.Position + LocalPosition * Parent.WorldScale;
+        get
+        {
+            if (!worldKnown) KnowWorldPlace();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : (value - Parent.Position) / Parent.WorldScale;
     }
 
-    public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (!worldKnown) KnowWorldPlace();
+            return worldScale;
+        }
+    }
+
+    private void KnowWorldPlace()
+    {
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldScale = localScale;
+        }
+        else
+        {
+            var scale = Parent.WorldScale;
+            worldPosition = Parent.Position + localPosition * scale;
+            worldScale = scale * localScale;
+        }
+        worldKnown = true;
+    }
+
+    private void Moved()
+    {
+        ForgetWorldPlace();
+        NoteWorldChange();
+    }
+
+    private void ForgetWorldPlace()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].ForgetWorldPlace();
+    }
+
+    // Where it is drawn changed: only the map draws by objects' places (the UI goes by its elements). The main
+    // camera's own move changes only where the map is seen from.
+    private void NoteWorldChange()
+    {
+        if (!ActiveInHierarchy) return;
+        if (children.Count == 0 && World.MainCamera?.GameObject == this) World.Changes.NoteCamera();
+        else World.Changes.NoteWorld();
+    }
+
+    // It or what is under it appeared, went or changed its order: a UI object only changes the canvases.
+    private void NoteShownChange()
+    {
+        if (GetComponent<UI.UIElement>() is null && GetComponent<UI.Canvas>() is null) World.Changes.NoteWorld();
+        World.Changes.NoteUi();
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -70,7 +164,9 @@ public sealed partial class GameObject
         if (activeSelf == active) return;
         bool before = ActiveInHierarchy;
         activeSelf = active;
-        if (before != ActiveInHierarchy) World.Scene.OnActiveChanged(this);
+        if (before == ActiveInHierarchy) return;
+        NoteShownChange();
+        World.Scene.OnActiveChanged(this);
     }
 
     /// <summary>Moves the object under another parent (null = the scene root), at the end of its children.</summary>
@@ -81,11 +177,21 @@ public sealed partial class GameObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
         var world = Position;
         bool before = ActiveInHierarchy;
+        if (before) NoteShownChange();
         if (Parent is null) World.Scene.RemoveRoot(this); else Parent.children.Remove(this);
         Parent = parent;
         if (parent is null) World.Scene.AddRoot(this); else parent.children.Add(this);
+        ForgetLayout();
         if (keepWorldPosition) Position = world;
+        if (ActiveInHierarchy) NoteShownChange();
         if (before != ActiveInHierarchy) World.Scene.OnActiveChanged(this);
+    }
+
+    /// <summary>Forgets the world place and the UI layout of this object and everything under it (its parents changed).</summary>
+    private void ForgetLayout()
+    {
+        ForgetWorldPlace();
+        UI.UIElement.ForgetLayoutUnder(this, drawnOnly: false, includeSelf: true);
     }
 
     /// <summary>Index of this object among its parent's children (or among the roots).</summary>
@@ -101,6 +207,7 @@ public sealed partial class GameObject
         }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        if (ActiveInHierarchy) NoteShownChange();
     }
 
     /// <summary>Moves the object to the end of its parent's children, so it draws on top of its siblings.</summary>
@@ -113,6 +220,7 @@ public sealed partial class GameObject
         }
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        if (ActiveInHierarchy) NoteShownChange();
     }
 
     /// <summary>Attaches a new component. On a live object its Awake (and OnEnable, if active) run at once.</summary>
@@ -123,6 +231,9 @@ public sealed partial class GameObject
     {
         component.GameObject = this;
         components.Add(component);
+        // A new element or canvas changes the layout of the elements under it.
+        if (component is UI.UIElement or UI.Canvas) UI.UIElement.ForgetLayoutUnder(this, drawnOnly: false, includeSelf: false);
+        component.NoteShownChange();
         if (Live) World.Scene.Activate(component);
         return component;
     }
@@ -186,6 +297,14 @@ public sealed partial class GameObject
     internal void RefreshEnabled(Component component) => World.Scene.OnComponentEnabledChanged(component);
 
     internal void DetachChild(GameObject child) => children.Remove(child);
+
+    internal List<GameObject> ChildList => children;
+
+    /// <summary>The object went at the end of the frame.</summary>
+    internal void NoteRemoved()
+    {
+        if (ActiveInHierarchy) NoteShownChange();
+    }
 
     internal List<Component> ComponentList => components;
 

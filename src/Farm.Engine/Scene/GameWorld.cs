@@ -52,8 +52,22 @@ public sealed class GameWorld
     /// <summary>What happened in the game, for whoever wants to know (see <see cref="EventBus"/>).</summary>
     public EventBus Events { get; }
 
+    /// <summary>What changed on the screen since the host last drew it.</summary>
+    public ScreenChanges Changes { get; } = new();
+
     /// <summary>The camera the world is seen through; set by the scene.</summary>
-    public Camera? MainCamera { get; set; }
+    public Camera? MainCamera
+    {
+        get => mainCamera;
+        set
+        {
+            if (mainCamera == value) return;
+            mainCamera = value;
+            Changes.NoteWorld();
+        }
+    }
+
+    private Camera? mainCamera;
 
     /// <summary>Seconds of game time since the world began.</summary>
     public double Time => Scheduler.Now;

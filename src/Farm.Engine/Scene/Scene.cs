@@ -251,6 +251,7 @@ public sealed class Scene
     private void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
+        obj.NoteRemoved();
         foreach (var child in obj.Children.ToArray()) DestroyNow(child);
         foreach (var c in obj.ComponentList)
         {

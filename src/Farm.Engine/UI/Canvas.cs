@@ -8,7 +8,19 @@ namespace Farm.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortOrder { get; set; }
+    private int sortOrder;
+
+    private protected override DrawnOn Drawn => DrawnOn.Ui;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (!SetDrawn(ref sortOrder, value)) return;
+            GameObject?.World.Ui.Reorder();
+        }
+    }
 
     protected internal override void OnEnable() => World.Ui.AddCanvas(this);
 

@@ -13,6 +13,9 @@ public sealed class ScrollView : Component, IPointerTarget
     private Vector2 pressCanvas;
     private Vector2 pressOffset;
 
+    // It clips what lies under it, so being shown or hidden changes the canvas.
+    private protected override DrawnOn Drawn => DrawnOn.Ui;
+
     /// <summary>The scrolled element: a child whose top-left is anchored to the view's top-left.</summary>
     public UIElement? Content { get; set; }
 

@@ -12,13 +12,20 @@ namespace Farm.Engine.UI;
 public sealed class Slider : Component, IPointerTarget
 {
     private float value = 1f;
+    private float minValue;
+    private float maxValue = 1f;
+    private Color trackColor = Color.FromHex("#6d4c41");
+    private Color fillColor = Color.FromHex("#ffc107");
+    private Color knobColor = Color.White;
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
+    private protected override DrawnOn Drawn => DrawnOn.Ui;
 
-    public Color TrackColor { get; set; } = Color.FromHex("#6d4c41");
-    public Color FillColor { get; set; } = Color.FromHex("#ffc107");
-    public Color KnobColor { get; set; } = Color.White;
+    public float MinValue { get => minValue; set => SetDrawn(ref minValue, value); }
+    public float MaxValue { get => maxValue; set => SetDrawn(ref maxValue, value); }
+
+    public Color TrackColor { get => trackColor; set => SetDrawn(ref trackColor, value); }
+    public Color FillColor { get => fillColor; set => SetDrawn(ref fillColor, value); }
+    public Color KnobColor { get => knobColor; set => SetDrawn(ref knobColor, value); }
 
     public event Action<float>? OnValueChanged;
     public event Action<float>? OnReleased;
@@ -29,14 +36,13 @@ public sealed class Slider : Component, IPointerTarget
         set
         {
             var v = Math.Clamp(value, MinValue, MaxValue);
-            if (v == this.value) return;
-            this.value = v;
+            if (!SetDrawn(ref this.value, v)) return;
             OnValueChanged?.Invoke(v);
         }
     }
 
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
-    public void SetValueWithoutNotify(float v) => value = Math.Clamp(v, MinValue, MaxValue);
+    public void SetValueWithoutNotify(float v) => SetDrawn(ref value, Math.Clamp(v, MinValue, MaxValue));
 
     /// <summary>Position of the knob along the track, 0 to 1.</summary>
     public float Normalized => MaxValue == MinValue ? 0 : (value - MinValue) / (MaxValue - MinValue);

@@ -14,24 +14,52 @@ public sealed class UiSystem
     public const float ReferenceWidth = 1280;
     public const float ReferenceHeight = 720;
 
-    private readonly List<Canvas> canvases = [];
+    private static readonly Comparison<Canvas> BottomFirst = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex);
 
-    internal UiSystem(GameWorld world) { _ = world; }
+    private readonly GameWorld world;
+    private readonly List<Canvas> canvases = [];
+    private bool sorted = true;
+    private int overWorldLabelsFrom = int.MaxValue;
+    private float userScale = 1;
+
+    internal UiSystem(GameWorld world) => this.world = world;
 
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Goes up whenever the canvas changes size or scale: the elements' kept layouts are then worked out again.</summary>
+    internal int LayoutVersion { get; private set; }
 
     /// <summary>
     /// Canvases of this sort order and above draw over the map's <c>OverScreen</c> labels; those below (the
     /// corner controls) draw under them.
     /// </summary>
-    public int OverWorldLabelsFrom { get; set; } = int.MaxValue;
+    public int OverWorldLabelsFrom
+    {
+        get => overWorldLabelsFrom;
+        set
+        {
+            if (overWorldLabelsFrom == value) return;
+            overWorldLabelsFrom = value;
+            world.Changes.NoteUi();
+        }
+    }
 
     /// <summary>The panels and dialogs open on the screen.</summary>
     public OverlayStack Overlays { get; } = new();
 
     /// <summary>The player's UI scale (1 = the screen as designed): it enlarges or shrinks everything on the canvas.</summary>
-    public float UserScale { get; set; } = 1;
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            if (userScale == value) return;
+            userScale = value;
+            CanvasChanged();
+        }
+    }
 
     /// <summary>
     /// Screen pixels per canvas unit: the 1280 × 720 reference fits the window whole (so nothing is cut off in a
@@ -43,21 +71,46 @@ public sealed class UiSystem
     /// <summary>The whole canvas: at the designed scale at least the 1280 × 720 reference, as the window's shape makes it.</summary>
     public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ScreenHeight / Scale);
 
-    /// <summary>Enabled canvases, bottom first.</summary>
-    public IEnumerable<Canvas> Canvases =>
-        canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ThenBy(c => c.GameObject.CreationIndex);
+    /// <summary>Enabled canvases, bottom first (by sort order, then by creation).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (!sorted)
+            {
+                canvases.Sort(BottomFirst);
+                sorted = true;
+            }
+            return canvases;
+        }
+    }
 
     internal void AddCanvas(Canvas c)
     {
-        if (!canvases.Contains(c)) canvases.Add(c);
+        if (canvases.Contains(c)) return;
+        canvases.Add(c);
+        sorted = false;
     }
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
+    /// <summary>A canvas changed its sort order.</summary>
+    internal void Reorder() => sorted = false;
+
     public void Resize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        CanvasChanged();
+    }
+
+    private void CanvasChanged()
+    {
+        LayoutVersion++;
+        world.Changes.NoteUi();
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
@@ -68,7 +121,8 @@ public sealed class UiSystem
     public Graphic? HitTest(Vector2 point)
     {
         Graphic? hit = null;
-        foreach (var canvas in Canvases) Walk(canvas.GameObject, point, null, ref hit, isRoot: true);
+        var all = Canvases;
+        for (int i = 0; i < all.Count; i++) Walk(all[i].GameObject, point, null, ref hit, isRoot: true);
         return hit;
     }
 
@@ -84,12 +138,16 @@ public sealed class UiSystem
         {
             var rect = el.Rect;
             if (rect.Contains(point) && (clip is null || clip.Value.Contains(point)))
-                foreach (var c in obj.Components)
-                    if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) hit = g;
+            {
+                var components = obj.ComponentList;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g) hit = g;
+            }
             if (obj.GetComponent<ScrollView>() is not null)
                 clip = clip is null ? rect : clip.Value.Intersect(rect);
         }
-        foreach (var child in obj.Children) Walk(child, point, clip, ref hit);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], point, clip, ref hit);
     }
 
     /// <summary>The object a press at this canvas point goes to: the nearest pointer target from the hit graphic up.</summary>
@@ -98,7 +156,11 @@ public sealed class UiSystem
         var hit = HitTest(point);
         if (hit is null) return null;
         for (var o = hit.GameObject; o is not null; o = o.Parent)
-            if (o.Components.Any(c => c is IPointerTarget && c.IsActiveAndEnabled)) return o;
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerTarget && components[i].IsActiveAndEnabled) return o;
+        }
         return hit.GameObject;
     }
 }

@@ -63,6 +63,8 @@ public sealed class PointingHand : Component
 
     protected override void Update()
     {
+        // The nudge goes on for as long as the lesson waits: idle motion, which may be shown at a lower rate.
+        using var idle = World.Changes.Ambient();
         time += World.DeltaTime;
         Place();
     }

@@ -101,6 +101,7 @@ public static class GameScene
             var camera = cam.AddComponent<Camera>();
             camera.Size = layout.camera.size;
             camera.Background = Color.FromHex(layout.ground.background);
+            camera.SmallestSize = layout.camera.sizeMin;
             world.MainCamera = camera;
             var controller = cam.AddComponent<mainCamera>();
             controller.sizeMin = layout.camera.sizeMin;

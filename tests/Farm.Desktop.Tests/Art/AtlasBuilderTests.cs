@@ -66,24 +66,40 @@ public sealed class AtlasBuilderTests : IDisposable
         Assert.Equal((1, 1), (third.FromCache, third.Rasterized));
         var soil = third.Pictures.Single(p => p.Id == "soil");
         Assert.Equal(BitConverter.ToUInt32([0xa1, 0x88, 0x7f, 255]), PixelAt(third.Pages[0], soil.Source.Center.X, soil.Source.Center.Y));
-        // The old soil raster is gone: one file per picture.
+        // The old soil raster is gone: one file per picture and scale.
         Assert.Equal(2, Directory.GetFiles(CacheFolder, "*.raster").Length);
     }
 
     [Fact]
-    public void Another_scale_is_drawn_afresh_and_a_damaged_cache_file_is_redrawn()
+    public void Another_scale_is_drawn_afresh_and_kept_beside_the_first_and_a_damaged_cache_file_is_redrawn()
     {
         WriteSvg("stone", 20, 20, "#9e9e9e");
         AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
 
         var otherScale = AtlasBuilder.Build(ArtFolder, CacheFolder, 1f);
+        // Both scales stay cached: the content check and the atlas each draw at their own.
+        var firstScaleAgain = AtlasBuilder.Build(ArtFolder, CacheFolder, 2f);
         foreach (var file in Directory.GetFiles(CacheFolder, "*.raster"))
             File.WriteAllBytes(file, [1, 2, 3]);
         var afterDamage = AtlasBuilder.Build(ArtFolder, CacheFolder, 1f);
 
         Assert.Equal((0, 1), (otherScale.FromCache, otherScale.Rasterized));
         Assert.Equal(20, otherScale.Pictures.Single().Source.Width);
+        Assert.Equal((1, 0), (firstScaleAgain.FromCache, firstScaleAgain.Rasterized));
         Assert.Equal((0, 1), (afterDamage.FromCache, afterDamage.Rasterized));
+    }
+
+    [Fact]
+    public void A_build_for_some_pictures_packs_only_those_at_their_own_scales()
+    {
+        WriteSvg("grass", 40, 40, "#8bc34a");
+        WriteSvg("soil", 20, 20, "#8d6e63");
+        WriteSvg("stone", 10, 10, "#9e9e9e");
+
+        var build = AtlasBuilder.Build(ArtFolder, CacheFolder, id => id == "soil" ? 3f : 0.5f, include: id => id != "stone");
+
+        Assert.Equal(["grass", "soil"], build.Pictures.Select(p => p.Id));
+        Assert.Equal((20, 60), (build.Pictures[0].Source.Width, build.Pictures[1].Source.Width));
     }
 
     [Fact]

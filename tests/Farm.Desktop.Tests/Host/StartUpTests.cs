@@ -156,6 +156,27 @@ public sealed class StartUpTests
             FarmHost.StartFailureLine(StartUp.FirstFailure(work.Parts)!));
     }
 
+    [Fact]
+    public async Task The_art_check_behind_the_title_keeps_no_pixels_and_a_broken_picture_still_stops_it()
+    {
+        using var folder = new TempFolder();
+        var content = Path.Combine(folder.Path, "content");
+        var art = Directory.CreateDirectory(Path.Combine(content, "art")).FullName;
+        File.WriteAllText(Path.Combine(art, "dot.svg"),
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><circle cx=\"4\" cy=\"4\" r=\"3\" fill=\"#c33\"/></svg>");
+
+        var checkedArt = await StartUpWork.Begin(new ContentFolder(content), folder.File("cache"), Task.CompletedTask).Art;
+
+        // The atlas draws the farm's pictures again at their own sizes: the check's pixels would only be held.
+        Assert.Equal(1, checkedArt.FromCache + checkedArt.Rasterized);
+        Assert.Empty(checkedArt.Images);
+
+        File.WriteAllText(Path.Combine(art, "cut.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\"");
+        var broken = StartUpWork.Begin(new ContentFolder(content), folder.File("cache"), Task.CompletedTask);
+        var fault = await Assert.ThrowsAsync<BrokenContentException>(() => broken.Art);
+        Assert.StartsWith("content/art/cut.svg: ", fault.Message);
+    }
+
     private static IEnumerable<float> Throws(Exception e)
     {
         yield return 0.5f;

@@ -56,6 +56,31 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void A_world_position_once_read_follows_every_later_move_above_it()
+    {
+        var farm = h.Scene.Create("Farm");
+        var pen = h.Scene.Create("Pen", farm);
+        pen.LocalPosition = new Vector3(2, 0, 0);
+        var cow = h.Scene.Create("Cow", pen);
+        cow.LocalPosition = new Vector3(1, 1, 0);
+        Assert.Equal(new Vector3(3, 1, 0), cow.Position);
+
+        farm.LocalPosition = new Vector3(0, 10, 0);
+        Assert.Equal(new Vector3(3, 11, 0), cow.Position);
+
+        pen.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(new Vector3(4, 12, 0), cow.Position);
+        Assert.Equal(new Vector3(2, 2, 1), cow.WorldScale);
+
+        var barn = h.Scene.Create("Barn");
+        barn.LocalPosition = new Vector3(-5, 0, 0);
+        cow.SetParent(barn, keepWorldPosition: false);
+        Assert.Equal(new Vector3(-4, 1, 0), cow.Position);
+        barn.LocalPosition = new Vector3(-6, 0, 0);
+        Assert.Equal(new Vector3(-5, 1, 0), cow.Position);
+    }
+
+    [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {
         var a = h.Scene.Create("A");

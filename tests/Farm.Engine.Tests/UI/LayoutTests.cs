@@ -123,4 +123,39 @@ public class LayoutTests
 
         Assert.Equal(new RectF(1560 - 100, 720 - 100, 80, 80), button.Rect);
     }
+
+    [Fact]
+    public void A_rect_once_read_follows_later_changes_to_its_parents_its_canvas_and_its_bounce()
+    {
+        var canvas = h.Canvas();
+        var panel = h.Scene.Create("Panel", canvas).AddComponent<UIElement>()
+            .Place(new Vector2(0, 0), new Vector2(100, 100), new Vector2(400, 200), pivot: Vector2.Zero);
+        var group = h.Scene.Create("Group", panel.GameObject);
+        var close = h.Scene.Create("Close", group).AddComponent<UIElement>()
+            .Place(new Vector2(1, 1), Vector2.Zero, new Vector2(40, 40));
+        Assert.Equal(new RectF(460, 260, 40, 40), close.Rect);
+
+        panel.AnchoredPosition = new Vector2(200, 100);
+        Assert.Equal(new RectF(560, 260, 40, 40), close.Rect);
+
+        panel.DrawScale = 0.5f;
+        Assert.Equal(new RectF(560, 260, 40, 40), close.Rect);
+        Assert.Equal(new RectF(480, 230, 20, 20), close.DrawnRect);
+        panel.DrawScale = 1;
+        Assert.Equal(close.Rect, close.DrawnRect);
+
+        // Stretched over the canvas: the window's width reaches it through the parent.
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.SizeDelta = Vector2.Zero;
+        panel.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(new RectF(1240, 680, 40, 40), close.Rect);
+        h.Run.ScreenWidth = 2560;
+        h.Run.Frame();
+        Assert.Equal(new RectF(2520, 680, 40, 40), close.Rect);
+
+        close.GameObject.SetParent(canvas);
+        close.AnchorMin = close.AnchorMax = Vector2.Zero;
+        Assert.Equal(new RectF(-40, -40, 40, 40), close.Rect);
+    }
 }
