@@ -99,6 +99,19 @@ internal sealed unsafe partial class XDisplay : IDisposable
         return 0;
     }
 
+    /// <summary>The top-level window of process <paramref name="pid"/> once it is on the screen (mapped), or 0.</summary>
+    public nint ShownWindow(int pid)
+    {
+        nint w = FindWindow(pid);
+        // XWindowAttributes is 136 bytes on 64-bit Linux; map_state, an int, lies at offset 92.
+        byte* attributes = stackalloc byte[256];
+        if (w == 0 || XGetWindowAttributes(display, w, attributes) == 0) return 0;
+        return *(int*)(attributes + MapStateOffset) == IsViewable ? w : 0;
+    }
+
+    private const int MapStateOffset = 92;
+    private const int IsViewable = 2;
+
     /// <summary>Puts the window at the top-left corner of the screen and gives it the keyboard focus.</summary>
     public void Focus(nint window)
     {
@@ -186,6 +199,7 @@ internal sealed unsafe partial class XDisplay : IDisposable
         out nint actualType, out int actualFormat, out nint items, out nint bytesAfter, out nint data);
     [LibraryImport(X11)] private static partial int XFree(nint data);
     [LibraryImport(X11)] private static partial int XSetInputFocus(nint display, nint window, int revertTo, nint time);
+    [LibraryImport(X11)] private static partial int XGetWindowAttributes(nint display, nint window, byte* attributes);
     [LibraryImport(X11)] private static partial int XMapRaised(nint display, nint window);
     [LibraryImport(X11)] private static partial int XMapWindow(nint display, nint window);
     [LibraryImport(X11)] private static partial int XUnmapWindow(nint display, nint window);

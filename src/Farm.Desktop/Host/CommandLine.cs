@@ -127,8 +127,8 @@ public static class CommandLine
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
-            w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            w is >= 320 and <= WindowMemory.MaxSide && h is >= 240 and <= WindowMemory.MaxSide)
             return o with { Width = w, Height = h, SizeGiven = true };
-        throw new UsageException($"--size takes WIDTHxHEIGHT between 320x240 and 8192x8192, not '{value}'");
+        throw new UsageException($"--size takes WIDTHxHEIGHT between 320x240 and {WindowMemory.MaxSide}x{WindowMemory.MaxSide}, not '{value}'");
     }
 }

@@ -160,6 +160,7 @@ public sealed partial class FarmApp
         if (!startUp.ShouldActivate || farmLoad is null || scenes is null) return true;
         world = scenes.Activate(farmLoad);
         startUp = null;
+        InactiveSleepTime = BackgroundSleep;
         app.StartUp = null;
         farmLoad = null;
         titleRenderer?.Dispose();

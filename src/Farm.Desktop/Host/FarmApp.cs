@@ -54,8 +54,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool lastFrame;
     private long drawBytes;
     private long inputBytes;
-    private double lastStep = double.NegativeInfinity;
-    private double unstepped;
+    private readonly CatchUpFrames catchUp = new(BackToBack);
     private readonly DrawPacing pacing = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FrameRest rest = new(1.0 / 60);
@@ -107,7 +106,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             }))];
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
-        InactiveSleepTime = BackgroundSleep;
+        // The start runs at full pace whether or not the window has the focus: a game opened behind another
+        // window shows its title and reaches the farm as quickly as one in front. The farm then sleeps there.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Farm";
@@ -249,20 +250,14 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         }
         if (farmShows) KeepAtlasSized();
         double now = clock.Elapsed.TotalSeconds;
-        double seconds = gameTime.ElapsedGameTime.TotalSeconds;
         // In the background MonoGame wakes every BackgroundSleep and runs the frames that fell due back to back:
-        // they go into the world as one step, whose due steps all run in order, so the timers, the store and the
-        // clock keep their time at a few steps a second instead of sixty.
-        if (!IsActive && now - lastStep < BackToBack)
+        // they go into the world as one step, whose due steps all run in order.
+        if (catchUp.Step(IsActive, now, gameTime.ElapsedGameTime.TotalSeconds) is not { } seconds)
         {
-            unstepped += seconds;
             CountFrame(farmShows);
-            if (!lastFrame) SuppressDraw();
+            if (catchUp.FoldedSuppresses && !lastFrame) SuppressDraw();
             return;
         }
-        seconds += unstepped;
-        unstepped = 0;
-        lastStep = now;
         rest.Began(now);
         RememberWindow();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -273,7 +268,11 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
         CountFrame(farmShows);
         // The title and loading screens are drawn every frame: the bar moves with the start's work.
-        if (farmShows) PaceDrawing(frame);
+        bool draw = !farmShows || PaceDrawing(frame);
+        catchUp.Decided(draw);
+        if (draw) return;
+        SuppressDraw();
+        Rest();
     }
 
     /// <summary>Counts a world frame of the farm (the title's and the loading screen's are not counted) and
@@ -285,8 +284,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         lastFrame = options.Frames is int n && framesRun >= n;
     }
 
-    /// <summary>Lets MonoGame draw this frame only if there is something new to show.</summary>
-    private void PaceDrawing(Farm.Engine.Input.InputFrame frame)
+    /// <summary>Whether the farm has something new to show in this frame.</summary>
+    private bool PaceDrawing(Farm.Engine.Input.InputFrame frame)
     {
         double now = clock.Elapsed.TotalSeconds;
         if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default ||
@@ -301,19 +300,18 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (!pacing.Idle(now)) tidiedWhileIdle = false;
         else if (!tidiedWhileIdle) tidiedWhileIdle = giveBackMemory = true;
         bool hidden = windowWatch?.Hidden ?? false;
-        if (lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes))) return;
-        SuppressDraw();
-        Rest();
+        return lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes));
     }
 
-    // In the background MonoGame's own sleep between frames takes over.
+    // In the background MonoGame's own sleep between frames takes over, once the farm shows.
     private void Rest()
     {
-        if (IsActive) rest.Rest(clock.Elapsed.TotalSeconds);
+        if (IsActive || InactiveSleepTime == TimeSpan.Zero) rest.Rest(clock.Elapsed.TotalSeconds);
     }
 
     protected override bool BeginDraw()
     {
+        catchUp.Drawing();
         if (world is null) return false;
         if (startUp is not null) return base.BeginDraw();
         if (renderer is null) return false;

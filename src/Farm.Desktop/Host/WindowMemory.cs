@@ -15,8 +15,9 @@ public readonly record struct RememberedWindow((int Width, int Height)? Size, (i
 /// <summary>
 /// Keeps the window's size and place between runs, in the save store's int keys <see cref="WidthKey"/>,
 /// <see cref="HeightKey"/>, <see cref="XKey"/> and <see cref="YKey"/>. At load a size below 800 × 600 is raised
-/// to it and a place that leaves too little of the window on any screen moves to the middle of the first
-/// screen; a repair is written back and logged in one line.
+/// to it, one above what <c>--size</c> takes (8192 × 8192) or larger than the screen the window opens on is
+/// lowered to fit, and a place that leaves too little of the window on any screen moves to the middle of the
+/// first screen; a repair is written back and logged in one line.
 /// </summary>
 public static class WindowMemory
 {
@@ -27,6 +28,9 @@ public static class WindowMemory
 
     public const int MinWidth = 800;
     public const int MinHeight = 600;
+
+    /// <summary>The largest side a window may have, remembered or given with <c>--size</c>.</summary>
+    public const int MaxSide = 8192;
 
     /// <summary>How much of the window (each way, in pixels, or all of it if smaller) must lie on one screen to grab it there.</summary>
     public const int MinOnScreen = 100;
@@ -45,14 +49,14 @@ public static class WindowMemory
         if (store.HasKey(WidthKey) && store.HasKey(HeightKey))
         {
             int w = store.GetInt(WidthKey), h = store.GetInt(HeightKey);
-            if (w < MinWidth || h < MinHeight)
+            var (fw, fh) = Fit(w, h, store, screens);
+            if ((fw, fh) != (w, h))
             {
-                repairs.Add(string.Create(CultureInfo.InvariantCulture, $"the size {w}x{h} is below {MinWidth}x{MinHeight}"));
-                (w, h) = (Math.Max(w, MinWidth), Math.Max(h, MinHeight));
-                store.SetInt(WidthKey, w);
-                store.SetInt(HeightKey, h);
+                repairs.Add(string.Create(CultureInfo.InvariantCulture, $"the size {w}x{h} is {Why(w, h, fw, fh)}"));
+                store.SetInt(WidthKey, fw);
+                store.SetInt(HeightKey, fh);
             }
-            size = (w, h);
+            size = (fw, fh);
         }
 
         (int X, int Y)? place = null;
@@ -84,6 +88,34 @@ public static class WindowMemory
         return new RememberedWindow(size, place);
     }
 
+    /// <summary>
+    /// A remembered size held to what a window may be: at least 800 × 600, at most what <c>--size</c> takes, and no
+    /// larger than the screen it opens on (the one its remembered place is on, else the first), where the screens
+    /// are known. The smallest size wins over a screen smaller than it.
+    /// </summary>
+    private static (int Width, int Height) Fit(int w, int h, ISaveStore store, IReadOnlyList<ScreenArea> screens)
+    {
+        int maxW = MaxSide, maxH = MaxSide;
+        if (screens.Count > 0)
+        {
+            var at = store.HasKey(XKey) && store.HasKey(YKey)
+                ? ScreenOf(new WindowPlace(store.GetInt(XKey), store.GetInt(YKey), Math.Clamp(w, 1, MaxSide), Math.Clamp(h, 1, MaxSide)), screens)
+                : null;
+            var screen = at ?? screens[0];
+            (maxW, maxH) = (Math.Min(maxW, screen.Width), Math.Min(maxH, screen.Height));
+        }
+        return (Math.Max(MinWidth, Math.Min(w, maxW)), Math.Max(MinHeight, Math.Min(h, maxH)));
+    }
+
+    private static string Why(int w, int h, int fw, int fh)
+    {
+        var why = new List<string>();
+        if (w < MinWidth || h < MinHeight) why.Add(string.Create(CultureInfo.InvariantCulture, $"below {MinWidth}x{MinHeight}"));
+        if (w > MaxSide || h > MaxSide) why.Add(string.Create(CultureInfo.InvariantCulture, $"above {MaxSide}x{MaxSide}"));
+        else if (fw < w || fh < h) why.Add("larger than its screen");
+        return string.Join(" and ", why);
+    }
+
     /// <summary>Writes the window's size and place, for the next run.</summary>
     public static void Remember(ISaveStore store, WindowPlace window)
     {
@@ -100,8 +132,8 @@ public static class WindowMemory
         long most = 0;
         foreach (var s in screens)
         {
-            long overlap = (long)Math.Max(0, Math.Min(window.X + window.Width, s.X + s.Width) - Math.Max(window.X, s.X)) *
-                           Math.Max(0, Math.Min(window.Y + window.Height, s.Y + s.Height) - Math.Max(window.Y, s.Y));
+            long overlap = Math.Max(0, Math.Min((long)window.X + window.Width, (long)s.X + s.Width) - Math.Max(window.X, s.X)) *
+                           Math.Max(0, Math.Min((long)window.Y + window.Height, (long)s.Y + s.Height) - Math.Max(window.Y, s.Y));
             if (overlap > most) (best, most) = (s, overlap);
         }
         return best;
@@ -110,8 +142,9 @@ public static class WindowMemory
     /// <summary>Enough of the window lies on the screen for the player to see it and take hold of it.</summary>
     public static bool OnScreen(WindowPlace window, ScreenArea screen)
     {
-        int overlapX = Math.Min(window.X + window.Width, screen.X + screen.Width) - Math.Max(window.X, screen.X);
-        int overlapY = Math.Min(window.Y + window.Height, screen.Y + screen.Height) - Math.Max(window.Y, screen.Y);
+        // In 64 bits: a place read from a damaged save may lie near the ends of the 32-bit range.
+        long overlapX = Math.Min((long)window.X + window.Width, (long)screen.X + screen.Width) - Math.Max(window.X, screen.X);
+        long overlapY = Math.Min((long)window.Y + window.Height, (long)screen.Y + screen.Height) - Math.Max(window.Y, screen.Y);
         return overlapX >= Math.Min(MinOnScreen, window.Width) && overlapY >= Math.Min(MinOnScreen, window.Height);
     }
 }

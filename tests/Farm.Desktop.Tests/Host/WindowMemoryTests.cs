@@ -23,6 +23,12 @@ public class WindowMemoryTests
         { "the same place, checked for the size the command line gives", [800, 600, -700, 100], [Wide], (640, 480), "size 800x600, place 640,300" },
         { "a small window off every screen", [640, 480, 5000, 20], [Wide], null, "size 800x600, place 560,240" },
         { "no screens known", [1024, 768, 5000, 5000], [], null, "size 1024x768, place none" },
+        { "a size above what --size takes, no screens known", [100000, 720, 0, 0], [], null, "size 8192x720, place none" },
+        { "the largest whole numbers", [int.MaxValue, int.MaxValue, 0, 0], [Wide], null, "size 1920x1080, place 0,0" },
+        { "a window larger than its screen", [2560, 1440, 0, 0], [Wide], null, "size 1920x1080, place 0,0" },
+        { "a window larger than the second screen it is on", [1920, 1080, 2000, 0], [Wide, Second], null, "size 1280x1024, place 2000,0" },
+        { "a screen smaller than the smallest window", [1024, 768, 0, 0], [new(0, 0, 640, 480)], null, "size 800x600, place 0,0" },
+        { "a place near the end of the whole numbers", [1024, 768, 2147483000, 100], [Wide], null, "size 1024x768, place 448,156" },
     };
 
     [Theory]
