@@ -303,4 +303,22 @@ public class AwayCardTests
         Assert.Equal(now, store.GetInt(MnLucVang.TimeLastPlayUtcKey));
         Assert.Single(game.LogLines(), l => l.StartsWith(MnLucVang.TimeLastPlayUtcKey + " = ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("en", 730 * 86400, "While you were away (2 years)")]
+    [InlineData("en", 3 * 86400 + 4 * 3600, "While you were away (3 days 4 h)")]
+    [InlineData("en", 86400 + 600, "While you were away (1 day)")]
+    [InlineData("vi", 733 * 86400 + 5 * 3600, "Trong lúc bạn vắng nhà (2 năm 3 ngày)")]
+    public void A_long_time_away_reads_in_days_and_years_on_the_card(string language, int away, string title)
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        var game = FarmTestGame.Start(language, store: store);
+        game.DragSeed(0, game.Plot(1));
+
+        game.Restart(away);
+        game.Advance(1.5);
+
+        Assert.True(MnLucVang.instance.IsOpen);
+        Assert.Equal(title, MnLucVang.instance.txtTitle.Content);
+    }
 }
