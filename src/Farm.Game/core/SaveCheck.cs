@@ -57,18 +57,21 @@ public static class SaveCheck
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");
 
     /// <summary>
-    /// A moment kept as UTC seconds (<see cref="ClockStamp.UtcSeconds"/>), as stored, or null when the save has none:
-    /// from the clock's first second to <paramref name="now"/>. One after now (a clock set back, a damaged save) or
-    /// before the first second is taken as now, so no time seems to have passed.
+    /// The seconds since a moment kept as a UTC stamp (<see cref="ClockStamp.UtcSeconds"/>), or null when the save has
+    /// none. Counted back from <paramref name="utcNow"/> round 32 bits, the moment must lie from the clock's first second
+    /// (<see cref="ClockStamp.Epoch"/>) to now. One after now (a clock set back, a damaged save), before the first
+    /// second, or further back than a stamp can tell (a clock moved on by 70 years) is taken as now, so no time seems to
+    /// have passed.
     /// </summary>
-    public static int? Moment(ISaveStore store, ILog log, string key, int now)
+    public static int? Since(ISaveStore store, ILog log, string key, DateTime utcNow)
     {
         if (!store.HasKey(key)) return null;
-        int stored = store.GetInt(key);
-        if (stored >= 0 && stored <= now) return stored;
+        int stored = store.GetInt(key), now = ClockStamp.UtcSeconds(utcNow);
+        int since = ClockStamp.UtcBetween(stored, now);
+        if (since >= 0 && ClockStamp.SecondsSinceEpoch(utcNow) - since >= 0) return since;
         store.SetInt(key, now);
-        log.Info($"{key} = {stored} in the save is not a moment up to now (0 to {now}); using {now}.");
-        return now;
+        log.Info($"{key} = {stored} in the save is not a moment from {ClockStamp.Epoch.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} up to now ({now}); using {now}.");
+        return 0;
     }
 
     /// <summary>The good under way in a food factory, which makes only its own <paramref name="good"/>.</summary>

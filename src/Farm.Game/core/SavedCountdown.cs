@@ -53,11 +53,15 @@ public readonly struct SavedCountdown
     public int Resume(ISaveStore store, IClock clock, int whole, ILog log) =>
         SaveCheck.RemainingTime(store, log, RemainingKey, whole) - Elapsed(store, clock);
 
-    /// <summary>Seconds passed since the countdown was last written, never below zero.</summary>
+    /// <summary>
+    /// Seconds passed since the countdown was last written, never below zero. The UTC stamps are read round 32 bits
+    /// (<see cref="ClockStamp.UtcBetween"/>), so the time is exact on every clock up to 68 years apart; a clock read
+    /// as set back, or moved further than a stamp can tell, counts as no time, the side that gives nothing away.
+    /// </summary>
     public int Elapsed(ISaveStore store, IClock clock)
     {
         long elapsed = store.HasKey(UtcKey)
-            ? (long)ClockStamp.UtcSeconds(clock.UtcNow) - store.GetInt(UtcKey)
+            ? ClockStamp.UtcBetween(store.GetInt(UtcKey), ClockStamp.UtcSeconds(clock.UtcNow))
             : (long)ClockStamp.Of(clock.LocalNow) - store.GetInt(StampKey);
         return (int)Math.Clamp(elapsed, 0, int.MaxValue);
     }

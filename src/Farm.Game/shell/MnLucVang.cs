@@ -49,7 +49,7 @@ public sealed class MnLucVang : GameComponent
     // Found, and held back while something else is on the screen (the level-up popup of feed made meanwhile, a panel).
     private IReadOnlyList<AwayEntry>? waiting;
 
-    /// <summary>Seconds the game was closed before this start; 0 when the save did not know.</summary>
+    /// <summary>Seconds the game was closed before this start, at most 68 years; 0 when the save did not know.</summary>
     public int awaySeconds { get; private set; }
 
     /// <summary>The lines the card shows, or showed; empty while it has not shown.</summary>
@@ -66,8 +66,7 @@ public sealed class MnLucVang : GameComponent
 
     protected override void Start()
     {
-        int now = ClockStamp.UtcSeconds(Clock.UtcNow);
-        awaySeconds = SaveCheck.Moment(Store, Log, TimeLastPlayUtcKey, now) is int last ? now - last : 0;
+        awaySeconds = SaveCheck.Since(Store, Log, TimeLastPlayUtcKey, Clock.UtcNow) ?? 0;
         StartCoroutine(Alive());
         After(showAfterSeconds, Settle);
     }

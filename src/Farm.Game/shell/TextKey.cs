@@ -216,12 +216,18 @@ public static class TextKey
         public const string Loading = "title.loading";
     }
 
-    /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count.</summary>
+    /// <summary>The units of <see cref="TimeText"/>, written out and short; {0} the count. One day and one year have their own.</summary>
     public static class Time
     {
+        public const string Years = "time.years";
+        public const string OneYear = "time.year_one";
+        public const string Days = "time.days";
+        public const string OneDay = "time.day_one";
         public const string Hours = "time.hours";
         public const string Minutes = "time.minutes";
         public const string Seconds = "time.seconds";
+        public const string YearsShort = "time.years_short";
+        public const string DaysShort = "time.days_short";
         public const string HoursShort = "time.hours_short";
         public const string MinutesShort = "time.minutes_short";
         public const string SecondsShort = "time.seconds_short";

@@ -161,11 +161,16 @@ public class LabelFitTests : IDisposable
             Check("messages");
         }
 
-        // The away card with every line it has, big counts and the longest time away a title shows in its two units.
+        // The away card with every line it has, big counts and the widest times away a title shows in its two units,
+        // up to the longest a stamp can count.
         var away = MnLucVang.instance;
-        away.Show([.. Enum.GetValues<AwayLine>().Select(line => new AwayEntry(line, 888, ["icon_gold", "icon_gold", "icon_gold"], default))], 99 * 3600 + 59 * 60);
-        Check("away card");
-        away.Close();
+        const int day = 86400, year = 365 * day;
+        foreach (int seconds in new[] { 23 * 3600 + 59 * 60, 364 * day + 23 * 3600, 67 * year + 364 * day, int.MaxValue })
+        {
+            away.Show([.. Enum.GetValues<AwayLine>().Select(line => new AwayEntry(line, 888, ["icon_gold", "icon_gold", "icon_gold"], default))], seconds);
+            Check($"away card after {seconds} s");
+            away.Close();
+        }
 
         // The video's offer and reward dialogs, each card a video or an interstitial may show, and the goodbye.
         var qc = ManagerQC.instance;

@@ -80,4 +80,69 @@ public class ClockStampTests
         Assert.True(ClockStamp.UtcSeconds(new DateTime(2080, 1, 1, 0, 0, 0, DateTimeKind.Utc)) > 0);
         Assert.Equal(0, ClockStamp.UtcSeconds(ClockStamp.Epoch));
     }
+
+    private static DateTime Utc(string text) =>
+        DateTime.SpecifyKind(DateTime.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    [Theory]
+    [InlineData("2020-01-01 00:00:00", 0)]
+    [InlineData("2019-12-31 23:59:59", -1)]
+    [InlineData("2019-12-31 23:59:59.9", -1)]
+    [InlineData("2025-03-15 01:00:00.5", 164_163_600)]
+    [InlineData("1951-12-13 20:45:52", int.MinValue)]
+    [InlineData("2088-01-19 03:14:07", int.MaxValue)]
+    // Past the last second 32 bits hold, the stamp turns over and counts on.
+    [InlineData("2088-01-19 03:14:08", int.MinValue)]
+    [InlineData("2088-01-19 03:14:09", int.MinValue + 1)]
+    public void The_stamp_is_the_whole_seconds_since_2020_in_32_bits(string utc, int stamp)
+    {
+        Assert.Equal(stamp, ClockStamp.UtcSeconds(Utc(utc)));
+    }
+
+    // Saved at `saved` with `remaining` seconds left, resumed at `resumed` (UTC, on a clock at UTC): the countdown loses
+    // exactly the time between, whatever the years, across the turn of the 32-bit stamp too.
+    [Theory]
+    [InlineData("2088-01-19 03:14:00", "2088-01-19 03:15:00", 600)]
+    [InlineData("2088-01-19 03:14:07", "2088-01-19 03:14:08", 600)]
+    [InlineData("2088-01-19 03:10:00", "2088-01-20 03:10:00", 100_000)]
+    [InlineData("2090-06-01 12:00:00", "2090-06-01 12:05:00", 600)]
+    [InlineData("2156-02-07 06:28:00", "2156-02-07 06:29:00", 600)]
+    [InlineData("9999-12-31 23:00:00", "9999-12-31 23:59:59", 3600)]
+    [InlineData("0001-01-01 00:00:00", "0001-01-01 00:20:00", 3600)]
+    [InlineData("1969-12-31 23:59:00", "1970-01-01 00:01:00", 600)]
+    [InlineData("2030-01-01 00:00:00", "2090-01-01 00:00:00", 600)]
+    [InlineData("2088-01-19 03:14:07", "2155-01-01 00:00:00", 600)]
+    public void A_countdown_resumes_exactly_on_any_clock(string saved, string resumed, int remaining)
+    {
+        var clock = new FakeClock(Utc(saved), TimeSpan.Zero);
+        var store = new MemorySaveStore();
+        var countdown = SavedCountdown.For("TimeCay", "TimeCayLast", 5);
+        countdown.Write(store, clock, remaining);
+
+        clock.LocalNow = Utc(resumed);
+
+        long between = (long)(Utc(resumed) - Utc(saved)).TotalSeconds;
+        Assert.Equal(remaining - between, countdown.Resume(store, clock, remaining, new ListLog()));
+    }
+
+    // A clock set back, or moved so far that 32 bits cannot tell it from one set back: the countdown keeps its time.
+    [Theory]
+    [InlineData("2088-01-19 03:15:00", "2088-01-19 03:14:00")]
+    [InlineData("2090-06-01 12:00:00", "2090-06-01 11:00:00")]
+    [InlineData("9999-12-31 23:59:59", "9999-12-31 00:00:00")]
+    [InlineData("0001-01-01 01:00:00", "0001-01-01 00:00:00")]
+    [InlineData("2025-03-15 01:00:00", "2095-03-15 01:00:00")]
+    [InlineData("2025-03-15 01:00:00", "1970-01-01 00:00:00")]
+    public void A_clock_set_back_or_moved_past_what_a_stamp_can_tell_leaves_a_countdown_as_it_was(string saved, string resumed)
+    {
+        var clock = new FakeClock(Utc(saved), TimeSpan.Zero);
+        var store = new MemorySaveStore();
+        var countdown = SavedCountdown.For("TimeSXDA", "TimeNhaMaySXDALast", 1, 2);
+        countdown.Write(store, clock, 600);
+
+        clock.LocalNow = Utc(resumed);
+
+        Assert.Equal(0, countdown.Elapsed(store, clock));
+        Assert.Equal(600, countdown.Resume(store, clock, 900, new ListLog()));
+    }
 }

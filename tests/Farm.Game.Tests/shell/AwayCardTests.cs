@@ -303,4 +303,96 @@ public class AwayCardTests
         Assert.Equal(now, store.GetInt(MnLucVang.TimeLastPlayUtcKey));
         Assert.Single(game.LogLines(), l => l.StartsWith(MnLucVang.TimeLastPlayUtcKey + " = ", StringComparison.Ordinal));
     }
+
+    private static DateTime Utc(string text) =>
+        DateTime.SpecifyKind(DateTime.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    // The last second the game ran and the start, UTC, on a clock at UTC: the time away is counted exactly, whatever the years.
+    [Theory]
+    [InlineData("2088-01-19 03:10:00", "2088-01-19 03:20:00", 600)]
+    [InlineData("2090-06-01 12:00:00", "2090-06-01 13:00:00", 3600)]
+    [InlineData("2087-01-19 00:00:00", "2089-01-19 00:00:00", 731 * 86400)]
+    [InlineData("9999-12-31 22:00:00", "9999-12-31 23:00:00", 3600)]
+    [InlineData("2025-03-15 01:00:00", "2085-03-15 01:00:00", 21915 * 86400)]
+    public void The_time_away_is_counted_exactly_on_any_clock(string last, string start, int away)
+    {
+        var store = PlotPlay.SaveWithLessonsDone();
+        store.SetInt(MnLucVang.TimeLastPlayUtcKey, ClockStamp.UtcSeconds(Utc(last)));
+
+        var game = FarmTestGame.Start(store: store, clock: new FakeClock(Utc(start), TimeSpan.Zero));
+
+        Assert.Equal(away, MnLucVang.instance.awaySeconds);
+        Assert.DoesNotContain(game.LogLines(), l => l.StartsWith(MnLucVang.TimeLastPlayUtcKey + " = ", StringComparison.Ordinal));
+    }
+
+    // A last second after the start, before 2020, or further away than a stamp can tell (a clock moved 70 years on, which
+    // 32 bits cannot tell from one set back 66 years): no time away, the moment taken as now and told.
+    [Theory]
+    [InlineData("2088-01-19 03:15:00", "2088-01-19 03:14:00")]
+    [InlineData("2090-06-01 12:00:00", "2090-06-01 11:00:00")]
+    [InlineData("2019-12-31 23:00:00", "2020-01-01 01:00:00")]
+    [InlineData("0001-01-01 00:00:00", "0001-01-01 01:00:00")]
+    [InlineData("2025-03-15 01:00:00", "2095-03-15 01:00:00")]
+    public void A_last_second_of_play_that_cannot_be_counted_back_from_now_is_no_time_away(string last, string start)
+    {
+        var store = PlotPlay.SaveWithLessonsDone();
+        store.SetInt(MnLucVang.TimeLastPlayUtcKey, ClockStamp.UtcSeconds(Utc(last)));
+
+        var game = FarmTestGame.Start(store: store, clock: new FakeClock(Utc(start), TimeSpan.Zero));
+
+        Assert.Equal(0, MnLucVang.instance.awaySeconds);
+        Assert.Equal(ClockStamp.UtcSeconds(Utc(start)), store.GetInt(MnLucVang.TimeLastPlayUtcKey));
+        Assert.Single(game.LogLines(), l => l.StartsWith(MnLucVang.TimeLastPlayUtcKey + " = ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("en", 730 * 86400, "While you were away (2 years)")]
+    [InlineData("en", 3 * 86400 + 4 * 3600, "While you were away (3 days 4 h)")]
+    [InlineData("en", 86400 + 600, "While you were away (1 day)")]
+    [InlineData("vi", 733 * 86400 + 5 * 3600, "Trong lúc bạn vắng nhà (2 năm 3 ngày)")]
+    public void A_long_time_away_reads_in_days_and_years_on_the_card(string language, int away, string title)
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        var game = FarmTestGame.Start(language, store: store);
+        game.DragSeed(0, game.Plot(1));
+
+        game.Restart(away);
+        game.Advance(1.5);
+
+        Assert.True(MnLucVang.instance.IsOpen);
+        Assert.Equal(title, MnLucVang.instance.txtTitle.Content);
+    }
+
+    [Fact]
+    public void A_farm_closed_across_the_last_second_of_32_bits_counts_its_time_away_exactly()
+    {
+        // 03:10 UTC on 19 January 2088; the 32-bit stamp turns over at 03:14:08.
+        var clock = new FakeClock(new DateTime(2088, 1, 19, 10, 10, 0));
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone((1, ruong.Tilled)), clock: clock);
+        game.DragSeed(0, game.Plot(1));
+
+        game.Restart(600);
+        game.Advance(1.5);
+
+        Assert.Equal(ruong.Ripe, game.Plot(1).status);
+        Assert.True(MnLucVang.instance.IsOpen);
+        Assert.Equal("While you were away (10 min)", MnLucVang.instance.txtTitle.Content);
+    }
+
+    [Fact]
+    public void A_clock_moved_70_years_on_shows_no_card_and_leaves_the_farm_as_it_was()
+    {
+        var clock = new FakeClock();
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone((1, ruong.Tilled)), clock: clock);
+        game.DragSeed(0, game.Plot(1));
+        int left = game.Plot(1).Timer.time;
+
+        game.Restart((clock.LocalNow.AddYears(70) - clock.LocalNow).TotalSeconds);
+        game.Advance(1.5);
+
+        Assert.False(MnLucVang.instance.IsOpen);
+        Assert.Equal(0, MnLucVang.instance.awaySeconds);
+        Assert.Equal(ruong.Growing, game.Plot(1).status);
+        Assert.InRange(game.Plot(1).Timer.time, left - 2, left);
+    }
 }
