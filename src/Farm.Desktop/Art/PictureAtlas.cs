@@ -51,6 +51,13 @@ public sealed class PictureAtlas : IDisposable
     internal static PictureAtlas Load(GraphicsDevice device, RasterSet rasters, ILog log) =>
         Upload(device, AtlasBuilder.Pack(rasters, PageSize(device)), log);
 
+    /// <summary>
+    /// An atlas of pictures placed beforehand, with no pages of its own to free: where pictures go and how large
+    /// they are drawn can then be worked out without a graphics device.
+    /// </summary>
+    internal static PictureAtlas Of(IReadOnlyDictionary<string, AtlasPicture> pictures) =>
+        new([], new Dictionary<string, AtlasPicture>(pictures, StringComparer.Ordinal), null);
+
     /// <summary>The largest page the device takes: fewer, larger pages mean fewer texture switches while drawing.</summary>
     public static int PageSize(GraphicsDevice device) => device.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
 

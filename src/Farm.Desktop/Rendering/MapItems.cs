@@ -50,7 +50,7 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
     /// Walks <paramref name="world"/> at <paramref name="pixelsPerUnit"/>, handing every box that changed to
     /// <paramref name="layer"/>; true when an item over the screen changed.
     /// </summary>
-    public bool Walk(GameWorld world, float pixelsPerUnit, MapLayer layer)
+    public bool Walk(GameWorld world, float pixelsPerUnit, IMapRedraw layer)
     {
         walk++;
         ppu = pixelsPerUnit;
@@ -85,7 +85,7 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
     /// <summary>Forgets the last walk: the next one hands every item to the layer as new.</summary>
     public void Forget() => kept.Clear();
 
-    private void Compare(List<MapItem> items, MapLayer layer, ref bool overScreenChanged)
+    private void Compare(List<MapItem> items, IMapRedraw layer, ref bool overScreenChanged)
     {
         for (int i = 0; i < items.Count; i++)
         {

@@ -10,7 +10,7 @@ namespace Farm.Desktop.Rendering;
 /// part of the tiles it covered and covers. A change of zoom, of background or of window size starts again from
 /// an empty layer.
 /// </summary>
-internal sealed class MapLayer : IDisposable
+internal sealed class MapLayer : IMapRedraw, IDisposable
 {
     public const int TileSize = TileRing.TileSize;
 

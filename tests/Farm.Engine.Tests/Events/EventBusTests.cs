@@ -68,12 +68,20 @@ public class EventBusTests
         bus.Subscribe<Harvested>(e => sum -= 1, order: 1);
         bus.Raise(new Harvested(1));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10_000; i++) bus.Raise(new Harvested(2));
-        bus.Raise(new Tilled(1));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's count for this thread now and then moves while other threads allocate, though this thread
+        // allocates nothing (about one window of this length in a hundred, with four threads allocating beside it):
+        // the least of three windows is taken. A raise that allocates shows in every one of them.
+        long allocated = long.MaxValue;
+        int windows = 0;
+        for (; windows < 3 && allocated != 0; windows++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10_000; i++) bus.Raise(new Harvested(2));
+            bus.Raise(new Tilled(1));
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(10_000, sum);
+        Assert.Equal(10_000 * windows, sum);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Engine.Scene;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
@@ -153,6 +155,56 @@ public class AwayCardTests
 
         Assert.Equal(sow, game.Plot(1).status == ruong.Ripe);
         Assert.Equal(shows, MnLucVang.instance.IsOpen);
+    }
+
+    [Theory]
+    // seconds closed, as the last moment of play and the crop's countdown were written; whether the card shows
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public void A_game_closed_for_exactly_the_least_time_away_shows_its_card(int away, bool shows)
+    {
+        var clock = new FakeClock();
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Growing));
+        SavedCountdown.For(demTime.TimeCayKey, demTime.TimeCayLastKey, 1).Write(store, clock, 30);
+        store.SetInt(MnLucVang.TimeLastPlayUtcKey, ClockStamp.UtcSeconds(clock.UtcNow));
+        clock.Advance(away);
+
+        var game = FarmTestGame.Start(store: store, clock: clock);
+        game.Advance(1.5);
+
+        Assert.Equal(away, MnLucVang.instance.awaySeconds);
+        Assert.Equal(ruong.Ripe, game.Plot(1).status);
+        Assert.Equal(shows, MnLucVang.instance.IsOpen);
+    }
+
+    [Theory]
+    // plots 2 to 9 ripe from before; whether plot 1 is sown before closing, so that it ripens while the game is closed
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_farm_tower_is_told_as_stuck_and_with_only_crops_ripe_from_before_waiting_for_it_the_card_stays_shut(bool sow)
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        store.SetInt("SLVPCT0", ContentLoader.Load(new RepoContent()).MnNhaKhoCap.NhaKhoCap[0].sucChua);
+        store.SetInt("SLVPCT1", 0);
+        var game = FarmTestGame.Start(store: store);
+        Assert.False(TowerRoom.FarmHasRoom);
+        if (sow) game.DragSeed(0, game.Plot(1));
+
+        game.Restart(3600);
+        game.Advance(1.5);
+
+        var card = MnLucVang.instance;
+        Assert.Equal(sow, card.IsOpen);
+        if (!sow)
+        {
+            Assert.Empty(card.Lines);
+            return;
+        }
+        Assert.Equal([(AwayLine.CropsRipe, 1), (AwayLine.FarmTowerFull, 9)], card.Lines.Select(l => (l.Line, l.Count)));
+        // The full tower stands under the heading of what is stuck, below what became ready.
+        float Y(GameObject o) => o.RequireComponent<UIElement>().AnchoredPosition.Y;
+        Assert.True(card.txtStuck.GameObject.ActiveSelf);
+        Assert.InRange(Y(card.txtStuck.GameObject), Y(card.rows[1].Root), Y(card.rows[0].Root));
     }
 
     [Theory]
