@@ -70,11 +70,10 @@ public static class SaveFileOpener
         }
         // On the writer, before its first commit: the copy holds the save as the game found it, and the start does
         // not wait for it.
-        var today = DateOnly.FromDateTime(now);
         try
         {
             return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true,
-                beforeWrites: connection => SaveBackups.MakeDaily(path, today, log, connection));
+                beforeWrites: connection => SaveBackups.MakeDaily(path, now, log, connection));
         }
         catch (UnreadableSaveException ex)
         {
@@ -104,7 +103,7 @@ public static class SaveFileOpener
                     : $"{rows.Count} entries of it were carried into the new save{uncounted}; " +
                       (lost.Count == 0 ? "no entry could be named as lost." : $"{lost.Count} could not be read: {string.Join(", ", lost)}."));
             }
-            else if (SaveBackups.NewestClean(path, log) is { } backup)
+            else if (SaveBackups.NewestClean(path, now, log) is { } backup)
             {
                 SaveFile.CreateWith(path, backup.Ints, backup.Floats);
                 recovery = new SaveRecovery(SaveRecoveryKind.FromBackup, keptAs, BackupDay: backup.Day);
