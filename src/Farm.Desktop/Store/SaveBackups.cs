@@ -113,7 +113,7 @@ internal static class SaveBackups
 
     /// <summary>The values of the newest backup that passes the save check, and its day; null if none does.</summary>
     /// <param name="now">The local time of this start.</param>
-    public static (DateOnly Day, Dictionary<string, int> Ints, Dictionary<string, float> Floats)? NewestClean(string savePath, DateTime now, ILog? log)
+    public static (DateOnly Day, Dictionary<string, int> Ints, Dictionary<string, double> Floats)? NewestClean(string savePath, DateTime now, ILog? log)
     {
         foreach (var backup in List(savePath, now))
         {

@@ -89,6 +89,56 @@ public sealed class SaveFileOpenerTests : IDisposable
         Assert.Equal(store.Ints.ToDictionary(), reopened.Ints.ToDictionary());
     }
 
+    // Real numbers a float cannot hold (beyond its range, finer than its steps, below its smallest), and some it can.
+    private static readonly double[] Reals = [1e308, 3.4e38, -1.7976931348623157e308, 0.1, 5e-324, double.NegativeInfinity, 0.25];
+
+    [Theory]
+    [InlineData("recovered from a save with a bad row")]
+    [InlineData("restored from a backup")]
+    [InlineData("made again after it was removed during play")]
+    public void Every_real_number_that_reads_is_carried_into_a_new_save_bit_for_bit(string how)
+    {
+        string[] bad = how.StartsWith("recovered", StringComparison.Ordinal) ? ["INSERT INTO ints VALUES ('Vang', 'lots')"] : [];
+        var file = how.StartsWith("restored", StringComparison.Ordinal) ? SaveBackups.PathFor(path, new DateOnly(2026, 12, 22)) : path;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        SaveFileReader.Execute(file, [SaveFileSchema.Ints, SaveFileSchema.Floats, .. bad]);
+        using (var connection = SaveFileReader.Connect(file))
+        {
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO floats VALUES ($key, $value)";
+            var key = insert.Parameters.Add("$key", SqliteType.Text);
+            var value = insert.Parameters.Add("$value", SqliteType.Real);
+            for (var i = 0; i < Reals.Length; i++)
+            {
+                (key.Value, value.Value) = ($"Real{i}", Reals[i]);
+                insert.ExecuteNonQuery();
+            }
+        }
+        if (how.StartsWith("restored", StringComparison.Ordinal))
+            File.WriteAllText(path, "not a database");
+
+        var store = SaveFileOpener.Open(path, Clock).Store;
+        if (how.StartsWith("made again", StringComparison.Ordinal))
+        {
+            store.SetInt("Exp", 0);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            File.Delete(path);
+            for (var frame = 0; frame < 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
+            {
+                store.SetInt("Exp", frame);
+                Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+                Thread.Sleep(50);
+            }
+        }
+        store.Dispose();
+
+        Assert.Equal(how.StartsWith("made again", StringComparison.Ordinal) ? null : Stamped, store.Recovery?.KeptAs);
+        var floats = SaveFileReader.ReadAll(path).Floats;
+        Assert.Equal(Reals, Reals.Select((_, i) => floats[$"Real{i}"]));
+        // The game itself reads floats: what does not fit is its load checks' to mend.
+        Assert.Equal(Reals.Select(r => (float)r), Reals.Select((_, i) => store.GetFloat($"Real{i}")));
+    }
+
     [Fact]
     public void One_damaged_byte_the_quick_check_misses_is_found_and_costs_only_its_own_entry()
     {
