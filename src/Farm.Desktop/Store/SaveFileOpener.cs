@@ -131,6 +131,10 @@ public static class SaveFileOpener
     private static void RefuseWhatIsNotAFile(string path)
     {
         var found = FileKind.Of(path);
+        // Not a new farm at the far end: the save may be on a disk that is only not mounted now.
+        if (found.Type is FileType.Missing or FileType.Regular && FileKind.DanglingLinkTarget(path) is { } target)
+            throw new SaveUnavailableException(path,
+                $"The save path {path} is a link to {target}, where there is no file; put the save back there, or give --save another path.");
         if (found.Type is FileType.Missing or FileType.Regular)
             return;
         throw new SaveUnavailableException(path,
@@ -150,8 +154,8 @@ public static class SaveFileOpener
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveUnavailableException(path,
-                $"The folder {folder} of the save cannot be written{Why(e, probe)}, so nothing you do would be kept. " +
-                "Make it writable, or give --save a path in a folder you can write.");
+                $"The folder {folder} of the save file {path} cannot be written{Why(e, probe)}, so nothing you do would be kept. " +
+                "Make the folder writable, or give --save a path in a folder you can write.");
         }
     }
 
@@ -176,10 +180,30 @@ public static class SaveFileOpener
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                if (ReadFailure(file) is { } unreadable)
+                    throw new SaveUnavailableException(path,
+                        $"The save file {file} cannot even be read{Why(unreadable, file)}, so the farm in it cannot be loaded. " +
+                        "Make it readable and writable, or give --save another path.");
                 throw new SaveUnavailableException(path,
                     $"The save file {file} can be read but not written{Why(e, file)}, so nothing you do would be kept. " +
                     "Make it writable, or give --save another path.");
             }
+        }
+    }
+
+    /// <summary>Why the file cannot be opened even for reading (no permission at all), or null when it can.</summary>
+    private static Exception? ReadFailure(string file)
+    {
+        try
+        {
+            using (File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e;
         }
     }
 }

@@ -378,9 +378,9 @@ public sealed class SaveFileOpenerTests : IDisposable
     }
 
     [MachineTheory(Needs.Unwritable)]
-    [InlineData("the save file", "can be read but not written")]
-    [InlineData("its journal", "can be read but not written")]
-    [InlineData("its folder", "cannot be written")]
+    [InlineData("the save file", "The save file {save} can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.")]
+    [InlineData("its journal", "The save file {save}-wal can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.")]
+    [InlineData("its folder", "The folder {folder} of the save file {save} cannot be written, so nothing you do would be kept. Make the folder writable, or give --save a path in a folder you can write.")]
     public void A_save_the_game_may_read_but_not_write_stops_the_game_before_anything_is_played(string what, string words)
     {
         using (var store = SaveFileOpener.Open(path, Clock).Store)
@@ -394,10 +394,49 @@ public sealed class SaveFileOpenerTests : IDisposable
         using (Unwritable.Make(what switch { "the save file" => path, "its journal" => path + "-wal", _ => folder.Path }))
             error = Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0))));
 
-        Assert.Contains(words, error.Message);
-        Assert.Contains("nothing you do would be kept", error.Message);
+        Assert.Equal(words.Replace("{save}", path, StringComparison.Ordinal).Replace("{folder}", folder.Path, StringComparison.Ordinal), error.Message);
         Assert.Equal(bytes, File.ReadAllBytes(path));
         // Nothing was moved, backed up or made beside it.
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
+    }
+
+    [MachineTheory(Needs.Unreadable)]
+    [InlineData("save.db")]
+    [InlineData("save.db-wal")]
+    public void A_save_the_game_may_not_even_read_is_told_so_and_left_alone(string unreadable)
+    {
+        using (var store = SaveFileOpener.Open(path, Clock).Store)
+            store.SetInt("Vang", 321);
+        var file = folder.File(unreadable);
+        if (!File.Exists(file))
+            File.WriteAllBytes(file, []);
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToList();
+        var bytes = File.ReadAllBytes(path);
+
+        SaveUnavailableException error;
+        using (Unreadable.Make(file))
+            error = Assert.Throws<SaveUnavailableException>(() => Unreadable.Meet(() => SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0)))));
+
+        Assert.Equal($"The save file {file} cannot even be read, so the farm in it cannot be loaded. Make it readable and writable, or give --save another path.", error.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
+    }
+
+    [MachineTheory(Needs.Linux)]
+    [InlineData("a removed file", "gone.db", "gone.db")]
+    [InlineData("a folder not there now (a disk not mounted)", "usb/farm/save.db", "usb/farm/save.db")]
+    [InlineData("a link to a removed file", "hop.db", "gone.db")]
+    public void A_save_path_that_is_a_link_to_nothing_is_refused_with_where_it_points(string kind, string pointsAt, string nothingAt)
+    {
+        _ = kind;
+        File.CreateSymbolicLink(folder.File("hop.db"), folder.File("gone.db"));
+        File.CreateSymbolicLink(path, folder.File(pointsAt));
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToList();
+
+        var error = Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path, Clock));
+
+        Assert.Equal($"The save path {path} is a link to {folder.File(nothingAt)}, where there is no file; put the save back there, or give --save another path.", error.Message);
+        Assert.Equal(folder.File(pointsAt), new FileInfo(path).LinkTarget);
         Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
     }
 
