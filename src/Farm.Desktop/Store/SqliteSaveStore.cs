@@ -463,6 +463,9 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
                     log?.Info($"Saving to {Path} failed: {SaveTroubles.Words(now)} ({ex.Message}); the game keeps " +
                               "every change and is trying again.");
                 }
+                // A file removed before anything could be saved into it fails every commit with a plain disk error;
+                // made again, it takes them.
+                Watch(force: true);
                 if (closing && ++attemptsWhileClosing >= AttemptsWhenClosing)
                 {
                     log?.Info($"Saving to {Path} failed at closing ({SaveTroubles.Words(now)}); the last changes were not saved.");
