@@ -53,6 +53,26 @@ internal static partial class FileKind
         return new FileIdentity(File.Exists(path) ? FileType.Regular : FileType.Missing, 0, 0);
     }
 
+    /// <summary>Where the link at <paramref name="path"/> points when it leads to no file (its target removed, or
+    /// on a disk not mounted now), as a full path; null when the path is no such link.</summary>
+    public static string? DanglingLinkTarget(string path)
+    {
+        var link = new FileInfo(path);
+        if (link.LinkTarget is not { } target)
+            return null;
+        try
+        {
+            // The end of a chain of links is where nothing is. (File.Exists is true for the link itself.)
+            var end = link.ResolveLinkTarget(returnFinalTarget: true);
+            return end is null || File.Exists(end.FullName) || Directory.Exists(end.FullName) ? null : end.FullName;
+        }
+        catch (IOException)
+        {
+            // A chain that leads round in a circle.
+            return Path.GetFullPath(target, Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+    }
+
     /// <summary>Null when the system cannot say (an old system, a folder that may not be looked into).</summary>
     private static FileIdentity? AskLinux(string path)
     {

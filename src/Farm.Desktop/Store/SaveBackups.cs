@@ -1,14 +1,27 @@
 using System.Globalization;
 using Farm.Engine.Platform;
+using Farm.Game.core;
+using Farm.Game.shell;
 using Microsoft.Data.Sqlite;
 
 namespace Farm.Desktop.Store;
+
+/// <summary>One backup of the save: the day in its name and the moment of the farm it holds.</summary>
+/// <param name="Moment">When the farm in it was last played (UTC); when the file was written if the farm does not say
+/// or says a moment after now.</param>
+/// <param name="Doubt">Why it is not to be believed ("it is dated after today"), or null.</param>
+internal sealed record Backup(DateOnly Day, string Path, DateTime Moment, string? Doubt);
 
 /// <summary>
 /// Daily copies of the save in a <c>backups</c> folder beside it, named by the day they were made
 /// (<c>save-2026-12-23.db</c>): at most one a day, the newest <see cref="Kept"/> kept. A copy is made with SQLite's
 /// own backup from a reading connection, so it is one consistent state of the farm even with changes still in the
 /// journal, and it is a single file of its own. It is built under a temporary name and renamed when complete.
+/// <para>
+/// A clock that once ran ahead leaves names, files and farms dated after today: which backup is newest is told by
+/// the moment of the farm inside (the last second it was seen running), or else the file's own time, and one dated
+/// after today, or with no time up to now, ranks below every other, since nothing true comes from the future.
+/// </para>
 /// </summary>
 internal static class SaveBackups
 {
@@ -16,6 +29,9 @@ internal static class SaveBackups
     public const string FolderName = "backups";
     private const string DayFormat = "yyyy-MM-dd";
     private const string Partial = ".partial";
+
+    // The file of a backup made by this very start is written a moment after the start read its clock.
+    private static readonly TimeSpan JustWritten = TimeSpan.FromMinutes(1);
 
     public static string Folder(string savePath) => Path.Combine(Path.GetDirectoryName(savePath)!, FolderName);
 
@@ -25,15 +41,16 @@ internal static class SaveBackups
             $"{Path.GetFileNameWithoutExtension(savePath)}-{day.ToString(DayFormat, CultureInfo.InvariantCulture)}{Path.GetExtension(savePath)}");
 
     /// <summary>
-    /// Copies the save into today's backup unless one was made today, and removes the oldest beyond
-    /// <see cref="Kept"/>. A backup that cannot be made costs only the backup: the failure is logged, no
-    /// half-made copy stays, and the game goes on.
+    /// Copies the save into today's backup unless one was made today, and removes those beyond the newest
+    /// <see cref="Kept"/>, never the one just made. A backup that cannot be made costs only the backup: the failure
+    /// is logged, no half-made copy stays, and the game goes on.
     /// </summary>
+    /// <param name="now">The local time of this start.</param>
     /// <param name="source">A connection to the save to copy from; one of its own when null.</param>
     /// <returns>The new backup, or null if none was made.</returns>
-    public static string? MakeDaily(string savePath, DateOnly today, ILog? log, SqliteConnection? source = null)
+    public static string? MakeDaily(string savePath, DateTime now, ILog? log, SqliteConnection? source = null)
     {
-        var target = PathFor(savePath, today);
+        var target = PathFor(savePath, DateOnly.FromDateTime(now));
         if (File.Exists(target))
             return null;
         var temp = target + Partial;
@@ -57,62 +74,100 @@ internal static class SaveBackups
             log?.Info($"The daily backup of {savePath} could not be made ({e.Message}); the game goes on without it.");
             return null;
         }
-        Prune(savePath, log);
+        Prune(savePath, target, now, log);
         return target;
     }
 
-    /// <summary>The backups of this save, newest first.</summary>
-    public static IReadOnlyList<(DateOnly Day, string Path)> List(string savePath)
+    /// <summary>The backups of this save, newest first: those to be believed by their moment, then the doubtful
+    /// ones by theirs.</summary>
+    /// <param name="now">The local time of this start.</param>
+    public static IReadOnlyList<Backup> List(string savePath, DateTime now)
     {
         var folder = Folder(savePath);
         if (!Directory.Exists(folder))
             return [];
         var stem = Path.GetFileNameWithoutExtension(savePath) + "-";
         var extension = Path.GetExtension(savePath);
-        var found = new List<(DateOnly, string)>();
+        var today = DateOnly.FromDateTime(now);
+        var latest = now.ToUniversalTime() + JustWritten;
+        var found = new List<Backup>();
         foreach (var file in Directory.EnumerateFiles(folder))
         {
             var name = Path.GetFileName(file);
             if (!name.StartsWith(stem, StringComparison.Ordinal) || !name.EndsWith(extension, StringComparison.Ordinal))
                 continue;
             var day = name[stem.Length..^extension.Length];
-            if (DateOnly.TryParseExact(day, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
-                found.Add((date, file));
+            if (!DateOnly.TryParseExact(day, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                continue;
+            var played = LastPlayed(file);
+            var written = File.GetLastWriteTimeUtc(file);
+            // A farm played while the clock ran ahead may still be copied on a true day: then the file's time tells.
+            (DateTime Moment, string? Doubt) judged = date > today ? (played ?? written, "it is dated after today")
+                : played <= latest ? (played.Value, null)
+                : written <= latest ? (written, null)
+                : (played ?? written, played is null ? "it was written after now" : "it was played and written after now");
+            found.Add(new Backup(date, file, judged.Moment, judged.Doubt));
         }
-        return found.OrderByDescending(b => b.Item1).ToList();
+        return found.OrderBy(b => b.Doubt is not null).ThenByDescending(b => b.Moment).ThenByDescending(b => b.Day).ToList();
     }
 
     /// <summary>The values of the newest backup that passes the save check, and its day; null if none does.</summary>
-    public static (DateOnly Day, Dictionary<string, int> Ints, Dictionary<string, float> Floats)? NewestClean(string savePath, ILog? log)
+    /// <param name="now">The local time of this start.</param>
+    public static (DateOnly Day, Dictionary<string, int> Ints, Dictionary<string, double> Floats)? NewestClean(string savePath, DateTime now, ILog? log)
     {
-        foreach (var (day, file) in List(savePath))
+        foreach (var backup in List(savePath, now))
         {
             try
             {
-                SaveFile.Check(file);
-                using var connection = SaveFile.Connect(file, SqliteOpenMode.ReadOnly);
+                SaveFile.Check(backup.Path);
+                using var connection = SaveFile.Connect(backup.Path, SqliteOpenMode.ReadOnly);
                 var (ints, floats) = SaveFile.ReadAll(connection);
-                return (day, ints, floats);
+                return (backup.Day, ints, floats);
             }
             catch (Exception e) when (e is UnreadableSaveException or SqliteException or IOException or UnauthorizedAccessException)
             {
-                log?.Info($"The backup {file} cannot be used either ({e.Message}).");
+                log?.Info($"The backup {backup.Path} cannot be used either ({e.Message}).");
             }
         }
         return null;
     }
 
-    private static void Prune(string savePath, ILog? log)
+    /// <summary>The last moment the farm in a backup was seen running, or null when it does not say (an old save,
+    /// a file that does not read).</summary>
+    private static DateTime? LastPlayed(string file)
     {
-        foreach (var (_, file) in List(savePath).Skip(Kept))
+        try
+        {
+            using var connection = SaveFile.Connect(file, SqliteOpenMode.ReadOnly);
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT value FROM ints WHERE key = $key AND typeof(value) = 'integer'";
+            cmd.Parameters.AddWithValue("$key", MnLucVang.TimeLastPlayUtcKey);
+            return cmd.ExecuteScalar() is long seconds && seconds is > 0 and <= int.MaxValue
+                ? ClockStamp.Epoch.AddSeconds(seconds)
+                : null;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private static void Prune(string savePath, string made, DateTime now, ILog? log)
+    {
+        var ranked = List(savePath, now);
+        var keep = ranked.Where(b => b.Path == made).Concat(ranked.Where(b => b.Path != made)).Take(Kept).ToHashSet();
+        foreach (var backup in ranked.Where(b => !keep.Contains(b)))
         {
             try
             {
-                File.Delete(file);
+                File.Delete(backup.Path);
+                log?.Info(backup.Doubt is null
+                    ? $"Removed the old backup {backup.Path}; the {Kept} newest are kept."
+                    : $"Removed the backup {backup.Path}: {backup.Doubt}, so it counts as older than every backup that is not; the {Kept} newest are kept.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log?.Info($"The old backup {file} could not be removed ({e.Message}).");
+                log?.Info($"The old backup {backup.Path} could not be removed ({e.Message}).");
             }
         }
     }

@@ -39,8 +39,9 @@ internal static class SaveFile
     /// <summary>Creates a save at <paramref name="path"/> holding the given values. The file is built under a
     /// temporary name and renamed into place only when complete, so neither a kill nor a full disk during creation
     /// leaves a half-made save; the temporary file is removed when creation fails. A file already at the path is
-    /// never replaced.</summary>
-    public static void CreateWith(string path, IReadOnlyDictionary<string, int>? ints, IReadOnlyDictionary<string, float>? floats)
+    /// never replaced. Real numbers go in as the 64-bit numbers given, so a save made again from another file
+    /// holds exactly what that file held.</summary>
+    public static void CreateWith(string path, IReadOnlyDictionary<string, int>? ints, IReadOnlyDictionary<string, double>? floats)
     {
         var temp = path + ".new";
         DeleteWithJournals(temp);
@@ -54,7 +55,7 @@ internal static class SaveFile
                 Execute(connection, CreateFloats, tx);
                 Insert(connection, tx, "ints", ints?.Select(p => (p.Key, (object)p.Value)));
                 // SQLite stores NaN as NULL, which the table refuses; the game never writes one to the file.
-                Insert(connection, tx, "floats", floats?.Where(p => !float.IsNaN(p.Value)).Select(p => (p.Key, (object)(double)p.Value)));
+                Insert(connection, tx, "floats", floats?.Where(p => !double.IsNaN(p.Value)).Select(p => (p.Key, (object)p.Value)));
                 tx.Commit();
             }
             // Closing the last connection folded the WAL into the file and removed it.
@@ -85,11 +86,11 @@ internal static class SaveFile
         }
     }
 
-    /// <summary>Every value of a sound save (one that passed <see cref="Check"/>).</summary>
-    public static (Dictionary<string, int> Ints, Dictionary<string, float> Floats) ReadAll(SqliteConnection connection)
+    /// <summary>Every value of a sound save (one that passed <see cref="Check"/>), the real numbers as stored.</summary>
+    public static (Dictionary<string, int> Ints, Dictionary<string, double> Floats) ReadAll(SqliteConnection connection)
     {
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, double>(StringComparer.Ordinal);
         using (var cmd = connection.CreateCommand())
         {
             cmd.CommandText = "SELECT key, value FROM ints";
@@ -102,7 +103,7 @@ internal static class SaveFile
             cmd.CommandText = "SELECT key, value FROM floats";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
-                floats[reader.GetString(0)] = (float)reader.GetDouble(1);
+                floats[reader.GetString(0)] = reader.GetDouble(1);
         }
         return (ints, floats);
     }

@@ -70,11 +70,10 @@ public static class SaveFileOpener
         }
         // On the writer, before its first commit: the copy holds the save as the game found it, and the start does
         // not wait for it.
-        var today = DateOnly.FromDateTime(now);
         try
         {
             return SqliteSaveStore.Open(path, checkpointBytes, log, checkedAlready: true,
-                beforeWrites: connection => SaveBackups.MakeDaily(path, today, log, connection));
+                beforeWrites: connection => SaveBackups.MakeDaily(path, now, log, connection));
         }
         catch (UnreadableSaveException ex)
         {
@@ -104,7 +103,7 @@ public static class SaveFileOpener
                     : $"{rows.Count} entries of it were carried into the new save{uncounted}; " +
                       (lost.Count == 0 ? "no entry could be named as lost." : $"{lost.Count} could not be read: {string.Join(", ", lost)}."));
             }
-            else if (SaveBackups.NewestClean(path, log) is { } backup)
+            else if (SaveBackups.NewestClean(path, now, log) is { } backup)
             {
                 SaveFile.CreateWith(path, backup.Ints, backup.Floats);
                 recovery = new SaveRecovery(SaveRecoveryKind.FromBackup, keptAs, BackupDay: backup.Day);
@@ -132,6 +131,10 @@ public static class SaveFileOpener
     private static void RefuseWhatIsNotAFile(string path)
     {
         var found = FileKind.Of(path);
+        // Not a new farm at the far end: the save may be on a disk that is only not mounted now.
+        if (found.Type is FileType.Missing or FileType.Regular && FileKind.DanglingLinkTarget(path) is { } target)
+            throw new SaveUnavailableException(path,
+                $"The save path {path} is a link to {target}, where there is no file; put the save back there, or give --save another path.");
         if (found.Type is FileType.Missing or FileType.Regular)
             return;
         throw new SaveUnavailableException(path,
@@ -151,8 +154,8 @@ public static class SaveFileOpener
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveUnavailableException(path,
-                $"The folder {folder} of the save cannot be written{Why(e, probe)}, so nothing you do would be kept. " +
-                "Make it writable, or give --save a path in a folder you can write.");
+                $"The folder {folder} of the save file {path} cannot be written{Why(e, probe)}, so nothing you do would be kept. " +
+                "Make the folder writable, or give --save a path in a folder you can write.");
         }
     }
 
@@ -177,10 +180,30 @@ public static class SaveFileOpener
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                if (ReadFailure(file) is { } unreadable)
+                    throw new SaveUnavailableException(path,
+                        $"The save file {file} cannot even be read{Why(unreadable, file)}, so the farm in it cannot be loaded. " +
+                        "Make it readable and writable, or give --save another path.");
                 throw new SaveUnavailableException(path,
                     $"The save file {file} can be read but not written{Why(e, file)}, so nothing you do would be kept. " +
                     "Make it writable, or give --save another path.");
             }
+        }
+    }
+
+    /// <summary>Why the file cannot be opened even for reading (no permission at all), or null when it can.</summary>
+    private static Exception? ReadFailure(string file)
+    {
+        try
+        {
+            using (File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e;
         }
     }
 }

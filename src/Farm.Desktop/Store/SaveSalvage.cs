@@ -4,11 +4,11 @@ namespace Farm.Desktop.Store;
 
 /// <summary>What could still be read from a save set aside, and what could not.</summary>
 /// <param name="Ints">Every integer row with a text key and a 32-bit whole value.</param>
-/// <param name="Floats">Every float row with a text key and a real value.</param>
+/// <param name="Floats">Every float row with a text key and a real value, as the 64-bit number it is in the file.</param>
 /// <param name="Lost">The entries that could not be used, by key where the key could be read ("ints Vang").</param>
 /// <param name="LossUncounted">A damaged part of a table could not be read, nor the index that would say what it
 /// held: more entries than <paramref name="Lost"/> may be gone.</param>
-internal sealed record SalvagedRows(Dictionary<string, int> Ints, Dictionary<string, float> Floats, IReadOnlyList<string> Lost, bool LossUncounted)
+internal sealed record SalvagedRows(Dictionary<string, int> Ints, Dictionary<string, double> Floats, IReadOnlyList<string> Lost, bool LossUncounted)
 {
     public int Count => Ints.Count + Floats.Count;
 }
@@ -43,7 +43,7 @@ internal static class SaveSalvage
     private static SalvagedRows ReadCopy(string path)
     {
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, double>(StringComparer.Ordinal);
         var lost = new List<string>();
         var uncounted = false;
         try
@@ -66,7 +66,7 @@ internal static class SaveSalvage
                 uncounted |= !ReadTable(connection, "floats", lost, (key, value) =>
                 {
                     if (value is double d)
-                        floats[key] = (float)d;
+                        floats[key] = d;
                     else
                         return false;
                     return true;

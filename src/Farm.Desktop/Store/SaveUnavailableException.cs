@@ -1,7 +1,7 @@
 namespace Farm.Desktop.Store;
 
 /// <summary>The save cannot be used right now (no permission, a read-only file or folder, open in another copy of
-/// the game, not a file at all). Unlike an unreadable file it is left where it is; the message says what is wrong
+/// the game, not a file at all, a link to nothing). Unlike an unreadable file it is left where it is; the message says what is wrong
 /// in one line of plain words.</summary>
 public sealed class SaveUnavailableException : Exception
 {

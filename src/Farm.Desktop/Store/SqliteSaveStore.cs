@@ -51,14 +51,15 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     private readonly Thread writer;
 
     // The writer's: its connection (made again when the file has to be), and a copy of every value in the file,
-    // from which a removed file is made again.
+    // from which a removed file is made again. Its real numbers are the file's own 64-bit ones: the game sees them
+    // as floats, and one it never wrote must come back as it was.
     private SqliteConnection? connection;
     private WriterStatements? statements;
     private SqliteCommand? checkpoint;
     private WalSize? walSize;
     private FileIdentity identity;
     private Dictionary<string, int> savedInts = null!;
-    private Dictionary<string, float> savedFloats = null!;
+    private readonly Dictionary<string, double> savedFloats = new(StringComparer.Ordinal);
     private bool needsRebuild;
     private long lastWatch;
     private SaveLock? heldLock;
@@ -164,7 +165,6 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             store.Configure();
             store.identity = FileKind.Of(path);
             store.savedInts = new Dictionary<string, int>(store.Ints, StringComparer.Ordinal);
-            store.savedFloats = new Dictionary<string, float>(store.Floats, StringComparer.Ordinal);
             store.writer.Start();
             return store;
         }
@@ -307,7 +307,11 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
             cmd.CommandText = "SELECT key, value FROM floats";
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
-                LoadFloat(reader.GetString(0), (float)reader.GetDouble(1));
+            {
+                var value = reader.GetDouble(1);
+                LoadFloat(reader.GetString(0), (float)value);
+                savedFloats[reader.GetString(0)] = value;
+            }
         }
     }
 
@@ -459,6 +463,9 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
                     log?.Info($"Saving to {Path} failed: {SaveTroubles.Words(now)} ({ex.Message}); the game keeps " +
                               "every change and is trying again.");
                 }
+                // A file removed before anything could be saved into it fails every commit with a plain disk error;
+                // made again, it takes them.
+                Watch(force: true);
                 if (closing && ++attemptsWhileClosing >= AttemptsWhenClosing)
                 {
                     log?.Info($"Saving to {Path} failed at closing ({SaveTroubles.Words(now)}); the last changes were not saved.");

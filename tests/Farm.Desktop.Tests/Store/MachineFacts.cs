@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 
 namespace Farm.Desktop.Tests.Store;
 
@@ -11,6 +13,9 @@ public enum Needs
 
     /// <summary>A way to make a file or folder unwritable for this very process (see <see cref="Unwritable"/>).</summary>
     Unwritable,
+
+    /// <summary>A way to meet a file this very process may not even read (see <see cref="Unreadable"/>).</summary>
+    Unreadable,
 
     /// <summary>A tiny disk of its own that can be filled (see <see cref="TinyDisk"/>).</summary>
     TinyDisk,
@@ -36,6 +41,7 @@ internal static class Machine
     {
         Needs.Linux => OperatingSystem.IsLinux() ? null : "needs Linux",
         Needs.Unwritable => Unwritable.Possible ? null : "cannot make a file unwritable for this process here",
+        Needs.Unreadable => Unreadable.Possible ? null : "cannot make a file unreadable for this process here",
         _ => TinyDisk.Possible ? null : "cannot mount a small disk here (needs root and tmpfs)",
     };
 
@@ -128,6 +134,125 @@ internal sealed class Unwritable : IDisposable
             File.Delete(probe);
         }
     }
+}
+
+/// <summary>
+/// Meets files whose mode forbids reading as a plain user does. Root reads every file whatever its mode, so for root the
+/// work runs on a thread of its own that has given up the rights to pass over modes (Linux keeps those rights per
+/// thread, and they end with it); a plain user just runs it.
+/// </summary>
+internal static class Unreadable
+{
+    private const uint CapabilityVersion3 = 0x20080522;
+    private const uint PassOverModes = (1u << 1) | (1u << 2); // CAP_DAC_OVERRIDE, CAP_DAC_READ_SEARCH
+
+    public static bool Possible { get; } = Probe();
+
+    /// <summary>Takes every permission away from <paramref name="path"/> until disposed.</summary>
+    public static IDisposable Make(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException();
+        var before = File.GetUnixFileMode(path);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        return new ModeBack(path, before);
+    }
+
+    public static T Meet<T>(Func<T> work)
+    {
+        if (!Environment.IsPrivilegedProcess)
+            return work();
+        T result = default!;
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                GiveUpPassingOverModes();
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+        return result;
+    }
+
+    private static void GiveUpPassingOverModes()
+    {
+        var header = new CapabilityHeader { Version = CapabilityVersion3 };
+        var sets = new CapabilitySets();
+        if (capget(ref header, ref sets) != 0)
+            throw new InvalidOperationException($"capget failed ({Marshal.GetLastPInvokeError()})");
+        sets.Effective0 &= ~PassOverModes;
+        if (capset(ref header, ref sets) != 0)
+            throw new InvalidOperationException($"capset failed ({Marshal.GetLastPInvokeError()})");
+    }
+
+    private static bool Probe()
+    {
+        if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess && !OperatingSystem.IsLinux())
+            return false;
+        var probe = Path.Combine(Path.GetTempPath(), "farm-unreadable-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(probe, "");
+        try
+        {
+            using var _ = Make(probe);
+            return Meet(() =>
+            {
+                try
+                {
+                    using (File.OpenRead(probe))
+                        return false;
+                }
+                catch (UnauthorizedAccessException)
+                {
+                    return true;
+                }
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
+    }
+
+    private sealed class ModeBack(string path, UnixFileMode mode) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, mode);
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct CapabilityHeader
+    {
+        public uint Version;
+        public int Pid; // 0: the calling thread
+    }
+
+    /// <summary>The two 32-bit halves of the effective, permitted and inheritable sets.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct CapabilitySets
+    {
+        public uint Effective0, Permitted0, Inheritable0, Effective1, Permitted1, Inheritable1;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int capget(ref CapabilityHeader header, ref CapabilitySets sets);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int capset(ref CapabilityHeader header, ref CapabilitySets sets);
 }
 
 /// <summary>A disk of a few hundred kilobytes of its own (a tmpfs, mounted for the test and removed after), to fill

@@ -89,6 +89,56 @@ public sealed class SaveFileOpenerTests : IDisposable
         Assert.Equal(store.Ints.ToDictionary(), reopened.Ints.ToDictionary());
     }
 
+    // Real numbers a float cannot hold (beyond its range, finer than its steps, below its smallest), and some it can.
+    private static readonly double[] Reals = [1e308, 3.4e38, -1.7976931348623157e308, 0.1, 5e-324, double.NegativeInfinity, 0.25];
+
+    [Theory]
+    [InlineData("recovered from a save with a bad row")]
+    [InlineData("restored from a backup")]
+    [InlineData("made again after it was removed during play")]
+    public void Every_real_number_that_reads_is_carried_into_a_new_save_bit_for_bit(string how)
+    {
+        string[] bad = how.StartsWith("recovered", StringComparison.Ordinal) ? ["INSERT INTO ints VALUES ('Vang', 'lots')"] : [];
+        var file = how.StartsWith("restored", StringComparison.Ordinal) ? SaveBackups.PathFor(path, new DateOnly(2026, 12, 22)) : path;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        SaveFileReader.Execute(file, [SaveFileSchema.Ints, SaveFileSchema.Floats, .. bad]);
+        using (var connection = SaveFileReader.Connect(file))
+        {
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO floats VALUES ($key, $value)";
+            var key = insert.Parameters.Add("$key", SqliteType.Text);
+            var value = insert.Parameters.Add("$value", SqliteType.Real);
+            for (var i = 0; i < Reals.Length; i++)
+            {
+                (key.Value, value.Value) = ($"Real{i}", Reals[i]);
+                insert.ExecuteNonQuery();
+            }
+        }
+        if (how.StartsWith("restored", StringComparison.Ordinal))
+            File.WriteAllText(path, "not a database");
+
+        var store = SaveFileOpener.Open(path, Clock).Store;
+        if (how.StartsWith("made again", StringComparison.Ordinal))
+        {
+            store.SetInt("Exp", 0);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            File.Delete(path);
+            for (var frame = 0; frame < 40 && !(File.Exists(path) && store.Trouble == SaveTrouble.None && frame > 2); frame++)
+            {
+                store.SetInt("Exp", frame);
+                Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+                Thread.Sleep(50);
+            }
+        }
+        store.Dispose();
+
+        Assert.Equal(how.StartsWith("made again", StringComparison.Ordinal) ? null : Stamped, store.Recovery?.KeptAs);
+        var floats = SaveFileReader.ReadAll(path).Floats;
+        Assert.Equal(Reals, Reals.Select((_, i) => floats[$"Real{i}"]));
+        // The game itself reads floats: what does not fit is its load checks' to mend.
+        Assert.Equal(Reals.Select(r => (float)r), Reals.Select((_, i) => store.GetFloat($"Real{i}")));
+    }
+
     [Fact]
     public void One_damaged_byte_the_quick_check_misses_is_found_and_costs_only_its_own_entry()
     {
@@ -328,9 +378,9 @@ public sealed class SaveFileOpenerTests : IDisposable
     }
 
     [MachineTheory(Needs.Unwritable)]
-    [InlineData("the save file", "can be read but not written")]
-    [InlineData("its journal", "can be read but not written")]
-    [InlineData("its folder", "cannot be written")]
+    [InlineData("the save file", "The save file {save} can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.")]
+    [InlineData("its journal", "The save file {save}-wal can be read but not written, so nothing you do would be kept. Make it writable, or give --save another path.")]
+    [InlineData("its folder", "The folder {folder} of the save file {save} cannot be written, so nothing you do would be kept. Make the folder writable, or give --save a path in a folder you can write.")]
     public void A_save_the_game_may_read_but_not_write_stops_the_game_before_anything_is_played(string what, string words)
     {
         using (var store = SaveFileOpener.Open(path, Clock).Store)
@@ -344,10 +394,49 @@ public sealed class SaveFileOpenerTests : IDisposable
         using (Unwritable.Make(what switch { "the save file" => path, "its journal" => path + "-wal", _ => folder.Path }))
             error = Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0))));
 
-        Assert.Contains(words, error.Message);
-        Assert.Contains("nothing you do would be kept", error.Message);
+        Assert.Equal(words.Replace("{save}", path, StringComparison.Ordinal).Replace("{folder}", folder.Path, StringComparison.Ordinal), error.Message);
         Assert.Equal(bytes, File.ReadAllBytes(path));
         // Nothing was moved, backed up or made beside it.
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
+    }
+
+    [MachineTheory(Needs.Unreadable)]
+    [InlineData("save.db")]
+    [InlineData("save.db-wal")]
+    public void A_save_the_game_may_not_even_read_is_told_so_and_left_alone(string unreadable)
+    {
+        using (var store = SaveFileOpener.Open(path, Clock).Store)
+            store.SetInt("Vang", 321);
+        var file = folder.File(unreadable);
+        if (!File.Exists(file))
+            File.WriteAllBytes(file, []);
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToList();
+        var bytes = File.ReadAllBytes(path);
+
+        SaveUnavailableException error;
+        using (Unreadable.Make(file))
+            error = Assert.Throws<SaveUnavailableException>(() => Unreadable.Meet(() => SaveFileOpener.Open(path, new FixedClock(new DateTime(2026, 12, 24, 9, 0, 0)))));
+
+        Assert.Equal($"The save file {file} cannot even be read, so the farm in it cannot be loaded. Make it readable and writable, or give --save another path.", error.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
+    }
+
+    [MachineTheory(Needs.Linux)]
+    [InlineData("a removed file", "gone.db", "gone.db")]
+    [InlineData("a folder not there now (a disk not mounted)", "usb/farm/save.db", "usb/farm/save.db")]
+    [InlineData("a link to a removed file", "hop.db", "gone.db")]
+    public void A_save_path_that_is_a_link_to_nothing_is_refused_with_where_it_points(string kind, string pointsAt, string nothingAt)
+    {
+        _ = kind;
+        File.CreateSymbolicLink(folder.File("hop.db"), folder.File("gone.db"));
+        File.CreateSymbolicLink(path, folder.File(pointsAt));
+        var before = Directory.GetFileSystemEntries(folder.Path).Order().ToList();
+
+        var error = Assert.Throws<SaveUnavailableException>(() => SaveFileOpener.Open(path, Clock));
+
+        Assert.Equal($"The save path {path} is a link to {folder.File(nothingAt)}, where there is no file; put the save back there, or give --save another path.", error.Message);
+        Assert.Equal(folder.File(pointsAt), new FileInfo(path).LinkTarget);
         Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path).Order().ToList());
     }
 
@@ -440,6 +529,132 @@ public sealed class SaveFileOpenerTests : IDisposable
         Assert.Equal("not a database either", File.ReadAllText(Stamped));
         Assert.Contains(log.Lines, line => line.Contains("restored from the backup of 2026-12-21"));
     }
+
+    // A backup beside the save, as "day-in-its-name last-played written gold": the farm's last second seen running and
+    // the file's time in UTC, "-" for a farm that does not say.
+    public static TheoryData<string, string[], string, string> BackupsAClockLeftBehind() => new()
+    {
+        {
+            "a clock that ran ahead a year", Week(day => $"2027-12-{day:00} 2027-12-{day - 1:00}T21:00 2027-12-{day:00}T02:00 1"),
+            "save-2027-12-23.db", "it is dated after today"
+        },
+        {
+            // Only the names lie: their farms and files are older than today's, the last name the oldest.
+            "names after today on older copies", Week(day => $"2027-12-{day:00} 2026-12-{36 - day:00}T21:00 2026-12-{37 - day:00}T02:00 1"),
+            "save-2027-12-29.db", "it is dated after today"
+        },
+        {
+            "files written by a clock running ahead, farms that do not say", Week(day => $"2026-12-{day - 7:00} - 2027-12-{day:00}T02:00 1"),
+            "save-2026-12-16.db", "it was written after now"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackupsAClockLeftBehind))]
+    public void Backups_dated_after_today_never_push_out_todays_and_the_log_names_the_one_removed(
+        string kind, string[] backups, string removed, string reason)
+    {
+        _ = kind;
+        MakeSaveLastPlayed("2026-12-22T21:00");
+        foreach (var backup in backups)
+            PutBackup(backup);
+        var log = new ListLog();
+
+        using (SaveFileOpener.Open(path, Clock, log).Store)
+        {
+        }
+
+        var today = Path.Combine(folder.Path, "backups", "save-2026-12-23.db");
+        Assert.Contains($"Today's backup of the save: {today}.", log.Lines);
+        Assert.Equal(2026_12_22, SaveFileReader.ReadAll(today).Ints["Vang"]);
+        var left = Directory.GetFiles(Path.Combine(folder.Path, "backups")).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(backups.Select(b => $"save-{b[..10]}.db").Append("save-2026-12-23.db").Where(b => b != removed).Order(), left);
+        var gone = Path.Combine(folder.Path, "backups", removed);
+        Assert.Contains($"Removed the backup {gone}: {reason}, so it counts as older than every backup that is not; the 7 newest are kept.", log.Lines);
+    }
+
+    [Fact]
+    public void The_backup_just_made_is_kept_even_when_its_file_looks_newer_than_the_clock()
+    {
+        // A save on a disk whose clock runs ahead of this machine's (a network share): the new file's time is after
+        // now, the seven older ones are not, and the farm does not say when it was played.
+        var clock = new FixedClock(DateTime.Now.AddDays(-2));
+        var today = DateOnly.FromDateTime(clock.LocalNow);
+        using (var store = SaveFileOpener.Open(path, clock).Store)
+            store.SetInt("Vang", 1);
+        for (var day = 1; day <= 7; day++)
+            PutBackup($"{today.AddDays(-day):yyyy-MM-dd} - {clock.LocalNow.AddDays(-day).ToUniversalTime():yyyy-MM-ddTHH:mm} 1");
+        var log = new ListLog();
+
+        using (SaveFileOpener.Open(path, clock, log).Store)
+        {
+        }
+
+        Assert.True(File.Exists(SaveBackups.PathFor(path, today)));
+        Assert.False(File.Exists(SaveBackups.PathFor(path, today.AddDays(-7))));
+        Assert.Equal(7, Directory.GetFiles(SaveBackups.Folder(path)).Length);
+        Assert.Contains($"Removed the old backup {SaveBackups.PathFor(path, today.AddDays(-7))}; the 7 newest are kept.", log.Lines);
+    }
+
+    // Yesterday's true backup, and what a clock that once ran ahead left beside it.
+    public static TheoryData<string, string[], string, int> BackupsToRestoreFrom() => new()
+    {
+        {
+            "a copy made while the clock ran ahead", ["2026-12-22 2026-12-21T21:00 2026-12-22T02:00 300", "2027-12-29 2027-12-28T21:00 2027-12-29T02:00 100"],
+            "2026-12-22", 300
+        },
+        {
+            "a copy whose name alone is after today", ["2026-12-22 2026-12-21T21:00 2026-12-22T02:00 300", "2027-12-29 2026-12-22T01:00 2026-12-22T01:30 100"],
+            "2026-12-22", 300
+        },
+        {
+            // Played while the clock ran ahead, copied at yesterday's start: the file's own time tells.
+            "a farm played after now, copied yesterday", ["2026-12-22 2027-06-01T21:00 2026-12-22T02:00 300", "2026-12-21 2026-12-20T21:00 2026-12-21T02:00 200"],
+            "2026-12-22", 300
+        },
+        {
+            "a copy whose farm and file are both after now", ["2026-12-22 2027-06-01T21:00 2027-06-02T02:00 100", "2026-12-21 2026-12-20T21:00 2026-12-21T02:00 200"],
+            "2026-12-21", 200
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackupsToRestoreFrom))]
+    public void A_backup_dated_after_today_never_wins_a_restore_over_one_that_is_plausibly_newer(
+        string kind, string[] backups, string day, int gold)
+    {
+        _ = kind;
+        foreach (var backup in backups)
+            PutBackup(backup);
+        File.WriteAllText(path, "not a database");
+
+        using var restored = SaveFileOpener.Open(path, Clock).Store;
+
+        Assert.Equal(new SaveRecovery(SaveRecoveryKind.FromBackup, Stamped, BackupDay: DateOnly.Parse(day, System.Globalization.CultureInfo.InvariantCulture)), restored.Recovery);
+        Assert.Equal(gold, restored.GetInt("Vang"));
+    }
+
+    /// <summary>Seven backups, one for each of the days 23 to 29.</summary>
+    private static string[] Week(Func<int, string> backup) => [.. Enumerable.Range(23, 7).Select(backup)];
+
+    /// <summary>A save holding its own day as gold (2026_12_22) and the last second it was seen running.</summary>
+    private void MakeSaveLastPlayed(string utc) =>
+        Sql(SaveFileSchema.Ints, SaveFileSchema.Floats, "INSERT INTO ints VALUES ('Vang', 20261222)",
+            $"INSERT INTO ints VALUES ('TimeLastPlayUtc', {Farm.Game.core.ClockStamp.UtcSeconds(Utc(utc))})");
+
+    /// <summary>A backup as "day-in-its-name last-played written gold" (see <see cref="BackupsAClockLeftBehind"/>).</summary>
+    private void PutBackup(string spec)
+    {
+        var parts = spec.Split(' ');
+        var file = Path.Combine(folder.Path, "backups", $"save-{parts[0]}.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        string[] played = parts[1] == "-" ? [] : [$"INSERT INTO ints VALUES ('TimeLastPlayUtc', {Farm.Game.core.ClockStamp.UtcSeconds(Utc(parts[1]))})"];
+        SaveFileReader.Execute(file, [SaveFileSchema.Ints, SaveFileSchema.Floats, $"INSERT INTO ints VALUES ('Vang', {parts[3]})", .. played]);
+        File.SetLastWriteTimeUtc(file, Utc(parts[2]));
+    }
+
+    private static DateTime Utc(string text) =>
+        DateTime.SpecifyKind(DateTime.ParseExact(text, "yyyy-MM-ddTHH:mm", System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
 
     [Fact]
     public void A_backup_that_cannot_be_made_costs_only_the_backup()

@@ -283,20 +283,32 @@ public sealed class SqliteSaveStoreTests : IDisposable
     [InlineData("the save file")]
     [InlineData("the save file and its journal")]
     [InlineData("the whole folder")]
+    [InlineData("a save another tool made, before anything was saved into it")]
     public void A_save_file_removed_during_play_is_made_again_with_every_change(string removed)
     {
         var dir = Path.Combine(folder.Path, "farm");
         Directory.CreateDirectory(dir);
         var path = Path.Combine(dir, "save.db");
         var log = new ListLog();
-        var store = SqliteSaveStore.Open(path, log);
-        store.SetInt("Vang", 200);
-        store.SetFloat("VolumeNen", 0.5f);
-        Assert.True(store.Flush(FlushTimeout));
+        SqliteSaveStore store;
+        if (removed.StartsWith("a save another tool made", StringComparison.Ordinal))
+        {
+            // Kept with a rollback journal, not the game's own: removed, it fails every commit as a disk error.
+            SaveFileReader.Execute(path, SaveFile.CreateInts, SaveFile.CreateFloats,
+                "INSERT INTO ints VALUES ('Vang', 200)", "INSERT INTO floats VALUES ('VolumeNen', 0.5)");
+            store = SqliteSaveStore.Open(path, log);
+        }
+        else
+        {
+            store = SqliteSaveStore.Open(path, log);
+            store.SetInt("Vang", 200);
+            store.SetFloat("VolumeNen", 0.5f);
+            Assert.True(store.Flush(FlushTimeout));
+        }
 
         switch (removed)
         {
-            case "the save file":
+            case "the save file" or "a save another tool made, before anything was saved into it":
                 File.Delete(path);
                 break;
             case "the save file and its journal":

@@ -58,6 +58,7 @@ public class SaveCheckTests
     [InlineData(7.5f, 1f)]
     [InlineData(-2f, 0f)]
     [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
     public void A_volume_out_of_0_to_1_is_repaired(float stored, float kept)
     {
         var store = new MemorySaveStore();
@@ -90,6 +91,7 @@ public class SaveCheckTests
     [InlineData(1e30f, 0f)]
     [InlineData(float.NaN, 2f)]
     [InlineData(-60f, 2f)]
+    [InlineData(float.PositiveInfinity, float.NegativeInfinity)]
     public void A_plot_stored_off_the_map_goes_back_to_its_own_place(float x, float y)
     {
         var store = PlotPlay.SaveWithLessonsDone();

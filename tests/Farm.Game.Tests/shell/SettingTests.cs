@@ -34,6 +34,7 @@ public class SettingTests
     [InlineData(3f, 1.5f)]
     [InlineData(0.8f, 0.75f)]
     [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
     public void A_UI_scale_that_is_not_a_step_is_put_on_the_nearest_and_the_repair_is_kept(float stored, float used)
     {
         var store = new MemorySaveStore();
