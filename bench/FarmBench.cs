@@ -7,11 +7,13 @@ using Farm.Engine.Input;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
-using Farm.Game.Content;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.obstacles;
 using Farm.Game.scenes;
+using Farm.Game.tutorial;
 
 namespace Farm.Bench;
 
@@ -255,8 +257,8 @@ internal static class FarmBench
     /// </summary>
     internal static void SeedLivestock(ISaveStore store, IClock clock)
     {
-        foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.livestock.HDChanNuoi.StatusHDChanNuoi, Farm.Game.livestock.HDChanNuoi.StatusHDMuaVatNuoi,
-                     Farm.Game.livestock.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.livestock.HDChanNuoi.StatusHDSXTACN })
+        foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.tutorial.HDChanNuoi.StatusHDChanNuoi, Farm.Game.tutorial.HDChanNuoi.StatusHDMuaVatNuoi,
+                     Farm.Game.tutorial.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.tutorial.HDChanNuoi.StatusHDSXTACN })
             store.SetInt(flag, 1);
         int placed = 0;
         foreach (int kind in PenKinds)

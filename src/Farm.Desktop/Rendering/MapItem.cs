@@ -1,5 +1,5 @@
-using FontStashSharp;
 using Farm.Engine.Scene;
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

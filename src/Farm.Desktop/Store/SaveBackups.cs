@@ -1,7 +1,7 @@
 using System.Globalization;
 using Farm.Engine.Platform;
+using Farm.Game.away;
 using Farm.Game.core;
-using Farm.Game.shell;
 using Microsoft.Data.Sqlite;
 
 namespace Farm.Desktop.Store;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
 using Farm.Game.storage;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

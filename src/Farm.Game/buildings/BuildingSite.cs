@@ -1,8 +1,9 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

@@ -3,6 +3,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

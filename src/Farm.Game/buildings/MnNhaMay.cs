@@ -9,6 +9,7 @@ using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.livestock;
 using Farm.Game.storage;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

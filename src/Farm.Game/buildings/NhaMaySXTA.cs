@@ -7,8 +7,8 @@ using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
 using Farm.Game.storage;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

@@ -1,3 +1,4 @@
+using Farm.Game.Content;
 using Farm.Game.core;
 
 namespace Farm.Game.buildings;
@@ -13,7 +14,7 @@ public sealed class NhaMayTrangTri : BuildingSite
 
     public override int Group => idNhaMayTT;
 
-    public override int Entry => idNhaMayTT + KinhNghiem.FirstFactorySiteKind;
+    public override int Entry => idNhaMayTT + Progression.FirstFactorySiteKind;
 
     public override string BuiltKey => SaveKey.Of(BiuldNhaMayKey, idNhaMayTT, idSoNhaMayTT);
 

@@ -1,3 +1,4 @@
+using Farm.Game.Content;
 using Farm.Game.core;
 
 namespace Farm.Game.buildings;
@@ -13,7 +14,7 @@ public sealed class NhaTrangTri : BuildingSite
 
     public override int Group => idNhaTT;
 
-    public override int Entry => idNhaTT + KinhNghiem.FirstPenSiteKind;
+    public override int Entry => idNhaTT + Progression.FirstPenSiteKind;
 
     public override string BuiltKey => SaveKey.Of(BiuldNhaKey, idNhaTT, idSoNhaTT);
 

@@ -1,9 +1,11 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
+using Farm.Game.panels;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

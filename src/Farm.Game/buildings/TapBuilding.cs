@@ -1,6 +1,8 @@
 using Farm.Engine.Drawing;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;

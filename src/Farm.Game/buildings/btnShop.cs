@@ -1,8 +1,10 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.buildings;
 

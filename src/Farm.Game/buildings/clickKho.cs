@@ -1,4 +1,5 @@
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.storage;
 using Farm.Game.world;

@@ -33,7 +33,7 @@ public sealed class clickTASX : RecipeItem<clickTASX>
         if (made.GetComponent<SpriteRenderer>() is { } picture) picture.Picture = good.vatpham;
         Ingredient(made.Find("Recipe/Item1"), DetailHG.HatGiong[good.idYC1].vatpham, kho.slVPCT[good.idYC1]);
         Ingredient(made.Find("Recipe/Item2"), DetailVatNuoi.VatNuoi[good.idYC2].vatpham, kho.slVPCN[good.idYC2]);
-        if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = shell.TimeText.Short(good.thoigian);
+        if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = text.TimeText.Short(good.thoigian);
         made.Find("Recipe")?.SetActive(true);
     }
 

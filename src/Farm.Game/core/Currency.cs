@@ -1,8 +1,9 @@
 using System.Globalization;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
+using Farm.Game.text;
 
 namespace Farm.Game.core;
 

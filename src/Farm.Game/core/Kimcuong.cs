@@ -1,6 +1,6 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
-using Farm.Game.shell;
+using Farm.Game.Content;
 
 namespace Farm.Game.core;
 

@@ -4,9 +4,11 @@ using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Engine.UI;
+using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
+using Farm.Game.panels;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.core;
@@ -24,10 +26,6 @@ public sealed class KinhNghiem : GameComponent
 
     /// <summary>Every 21st level shows each house and factory kind in the popup again at its next grant.</summary>
     public const int ShowAgainEvery = 21;
-    /// <summary>House-shop kinds 7 to 9 open pen-site groups 0 to 2; factory-shop kinds 2 to 4 open factory-site groups 0 to 2.</summary>
-    public const int FirstPenSiteKind = 7;
-    public const int FirstFactorySiteKind = 2;
-    public const int SiteGroups = 3;
     public const double PopupSeconds = 5;
     public const int PopupDiamonds = 2;
     public const int PopupSlots = 3;
@@ -137,13 +135,13 @@ public sealed class KinhNghiem : GameComponent
         {
             picture = i => i < MnDetailNha.Nha.Count ? MnDetailNha.Nha[i].IconNha : null,
             refreshLabel = i => Texts?.NhaupdateLvSl(i),
-            sites = new UnlockSites("UnLockChuong", FirstPenSiteKind, updateNhaTT),
+            sites = new UnlockSites("UnLockChuong", Progression.FirstPenSiteKind, updateNhaTT),
         };
         factories = new UnlockTrack(UnlockWay.Granting, "NhaMay", () => NhaMay)
         {
             picture = i => i < MnDetailNhaMay.NhaMay.Count ? MnDetailNhaMay.NhaMay[i].IconNhaMay : null,
             refreshLabel = i => Texts?.NhaMayupdateLvSl(i),
-            sites = new UnlockSites("UnLockNhaMay", FirstFactorySiteKind, updateNhaMayTT),
+            sites = new UnlockSites("UnLockNhaMay", Progression.FirstFactorySiteKind, updateNhaMayTT),
         };
         trees = new UnlockTrack(UnlockWay.Growing, "OldTree", () => CayLauNam)
         {
@@ -312,7 +310,7 @@ public sealed class KinhNghiem : GameComponent
 
     private void OpenSiteGroup(UnlockSites sites, int group)
     {
-        if (group < 0 || group >= SiteGroups || group >= sites.flags.Length) return;
+        if (group < 0 || group >= Progression.SiteGroups || group >= sites.flags.Length) return;
         string key = SaveKey.Of(sites.keyBase, group);
         if (Store.GetInt(key) != 0) return;
         sites.flags[group] = true;
@@ -457,9 +455,9 @@ public sealed class KinhNghiem : GameComponent
 
     /// <summary>
     /// The tutorial's presentation of the current lesson, rebuilt from its saved steps at every start and after
-    /// every level-up popup: the tutorial's own hands, locks and camera moves (<see cref="crops.MnHuongDan.HuongDan"/>).
+    /// every level-up popup: the tutorial's own hands, locks and camera moves (<see cref="tutorial.MnHuongDan.HuongDan"/>).
     /// </summary>
-    public void HuongDan() => World.Shared<crops.MnHuongDan>()?.HuongDan();
+    public void HuongDan() => World.Shared<tutorial.MnHuongDan>()?.HuongDan();
 
     // ---- the flying experience icon ----
 

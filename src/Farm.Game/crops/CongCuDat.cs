@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;

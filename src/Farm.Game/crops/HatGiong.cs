@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;

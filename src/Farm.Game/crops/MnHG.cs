@@ -2,6 +2,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;

@@ -3,7 +3,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.text;
 
 namespace Farm.Game.crops;
 

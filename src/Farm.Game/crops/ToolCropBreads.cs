@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Scene;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;

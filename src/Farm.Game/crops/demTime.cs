@@ -1,6 +1,7 @@
 using System.Collections;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 

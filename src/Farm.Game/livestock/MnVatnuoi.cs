@@ -5,7 +5,8 @@ using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
+using Farm.Game.text;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;

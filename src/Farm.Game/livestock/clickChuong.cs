@@ -1,9 +1,11 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;

@@ -32,7 +32,7 @@ public sealed class clickThucAn : RecipeItem<clickThucAn>
         if (made.GetComponent<SpriteRenderer>() is { } picture) picture.Picture = feed.IconVP;
         Ingredient(made.Find("Recipe/Item1"), feed.idYC1, kho);
         Ingredient(made.Find("Recipe/Item2"), feed.idYC2, kho);
-        if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = shell.TimeText.Short(feed.thoigian);
+        if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = text.TimeText.Short(feed.thoigian);
         made.Find("Recipe")?.SetActive(true);
     }
 

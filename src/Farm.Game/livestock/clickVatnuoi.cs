@@ -8,6 +8,7 @@ using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.storage;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;

@@ -1,7 +1,8 @@
 using Farm.Engine.Scene;
+using Farm.Game.ads;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.scenes.views;
-using Farm.Game.shell;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;

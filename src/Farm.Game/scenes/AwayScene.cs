@@ -1,6 +1,6 @@
 using Farm.Engine.Scene;
+using Farm.Game.away;
 using Farm.Game.scenes.views;
-using Farm.Game.shell;
 
 namespace Farm.Game.scenes;
 

@@ -3,7 +3,7 @@ using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
 
 namespace Farm.Game.scenes;

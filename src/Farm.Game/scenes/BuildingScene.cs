@@ -3,10 +3,11 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
-using Farm.Game.world;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 
 namespace Farm.Game.scenes;
 

@@ -5,8 +5,8 @@ using Farm.Engine.Scene;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.livestock;
-using Farm.Game.world;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 
 namespace Farm.Game.scenes;
 

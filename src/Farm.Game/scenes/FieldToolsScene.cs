@@ -3,11 +3,14 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
-using Farm.Game.world;
+using Farm.Game.effects;
+using Farm.Game.obstacles;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;

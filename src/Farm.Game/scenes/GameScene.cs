@@ -2,10 +2,11 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
-using Farm.Game.world;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -26,7 +27,7 @@ public static class GameScene
         new("camera", [], BuildCamera),
         new("ground", [], (world, layout) => world.Scene.Build("Ground", root => GroundBuilder.Build(root, layout))),
         new("carry marks", [], (world, _) => CarryScene.Build(world)),
-        new("lessons", [], (world, _) => world.Scene.Build("MnHuongDan", root => root.AddComponent<crops.MnHuongDan>())),
+        new("lessons", [], (world, _) => world.Scene.Build("MnHuongDan", root => root.AddComponent<tutorial.MnHuongDan>())),
         new("tools", [], (world, _) => ToolScene.Build(world)),
         new("plots", ["tools"], PlotScene.Build),
         new("screen", ["camera"], BuildScreen),

@@ -6,8 +6,9 @@ using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
-using Farm.Game.world;
 using Farm.Game.scenes.views;
+using Farm.Game.tutorial;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;

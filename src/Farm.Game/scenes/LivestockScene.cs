@@ -6,8 +6,8 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.livestock;
-using Farm.Game.world;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 
 namespace Farm.Game.scenes;
 

@@ -5,7 +5,7 @@ using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
+using Farm.Game.effects;
 using Farm.Game.world;
 
 namespace Farm.Game.scenes;

@@ -5,7 +5,7 @@ using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
 using static Farm.Game.scenes.UiFactory;
 
@@ -171,7 +171,7 @@ public static class ProgressScene
     {
         var l = layout.sites;
         var kindLook = pen ? l.pen : l.factory;
-        int kind = group + (pen ? KinhNghiem.FirstPenSiteKind : KinhNghiem.FirstFactorySiteKind);
+        int kind = group + (pen ? Progression.FirstPenSiteKind : Progression.FirstFactorySiteKind);
         // A pen's model is its shop picture; a food factory's is the factory itself (the validator holds both to the content).
         string picture = pen ? content.MnDetailNha.Nha[kind].IconNha : layout.factories.pictures[kind - 1];
 

@@ -57,7 +57,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         {
             var tip = a.tips[i];
             string t = $"{r}.tips[{i}]";
-            if (!shell.TextKey.All.Contains(tip.text))
+            if (!TextKey.All.Contains(tip.text))
                 throw Fail(t, $"text \"{tip.text}\" is not one of the game's texts (TextKey in src/Farm.Game/shell)");
             ContentValidator.Picture(files, File, t, "picture", tip.picture);
         }
@@ -193,8 +193,8 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         {
             var s = layout.penSites[i];
             string r = ContentValidator.Label("penSites", i, null);
-            Group(r, "idNhaTT", s.idNhaTT, $"pen-site groups build house-shop kinds {KinhNghiem.FirstPenSiteKind} and on");
-            int kind = s.idNhaTT + KinhNghiem.FirstPenSiteKind;
+            Group(r, "idNhaTT", s.idNhaTT, $"pen-site groups build house-shop kinds {Progression.FirstPenSiteKind} and on");
+            int kind = s.idNhaTT + Progression.FirstPenSiteKind;
             if (kind >= houses)
                 throw Fail(r, $"builds house-shop kind {kind}, which {ContentLoader.MnDetailNhaFile} does not have ({houses} kinds); such a site could never open");
             if (s.idSoNhaTT < 1 || s.idSoNhaTT > PenSitesPerGroup)
@@ -202,7 +202,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
             if (!seen.Add((s.idNhaTT, s.idSoNhaTT)))
                 throw Fail(r, $"is a second site number {s.idSoNhaTT} of pen-site group {s.idNhaTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstPenSiteKind < houses; group++)
+        for (int group = 0; group < Progression.SiteGroups && group + Progression.FirstPenSiteKind < houses; group++)
             for (int number = 1; number <= PenSitesPerGroup; number++)
                 if (!seen.Contains((group, number)))
                     throw Fail("penSites", $"has no site number {number} of group {group}; every pen-site group whose kind the content has has its {PenSitesPerGroup} sites");
@@ -216,8 +216,8 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
         {
             var s = layout.factorySites[i];
             string r = ContentValidator.Label("factorySites", i, null);
-            Group(r, "idNhaMayTT", s.idNhaMayTT, $"factory-site groups build factory-shop kinds {KinhNghiem.FirstFactorySiteKind} and on");
-            int kind = s.idNhaMayTT + KinhNghiem.FirstFactorySiteKind;
+            Group(r, "idNhaMayTT", s.idNhaMayTT, $"factory-site groups build factory-shop kinds {Progression.FirstFactorySiteKind} and on");
+            int kind = s.idNhaMayTT + Progression.FirstFactorySiteKind;
             if (kind >= factories)
                 throw Fail(r, $"builds factory-shop kind {kind}, which {ContentLoader.MnDetailNhaMayFile} does not have ({factories} kinds); such a site could never open");
             if (s.idSoNhaMayTT != 1)
@@ -225,7 +225,7 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
             if (!seen.Add(s.idNhaMayTT))
                 throw Fail(r, $"is a second site of factory-site group {s.idNhaMayTT}");
         }
-        for (int group = 0; group < KinhNghiem.SiteGroups && group + KinhNghiem.FirstFactorySiteKind < factories; group++)
+        for (int group = 0; group < Progression.SiteGroups && group + Progression.FirstFactorySiteKind < factories; group++)
             if (!seen.Contains(group))
                 throw Fail("factorySites", $"has no site of group {group}; every factory-site group whose kind the content has has its site");
     }
@@ -251,8 +251,8 @@ internal sealed class SceneLayoutValidator(SceneLayout layout, IContentFiles fil
 
     private static void Group(string record, string field, int group, string why)
     {
-        if (group < 0 || group >= KinhNghiem.SiteGroups)
-            throw Fail(record, $"{field} is {group}; there are groups 0 to {KinhNghiem.SiteGroups - 1} ({why})");
+        if (group < 0 || group >= Progression.SiteGroups)
+            throw Fail(record, $"{field} is {group}; there are groups 0 to {Progression.SiteGroups - 1} ({why})");
     }
 
     // ---- obstacles ----

@@ -3,12 +3,14 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Game.effects;
 using Farm.Game.livestock;
-using Farm.Game.shell;
-using Farm.Game.world;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -61,7 +63,7 @@ public static class ShopScene
                 progression = content.Progression,
                 addOB = nhaTemplates,
                 parent = nhaParents,
-                siteBuildings = [.. houses.Select((_, e) => layout.penSites.Count(p => p.idNhaTT + KinhNghiem.FirstPenSiteKind == e))],
+                siteBuildings = [.. houses.Select((_, e) => layout.penSites.Count(p => p.idNhaTT + Progression.FirstPenSiteKind == e))],
                 goBiuldSecces = sparkle,
                 builtOffset = l.penBuiltOffset,
                 builtSeconds = l.builtSeconds,
@@ -98,7 +100,7 @@ public static class ShopScene
                 progression = content.Progression,
                 addOB = mayTemplates,
                 parent = mayParents,
-                siteBuildings = [.. factories.Select((_, e) => layout.factorySites.Count(p => p.idNhaMayTT + KinhNghiem.FirstFactorySiteKind == e))],
+                siteBuildings = [.. factories.Select((_, e) => layout.factorySites.Count(p => p.idNhaMayTT + Progression.FirstFactorySiteKind == e))],
                 goBiuldSecces = sparkle,
                 builtOffset = l.millBuiltOffset,
                 builtSeconds = l.builtSeconds,

@@ -2,7 +2,8 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
-using Farm.Game.shell;
+using Farm.Game.text;
+using Farm.Game.title;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;

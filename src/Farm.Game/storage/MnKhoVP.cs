@@ -6,7 +6,7 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.shell;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.storage;

@@ -3,7 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.text;
 
 namespace Farm.Game.world;
 

@@ -3,9 +3,11 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.ads;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.world;
 

@@ -4,14 +4,19 @@ using Farm.Desktop.Text;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.ads;
+using Farm.Game.away;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.scenes;
 using Farm.Game.scenes.views;
-using Farm.Game.shell;
 using Farm.Game.storage;
+using Farm.Game.text;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Desktop.Tests.Rendering;
@@ -216,8 +221,8 @@ public class LabelFitTests : IDisposable
         var layout = SceneLayout.Load(files, content);
         var p = content.Progression;
         string Level(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Strings.Text(TextKey.Site.Locked, vietnamese), level + 1);
-        var popups = layout.penSites.Select(s => Level(p.lvOpenNha[s.idNhaTT + KinhNghiem.FirstPenSiteKind]))
-            .Concat(layout.factorySites.Select(s => Level(p.lvOpenNhaMay[s.idNhaMayTT + KinhNghiem.FirstFactorySiteKind])));
+        var popups = layout.penSites.Select(s => Level(p.lvOpenNha[s.idNhaTT + Progression.FirstPenSiteKind]))
+            .Concat(layout.factorySites.Select(s => Level(p.lvOpenNhaMay[s.idNhaMayTT + Progression.FirstFactorySiteKind])));
         var ready = content.MnDetailVPNM.VPNM.Select(g => string.Format(System.Globalization.CultureInfo.InvariantCulture,
             content.Strings.Text(TextKey.Factory.Ready, vietnamese), vietnamese ? g.tenVP : g.engName));
 

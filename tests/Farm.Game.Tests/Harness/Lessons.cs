@@ -1,6 +1,7 @@
 using Farm.Engine.Platform;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.Tests.Harness;
 

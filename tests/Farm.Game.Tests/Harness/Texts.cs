@@ -1,6 +1,5 @@
 using System.Globalization;
 using Farm.Game.Content;
-using Farm.Game.shell;
 
 namespace Farm.Game.Tests.Harness;
 

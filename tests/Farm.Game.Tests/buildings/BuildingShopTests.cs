@@ -8,6 +8,7 @@ using Farm.Game.storage;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.buildings;

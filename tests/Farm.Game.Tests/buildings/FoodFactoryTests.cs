@@ -5,9 +5,9 @@ using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.storage;
 using Farm.Game.Tests.Content;
+using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
-using Farm.Game.Tests.crops;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.buildings;

@@ -1,11 +1,12 @@
-using Farm.Game.world;
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
+using Farm.Game.world;
 
 namespace Farm.Game.Tests.core;
 

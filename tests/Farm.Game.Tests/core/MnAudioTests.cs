@@ -1,9 +1,11 @@
 using System.Numerics;
 using Farm.Engine.Platform;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.Tests.core;
 

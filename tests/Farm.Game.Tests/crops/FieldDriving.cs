@@ -2,7 +2,9 @@ using System.Numerics;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Game.crops;
+using Farm.Game.obstacles;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

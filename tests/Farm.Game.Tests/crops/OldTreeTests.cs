@@ -2,11 +2,13 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Platform;
 using Farm.Engine.Testing;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
+using Farm.Game.effects;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

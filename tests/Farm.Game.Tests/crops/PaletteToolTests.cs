@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Game.crops;
+using Farm.Game.obstacles;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 

@@ -5,6 +5,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Game.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

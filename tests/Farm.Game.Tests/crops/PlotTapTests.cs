@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Game.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

@@ -6,8 +6,8 @@ using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
-using Farm.Game.Tests.Harness;
 using Farm.Game.scenes.views;
+using Farm.Game.Tests.Harness;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

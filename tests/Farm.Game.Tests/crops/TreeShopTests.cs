@@ -2,11 +2,12 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
-using Farm.Game.buildings;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.crops;

@@ -8,6 +8,7 @@ using Farm.Game.crops;
 using Farm.Game.livestock;
 using Farm.Game.scenes.views;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.Tests.livestock;
 

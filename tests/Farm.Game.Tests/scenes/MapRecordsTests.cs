@@ -11,6 +11,7 @@ using Farm.Game.scenes;
 using Farm.Game.Tests.Content;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.scenes;

@@ -7,9 +7,9 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
-using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.storage;

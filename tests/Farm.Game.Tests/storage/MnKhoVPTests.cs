@@ -3,7 +3,6 @@ using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
-using Farm.Game.shell;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
 

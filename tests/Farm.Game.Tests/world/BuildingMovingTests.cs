@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Game.buildings;
 using Farm.Game.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.world;

@@ -3,8 +3,9 @@ using Farm.Engine.Input;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.crops;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.world;

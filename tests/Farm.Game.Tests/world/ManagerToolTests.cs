@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
-using Farm.Game.shell;
 using Farm.Game.Tests.Harness;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.world;

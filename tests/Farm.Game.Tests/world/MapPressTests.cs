@@ -5,6 +5,7 @@ using Farm.Game.buildings;
 using Farm.Game.crops;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 
 namespace Farm.Game.Tests.world;
 

@@ -4,6 +4,7 @@ using Farm.Engine.UI;
 using Farm.Game.crops;
 using Farm.Game.scenes;
 using Farm.Game.Tests.Harness;
+using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.world;

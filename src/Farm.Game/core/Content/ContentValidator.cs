@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Farm.Engine.Platform;
-using Farm.Game.shell;
 
 namespace Farm.Game.Content;
 
@@ -30,8 +29,6 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
     public const int MaxFeedMills = 10;
     /// <summary>Animal slots are appended after the pen number, so they stay single digits.</summary>
     public const int MaxAnimalsPerPen = 10;
-    /// <summary>Building-site groups of each kind (pen sites build house kinds 7 to 9, factory sites factory kinds 2 to 4).</summary>
-    public const int SiteGroups = 3;
 
     private IReadOnlyList<DetailHG> Crops => content.MnDetailHG.HatGiong;
     private IReadOnlyList<DetailVatNuoi> Animals => content.MnDetailVatNuoi.VatNuoi;
@@ -260,10 +257,10 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
                 throw Fail(file, Label("slOldTree", i, Trees[i].name), $"is {P.slOldTree[i]}; a new game owns no trees (trees owned from the start would have no place on the map)");
         ValidateTreeKeys();
 
-        if (P.UnLockChuong.Count != SiteGroups)
-            throw Fail(file, "UnLockChuong", $"has {P.UnLockChuong.Count} entries; there are {SiteGroups} pen building-site groups");
-        if (P.UnLockNhaMay.Count != SiteGroups)
-            throw Fail(file, "UnLockNhaMay", $"has {P.UnLockNhaMay.Count} entries; there are {SiteGroups} factory building-site groups");
+        if (P.UnLockChuong.Count != Progression.SiteGroups)
+            throw Fail(file, "UnLockChuong", $"has {P.UnLockChuong.Count} entries; there are {Progression.SiteGroups} pen building-site groups");
+        if (P.UnLockNhaMay.Count != Progression.SiteGroups)
+            throw Fail(file, "UnLockNhaMay", $"has {P.UnLockNhaMay.Count} entries; there are {Progression.SiteGroups} factory building-site groups");
         if (P.slIconNhaChinh < 1)
             throw Fail(file, "slIconNhaChinh", $"is {P.slIconNhaChinh}; the main house's next-level panel needs at least one slot");
     }
@@ -361,7 +358,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
 
     /// <summary>The most factories of a kind: its allowances, and the one its building site builds (factory-site groups build kinds 2 to 4).</summary>
     private int MostFactories(int kind) =>
-        P.MostFactories(kind, kind >= Farm.Game.core.KinhNghiem.FirstFactorySiteKind && kind < Farm.Game.core.KinhNghiem.FirstFactorySiteKind + SiteGroups ? 1 : 0);
+        P.MostFactories(kind, kind >= Progression.FirstFactorySiteKind && kind < Progression.FirstFactorySiteKind + Progression.SiteGroups ? 1 : 0);
 
     private void ValidateMainHousePanel()
     {
@@ -385,7 +382,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
 
     private void ValidateSounds()
     {
-        foreach (var name in Farm.Game.core.Sound.All)
+        foreach (var name in Sound.All)
             if (!content.SoundClips.Contains(name))
                 throw Fail(ContentLoader.SoundsFile, name, "the game plays this sound but no clip has the name");
     }

@@ -7,6 +7,11 @@ namespace Farm.Game.Content;
 /// </summary>
 public sealed record Progression
 {
+    /// <summary>House-shop kinds 7 to 9 open pen-site groups 0 to 2; factory-shop kinds 2 to 4 open factory-site groups 0 to 2.</summary>
+    public const int FirstPenSiteKind = 7;
+    public const int FirstFactorySiteKind = 2;
+    public const int SiteGroups = 3;
+
     /// <summary>Experience needed to complete each level index; a player at index <see cref="LastLevel"/> has no further level.</summary>
     public required IReadOnlyList<int> maxExpLevel { get; init; }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Farm.Engine.Scene;
-using Farm.Game.shell;
+using Farm.Game.Content;
+using Farm.Game.panels;
+using Farm.Game.text;
 using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 

@@ -3,7 +3,8 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.effects;
+using Farm.Game.panels;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;

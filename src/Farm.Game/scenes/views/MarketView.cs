@@ -4,7 +4,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.Content;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using Farm.Game.storage;
 using static Farm.Game.scenes.UiFactory;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
-using Farm.Game.shell;
+using Farm.Game.effects;
+using Farm.Game.panels;
 using Farm.Game.storage;
 using static Farm.Game.scenes.UiFactory;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.shell;
+using Farm.Game.panels;
+using Farm.Game.text;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
-using Farm.Game.shell;
+using Farm.Game.panels;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;

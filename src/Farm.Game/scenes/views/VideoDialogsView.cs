@@ -1,7 +1,10 @@
 using System.Numerics;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
-using Farm.Game.shell;
+using Farm.Game.ads;
+using Farm.Game.Content;
+using Farm.Game.panels;
+using Farm.Game.text;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;

@@ -1,0 +1,272 @@
+using System.Reflection;
+
+namespace Farm.Game.Content;
+
+/// <summary>
+/// Every key of the string table (<c>content/strings.json</c>) the game uses, one constant each, grouped by the
+/// first part of the key. Texts are composed through <see cref="text.Lang.T(string)"/> with these constants only, so the
+/// content check can hold the table against <see cref="All"/> before the game starts.
+/// </summary>
+public static class TextKey
+{
+    /// <summary>The per-kind labels of the shops.</summary>
+    public static class Shop
+    {
+        /// <summary>{0} the price in gold.</summary>
+        public const string Price = "shop.price";
+        /// <summary>{0} the time, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string Time = "shop.time";
+        /// <summary>{0} the level as the player sees it.</summary>
+        public const string Level = "shop.level";
+        /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
+        public const string TreesLater = "shop.trees_later";
+        /// <summary>The tree shop with no tree on offer and none to come.</summary>
+        public const string TreesNone = "shop.trees_none";
+        /// <summary>A bought building let go over something else.</summary>
+        public const string Overlap = "shop.overlap";
+        /// <summary>The shop bar's buttons.</summary>
+        public const string Seeds = "shop.seeds";
+        public const string Houses = "shop.houses";
+        public const string Factories = "shop.factories";
+        public const string Trees = "shop.trees";
+    }
+
+    /// <summary>The animal shop.</summary>
+    public static class Animal
+    {
+        /// <summary>{0} the name of the animal the pen takes.</summary>
+        public const string WrongKind = "animal.wrong_kind";
+        public const string PenFull = "animal.pen_full";
+        /// <summary>{0} the experience one collection earns.</summary>
+        public const string Experience = "animal.experience";
+        /// <summary>{0} the units one collection gives.</summary>
+        public const string Yield = "animal.yield";
+        /// <summary>{0} the gold one unit of the product sells for.</summary>
+        public const string Sells = "animal.sells";
+    }
+
+    /// <summary>The storage screen.</summary>
+    public static class Market
+    {
+        public const string Title = "market.title";
+        public const string SellOne = "market.sell_one";
+        public const string SellTen = "market.sell_ten";
+        /// <summary>{0} the good's name.</summary>
+        public const string Name = "market.name";
+        /// <summary>{0} the units held.</summary>
+        public const string Amount = "market.amount";
+        /// <summary>{0} the gold one unit sells for.</summary>
+        public const string Price = "market.price";
+        public const string NoneLeft = "market.none_left";
+        public const string NotEnough = "market.not_enough";
+    }
+
+    public static class Production
+    {
+        public const string NoIngredients = "production.no_ingredients";
+    }
+
+    /// <summary>The food factories and the building sites on the map.</summary>
+    public static class Factory
+    {
+        /// <summary>{0} the good's name.</summary>
+        public const string Ready = "factory.ready";
+    }
+
+    public static class Site
+    {
+        /// <summary>{0} the level, as the player sees it, at which the site's building unlocks.</summary>
+        public const string Locked = "site.locked";
+    }
+
+    public static class Currency
+    {
+        public const string NoGold = "currency.no_gold";
+        public const string NoDiamonds = "currency.no_diamonds";
+    }
+
+    public static class Rock
+    {
+        public const string NoDiamonds = "rock.no_diamonds";
+    }
+
+    /// <summary>The two storage towers: their names, readings, upgrade dialog and messages.</summary>
+    public static class Tower
+    {
+        public const string FarmName = "tower.farm_name";
+        public const string ItemsName = "tower.items_name";
+        /// <summary>{0} the tower's name, {1} its use, {2} its capacity.</summary>
+        public const string Use = "tower.use";
+        /// <summary>{0} the tower's name, {1} its use, {2} its capacity.</summary>
+        public const string Full = "tower.full";
+        /// <summary>{0} the tower's level as the player sees it, {1} the number of levels.</summary>
+        public const string Level = "tower.level";
+        /// <summary>{0} the capacity.</summary>
+        public const string Capacity = "tower.capacity";
+        /// <summary>{0} the capacity of the next level.</summary>
+        public const string NewCapacity = "tower.new_capacity";
+        /// <summary>{0} the player level the next level needs, as the player sees it.</summary>
+        public const string NeedsLevel = "tower.needs_level";
+        /// <summary>{0} the gold price, or a dash.</summary>
+        public const string GoldPrice = "tower.gold_price";
+        /// <summary>{0} the diamond price, or a dash.</summary>
+        public const string DiamondPrice = "tower.diamond_price";
+        public const string TopLevel = "tower.top_level";
+        public const string AtTop = "tower.at_top";
+        public const string Refused = "tower.refused";
+        public const string Upgrade = "tower.upgrade";
+        public const string Back = "tower.back";
+        public const string Upgraded = "tower.upgraded";
+    }
+
+    public static class Level
+    {
+        /// <summary>{0} the level as the player sees it.</summary>
+        public const string Badge = "level.badge";
+        public const string Max = "level.max";
+        public const string Up = "level.up";
+    }
+
+    public static class House
+    {
+        public const string Title = "house.title";
+    }
+
+    public static class Settings
+    {
+        public const string Title = "settings.title";
+        public const string Music = "settings.music";
+        public const string Sound = "settings.sound";
+        public const string Exit = "settings.exit";
+        public const string UiSize = "settings.ui_size";
+        /// <summary>{0} the UI scale in percent.</summary>
+        public const string UiSizeValue = "settings.ui_size_value";
+    }
+
+    public static class Exit
+    {
+        public const string Question = "exit.question";
+        public const string Yes = "exit.yes";
+        public const string No = "exit.no";
+        public const string Thanks = "exit.thanks";
+    }
+
+    /// <summary>The videos that earn diamonds, their dialogs and the cards they show.</summary>
+    public static class Ads
+    {
+        public const string OfferTitle = "ads.offer_title";
+        public const string Question = "ads.question";
+        public const string Watch = "ads.watch";
+        public const string NotNow = "ads.not_now";
+        public const string Congratulate = "ads.congratulate";
+        public const string Earned = "ads.earned";
+        public const string Collect = "ads.collect";
+        /// <summary>The video button pressed while no video is ready.</summary>
+        public const string NoVideo = "ads.no_video";
+        public const string TipTitle = "ads.tip_title";
+        public const string SoonTitle = "ads.soon_title";
+        /// <summary>{0} the level, as the player sees it, at which a building first opens.</summary>
+        public const string OpensAt = "ads.opens_at";
+        /// <summary>{0} the time the video still runs, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string WatchToEnd = "ads.watch_to_end";
+        /// <summary>{0} the time the interstitial card still shows, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string BackSoon = "ads.back_soon";
+
+        // The farming tips of the cards; content/scene/game.json gives each its picture.
+        public const string TipGrowing = "ads.tip_growing";
+        public const string TipSweep = "ads.tip_sweep";
+        public const string TipShortCrops = "ads.tip_short_crops";
+        public const string TipMove = "ads.tip_move";
+        public const string TipTower = "ads.tip_tower";
+        public const string TipFeed = "ads.tip_feed";
+        public const string TipRock = "ads.tip_rock";
+        public const string TipLevelUp = "ads.tip_level_up";
+    }
+
+    public static class Notice
+    {
+        /// <summary>{0} where the unreadable save was kept.</summary>
+        public const string SaveKept = "notice.save_kept";
+        /// <summary>{0} where the damaged save was kept; every entry of it could be read.</summary>
+        public const string SaveRecoveredWhole = "notice.save_recovered_whole";
+        /// <summary>{0} where the damaged save was kept; one entry could not be read.</summary>
+        public const string SaveRecoveredOne = "notice.save_recovered_one";
+        /// <summary>{0} where the damaged save was kept, {1} the entries that could not be read (more than one).</summary>
+        public const string SaveRecovered = "notice.save_recovered";
+        /// <summary>{0} where the damaged save was kept; a part of it could not be read, nor counted.</summary>
+        public const string SaveRecoveredPart = "notice.save_recovered_part";
+        /// <summary>{0} where the unreadable save was kept, {1} the day of the backup put in its place.</summary>
+        public const string SaveRestored = "notice.save_restored";
+        /// <summary>{0} why, one of the reasons below.</summary>
+        public const string Unsaved = "notice.unsaved";
+        public const string UnsavedDiskFull = "notice.unsaved_disk_full";
+        public const string UnsavedNotAllowed = "notice.unsaved_not_allowed";
+        public const string UnsavedFileGone = "notice.unsaved_file_gone";
+        public const string UnsavedDiskError = "notice.unsaved_disk_error";
+        public const string UnsavedBusy = "notice.unsaved_busy";
+    }
+
+    /// <summary>The title and loading screens.</summary>
+    public static class Title
+    {
+        /// <summary>The game's name, large on the title screen.</summary>
+        public const string Name = "title.name";
+        public const string Tagline = "title.tagline";
+        /// <summary>Under the loading bar.</summary>
+        public const string Loading = "title.loading";
+    }
+
+    /// <summary>The units of <see cref="text.TimeText"/>, written out and short; {0} the count. One day and one year have their own.</summary>
+    public static class Time
+    {
+        public const string Years = "time.years";
+        public const string OneYear = "time.year_one";
+        public const string Days = "time.days";
+        public const string OneDay = "time.day_one";
+        public const string Hours = "time.hours";
+        public const string Minutes = "time.minutes";
+        public const string Seconds = "time.seconds";
+        public const string YearsShort = "time.years_short";
+        public const string DaysShort = "time.days_short";
+        public const string HoursShort = "time.hours_short";
+        public const string MinutesShort = "time.minutes_short";
+        public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>The card of what happened while the game was closed.</summary>
+    public static class Away
+    {
+        /// <summary>{0} how long the game was closed, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string Title = "away.title";
+        public const string Ready = "away.ready";
+        public const string Stuck = "away.stuck";
+        public const string CropsRipe = "away.crops_ripe";
+        public const string AnimalProducts = "away.animal_products";
+        public const string FeedMade = "away.feed_made";
+        public const string GoodsReady = "away.goods_ready";
+        public const string Fruit = "away.fruit";
+        /// <summary>{0} the tower's name.</summary>
+        public const string TowerFull = "away.tower_full";
+        public const string Hungry = "away.hungry";
+        public const string MillsIdle = "away.mills_idle";
+        public const string FactoriesIdle = "away.factories_idle";
+        /// <summary>{0} how many.</summary>
+        public const string Count = "away.count";
+    }
+
+    /// <summary>The window's title.</summary>
+    public static class Window
+    {
+        public const string Title = "window.title";
+        /// <summary>{0} how many things became ready while the window was behind others.</summary>
+        public const string Ready = "window.ready";
+    }
+
+    /// <summary>Every key above, each once.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetNestedTypes()
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .Distinct(StringComparer.Ordinal)
+        .ToArray();
+}

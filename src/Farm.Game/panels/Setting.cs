@@ -1,0 +1,124 @@
+using Farm.Engine.Scene;
+using Farm.Engine.UI;
+using Farm.Game.ads;
+using Farm.Game.Content;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.text;
+using Farm.Game.tutorial;
+using Farm.Game.world;
+
+namespace Farm.Game.panels;
+
+/// <summary>The settings panel with the volume controls and the UI scale, and the exit dialog's buttons.</summary>
+public sealed class Setting : GameComponent
+{
+    public const string UiScaleKey = "UiScale";
+
+    /// <summary>The UI scales the player can step through; 1 is the screen as designed.</summary>
+    public static readonly float[] UiScales = [0.75f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
+
+    public static Setting instance => GameWorld.Current.Shared<Setting>()
+        ?? throw new InvalidOperationException("The settings panel is not in the scene.");
+
+    /// <summary>The settings panel, hidden at first.</summary>
+    public GameObject goSetting = null!;
+
+    /// <summary>The goodbye card shown while quitting.</summary>
+    public GameObject Thankyou = null!;
+
+    /// <summary>The UI scale's reading on the settings panel ("100 %").</summary>
+    public Text? txtUiScale;
+
+    /// <summary>The player's UI scale, one of <see cref="UiScales"/>.</summary>
+    public float uiScale = 1;
+
+    protected override void Start()
+    {
+        World.SetShared(this);
+        uiScale = StoredUiScale();
+        ApplyUiScale();
+    }
+
+    /// <summary>The settings' "−" button: one step smaller, down to 75 %.</summary>
+    public void btnUiScaleDown() => StepUiScale(-1);
+
+    /// <summary>The settings' "+" button: one step larger, up to 150 %.</summary>
+    public void btnUiScaleUp() => StepUiScale(+1);
+
+    private void StepUiScale(int step)
+    {
+        int at = Array.IndexOf(UiScales, uiScale);
+        int next = Math.Clamp(at + step, 0, UiScales.Length - 1);
+        if (next == at) return;
+        uiScale = UiScales[next];
+        Store.SetFloat(UiScaleKey, uiScale);
+        ApplyUiScale();
+        MnAudio.insMnAudio.Play(Sound.Open);
+    }
+
+    private void ApplyUiScale()
+    {
+        World.Ui.UserScale = uiScale;
+        if (txtUiScale is not null) txtUiScale.Content = Lang.T(TextKey.Settings.UiSizeValue, (int)MathF.Round(uiScale * 100));
+    }
+
+    // A scale from another version or a hand-edited save is put on the nearest step, and the step is kept.
+    private float StoredUiScale()
+    {
+        if (!Store.HasKey(UiScaleKey))
+        {
+            Store.SetFloat(UiScaleKey, 1f);
+            return 1f;
+        }
+        float stored = Store.GetFloat(UiScaleKey);
+        float nearest = float.IsFinite(stored) ? UiScales.MinBy(s => MathF.Abs(s - stored)) : 1f;
+        if (nearest != stored)
+        {
+            Log.Info($"{UiScaleKey} {stored} in the save is not one of the UI scales; using {nearest}.");
+            Store.SetFloat(UiScaleKey, nearest);
+        }
+        return nearest;
+    }
+
+    public void btnSetting()
+    {
+        if (goSetting.ActiveSelf || MnHuongDan.instance.HDBtnSetting) return;
+        mainCamera.insMainCam.disabble();
+        mainCamera.insMainCam.camKlock = true;
+        goSetting.SetActive(true);
+        MnAudio.insMnAudio.Play(Sound.Open);
+        MobileFullVideo.instance.RequestInterstitial();
+    }
+
+    public void thoatSetting()
+    {
+        goSetting.SetActive(false);
+        mainCamera.insMainCam.camKlock = false;
+        MnAudio.insMnAudio.Play(Sound.Close);
+    }
+
+    public void showDialogExitGame()
+    {
+        if (MnHuongDan.instance.HDBtnSetting) return;
+        MnAudio.insMnAudio.Play(Sound.Open);
+        mainCamera.insMainCam.disabble();
+        mainCamera.insMainCam.camKlock = true;
+        mainCamera.insMainCam.DialogExitGame.SetActive(true);
+    }
+
+    public void thoatExitGame()
+    {
+        mainCamera.insMainCam.DialogExitGame.SetActive(false);
+        mainCamera.insMainCam.camKlock = false;
+        MnAudio.insMnAudio.Play(Sound.Close);
+    }
+
+    public void btnThoat()
+    {
+        mainCamera.insMainCam.DialogExitGame.SetActive(false);
+        MobileFullVideo.instance.ShowFullNormal();
+        Thankyou.SetActive(true);
+        After(2, () => World.Platform.App.Quit());
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Farm.Engine.Scene;
+using Farm.Game.Content;
+
+namespace Farm.Game.text;
+
+/// <summary>
+/// The language rule and the texts it chooses: Vietnamese when the system says Vietnamese, English in every other
+/// case, asked afresh each time a text is composed. The game's texts come from the string table by key
+/// (<see cref="TextKey"/>); the names of goods, animals and buildings stay in their catalogues and are picked with
+/// <see cref="Pick"/>.
+/// </summary>
+public static class Lang
+{
+    public static bool IsVietnamese => string.Equals(GameWorld.Current.Platform.Language.Code, "vi", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The text of <paramref name="key"/> in the system's language.</summary>
+    public static string T(string key) => MnContent.insContent.Strings.Text(key, IsVietnamese);
+
+    /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> in its placeholders; numbers are written plainly.</summary>
+    public static string T(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
+
+    /// <summary>A catalogue's Vietnamese or English name of a kind (<c>tenHG</c> / <c>engName</c>, ...).</summary>
+    public static string Pick(string vietnamese, string english) => IsVietnamese ? vietnamese : english;
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+using Farm.Engine.Platform;
+using Farm.Game.buildings;
+using Farm.Game.core;
+using Farm.Game.crops;
+using Farm.Game.livestock;
+using Farm.Game.Tests.crops;
+using Farm.Game.Tests.Harness;
+using Farm.Game.Tests.livestock;
+using Farm.Game.tutorial;
+using Farm.Game.world;
+
+namespace Farm.Game.Tests.tutorial;
+
+public class TutorialTests
+{
+    /// <summary>A point of the screen, as fractions of its width and height from the top left, on the map.</summary>
+    private static Vector2 Ground(FarmTestGame game, float x, float y)
+    {
+        var cam = game.World.MainCamera!;
+        cam.PixelWidth = game.Runner.ScreenWidth;
+        cam.PixelHeight = game.Runner.ScreenHeight;
+        return cam.ScreenToWorld(new Vector2(x * game.Runner.ScreenWidth, y * game.Runner.ScreenHeight));
+    }
+
+    private static void Sized(FarmTestGame game, int width, int height)
+    {
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.Advance(0.6);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1920, 1080)]
+    public void A_new_player_who_only_presses_where_the_hands_point_goes_through_every_lesson_across_two_relaunches(int width, int height)
+    {
+        var game = FarmTestGame.Start();
+        Sized(game, width, height);
+        var store = game.Store;
+        string[] mapLocked = ["HDBtnSetting", "HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
+
+        // Harvest: plot 1, then the sickle over it.
+        Assert.Equal(mapLocked, game.LocksSet());
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
+        Assert.Equal(1, store.GetInt(HDCayTrong.StatusHDRuong));
+
+        // Till: plot 1 again, then the land tool over it; the map is free and the next lesson waits for level 2.
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
+        Assert.Equal((1, ruong.Tilled), (store.GetInt(HDCayTrong.StatusHDLamMoiODat), game.Plot(1).status));
+        Assert.Empty(game.HandsInSight());
+        // The settings stay locked until the sowing lesson is over.
+        Assert.Equal(["HDBtnSetting"], game.LocksSet());
+
+        // Sow, from level 2; a relaunch in the middle leads on from the shop button.
+        game.LevelUp();
+        Assert.Equal(["HDTrongCay.tayShop"], game.HandsInSight());
+        game.Restart();
+        Sized(game, width, height);
+        Assert.Equal(["HDBtnSetting", "HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
+        game.TapHand("HDTrongCay.tayShop");
+        game.TapHand("HDTrongCay.tayHG");
+        game.DragFromHand("HDTrongCay.tayHGLua", game.Plot(1).At());
+        Assert.Equal((1, ruong.Growing), (store.GetInt(HDTrongCay.StatusHDTrongCay), game.Plot(1).status));
+        Assert.Empty(game.HandsInSight());
+
+        // Buy a plot, from level 3: the shop button gives its 100 gold once.
+        game.LevelUp();
+        int gold = Vang.insVang.valueVang;
+        game.TapHand("HDMuaODat.tayShop");
+        Assert.Equal(gold + 100, Vang.insVang.valueVang);
+        // A second press of the shop button neither closes the bar nor gives more.
+        game.Runner.Tap(game.Runner.ScreenOf(game.Object("FieldHUD/btnShop").RequireComponent<Farm.Engine.UI.UIElement>()));
+        game.Advance(0.4);
+        Assert.Equal(gold + 100, Vang.insVang.valueVang);
+        game.TapHand("HDMuaODat.tayNha");
+        // The new plot goes one column left of the field's middle row.
+        game.DragFromHand("HDMuaODat.tayNhaODat", game.Plot(4).At() - (game.Plot(2).At() - game.Plot(1).At()));
+        Assert.Equal(1, store.GetInt(HDMuaODat.StatusHDMuaODat));
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+
+        // Buy a pen, from level 4: the hand then waits on the new pen.
+        game.LevelUp();
+        game.TapHand("HDChanNuoi.tayShop");
+        game.TapHand("HDChanNuoi.tayNha");
+        game.DragFromHand("HDChanNuoi.tayChuong", Ground(game, 0.3f, 0.55f));
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDChanNuoi));
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
+
+        // Buy an animal, after a relaunch: no hand and no lock until the player finds the pen on the map.
+        game.Restart();
+        Sized(game, width, height);
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+        var pen = game.World.Scene.FindAll<clickChuong>().Single().GameObject;
+        FieldDriving.LookAt(game, pen.At());
+        game.Tap(FieldDriving.Middle(pen));
+        game.Advance(0.4);
+        game.TapHand("HDChanNuoi.tayGiongNuoi");
+        game.TapHand("HDChanNuoi.tayBuyGN");
+        Assert.Equal((1, 1), (store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi), store.GetInt("StatusChuong01")));
+
+        // Buy the feed mill: the shop button, its factory card, the mill's entry; then the hand waits on the mill.
+        game.TapHand("HDChanNuoi.tayShop");
+        game.TapHand("HDChanNuoi.tayNhaMay");
+        game.DragFromHand("HDChanNuoi.tayMayTACN", Ground(game, 0.75f, 0.3f));
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDMuaNhaMay));
+        game.Advance(0.6);
+
+        // Make the first feed: the mill, then its first feed dragged onto it.
+        game.TapHand("HDChanNuoi.tayCanvas");
+        var mill = game.World.Scene.FindAll<NhaMay>().Single();
+        game.DragFromHand("HDChanNuoi.tayTASX", FieldDriving.Middle(mill.GameObject));
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDSXTACN));
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+
+        // The tutorial is over for good.
+        game.Restart();
+        Sized(game, width, height);
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+    }
+
+    private static readonly string[] MapLocked = ["HDBtnSetting", "HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
+
+    /// <summary>A farm that has learnt the first <paramref name="learnt"/> lessons' flags, at level index <paramref name="level"/>.</summary>
+    private static MemorySaveStore Learnt(int learnt, int level)
+    {
+        var store = new MemorySaveStore();
+        for (int i = 0; i < Lessons.Flags.Length; i++) store.SetInt(Lessons.Flags[i], i < learnt ? 1 : 0);
+        store.SetInt("Level", level);
+        return store;
+    }
+
+    [Theory]
+    // The harvest and the tilling lessons, on plot 1.
+    [InlineData(0, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    [InlineData(1, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    // Sowing, from level 2; below it the farm is free.
+    [InlineData(2, 0, "", "", null)]
+    [InlineData(2, 1, "HDTrongCay.tayShop", "HDBtnSetting HDCamera HDKho HDNha HDNhaChinh HDNhaMay HDRuong", "sowing")]
+    // A plot, from level 3.
+    [InlineData(3, 1, "", "", null)]
+    [InlineData(3, 2, "HDMuaODat.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "plot")]
+    // A pen, from level 4.
+    [InlineData(4, 2, "", "", null)]
+    [InlineData(4, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "pen")]
+    // An animal: nothing until the player taps the pen.
+    [InlineData(5, 3, "", "", null)]
+    // The feed mill.
+    [InlineData(6, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDRuong", "mill")]
+    // The first feed: nothing until the player taps the mill; and after the last lesson, nothing ever.
+    [InlineData(7, 3, "", "", null)]
+    [InlineData(8, 3, "", "", null)]
+    public void A_relaunch_in_the_middle_of_a_lesson_sets_out_that_lesson_again(int learnt, int level, string hand, string locks, string? camera)
+    {
+        var game = FarmTestGame.Start(store: Learnt(learnt, level));
+        var start = mainCamera.insMainCam.GameObject.Position;
+        game.Advance(0.6);
+
+        Assert.Equal(hand.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.HandsInSight());
+        Assert.Equal(locks.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.LocksSet());
+        var l = MnHuongDan.instance;
+        var at = mainCamera.insMainCam.GameObject.Position;
+        Vector2 expected = camera switch
+        {
+            "sowing" => l.sowingCamera,
+            "plot" => l.plotCamera,
+            "pen" => l.penCamera,
+            "mill" => l.millCamera,
+            _ => new Vector2(start.X, start.Y),
+        };
+        Assert.True(Vector2.Distance(expected, new Vector2(at.X, at.Y)) < 0.01f, $"camera at {at}, expected {expected}");
+    }
+
+    [Fact]
+    public void After_a_relaunch_a_tap_on_the_pen_leads_on_and_a_closed_animal_shop_sends_the_hand_back_to_that_pen()
+    {
+        var store = LivestockPlay.FarmWithPen(animals: 0);
+        store.SetInt(HDChanNuoi.StatusHDMuaVatNuoi, 0);
+        store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 0);
+        store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
+        var game = LivestockPlay.Open(store);
+        var pen = game.Pen(0, 1).GameObject;
+        FieldDriving.LookAt(game, pen.At());
+        Assert.Empty(game.HandsInSight());
+
+        game.Tap(FieldDriving.Middle(pen));
+        game.Advance(0.4);
+        Assert.Equal(["HDChanNuoi.tayGiongNuoi"], game.HandsInSight());
+        Assert.Contains("HDCamera", game.LocksSet());
+
+        // The shop closed without a purchase: the hand is back on the pen, and a tap there opens the shop again.
+        MnVatnuoi.insMnVatnuoi.GameObject.World.Ui.Overlays.HideAll();
+        game.Advance(0.4);
+        game.TapHand("HDChanNuoi.tayCanvas");
+        game.TapHand("HDChanNuoi.tayGiongNuoi");
+        game.TapHand("HDChanNuoi.tayBuyGN");
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi));
+        Assert.Equal(["HDChanNuoi.tayShop"], game.HandsInSight());
+    }
+
+    [Fact]
+    public void After_a_relaunch_a_tap_on_the_mill_leads_on_to_the_first_feed()
+    {
+        var store = LivestockPlay.FarmWithMill();
+        store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
+        var game = LivestockPlay.Open(store);
+        var mill = game.Mill(1).GameObject;
+        FieldDriving.LookAt(game, mill.At());
+        Assert.Empty(game.HandsInSight());
+        Assert.Empty(game.LocksSet());
+
+        game.Tap(FieldDriving.Middle(mill));
+        game.Advance(0.4);
+        game.DragFromHand("HDChanNuoi.tayTASX", FieldDriving.Middle(mill));
+        Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDSXTACN));
+        Assert.Empty(game.LocksSet());
+        Assert.Empty(game.HandsInSight());
+    }
+
+    [Fact]
+    public void The_hands_keep_to_their_controls_when_the_window_changes_size_the_pen_is_moved_and_the_map_zoomed()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm(level: 3, livestockLessonsDone: false));
+        game.Advance(0.6);
+
+        // The window shrinks and grows while the hands point at the shop's controls.
+        Sized(game, 1000, 800);
+        game.TapHand("HDChanNuoi.tayShop");
+        Sized(game, 1920, 1080);
+        game.TapHand("HDChanNuoi.tayNha");
+        Sized(game, 1280, 720);
+        game.DragFromHand("HDChanNuoi.tayChuong", Ground(game, 0.3f, 0.55f));
+        var pen = game.World.Scene.FindAll<clickChuong>().Single().GameObject;
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
+
+        // The pen is carried elsewhere and the map zoomed in around it: the hand goes with the pen.
+        var to = Ground(game, 0.8f, 0.6f);
+        Tests.world.MovingPlay.Carry(game, FieldDriving.Middle(pen), to);
+        Tests.world.MovingPlay.Release(game);
+        Assert.True(Vector2.Distance(to, pen.Parent!.At()) < 0.5f, $"the pen stands at {pen.Parent!.At()}");
+        var tip = game.HandObject("HDChanNuoi.tayCanvas").RequireComponent<PointingHand>().TipPoint;
+        Assert.True(FieldDriving.Middle(pen).X - 1 < tip.X && tip.X < FieldDriving.Middle(pen).X + 1, $"the hand points at {tip}, the pen is at {pen.At()}");
+        game.World.MainCamera!.Size *= 0.6f;
+        FieldDriving.LookAt(game, pen.At() + new Vector2(1, 0.5f));
+        MnHuongDan.instance.HDCamera = true;
+
+        game.TapHand("HDChanNuoi.tayCanvas");
+        Assert.Equal(["HDChanNuoi.tayGiongNuoi"], game.HandsInSight());
+    }
+
+    [Fact]
+    public void A_hand_nudges_the_way_it_points_and_comes_back_to_its_tip()
+    {
+        var game = FarmTestGame.Start();
+        var hand = game.HandObject("HDCayTrong.tay");
+        var pointer = hand.RequireComponent<PointingHand>();
+        var tip = pointer.TipPoint;
+        var way = Vector2.Normalize(pointer.toward);
+        var offsets = new List<Vector2>();
+        for (int i = 0; i < 60; i++)
+        {
+            game.Advance(pointer.period / 60);
+            offsets.Add(new Vector2(hand.Position.X, hand.Position.Y) - tip);
+        }
+
+        Assert.Equal(tip, pointer.TipPoint);
+        // Along the finger only, from the tip out to its reach and back.
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X * way.Y - o.Y * way.X) < 1e-4f, $"off the finger's line: {o}"));
+        Assert.InRange(offsets.Max(o => Vector2.Dot(o, way)), pointer.reach * 0.95f, pointer.reach * 1.0001f);
+        Assert.InRange(offsets.Min(o => Vector2.Dot(o, way)), -1e-4f, pointer.reach * 0.05f);
+    }
+
+    [Fact]
+    public void Tilling_with_a_level_to_spare_starts_the_sowing_lesson_at_once()
+    {
+        var store = new MemorySaveStore();
+        store.SetInt("Level", 1);
+        var game = FarmTestGame.Start(store: store);
+
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
+
+        Assert.Equal(["HDTrongCay.tayShop"], game.HandsInSight());
+        Assert.Equal(["HDBtnSetting", "HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
+    }
+
+    [Theory]
+    [InlineData(3, "HDMuaODat.tayShop")]
+    [InlineData(2, "")]
+    public void Sowing_with_the_level_for_it_starts_the_plot_lesson_at_once_and_below_it_at_the_next_start(int level, string hand)
+    {
+        var store = PlotPlay.SaveWithLessonsDone((1, ruong.Tilled));
+        store.SetInt(HDTrongCay.StatusHDTrongCay, 0);
+        store.SetInt("Level", level);
+        var game = FarmTestGame.Start(store: store);
+        game.Advance(0.6);
+
+        game.TapHand("HDTrongCay.tayShop");
+        game.TapHand("HDTrongCay.tayHG");
+        game.DragFromHand("HDTrongCay.tayHGLua", game.Plot(1).At());
+
+        Assert.Equal(hand.Split(' ', StringSplitOptions.RemoveEmptyEntries), game.HandsInSight());
+        game.Restart();
+        Assert.Equal(["HDMuaODat.tayShop"], game.HandsInSight());
+    }
+}
