@@ -128,7 +128,7 @@ public sealed class NhaMaySXTA : TapBuilding
         bool wasMaking = status == Making;
         if (wasMaking)
         {
-            int remaining = timer.Countdown.Resume(Store, Clock, Good.thoigian, Log);
+            int remaining = timer.Countdown.Resume(Good.thoigian);
             timer.tinhTgTA(idNhaMay, idSoNhaMayDA, remaining);
         }
         ReportResumed(wasMaking);

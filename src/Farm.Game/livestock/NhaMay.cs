@@ -104,7 +104,7 @@ public sealed class NhaMay : TapBuilding
         status = Working;
         idThucAn = SaveCheck.Index(Store, Log, Key(StypeTAKey), 0, DetailVPTACN.VPTACN.Count);
         BusySign.SetActive(true);
-        int remaining = timer.Countdown.Resume(Store, Clock, DetailVPTACN.VPTACN[idThucAn].thoigian, Log);
+        int remaining = timer.Countdown.Resume(DetailVPTACN.VPTACN[idThucAn].thoigian);
         timer.tinhTgTA(idThucAn, idSoNhaMayTA, remaining);
         ReportResumed(true);
     }
