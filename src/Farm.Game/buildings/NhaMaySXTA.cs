@@ -128,7 +128,7 @@ public sealed class NhaMaySXTA : TapBuilding
         bool wasMaking = status == Making;
         if (wasMaking)
         {
-            int remaining = timer.Countdown.Resume(Store, Clock, Good.thoigian, Log);
+            int remaining = timer.Countdown.Resume(Good.thoigian);
             timer.tinhTgTA(idNhaMay, idSoNhaMayDA, remaining);
         }
         ReportResumed(wasMaking);
@@ -171,7 +171,8 @@ public sealed class NhaMaySXTA : TapBuilding
         Store.SetInt(Key(StatusNhaMayDAKey), Making);
         Store.SetInt(Key(StypeDAKey), idDoAn);
         item.check = true;
-        World.Events.Raise(new BatchStarted(idDoAn, idNhaMay, idSoNhaMayDA, good.idYC1, good.idYC2, MnNhaMay.UnitsPerIngredient, GameObject.Position));
+        World.Events.Raise(new BatchStarted(Producer.Factory, idDoAn, idNhaMay, idSoNhaMayDA, new(GoodsKind.Crop, good.idYC1), new(GoodsKind.AnimalProduct, good.idYC2),
+            MnNhaMay.UnitsPerIngredient, GameObject.Position));
         ShowState();
         timer.tinhTgTA(idNhaMay, idSoNhaMayDA, good.thoigian);
         ShowIngredients(good);

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
-using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
@@ -42,8 +40,8 @@ public sealed class OldTree : GameComponent
     /// <summary>0 growing, 1 bearing fruit.</summary>
     public int status;
 
-    /// <summary>Seconds left until the fruit, as of the last step of the countdown.</summary>
-    public int timeLive;
+    /// <summary>Seconds left until the fruit, as of the last tick of the countdown.</summary>
+    public int timeLive => countdown?.Left ?? 0;
 
     public SpriteRenderer spriteRenderer = null!;
 
@@ -79,17 +77,17 @@ public sealed class OldTree : GameComponent
     /// <summary>The carried tree stands on another object.</summary>
     public bool overlap => !move.actived;
 
-    private Coroutine? running;
     private bool restored;
-    private SavedCountdown? countdown;
+    private Countdown? countdown;
 
-    // The keys are formed once per tree: the countdown writes them every second.
-    private SavedCountdown Countdown => countdown ??= SavedCountdown.For(TimeOldTreeKey, TimeOldTreeLastKey, idTree, idNumberTree);
+    // Formed once the tree has its number. A tree bears on the tick that writes 0: after exactly its whole time.
+    private Countdown Countdown => countdown ??= new Countdown(this,
+        SavedCountdown.For(TimeOldTreeKey, TimeOldTreeLastKey, idTree, idNumberTree), BearFruit, Grew, doneAt: 0);
 
     private string StatusKey => SaveKey.Of(StatusOldTreeKey, idTree, idNumberTree);
 
     /// <summary>True while the countdown to the fruit runs.</summary>
-    public bool IsCounting => running is { Running: true };
+    public bool IsCounting => countdown is { IsCounting: true };
 
     /// <summary>The keys of the place of tree <paramref name="number"/> of kind <paramref name="kind"/>.</summary>
     public static RelocationKeys PlaceKeys(int kind, int number) => RelocationKeys.Place(PosOldTreeXKey, PosOldTreeYKey, kind, number);
@@ -132,18 +130,10 @@ public sealed class OldTree : GameComponent
         else
         {
             // The time away counts; a tree that came into fruit meanwhile bears it from the start.
-            timeLive = Math.Max(0, Countdown.Resume(Store, Clock, Detail.time, Log));
-            if (timeLive <= 0)
-            {
-                endedWhileAway = true;
-                Countdown.Write(Store, Clock, 0);
-                BearFruit();
-            }
-            else
-            {
-                spriteRenderer.Picture = Detail.time / 2 >= timeLive ? Detail.cay2 : Detail.cay1;
-                Run();
-            }
+            int left = Math.Max(0, Countdown.Resume(Detail.time));
+            endedWhileAway = left == 0;
+            if (!endedWhileAway) spriteRenderer.Picture = Detail.time / 2 >= left ? Detail.cay2 : Detail.cay1;
+            Countdown.Run(left);
         }
         var now = status == Bearing ? ProducerState.Ready : ProducerState.Running;
         World.Events.Raise(new Resumed(Producer.Tree, now, endedWhileAway, idTree, Detail.item, spriteRenderer.Picture ?? "", GameObject.Position + effectOffset));
@@ -167,44 +157,18 @@ public sealed class OldTree : GameComponent
     {
         status = Growing;
         Store.SetInt(StatusKey, Growing);
-        timeLive = Detail.time;
-        Countdown.Write(Store, Clock, timeLive);
         spriteRenderer.Picture = Detail.cay1;
-        Run();
+        Countdown.Run(Detail.time);
     }
 
-    // One countdown per tree: a new one replaces any still under way.
-    private void Run()
+    // At half time the tree shows itself grown.
+    private void Grew(int left)
     {
-        running?.Stop();
-        running = StartCoroutine(CouterTime());
-    }
-
-    /// <summary>
-    /// The countdown: every second the time left falls by one and is written with the moment of writing, so the
-    /// next start knows how long the tree grew while the game was closed. At half time the tree shows itself
-    /// grown; at none it bears fruit and the countdown ends.
-    /// </summary>
-    public IEnumerator CouterTime()
-    {
-        int half = Detail.time / 2;
-        while (true)
-        {
-            yield return Wait(1);
-            timeLive -= 1;
-            Countdown.Write(Store, Clock, Math.Max(0, timeLive));
-            if (timeLive == half) spriteRenderer.Picture = Detail.cay2;
-            if (timeLive <= 0)
-            {
-                BearFruit();
-                yield break;
-            }
-        }
+        if (left == Detail.time / 2) spriteRenderer.Picture = Detail.cay2;
     }
 
     private void BearFruit()
     {
-        timeLive = 0;
         status = Bearing;
         Store.SetInt(StatusKey, Bearing);
         spriteRenderer.Picture = Detail.cay3;
@@ -217,7 +181,7 @@ public sealed class OldTree : GameComponent
     }
 
     /// <summary>Writes the stamp of now beside the time left.</summary>
-    public void converttoSec() => Countdown.WriteStamp(Store, Clock);
+    public void converttoSec() => Countdown.WriteStamp();
 
     private void Tap()
     {

@@ -1,6 +1,4 @@
-using System.Collections;
 using Farm.Engine.Scene;
-using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
@@ -8,19 +6,14 @@ using Farm.Game.core.Events;
 namespace Farm.Game.crops;
 
 /// <summary>
-/// The growth countdown of one field plot, on the first child of the plot's crop object. Once a second it
-/// writes the remaining seconds and the moment of writing, so the plot can tell at the next start how far
-/// the crop grew while the game was closed; it shows the half-grown picture from half time and makes the
-/// plot ripe when the count runs out.
+/// The growth countdown of one field plot (a <see cref="Countdown"/>), on the first child of the plot's crop object.
+/// It shows the half-grown picture from half time and makes the plot ripe on the tick that writes 1.
 /// </summary>
 public sealed class demTime : GameComponent
 {
     public const string TimeCayKey = "TimeCay";
     public const string TimeCayLastKey = "TimeCayLast";
     public const double RipeEffectSeconds = 0.7;
-
-    /// <summary>Remaining seconds as of the last step, before that step's decrease: what the plot's label shows.</summary>
-    public int time;
 
     /// <summary>Sparkles over a crop that has just ripened.</summary>
     public Template? ParticleThuHoach;
@@ -29,58 +22,45 @@ public sealed class demTime : GameComponent
     public GameObject? p;
 
     private ruong? plot;
-    private Coroutine? running;
+    private Countdown? countdown;
+    private int crop;
 
     /// <summary>The plot this timer belongs to: the one on its parent object.</summary>
     public ruong Plot => plot ??= GameObject.Parent?.GetComponent<ruong>()
         ?? throw new InvalidOperationException($"'{GameObject.Name}' is not under a field plot.");
 
-    private SavedCountdown? countdown;
+    /// <summary>The crop's countdown, formed once the plot has its number.</summary>
+    public Countdown Countdown => countdown ??= new Countdown(this, SavedCountdown.For(TimeCayKey, TimeCayLastKey, Plot.idRuong), Ripen, Grew);
 
-    // The keys are formed once per plot: the countdown writes them every second.
-    private SavedCountdown Countdown => countdown ??= SavedCountdown.For(TimeCayKey, TimeCayLastKey, Plot.idRuong);
+    /// <summary>Seconds left as of the last tick: what the plot's label shows.</summary>
+    public int time => countdown?.Left ?? 0;
 
     /// <summary>True while a countdown runs.</summary>
-    public bool IsCounting => running is { Running: true };
-
-    /// <summary>Starts counting crop <paramref name="id"/> down from <paramref name="seconds"/>, replacing any count under way.</summary>
-    public void Run(int id, int seconds)
-    {
-        running?.Stop();
-        running = StartCoroutine(tinhTg(id, seconds));
-    }
+    public bool IsCounting => countdown is { IsCounting: true };
 
     /// <summary>
-    /// The countdown for crop kind <paramref name="id"/> with <paramref name="getTime"/> seconds left: a step at
-    /// once and then one a second. A count of zero or less ripens the crop on the first step.
+    /// Counts crop kind <paramref name="id"/> down from <paramref name="getTime"/> seconds, replacing any count under
+    /// way: a tick at once and then one a second. A count of one or less ripens the crop on the first tick.
     /// </summary>
-    public IEnumerator tinhTg(int id, int getTime)
+    public void tinhTg(int id, int getTime)
     {
-        var crop = Plot.DetailHG.HatGiong[id];
-        int half = crop.thoigian / 2 + 1;
-        while (true)
-        {
-            time = getTime;
-            Countdown.Write(Store, Clock, getTime);
-            getTime -= 1;
-            if (time == half)
-            {
-                Plot.SetCropPicture(crop.cay2);
-                MnAudio.insMnAudio.Play(Sound.Rustle);
-            }
-            if (getTime <= 0)
-            {
-                Ripen(id, crop.cay3);
-                yield break;
-            }
-            yield return Wait(1);
-        }
+        crop = id;
+        Countdown.Run(getTime);
     }
 
-    private void Ripen(int id, string picture)
+    // Half-way through its count (which ends on the tick that writes 1) the crop shows itself half-grown.
+    private void Grew(int left)
+    {
+        var kind = Plot.DetailHG.HatGiong[crop];
+        if (left != kind.thoigian / 2 + 1) return;
+        Plot.SetCropPicture(kind.cay2);
+        MnAudio.insMnAudio.Play(Sound.Rustle);
+    }
+
+    private void Ripen()
     {
         var plotHere = Plot;
-        plotHere.SetCropPicture(picture);
+        plotHere.SetCropPicture(plotHere.DetailHG.HatGiong[crop].cay3);
         plotHere.status = ruong.Ripe;
         Store.SetInt(SaveKey.Of(ruong.StatusRuongKey, plotHere.idRuong), ruong.Ripe);
         MnAudio.insMnAudio.Play(Sound.Rustle);
@@ -89,11 +69,11 @@ public sealed class demTime : GameComponent
             p = World.Scene.Instantiate(ParticleThuHoach, plotHere.GameObject.Position);
             waitDelPS();
         }
-        World.Events.Raise(new BecameReady(Producer.Plot, id, plotHere.GameObject.Position));
+        World.Events.Raise(new BecameReady(Producer.Plot, crop, plotHere.GameObject.Position));
     }
 
     /// <summary>Writes the stamp of now beside the remaining seconds.</summary>
-    public void converttoSec() => Countdown.WriteStamp(Store, Clock);
+    public void converttoSec() => Countdown.WriteStamp();
 
     /// <summary>Removes the last ripe effect 0.7 s from now.</summary>
     public void waitDelPS()

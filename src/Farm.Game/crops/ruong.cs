@@ -176,11 +176,11 @@ public sealed class ruong : GameComponent
             {
                 idHG = Store.GetInt(Key(StypeCayKey));
                 var crop = DetailHG.HatGiong[idHG];
-                int remaining = SavedCountdown.For(demTime.TimeCayKey, demTime.TimeCayLastKey, idRuong).Resume(Store, Clock, crop.thoigian, Log);
+                int remaining = timer.Countdown.Resume(crop.thoigian);
                 soilSprite.Picture = SoilPictures[1];
                 cropSprite.Picture = remaining > crop.thoigian / 2 ? crop.cay1 : crop.cay2;
                 status = Growing;
-                timer.Run(idHG, remaining);
+                timer.tinhTg(idHG, remaining);
                 break;
             }
             case Ripe when KnownCrop():
@@ -359,7 +359,7 @@ public sealed class ruong : GameComponent
             Store.SetInt(Key(StatusRuongKey), Growing);
             Store.SetInt(Key(StypeCayKey), idHG);
             cropSprite.Picture = crop.cay1;
-            timer.Run(idHG, crop.thoigian);
+            timer.tinhTg(idHG, crop.thoigian);
             gold.munusVang(crop.giamua);
             if (TrongCay is not null)
             {

@@ -104,7 +104,7 @@ public sealed class NhaMay : TapBuilding
         status = Working;
         idThucAn = SaveCheck.Index(Store, Log, Key(StypeTAKey), 0, DetailVPTACN.VPTACN.Count);
         BusySign.SetActive(true);
-        int remaining = timer.Countdown.Resume(Store, Clock, DetailVPTACN.VPTACN[idThucAn].thoigian, Log);
+        int remaining = timer.Countdown.Resume(DetailVPTACN.VPTACN[idThucAn].thoigian);
         timer.tinhTgTA(idThucAn, idSoNhaMayTA, remaining);
         ReportResumed(true);
     }
@@ -138,8 +138,8 @@ public sealed class NhaMay : TapBuilding
         status = Working;
         Store.SetInt(Key(StatusNhaMayKey), Working);
         Store.SetInt(Key(StypeTAKey), kind);
-        kho.munisVPCT(feed.idYC1, MnNhaMay.UnitsPerIngredient);
-        kho.munisVPCT(feed.idYC2, MnNhaMay.UnitsPerIngredient);
+        World.Events.Raise(new BatchStarted(Producer.FeedMill, kind, 0, idSoNhaMayTA, new(GoodsKind.Crop, feed.idYC1), new(GoodsKind.Crop, feed.idYC2),
+            MnNhaMay.UnitsPerIngredient, GameObject.Position));
         copy.check = true;
         BusySign.SetActive(true);
         timer.tinhTgTA(kind, idSoNhaMayTA, feed.thoigian);

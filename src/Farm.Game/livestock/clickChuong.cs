@@ -1,6 +1,5 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
-using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
@@ -43,8 +42,7 @@ public sealed class clickChuong : GameComponent
 
     public Animator AniClick = null!;
 
-    private ScheduledStep?[] steps = [];
-    private SavedCountdown?[] countdowns = [];
+    private Countdown?[] countdowns = [];
 
     public bool draging
     {
@@ -82,8 +80,7 @@ public sealed class clickChuong : GameComponent
         move.tap = Tap;
         int n = Capacity;
         timeLive = new int[n];
-        steps = new ScheduledStep?[n];
-        countdowns = new SavedCountdown?[n];
+        countdowns = new Countdown?[n];
     }
 
     protected override void Start()
@@ -95,9 +92,9 @@ public sealed class clickChuong : GameComponent
         move.Restore();
     }
 
-    /// <summary>The countdown of a slot's animal, formed once: it is written every second.</summary>
-    public SavedCountdown Countdown(int slot) =>
-        countdowns[slot] ??= SavedCountdown.For(TimeVatNuoiKey, TimeVatNuoiLastKey, idChuong, idSoChuong, slot);
+    /// <summary>The countdown of a slot's animal, formed once the pen has its kind and number.</summary>
+    public Countdown Countdown(int slot) => countdowns[slot] ??= new Countdown(this,
+        SavedCountdown.For(TimeVatNuoiKey, TimeVatNuoiLastKey, idChuong, idSoChuong, slot), () => Produced(slot), left => timeLive[slot] = left);
 
     // ---- the tap ----
 
@@ -136,38 +133,26 @@ public sealed class clickChuong : GameComponent
 
     /// <summary>
     /// Counts slot <paramref name="id"/>'s animal down from <paramref name="getTime"/> seconds: a tick at once and then
-    /// one a second, each writing the remaining seconds and the moment; at none left the animal's product is ready.
-    /// A count of zero or less (it ran out while the game was closed) makes it ready at the first tick. A slot has
-    /// one countdown: a new one replaces the old.
+    /// one a second; on the tick that writes 1 (at once for a count that ran out while the game was closed) the
+    /// animal's product is ready. A slot has one countdown: a new one replaces the old.
     /// </summary>
     public void tinhTg(int id, int getTime)
     {
-        if (id < 0 || id >= steps.Length) return;
-        steps[id]?.Cancel();
-        steps[id] = null;
-        Tick(id, getTime);
+        if (id < 0 || id >= countdowns.Length) return;
+        Countdown(id).Run(getTime);
     }
 
-    private void Tick(int slot, int getTime)
+    private void Produced(int slot)
     {
-        timeLive[slot] = getTime;
-        Countdown(slot).Write(Store, Clock, getTime);
-        getTime -= 1;
-        if (getTime <= 0)
-        {
-            steps[slot] = null;
-            Store.SetInt(SlotKey(StatusVatNuoiKey, slot), clickVatnuoi.Ready);
-            var animal = Animal(slot);
-            animal.ShowReady();
-            World.Events.Raise(new BecameReady(Producer.Animal, animal.idVatnuoi, animal.GameObject.Position));
-            return;
-        }
-        steps[slot] = After(1, () => Tick(slot, getTime));
+        Store.SetInt(SlotKey(StatusVatNuoiKey, slot), clickVatnuoi.Ready);
+        var animal = Animal(slot);
+        animal.ShowReady();
+        World.Events.Raise(new BecameReady(Producer.Animal, animal.idVatnuoi, animal.GameObject.Position));
     }
 
     /// <summary>A slot's countdown is under way.</summary>
-    public bool IsCounting(int slot) => slot >= 0 && slot < steps.Length && steps[slot] is { Pending: true };
+    public bool IsCounting(int slot) => slot >= 0 && slot < countdowns.Length && countdowns[slot] is { IsCounting: true };
 
     /// <summary>Writes the stamp of now for slot <paramref name="id"/>.</summary>
-    public void converttoSec(int id) => Countdown(id).WriteStamp(Store, Clock);
+    public void converttoSec(int id) => Countdown(id).WriteStamp();
 }

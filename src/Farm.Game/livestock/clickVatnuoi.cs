@@ -97,7 +97,7 @@ public sealed class clickVatnuoi : GameComponent
                 status = Producing;
                 player.Play(Eating);
                 ReadySign.SetActive(false);
-                pen.tinhTg(idSoVatnuoi, pen.Countdown(idSoVatnuoi).Resume(Store, Clock, Kind.thoigian, Log));
+                pen.tinhTg(idSoVatnuoi, pen.Countdown(idSoVatnuoi).Resume(Kind.thoigian));
                 break;
             case Ready:
                 ShowReady();

@@ -142,11 +142,30 @@ public sealed class MnKhoVP : GameComponent
         }
     }
 
-    /// <summary>A factory's batch takes its ingredients out of the two towers.</summary>
+    /// <summary>A mill's or a factory's batch takes its ingredients out of the towers.</summary>
     private void GiveOut(BatchStarted e)
     {
-        munisVPCT(e.Crop, e.Units);
-        munisVPCN(e.AnimalProduct, e.Units);
+        GiveOut(e.First, e.Units);
+        GiveOut(e.Second, e.Units);
+    }
+
+    private void GiveOut(Ingredient ingredient, int units)
+    {
+        switch (ingredient.Kind)
+        {
+            case GoodsKind.Crop:
+                munisVPCT(ingredient.Id, units);
+                break;
+            case GoodsKind.AnimalProduct:
+                munisVPCN(ingredient.Id, units);
+                break;
+            case GoodsKind.FactoryGood:
+                munisVPNM(ingredient.Id, units);
+                break;
+            case GoodsKind.Fruit:
+                munisVPCLN(ingredient.Id, units);
+                break;
+        }
     }
 
     protected override void Start()

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Farm.Engine.Scene;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.livestock;
 using Farm.Game.storage;
 using Farm.Game.Tests.Harness;
@@ -56,6 +58,27 @@ public class FeedMillTests
         Assert.Equal(3, KinhNghiem.insExp.getExp);
         Assert.Equal(NhaMay.Idle, mill.status);
         Assert.False(mill.BusySign.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_order_is_told_as_a_batch_started_and_storage_takes_the_two_crops_from_the_towers_as_it_hears_it()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.FarmWithMill());
+        var mill = game.Mill(1);
+        var kho = MnKhoVP.insMnKhoVP;
+        // What a listener before storage hears, and the two crops' counts as it hears it.
+        var heard = new List<(BatchStarted, int, int)>();
+        game.World.Events.Subscribe<BatchStarted>(e => heard.Add((e, kho.slVPCT[0], kho.slVPCT[1])), EventOrder.Storage - 1);
+        game.Tap(mill.GameObject.At());
+
+        Order(game, mill, 0);
+
+        var feed = MnContent.insContent.MnDetailVPTACN.VPTACN[0];
+        var (order, first, second) = Assert.Single(heard);
+        Assert.Equal((Producer.FeedMill, 0, 1, new Ingredient(GoodsKind.Crop, feed.idYC1), new Ingredient(GoodsKind.Crop, feed.idYC2), 2),
+            (order.Maker, order.Good, order.Number, order.First, order.Second, order.Units));
+        Assert.Equal((2, 2), (first, second));
+        Assert.Equal((0, 0), (kho.slVPCT[0], kho.slVPCT[1]));
     }
 
     [Fact]

@@ -28,12 +28,15 @@ public readonly record struct Harvested(GoodsKind Kind, int Id, int Source, int 
 /// </summary>
 public readonly record struct FeedMade(int Feed, int Mill, int Units, int Experience, Vector3 At);
 
+/// <summary>One ingredient of a batch: goods <see cref="Id"/> of the family <see cref="Kind"/>.</summary>
+public readonly record struct Ingredient(GoodsKind Kind, int Id);
+
 /// <summary>
-/// A food factory took a batch in: <see cref="Units"/> units each of crop product <see cref="Crop"/> and animal
-/// product <see cref="AnimalProduct"/> leave storage to make good <see cref="Good"/> at factory number
-/// <see cref="Number"/> of factory-shop entry <see cref="Factory"/>.
+/// A feed mill or a food factory (<see cref="Maker"/>) took a batch in: <see cref="Units"/> units each of
+/// <see cref="First"/> and <see cref="Second"/> leave storage to make <see cref="Good"/> (a feed, or a food good) at
+/// number <see cref="Number"/> of its kind, for a factory of factory-shop entry <see cref="Factory"/> (0 for a mill).
 /// </summary>
-public readonly record struct BatchStarted(int Good, int Factory, int Number, int Crop, int AnimalProduct, int Units, Vector3 At);
+public readonly record struct BatchStarted(Producer Maker, int Good, int Factory, int Number, Ingredient First, Ingredient Second, int Units, Vector3 At);
 
 /// <summary>A food factory's batch of good <see cref="Good"/> is made and waits to be collected.</summary>
 public readonly record struct BatchReady(int Good, int Factory, int Number, Vector3 At);
