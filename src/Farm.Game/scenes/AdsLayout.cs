@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Game.Content;
 
 namespace Farm.Game.scenes;
 
@@ -30,6 +31,21 @@ public sealed class AdsLayout
 
     /// <summary>The service's pace, as the service takes it.</summary>
     public HouseAdTimes Times => new(videoSeconds, interstitialSeconds, loadSeconds, interstitialGapSeconds);
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Positive(r, "videoSeconds", (float)videoSeconds);
+        check.Positive(r, "interstitialSeconds", (float)interstitialSeconds);
+        check.NotNegative(r, "loadSeconds", (float)loadSeconds);
+        check.NotNegative(r, "interstitialGapSeconds", (float)interstitialGapSeconds);
+        button.Validate(check, r + ".button");
+        check.Size(r, "cardSize", cardSize);
+        check.Size(r, "pictureSize", pictureSize);
+        if (tips.Count == 0)
+            throw check.Fail(r, "tips is empty; a card needs a tip to show when every building is open");
+        for (int i = 0; i < tips.Count; i++)
+            tips[i].Validate(check, $"{r}.tips[{i}]");
+    }
 }
 
 /// <summary>One farming tip of the cards.</summary>
@@ -38,4 +54,11 @@ public sealed class AdTipLayout
     /// <summary>Its key in content/strings.json.</summary>
     public required string text { get; set; }
     public required string picture { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        if (!TextKey.All.Contains(text))
+            throw check.Fail(r, $"text \"{text}\" is not one of the game's texts (TextKey in src/Farm.Game/shell)");
+        check.Picture(r, "picture", picture);
+    }
 }

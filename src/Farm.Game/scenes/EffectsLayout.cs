@@ -24,6 +24,12 @@ public sealed class EffectsLayout
         (nameof(sawChips), sawChips), (nameof(bombSmoke), bombSmoke), (nameof(bombSparks), bombSparks),
         (nameof(dirt), dirt), (nameof(leaves), leaves), (nameof(sparkles), sparkles),
     ];
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        foreach (var (name, effect) in All())
+            effect.Validate(check, $"{r}.{name}");
+    }
 }
 
 /// <summary>
@@ -83,6 +89,33 @@ public sealed class ParticleLayout
     private static Curve CurveOf(List<float[]> points) => new([.. points.Select(p => (p[0], p[1]))]);
 
     private static Color ColorOf(float[] c) => new(c[0], c[1], c[2], c[3]);
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "picture", picture);
+        check.Positive(r, "duration", duration);
+        check.Positive(r, "lifetime", lifetime);
+        check.Positive(r, "startSize", startSize);
+        check.NotNegative(r, "rate", rate);
+        check.NotNegative(r, "lifetimeSpread", lifetimeSpread);
+        check.NotNegative(r, "startSpeed", startSpeed);
+        check.NotNegative(r, "speedSpread", speedSpread);
+        check.NotNegative(r, "shapeRadius", shapeRadius);
+        check.NotNegative(r, "sizeSpread", sizeSpread);
+        if (spread is { } cone && (cone < 0 || cone > 360))
+            throw check.Fail(r, $"spread is {LayoutCheck.Number(cone)}; the cone of directions is 0 to 360 degrees wide");
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            var b = bursts[i];
+            if (b.time < 0 || b.count < 1)
+                throw check.Fail(r, $"bursts[{i}] is {b.count} particles at {LayoutCheck.Number(b.time)} s; a burst emits at least 1 particle at 0 s or later");
+        }
+        check.Curve(r, "sizeOverLifetime", sizeOverLifetime);
+        check.Curve(r, "velocityOverLifetimeX", velocityOverLifetimeX);
+        check.Curve(r, "velocityOverLifetimeY", velocityOverLifetimeY);
+        check.Colour(r, "startColor", startColor);
+        check.Colour(r, "endColor", endColor);
+    }
 }
 
 /// <summary>Particles emitted at once, <see cref="time"/> seconds into each cycle.</summary>

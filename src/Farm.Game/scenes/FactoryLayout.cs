@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Game.Content;
 
 namespace Farm.Game.scenes;
 
@@ -48,6 +49,30 @@ public sealed class FactoryLayout
     public required Vector2 goodOffset { get; set; }
     public required Vector2 iconSize { get; set; }
     public required double iconSeconds { get; set; }
+
+    /// <param name="goods">The goods of the content's food-factory catalogue.</param>
+    internal void Validate(LayoutCheck check, string r, int goods)
+    {
+        if (pictures.Count != goods)
+            throw check.Fail(r, $"pictures has {pictures.Count} pictures but {ContentLoader.MnDetailVPNMFile} has {goods} goods; the factory of each good shows its own");
+        for (int i = 0; i < pictures.Count; i++)
+            check.Picture(r, $"pictures[{i}]", pictures[i]);
+        check.Picture(r, "busySign", busySign);
+        check.Picture(r, "readySign", readySign);
+        check.Picture(r, "palettePicture", palettePicture);
+        foreach (var (field, value) in new[] { ("size", size), ("box", box), ("busySignSize", busySignSize), ("readySignSize", readySignSize), ("readyGoodSize", readyGoodSize),
+                     ("paletteSize", paletteSize), ("itemSize", itemSize), ("iconSize", iconSize), ("recipe.size", recipe.size), ("recipe.itemSize", recipe.itemSize) })
+            check.Size(r, field, value);
+        timer.Validate(check, r + ".timer");
+        readyLabel.Validate(check, r + ".readyLabel");
+        recipe.bubble.Validate(check, r + ".recipe.bubble");
+        check.Positive(r, "recipe.radius", recipe.radius);
+        check.Positive(r, "recipe.countSize", recipe.countSize);
+        if (recipe.items.Count != 2)
+            throw check.Fail(r, $"recipe.items has {recipe.items.Count} places; a recipe shows its crop product and its animal product (2)");
+        check.Positive(r, "timerSeconds", (float)timerSeconds);
+        check.Positive(r, "iconSeconds", (float)iconSeconds);
+    }
 }
 
 /// <summary>A label on the map: a panel picture of its size at an offset from its object, with its text on it.</summary>
@@ -59,6 +84,13 @@ public sealed class MapLabelLayout
     /// <summary>The height of a line of text, and where the text stands on the panel.</summary>
     public required float textSize { get; set; }
     public Vector2 textOffset { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "picture", picture);
+        check.Size(r, "size", size);
+        check.Positive(r, "textSize", textSize);
+    }
 }
 
 /// <summary>

@@ -10,6 +10,12 @@ public sealed class FeedbackLayout
 
     /// <summary>The sparkles that circle over a building just bought.</summary>
     public required SwirlLayout buildSwirl { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        levelUpRing.Validate(check, r + ".levelUpRing");
+        buildSwirl.Validate(check, r + ".buildSwirl");
+    }
 }
 
 /// <summary>Pictures laid out on a circle: the first at angle 0, each next one <see cref="step"/> degrees on.</summary>
@@ -24,6 +30,15 @@ public sealed class RingLayout
     public required float step { get; set; }
     /// <summary>Seconds between two turns of the ring while it shows.</summary>
     public required float turnSeconds { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "picture", picture);
+        check.AtLeast(r, "count", count, 1);
+        check.Positive(r, "radius", radius);
+        check.Size(r, "size", size);
+        check.Positive(r, "turnSeconds", turnSeconds);
+    }
 }
 
 /// <summary>Particles that circle as they live: their effect, and how they circle.</summary>
@@ -36,4 +51,12 @@ public sealed class SwirlLayout
     /// <summary>The circling speed, world units a second, before the curves' multiplier of 10.</summary>
     public required float amplitude { get; set; }
     public required ParticleLayout particles { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.AtLeast(r, "frequency", frequency, 1);
+        check.AtLeast(r, "resolution", resolution, 2);
+        check.NotNegative(r, "amplitude", amplitude);
+        particles.Validate(check, r + ".particles");
+    }
 }

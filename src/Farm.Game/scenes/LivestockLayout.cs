@@ -19,11 +19,22 @@ public sealed class LivestockLayout
     public required Vector2 penBuiltOffset { get; set; }
     public required Vector2 millBuiltOffset { get; set; }
     public required double builtSeconds { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        pen.Validate(check, r + ".pen");
+        mill.Validate(check, r + ".mill");
+        if (!(builtSeconds > 0))
+            throw check.Fail(r, $"builtSeconds must be more than 0 (found {LayoutCheck.Number(builtSeconds)})");
+    }
 }
 
 /// <summary>A pen: its fenced yard with the animals' house at the back, the front fence drawn over the animals, and the animals' places.</summary>
 public sealed class PenLayout
 {
+    /// <summary>The store's keys append a slot number of one digit, so a pen holds at most this many animals.</summary>
+    internal const int MostSlots = 10;
+
     public required string yard { get; set; }
     public required string front { get; set; }
     public required Vector2 size { get; set; }
@@ -43,6 +54,18 @@ public sealed class PenLayout
     /// <summary>Where the eaten feed shows over an animal, and where its product appears when collected.</summary>
     public required Vector2 feedOffset { get; set; }
     public required Vector2 iconSize { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "yard", yard);
+        check.Picture(r, "front", front);
+        check.Picture(r, "readySign", readySign);
+        foreach (var (field, value) in new[] { ("size", size), ("box", box), ("houseSize", houseSize), ("animalSize", animalSize), ("readySignSize", readySignSize), ("iconSize", iconSize) })
+            check.Size(r, field, value);
+        check.Positive(r, "animalRadius", animalRadius);
+        if (slots.Count < 1 || slots.Count > MostSlots)
+            throw check.Fail(r, $"slots has {slots.Count} places; a pen has 1 to {MostSlots}");
+    }
 }
 
 /// <summary>The feed mill: its picture and box, the busy sign while it works and its countdown panel over it.</summary>
@@ -58,4 +81,13 @@ public sealed class MillLayout
     public required Vector2 timerOffset { get; set; }
     /// <summary>Where the two ingredients of a placed order show, over the mill.</summary>
     public required Vector2 ingredientsOffset { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "picture", picture);
+        check.Picture(r, "busySign", busySign);
+        check.Size(r, "size", size);
+        check.Size(r, "box", box);
+        check.Size(r, "busySignSize", busySignSize);
+    }
 }

@@ -29,4 +29,18 @@ public sealed class OldTreesLayout
     public required float shopDrop { get; set; }
     public required float shopAside { get; set; }
     public required float slideSeconds { get; set; }
+
+    /// <param name="camera">The map's edges, which a tree put back must stand within.</param>
+    internal void Validate(LayoutCheck check, string r, CameraLayout camera)
+    {
+        check.Size(r, "size", size);
+        check.Fraction(r, "pivot", pivot, "a point of the picture");
+        check.Size(r, "box", box);
+        check.NotNegative(r, "gridStep", gridStep);
+        if (!(strayAt.X >= camera.mocLeft && strayAt.X <= camera.mocRight && strayAt.Y >= camera.mocDown && strayAt.Y <= camera.mocUp))
+            throw check.Fail(r, $"strayAt is {LayoutCheck.Point(strayAt)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp); a tree put back there must stand on the map");
+        check.NotNegative(r, "shopDrop", shopDrop);
+        check.NotNegative(r, "shopAside", shopAside);
+        check.NotNegative(r, "slideSeconds", slideSeconds);
+    }
 }

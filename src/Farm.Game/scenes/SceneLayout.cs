@@ -78,8 +78,64 @@ public sealed class SceneLayout
     public static SceneLayout Load(IContentFiles files, GameContent content)
     {
         var layout = ContentLoader.ReadJson<SceneLayout>(files, Path, Options);
-        new SceneLayoutValidator(layout, files, content).Validate();
+        layout.Validate(new LayoutCheck(Path, files), content);
         return layout;
+    }
+
+    /// <summary>
+    /// The checks the scene builders rely on before they place anything: building kinds the game knows, each
+    /// one-of-a-kind building once, building sites that build kinds the content has, and every record's own.
+    /// </summary>
+    private void Validate(LayoutCheck check, GameContent content)
+    {
+        ValidateBuildings(check);
+        ValidatePenSites(check, content.MnDetailNha.Nha.Count);
+        ValidateFactorySites(check, content.MnDetailNhaMay.NhaMay.Count);
+        sites.Validate(check, "sites");
+        obstacles.Validate(check, "obstacles");
+        effects.Validate(check, "effects");
+        screenButtons.Validate(check, "screenButtons");
+        tutorial.Validate(check, "tutorial", camera, livestock);
+        oldTrees.Validate(check, "oldTrees", camera);
+        livestock.Validate(check, "livestock");
+        ads.Validate(check, "ads");
+        feedback.Validate(check, "feedback");
+        factories.Validate(check, "factories", content.MnDetailVPNM.VPNM.Count);
+        away.Validate(check, "away");
+    }
+
+    private void ValidateBuildings(LayoutCheck check)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < buildings.Count; i++)
+            buildings[i].Validate(check, ContentValidator.Label("buildings", i, buildings[i].kind), seen);
+        foreach (var kind in BuildingKinds.All.Where(k => k.single && !seen.Contains(k.name)))
+            throw check.Fail("buildings", $"has no building of kind \"{kind.name}\"; the map has exactly one of this kind");
+    }
+
+    /// <summary>
+    /// A site builds its group's kind, so that kind must be in the content: a site that can never open would stand on
+    /// the map for good. Every group whose kind the content has needs its sites, or the kind would open nothing.
+    /// </summary>
+    private void ValidatePenSites(LayoutCheck check, int houses)
+    {
+        var seen = new HashSet<(int, int)>();
+        for (int i = 0; i < penSites.Count; i++)
+            penSites[i].Validate(check, ContentValidator.Label("penSites", i, null), houses, seen);
+        for (int group = 0; group < Progression.SiteGroups && group + Progression.FirstPenSiteKind < houses; group++)
+            for (int number = 1; number <= PenSiteLayout.SitesPerGroup; number++)
+                if (!seen.Contains((group, number)))
+                    throw check.Fail("penSites", $"has no site number {number} of group {group}; every pen-site group whose kind the content has has its {PenSiteLayout.SitesPerGroup} sites");
+    }
+
+    private void ValidateFactorySites(LayoutCheck check, int factories)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < factorySites.Count; i++)
+            factorySites[i].Validate(check, ContentValidator.Label("factorySites", i, null), factories, seen);
+        for (int group = 0; group < Progression.SiteGroups && group + Progression.FirstFactorySiteKind < factories; group++)
+            if (!seen.Contains(group))
+                throw check.Fail("factorySites", $"has no site of group {group}; every factory-site group whose kind the content has has its site");
     }
 
     internal static readonly JsonSerializerOptions Options = new()
@@ -197,14 +253,44 @@ public sealed class BuildingLayout
     /// <summary>The box that takes presses and counts for overlaps, and its offset from the building's point.</summary>
     public required Vector2 box { get; set; }
     public Vector2 boxOffset { get; set; }
+
+    /// <param name="seen">The kinds of the buildings before it in the list; it adds its own.</param>
+    internal void Validate(LayoutCheck check, string r, HashSet<string> seen)
+    {
+        var known = BuildingKinds.Named(kind)
+            ?? throw check.Fail(r, $"kind \"{kind}\" is not a kind of building the game knows ({string.Join(", ", BuildingKinds.All.Select(k => k.name))})");
+        if (!seen.Add(kind) && known.single)
+            throw check.Fail(r, $"is a second building of kind \"{kind}\"; the map has exactly one of this kind");
+        if (picture is not null)
+            check.Picture(r, "picture", picture);
+        check.Size(r, "size", size);
+        check.Size(r, "box", box);
+    }
 }
 
 /// <summary>A pen building site: its group (it builds house-shop kind group + 7) and its number within the group.</summary>
 public sealed class PenSiteLayout
 {
+    /// <summary>A pen-site group is two sites, numbered 1 and 2.</summary>
+    internal const int SitesPerGroup = 2;
+
     public required int idNhaTT { get; set; }
     public required int idSoNhaTT { get; set; }
     public required Vector2 at { get; set; }
+
+    /// <param name="houses">The kinds of the content's house shop.</param>
+    /// <param name="seen">The group and number of the sites before it in the list; it adds its own.</param>
+    internal void Validate(LayoutCheck check, string r, int houses, HashSet<(int, int)> seen)
+    {
+        check.SiteGroup(r, "idNhaTT", idNhaTT, $"pen-site groups build house-shop kinds {Progression.FirstPenSiteKind} and on");
+        int kind = idNhaTT + Progression.FirstPenSiteKind;
+        if (kind >= houses)
+            throw check.Fail(r, $"builds house-shop kind {kind}, which {ContentLoader.MnDetailNhaFile} does not have ({houses} kinds); such a site could never open");
+        if (idSoNhaTT < 1 || idSoNhaTT > SitesPerGroup)
+            throw check.Fail(r, $"idSoNhaTT is {idSoNhaTT}; each pen-site group has {SitesPerGroup} sites, numbered 1 to {SitesPerGroup}");
+        if (!seen.Add((idNhaTT, idSoNhaTT)))
+            throw check.Fail(r, $"is a second site number {idSoNhaTT} of pen-site group {idNhaTT}");
+    }
 }
 
 /// <summary>A factory building site: its group (it builds factory-shop kind group + 2) and its number within the group.</summary>
@@ -213,12 +299,32 @@ public sealed class FactorySiteLayout
     public required int idNhaMayTT { get; set; }
     public required int idSoNhaMayTT { get; set; }
     public required Vector2 at { get; set; }
+
+    /// <param name="factories">The kinds of the content's factory shop.</param>
+    /// <param name="seen">The groups of the sites before it in the list; it adds its own.</param>
+    internal void Validate(LayoutCheck check, string r, int factories, HashSet<int> seen)
+    {
+        check.SiteGroup(r, "idNhaMayTT", idNhaMayTT, $"factory-site groups build factory-shop kinds {Progression.FirstFactorySiteKind} and on");
+        int kind = idNhaMayTT + Progression.FirstFactorySiteKind;
+        if (kind >= factories)
+            throw check.Fail(r, $"builds factory-shop kind {kind}, which {ContentLoader.MnDetailNhaMayFile} does not have ({factories} kinds); such a site could never open");
+        if (idSoNhaMayTT != 1)
+            throw check.Fail(r, $"idSoNhaMayTT is {idSoNhaMayTT}; each factory-site group has one site, number 1");
+        if (!seen.Add(idNhaMayTT))
+            throw check.Fail(r, $"is a second site of factory-site group {idNhaMayTT}");
+    }
 }
 
 public sealed class ObstaclesLayout
 {
     public required ObstacleKindLayout tree { get; set; }
     public required ObstacleKindLayout rock { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        tree.Validate(check, r + ".tree");
+        rock.Validate(check, r + ".rock");
+    }
 }
 
 /// <summary>One kind of obstacle: the price and reward of clearing it, its timing and its look.</summary>
@@ -238,4 +344,20 @@ public sealed class ObstacleKindLayout
     public required Vector2 pivot { get; set; }
     public required Vector2 box { get; set; }
     public Vector2 boxOffset { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.AtLeast(r, "price", price, 0);
+        check.AtLeast(r, "expReward", expReward, 0);
+        if (!(removeSeconds > 0))
+            throw check.Fail(r, $"removeSeconds must be more than 0 (found {LayoutCheck.Number(removeSeconds)})");
+        if (pictures.Count == 0)
+            throw check.Fail(r, "pictures is empty; an obstacle needs a picture");
+        for (int i = 0; i < pictures.Count; i++)
+            check.Picture(r, $"pictures[{i}]", pictures[i]);
+        check.Size(r, "size", size);
+        if (pivot.X < 0 || pivot.X > 1 || pivot.Y < 0 || pivot.Y > 1)
+            throw check.Fail(r, $"pivot is {LayoutCheck.Point(pivot)}; it is a point of the picture, each part from 0 to 1");
+        check.Size(r, "box", box);
+    }
 }

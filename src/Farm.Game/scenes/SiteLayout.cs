@@ -25,6 +25,20 @@ public sealed class SiteLayout
     /// <summary>The popup a tap on a locked site shows, and for how long.</summary>
     public required MapLabelLayout popup { get; set; }
     public required double popupSeconds { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        pen.Validate(check, r + ".pen");
+        factory.Validate(check, r + ".factory");
+        foreach (var (field, alpha) in new[] { ("lockedAlpha", lockedAlpha), ("offeredAlpha", offeredAlpha) })
+            if (!(alpha > 0 && alpha <= 1))
+                throw check.Fail(r, $"{field} must be more than 0 and at most 1 (found {LayoutCheck.Number(alpha)})");
+        check.Picture(r, "lockedSign", lockedSign);
+        check.Picture(r, "offeredSign", offeredSign);
+        check.Size(r, "signSize", signSize);
+        popup.Validate(check, r + ".popup");
+        check.Positive(r, "popupSeconds", (float)popupSeconds);
+    }
 }
 
 /// <summary>One kind of site (pen sites, factory sites): its plot, its model and its box.</summary>
@@ -36,4 +50,12 @@ public sealed class SiteKindLayout
     public Vector2 modelOffset { get; set; }
     public required Vector2 box { get; set; }
     public Vector2 boxOffset { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "ground", ground);
+        check.Size(r, "groundSize", groundSize);
+        check.Size(r, "modelSize", modelSize);
+        check.Size(r, "box", box);
+    }
 }

@@ -36,51 +36,51 @@ public sealed class TitleLayout
     public static TitleLayout Load(IContentFiles files)
     {
         var layout = ContentLoader.ReadJson<TitleLayout>(files, Path, SceneLayout.Options);
-        layout.Validate(files);
+        layout.Validate(new LayoutCheck(Path, files));
         return layout;
     }
 
-    private void Validate(IContentFiles files)
+    private void Validate(LayoutCheck check)
     {
         if (!(titleSeconds >= 0 && titleSeconds <= 30))
-            throw Fail(null, $"titleSeconds is {titleSeconds}; the title shows for 0 to 30 seconds");
+            throw check.Fail(null, $"titleSeconds is {titleSeconds}; the title shows for 0 to 30 seconds");
         if (!(fillPerSecond > 0))
-            throw Fail(null, $"fillPerSecond is {fillPerSecond}; the loading bar must move, so it must be more than 0");
-        Colour(null, "background", background);
+            throw check.Fail(null, $"fillPerSecond is {fillPerSecond}; the loading bar must move, so it must be more than 0");
+        Colour(check, null, "background", background);
         for (int i = 0; i < pictures.Count; i++)
         {
             var p = pictures[i];
             string record = $"pictures[{i}] \"{p.name}\"";
-            if (!files.Exists(PicturePath(p.picture)))
-                throw Fail(record, $"picture names \"{p.picture}\" but content/{PicturePath(p.picture)} does not exist");
-            if (!p.stretch) Place(record, p.place);
+            if (!check.Files.Exists(PicturePath(p.picture)))
+                throw check.Fail(record, $"picture names \"{p.picture}\" but content/{PicturePath(p.picture)} does not exist");
+            if (!p.stretch) Place(check, record, p.place);
         }
         foreach (var (record, text) in new[] { ("name", name), ("tagline", tagline), ("loadingText", loadingText) })
         {
-            Place(record, text.place);
-            if (!(text.fontSize > 0)) throw Fail(record, $"fontSize is {text.fontSize}; it must be more than 0");
-            Colour(record, "color", text.color);
-            if (text.outline is { } o) Colour(record, "outline", o);
+            Place(check, record, text.place);
+            if (!(text.fontSize > 0)) throw check.Fail(record, $"fontSize is {text.fontSize}; it must be more than 0");
+            Colour(check, record, "color", text.color);
+            if (text.outline is { } o) Colour(check, record, "outline", o);
         }
-        Place("loadingBar", loadingBar.place);
-        if (!files.Exists(PicturePath(loadingBar.fill)))
-            throw Fail("loadingBar", $"fill names \"{loadingBar.fill}\" but content/{PicturePath(loadingBar.fill)} does not exist");
-        Colour("loadingBar", "frame", loadingBar.frame);
-        Colour("loadingBar", "track", loadingBar.track);
+        Place(check, "loadingBar", loadingBar.place);
+        if (!check.Files.Exists(PicturePath(loadingBar.fill)))
+            throw check.Fail("loadingBar", $"fill names \"{loadingBar.fill}\" but content/{PicturePath(loadingBar.fill)} does not exist");
+        Colour(check, "loadingBar", "frame", loadingBar.frame);
+        Colour(check, "loadingBar", "track", loadingBar.track);
         if (!(loadingBar.border >= 0 && loadingBar.border * 2 < MathF.Min(loadingBar.place.size.X, loadingBar.place.size.Y)))
-            throw Fail("loadingBar", $"border is {loadingBar.border}; it must leave room for the bar inside it");
+            throw check.Fail("loadingBar", $"border is {loadingBar.border}; it must leave room for the bar inside it");
     }
 
-    private static void Place(string record, UiPlace place)
+    private static void Place(LayoutCheck check, string record, UiPlace place)
     {
         if (!(place.size.X > 0 && place.size.Y > 0))
-            throw Fail(record, $"size is [{place.size.X}, {place.size.Y}]; both must be more than 0");
+            throw check.Fail(record, $"size is [{place.size.X}, {place.size.Y}]; both must be more than 0");
         foreach (var (field, v) in new[] { ("anchor", place.anchor), ("pivot", place.pivot) })
             if (v.X is < 0 or > 1 || v.Y is < 0 or > 1)
-                throw Fail(record, $"{field} is [{v.X}, {v.Y}]; both must be from 0 to 1 (fractions of the window)");
+                throw check.Fail(record, $"{field} is [{v.X}, {v.Y}]; both must be from 0 to 1 (fractions of the window)");
     }
 
-    private static void Colour(string? record, string field, string hex)
+    private static void Colour(LayoutCheck check, string? record, string field, string hex)
     {
         try
         {
@@ -88,11 +88,9 @@ public sealed class TitleLayout
         }
         catch (FormatException)
         {
-            throw Fail(record, $"{field} \"{hex}\" is not a colour (#rrggbb or #rrggbbaa)");
+            throw check.Fail(record, $"{field} \"{hex}\" is not a colour (#rrggbb or #rrggbbaa)");
         }
     }
-
-    private static ContentException Fail(string? record, string problem) => new(Path, record, problem);
 }
 
 /// <summary>Where a thing of the screen sits: its anchor and pivot (fractions), its offset and size (canvas units).</summary>

@@ -26,6 +26,45 @@ public sealed class TutorialLayout
 
     /// <summary>Every hand of the lessons by its lesson and name ("HDCayTrong.tay"): its picture and its tip.</summary>
     public required Dictionary<string, HandLayout> hands { get; set; }
+
+    private const string BuildingHand = "HDChanNuoi.tayCanvas";
+
+    /// <param name="camera">The map's edges, where the camera may go.</param>
+    /// <param name="livestock">The pen's and the mill's boxes, which the hand on a bought one points into.</param>
+    internal void Validate(LayoutCheck check, string r, CameraLayout camera, LivestockLayout livestock)
+    {
+        check.Positive(r, "cameraSeconds", cameraSeconds);
+        foreach (var (field, at) in new[] { ("sowingCamera", sowingCamera), ("plotCamera", plotCamera), ("penCamera", penCamera), ("millCamera", millCamera) })
+            if (!(at.X >= camera.mocLeft && at.X <= camera.mocRight && at.Y >= camera.mocDown && at.Y <= camera.mocUp))
+                throw check.Fail(r, $"{field} is {LayoutCheck.Point(at)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp)");
+        screenHand.Validate(check, $"{r}.screenHand");
+        mapHand.Validate(check, $"{r}.mapHand");
+        foreach (var (id, picture) in pictures)
+        {
+            check.Picture($"{r}.pictures", id, id);
+            check.Fraction($"{r}.pictures.{id}", "fingertip", picture.fingertip, "a point of the picture");
+            if (picture.toward == Vector2.Zero)
+                throw check.Fail($"{r}.pictures.{id}", "toward is [0, 0]; it is the way the finger points");
+        }
+        foreach (var name in LessonScene.Hands.Select(h => h.Name))
+            if (!hands.ContainsKey(name))
+                throw check.Fail($"{r}.hands", $"has no hand \"{name}\"; every hand of the lessons has its record");
+        foreach (var (name, hand) in hands)
+        {
+            var known = LessonScene.Hands.FirstOrDefault(h => h.Name == name)
+                ?? throw check.Fail($"{r}.hands", $"\"{name}\" is not a hand of the lessons ({string.Join(", ", LessonScene.Hands.Select(h => h.Name))})");
+            if (!pictures.ContainsKey(hand.picture))
+                throw check.Fail($"{r}.hands.{name}", $"picture \"{hand.picture}\" is not one of the hand pictures ({string.Join(", ", pictures.Keys)})");
+            if (known.OnScreen) check.Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
+        }
+        // The hand on a pen or mill just bought points where a tap opens it.
+        if (hands.TryGetValue(BuildingHand, out var onBuilding))
+        {
+            foreach (var (kind, box, offset) in new[] { ("pen", livestock.pen.box, livestock.pen.boxOffset), ("mill", livestock.mill.box, livestock.mill.boxOffset) })
+                if (MathF.Abs(onBuilding.tip.X - offset.X) > box.X / 2 || MathF.Abs(onBuilding.tip.Y - offset.Y) > box.Y / 2)
+                    throw check.Fail($"{r}.hands.{BuildingHand}", $"tip {LayoutCheck.Point(onBuilding.tip)} is outside the {kind}'s box (livestock.{kind}.box, boxOffset), where a tap would miss it");
+        }
+    }
 }
 
 /// <summary>How big a hand is drawn and how it nudges towards what it points at: how far, and the seconds of one nudge.</summary>
@@ -34,6 +73,13 @@ public sealed class HandLookLayout
     public required Vector2 size { get; set; }
     public required float reach { get; set; }
     public required float period { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Size(r, "size", size);
+        check.NotNegative(r, "reach", reach);
+        check.Positive(r, "period", period);
+    }
 }
 
 /// <summary>A hand picture: its finger tip as fractions of the picture from its lower left, and the way the finger points.</summary>
