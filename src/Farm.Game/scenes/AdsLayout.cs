@@ -58,7 +58,7 @@ public sealed class AdTipLayout
     internal void Validate(LayoutCheck check, string r)
     {
         if (!TextKey.All.Contains(text))
-            throw check.Fail(r, $"text \"{text}\" is not one of the game's texts (TextKey in src/Farm.Game/shell)");
+            throw check.Fail(r, $"text \"{text}\" is not one of the game's texts (TextKey in src/Farm.Game/core/Content)");
         check.Picture(r, "picture", picture);
     }
 }
