@@ -170,6 +170,7 @@ internal static class FarmBench
                               $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
             Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work), " +
                               $"{factories.Length} food factories ({making} making)");
+            Console.WriteLine($"  update walk: {world.Scene.UpdatingCount} of {world.Scene.FindAll<Component>(includeInactive: true).Count} components (those whose kinds override Update)");
             Report("frame", plain);
             Report("timer frame", ticking);
             Report("pen, mill and factory timer frame", livestockTicking);

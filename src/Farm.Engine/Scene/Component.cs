@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Time;
@@ -10,7 +11,8 @@ namespace Farm.Engine.Scene;
 /// <see cref="Awake"/> once, the first time its object is active in the hierarchy (for objects built from a
 /// template, after the whole template is built, parents before children); then <see cref="OnEnable"/> (and again each time it becomes
 /// active and enabled); <see cref="Start"/> once, at the beginning of the first frame it takes part in, before
-/// any <see cref="Update"/>; <see cref="Update"/> every frame while active and enabled; <see cref="OnDisable"/>
+/// any <see cref="Update"/>; <see cref="Update"/> every frame while active and enabled (only kinds that override
+/// it are visited at all); <see cref="OnDisable"/>
 /// when it stops being active or enabled; <see cref="OnDestroy"/> once, at the end of the frame in which it
 /// was destroyed. Pointer and contact callbacks arrive only while it is active and enabled.
 /// </summary>
@@ -98,6 +100,24 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    private static readonly MethodInfo baseUpdate = typeof(Component).GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
+
+    /// <summary>
+    /// True when <paramref name="kind"/> or a kind between it and <see cref="Component"/> overrides
+    /// <see cref="Update"/>: only those have anything to do each frame. A method that hides Update with
+    /// <c>new</c> is not an override; the frame never called it.
+    /// </summary>
+    internal static bool OverridesUpdate(Type kind)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = kind; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var update = t.GetMethod(nameof(Update), declared, Type.EmptyTypes);
+            if (update is not null && update.GetBaseDefinition().MethodHandle == baseUpdate.MethodHandle) return true;
+        }
+        return false;
+    }
 
     /// <summary>The pointer went down on this object's collider or UI element.</summary>
     protected internal virtual void OnPointerDown(PointerEvent e) { }

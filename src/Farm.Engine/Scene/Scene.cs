@@ -5,6 +5,8 @@ namespace Farm.Engine.Scene;
 /// <summary>
 /// The objects of one world and their lifecycle. Objects created during a frame take part from the next
 /// frame on; objects destroyed during a frame leave at the frame's end, so no list changes while it is walked.
+/// The frame's update walk holds only the started components of kinds that override Update, in the order
+/// they started.
 /// </summary>
 public sealed class Scene
 {
@@ -13,11 +15,16 @@ public sealed class Scene
     private readonly List<Component> updating = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<GameObject> pendingDestroy = [];
+    // Whether each kind of component overrides Update, found once per kind.
+    private readonly Dictionary<Type, bool> updatesByKind = [];
     private long nextCreationIndex;
 
     internal Scene(GameWorld world) => this.world = world;
 
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>How many components the frame's update walk visits: the started ones of kinds that override Update, enabled or not.</summary>
+    public int UpdatingCount => updating.Count;
 
     /// <summary>
     /// Starts the components of a frame in the reverse of the order they were enabled (still after what they
@@ -196,7 +203,7 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            updating.Add(c);
+            if (Updates(c)) updating.Add(c);
             c.Start();
         }
     }
@@ -223,6 +230,14 @@ public sealed class Scene
         }
         foreach (var c in batch) Place(c);
         return ordered;
+    }
+
+    private bool Updates(Component c)
+    {
+        var kind = c.GetType();
+        if (!updatesByKind.TryGetValue(kind, out bool updates))
+            updatesByKind[kind] = updates = Component.OverridesUpdate(kind);
+        return updates;
     }
 
     internal void RunUpdates()

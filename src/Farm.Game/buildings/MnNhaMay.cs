@@ -161,7 +161,8 @@ public sealed class MnNhaMay : BuildingShop
     protected override int MostBuildings(int entry)
     {
         int most = BuildingAllowance.Most(progression.lvOpenNhaMay, progression.nextLvOpenNhaMay, progression.slOpenNhaMay, progression.slNhaMay, progression.maxExpLevel.Count, entry);
-        return entry == 0 ? Math.Min(most, MostMills) : Math.Min(most, 9);
+        // A factory's keys need no cap of their own: the content check keeps every two kinds' numbers apart.
+        return entry == 0 ? Math.Min(most, MostMills) : most;
     }
 
     // The lesson's first mill never waits for gold the player cannot earn while the lesson locks the market: what the

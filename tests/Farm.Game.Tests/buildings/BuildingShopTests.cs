@@ -190,4 +190,19 @@ public class BuildingShopTests
         Assert.Contains(game.LogLines(), l => l.Contains("AddNhaMay0"));
         Assert.Contains(game.LogLines(), l => l.Contains("PosChuongX01"));
     }
+
+    [Fact]
+    public void Every_factory_of_a_kind_the_content_allows_past_nine_is_built_again_at_a_start()
+    {
+        // Twelve bakeries: their keys stay apart from every other kind's (the content check proves it), so all come back.
+        var content = new Content.EditedContentFiles().Edit(Farm.Game.Content.ContentLoader.ProgressionFile, n => n["slNhaMay"]![1] = 12);
+        var store = LivestockPlay.Farm();
+        store.SetInt("AddNhaMay1", 12);
+
+        var game = FarmTestGame.Start(store: store, content: content);
+
+        Assert.Equal(12, store.GetInt("AddNhaMay1"));
+        Assert.Equal(12, game.World.Scene.FindAll<NhaMaySXTA>(includeInactive: true).Count(f => f.idNhaMay == 1));
+        Assert.DoesNotContain(game.LogLines(), l => l.Contains("AddNhaMay1"));
+    }
 }
