@@ -83,7 +83,7 @@ public sealed class mainCamera : GameComponent
     protected override void Update()
     {
         var input = World.Input;
-        if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
+        if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
         var tutorial = MnHuongDan.instance;
         if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)

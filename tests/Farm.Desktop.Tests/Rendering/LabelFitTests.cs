@@ -150,7 +150,7 @@ public class LabelFitTests : IDisposable
 
         KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
         Check("level up");
-        KinhNghiem.insExp.CloseLevelUp();
+        LevelUpPopup.instance.CloseLevelUp();
 
         foreach (var message in new Action[]
         {

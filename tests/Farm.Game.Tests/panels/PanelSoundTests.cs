@@ -63,7 +63,7 @@ public class PanelSoundTests
             case "Esc": game.Runner.Frame(InputScript.Back()); break;
             case "a press outside": game.Runner.Tap(new Vector2(8, 712)); break;
             case "a press on it": game.Runner.Tap(new Vector2(640, 360)); break;
-            case "its time": game.Advance(KinhNghiem.PopupSeconds + 0.1); break;
+            case "its time": game.Advance(LevelUpPopup.PopupSeconds + 0.1); break;
             default: game.Tap(panel == "animal shop" ? MnVatnuoi.insMnVatnuoi.detail.Find(way)! : game.Object(PathOf(panel) + "/" + way)); break;
         }
         game.Frame();

@@ -47,8 +47,17 @@ public readonly record struct Cleared(string Obstacle, int Id, int Experience, V
 /// <summary>Goods were sold at the market for <see cref="Gold"/>.</summary>
 public readonly record struct Sold(GoodsKind Kind, int Id, int Units, int Gold);
 
-/// <summary>The player reached level index <see cref="Level"/>.</summary>
-public readonly record struct LevelledUp(int Level);
+/// <summary>
+/// The player reached level index <see cref="Level"/>; <see cref="Offered"/> are the kinds it put on offer that a
+/// level-up popup may picture, in the order they opened.
+/// </summary>
+public readonly record struct LevelledUp(int Level, IReadOnlyList<OnOffer> Offered);
+
+/// <summary>A kind a level-up put on offer: its picture, and the key that reads 1 once a popup has pictured it.</summary>
+public readonly record struct OnOffer(string ShownKey, string? Picture);
+
+/// <summary>The player's level index <see cref="Level"/> and every unlock up to it came back from the save at the start.</summary>
+public readonly record struct LevelRestored(int Level);
 
 /// <summary>A balance rose by <see cref="Amount"/>.</summary>
 public readonly record struct Earned(CurrencyKind Currency, int Amount);
