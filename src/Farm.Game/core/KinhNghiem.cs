@@ -11,8 +11,8 @@ namespace Farm.Game.core;
 /// <summary>
 /// The player's experience and level: the bar and the level badge at the top left, the unlocks at each level-up
 /// (markers in the shops, purchase allowances, building sites, perennial trees) and the new-goods marker. Producers
-/// award experience through <see cref="Exp"/>; the shops count purchases down through <see cref="updateSlNha"/> and
-/// its siblings. A level-up raises <see cref="LevelledUp"/> with the kinds it put on offer, and the start
+/// award experience through <see cref="Exp"/>; a building bought from the house or factory shop uses up one purchase
+/// (<see cref="Bought"/>), a fruit tree counts up through <see cref="updateSlOldTree"/>. A level-up raises <see cref="LevelledUp"/> with the kinds it put on offer, and the start
 /// <see cref="LevelRestored"/> once the level is back; what shows them (the popup, the labels) listens.
 /// </summary>
 public sealed class KinhNghiem : GameComponent
@@ -135,6 +135,7 @@ public sealed class KinhNghiem : GameComponent
         World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<FeedMade>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        World.Events.Subscribe<Bought>(UsePurchase, EventOrder.Experience, this);
     }
 
     /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>
@@ -308,6 +309,12 @@ public sealed class KinhNghiem : GameComponent
         trees.sl[kind] += 1;
         Store.SetInt(trees.SlKey(kind), trees.sl[kind]);
         if (trees.sl[kind] >= trees.totalSl[kind]) trees.SetEntry(kind, false);
+    }
+
+    // A building on a site is the site's own offer, beside what the shop may sell.
+    private void UsePurchase(Bought e)
+    {
+        if (!e.OnSite) UsePurchase(e.Factory ? factories : houses, e.Entry);
     }
 
     private void UsePurchase(UnlockTrack track, int kind)

@@ -82,6 +82,7 @@ public sealed class MnKhoVP : GameComponent
     {
         World.Events.Subscribe<Harvested>(TakeIn, EventOrder.Storage, this);
         World.Events.Subscribe<BatchStarted>(GiveOut, EventOrder.Storage, this);
+        World.Events.Subscribe<Upgraded>(Upgrade, EventOrder.Storage, this);
     }
 
     protected override void OnEnable() => World.SetShared(this);
@@ -115,6 +116,22 @@ public sealed class MnKhoVP : GameComponent
     {
         munisVPCT(e.Crop, e.Units);
         munisVPCN(e.AnimalProduct, e.Units);
+    }
+
+    /// <summary>A tower's new level holds more: its capacity, and its use label with it.</summary>
+    private void Upgrade(Upgraded e)
+    {
+        switch (e.Tower)
+        {
+            case NhaKho.Key:
+                MaxSucChuaNongSan = e.Capacity;
+                ShowFarmUse();
+                break;
+            case NhaChua.Key:
+                MaxSucChuaVatPham = e.Capacity;
+                ShowItemsUse();
+                break;
+        }
     }
 
     protected override void Start()
