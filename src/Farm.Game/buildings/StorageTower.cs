@@ -109,7 +109,6 @@ public abstract class StorageTower : TapBuilding
         nangcap.SetActive(false);
         SwitchCaption.Content = UpgradeCaption;
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     /// <summary>Shows the building with its current level's picture.</summary>

@@ -46,6 +46,5 @@ public sealed class clickKho : TapBuilding
     {
         goKho.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 }

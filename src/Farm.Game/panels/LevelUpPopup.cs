@@ -94,6 +94,7 @@ public sealed class LevelUpPopup : GameComponent
     {
         if (Uplevel.Find("Badge/Number")?.GetComponent<Text>() is { } number)
             number.Content = (KinhNghiem.insExp.level + 1).ToString(CultureInfo.InvariantCulture);
+        // Before the popup takes the screen: a dialog it closes may chime its own diamonds after it.
         MnAudio.insMnAudio.Play(Sound.LevelUp);
 
         mainCamera.insMainCam.disabble();

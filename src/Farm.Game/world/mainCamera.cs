@@ -128,10 +128,9 @@ public sealed class mainCamera : GameComponent
             ManagerTool.HideAll();
             return;
         }
-        MnAudio.insMnAudio.Play(Sound.Back);
         disabble();
         camKlock = true;
-        DialogExitGame.SetActive(true);
+        panels.Panels.OpenWith(DialogExitGame, Sound.Back);
     }
 
     // While the map is held or the fingers are the screen's, the map keeps no finger: the next touch on it

@@ -142,6 +142,8 @@ public class PanelSoundTests
     {
         { "video offer", "settings", [Sound.Open] },
         { "video reward", "settings", [Sound.Coin, Sound.Open] },
+        // A mill's feed may bring a level while the dialog is up: the popup sounds first, then the diamonds it collects.
+        { "video reward", "level-up popup", [Sound.LevelUp, Sound.Coin] },
         { "seed shop", "market", [Sound.Open] },
         { "seed shop", "settings", [Sound.Open] },
     };

@@ -86,7 +86,7 @@ public static class MarketView
         Detail(screen, market);
 
         screen.SetActive(false);
-        Panels.Modal(screen, () => clickKho.insClickKho.btnThoatKhoVP(), strip);
+        Panels.Modal(screen, () => clickKho.insClickKho.btnThoatKhoVP(), strip, PanelSounds.ClosingOnly);
     }
 
     /// <summary>Five goods to a row, two rows; a family with more than ten grows to the right and scrolls.</summary>
