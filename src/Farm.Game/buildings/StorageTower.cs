@@ -13,9 +13,10 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// What the two storage towers share: the picture of their level, the tap that opens the upgrade dialog, the
 /// dialog's two views (the tower as it is, and what the next level costs and brings) and the upgrades with
-/// gold or diamonds; the inventory hears of an upgrade's new capacity (<see cref="Upgraded"/>). The towers differ only
-/// in their key, their level list, their name and which popup they use. The dialog is titled with the tower's name; a level's own name describes that level
-/// beside it. A tower at its last level says so in the detail view and both buttons refuse.
+/// gold or diamonds; the inventory hears of an upgrade's new capacity (<see cref="Upgraded"/>). The towers differ
+/// only in their key, their level list, their name and which popup they use. The dialog is titled with the tower's
+/// name; a level's own name describes that level beside it. A tower at its last level says so in the detail view and
+/// both buttons refuse.
 /// </summary>
 public abstract class StorageTower : TapBuilding
 {

@@ -12,8 +12,9 @@ namespace Farm.Game.core;
 /// The player's experience and level: the bar and the level badge at the top left, the unlocks at each level-up
 /// (markers in the shops, purchase allowances, building sites, perennial trees) and the new-goods marker. Producers
 /// award experience through <see cref="Exp"/>; a building bought from the house or factory shop uses up one purchase
-/// (<see cref="Bought"/>), a fruit tree counts up through <see cref="updateSlOldTree"/>. A level-up raises <see cref="LevelledUp"/> with the kinds it put on offer, and the start
-/// <see cref="LevelRestored"/> once the level is back; what shows them (the popup, the labels) listens.
+/// (<see cref="Bought"/>), a fruit tree counts up through <see cref="updateSlOldTree"/>. A level-up raises
+/// <see cref="LevelledUp"/> with the kinds it put on offer, the start <see cref="LevelRestored"/> once the level is
+/// back; what shows them (the popup, the shops' labels) listens.
 /// </summary>
 public sealed class KinhNghiem : GameComponent
 {
