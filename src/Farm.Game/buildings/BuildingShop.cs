@@ -70,11 +70,8 @@ public abstract class BuildingShop : GameComponent
     /// <summary>The number the next building of <paramref name="entry"/> gets.</summary>
     protected abstract int NextNumber(int entry);
 
-    /// <summary>Counts a purchase in the store and against the allowance.</summary>
+    /// <summary>Counts a new building in the store, so it is built again at start; the allowance hears of it through <see cref="Bought"/>.</summary>
     protected abstract void Count(int entry, GameObject building);
-
-    /// <summary>Counts a building built on a site: in the store, so it is built again at start, but not against the allowance.</summary>
-    protected abstract void CountOnSite(int entry, GameObject building);
 
     /// <summary>The most buildings of <paramref name="entry"/> the levels can ever allow.</summary>
     protected abstract int MostBuildings(int entry);
@@ -161,7 +158,7 @@ public abstract class BuildingShop : GameComponent
             Count(id, building);
             Vang.insVang.munusVang(Price(id));
             if (BuiltAt(id, building) is { } at) Sparkle(at);
-            World.Events.Raise(new Bought(Factory, id, building, building.Position));
+            World.Events.Raise(new Bought(Factory, id, building, building.Position, OnSite: false));
             BoughtLesson(id, building);
         }
         else
@@ -218,11 +215,11 @@ public abstract class BuildingShop : GameComponent
         var move = Prepare(building, entry, restoring: false, NextNumber(entry));
         move.ApplySorting();
         WritePlace(building);
-        CountOnSite(entry, building);
+        Count(entry, building);
         siteBuilt();
         insDg(at);
         Vang.insVang.munusVang(Price(entry));
-        World.Events.Raise(new Bought(Factory, entry, building, building.Position));
+        World.Events.Raise(new Bought(Factory, entry, building, building.Position, OnSite: true));
         return building;
     }
 

@@ -15,7 +15,7 @@ namespace Farm.Game.buildings;
 /// two kinds of site differ in (which shop builds, which unlock flag, which keys) is <see cref="NhaTrangTri"/>'s and
 /// <see cref="NhaMayTrangTri"/>'s.
 /// </summary>
-public abstract class BuildingSite : GameComponent
+public abstract class BuildingSite : GameComponent, ISiteInGroup
 {
     public const string IsClick = "isClick";
 

@@ -93,13 +93,6 @@ public sealed class MnNha : BuildingShop
 
     protected override void Count(int entry, GameObject building)
     {
-        KinhNghiem.insExp.updateSlNha(entry);
-        string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
-        Store.SetInt(key, Store.GetInt(key) + 1);
-    }
-
-    protected override void CountOnSite(int entry, GameObject building)
-    {
         string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
         Store.SetInt(key, Store.GetInt(key) + 1);
     }

@@ -150,13 +150,7 @@ public sealed class MnNhaMay : BuildingShop
 
     private static NhaMaySXTA FoodFactory(GameObject building) => building.RequireComponent<NhaMaySXTA>();
 
-    protected override void Count(int entry, GameObject building)
-    {
-        KinhNghiem.insExp.updateSlNhaMay(entry);
-        Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
-    }
-
-    protected override void CountOnSite(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
+    protected override void Count(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
 
     protected override int MostBuildings(int entry)
     {

@@ -13,9 +13,10 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// What the two storage towers share: the picture of their level, the tap that opens the upgrade dialog, the
 /// dialog's two views (the tower as it is, and what the next level costs and brings) and the upgrades with
-/// gold or diamonds. The towers differ only in their key, their level list, their name and which capacity
-/// and popup they use. The dialog is titled with the tower's name; a level's own name describes that level
-/// beside it. A tower at its last level says so in the detail view and both buttons refuse.
+/// gold or diamonds; the inventory hears of an upgrade's new capacity (<see cref="Upgraded"/>). The towers differ
+/// only in their key, their level list, their name and which popup they use. The dialog is titled with the tower's
+/// name; a level's own name describes that level beside it. A tower at its last level says so in the detail view and
+/// both buttons refuse.
 /// </summary>
 public abstract class StorageTower : TapBuilding
 {
@@ -52,12 +53,6 @@ public abstract class StorageTower : TapBuilding
     protected abstract TowerCap RecordAt(int level);
     protected abstract GameObject Dialog { get; }
     protected abstract Text SwitchCaption { get; }
-
-    /// <summary>Sets the tower's capacity in the inventory.</summary>
-    protected abstract void SetCapacity(int capacity);
-
-    /// <summary>Rewrites the tower's use label on the screen.</summary>
-    protected abstract void ShowFillLabel();
 
     /// <summary>Shows a refusal in the tower's own popup.</summary>
     protected abstract void ShowRefusal(string text);
@@ -115,7 +110,6 @@ public abstract class StorageTower : TapBuilding
         nangcap.SetActive(false);
         SwitchCaption.Content = UpgradeCaption;
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     /// <summary>Shows the building with its current level's picture.</summary>
@@ -142,14 +136,12 @@ public abstract class StorageTower : TapBuilding
         Level += 1;
         Store.SetInt(LevelKey, Level);
         ShowPicture();
-        SetCapacity(next.sucChua);
         if (diamonds) Kimcuong.insKimcuong.munusKC(next.giaKimcuong);
         else Vang.insVang.munusVang(next.giaVang);
         ManagerDialogText.instance.dialogBetween(Lang.T(TextKey.Tower.Upgraded));
-        ShowFillLabel();
         FillDetail();
         FillCurrent();
-        World.Events.Raise(new Upgraded(LevelKey, Level));
+        World.Events.Raise(new Upgraded(LevelKey, Level, next.sucChua));
     }
 
     /// <summary>The detail view describes the level after the current one, or says there is none.</summary>

@@ -37,7 +37,7 @@ public sealed class clickKho : TapBuilding
         var camera = mainCamera.insMainCam;
         camera.disabble();
         camera.camKlock = true;
-        MnKhoVP.insMnKhoVP.PresetDetail();
+        Market.instance.PresetDetail();
         goKho.SetActive(true);
     }
 
@@ -46,6 +46,5 @@ public sealed class clickKho : TapBuilding
     {
         goKho.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 }

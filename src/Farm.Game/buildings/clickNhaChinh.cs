@@ -87,7 +87,6 @@ public sealed class clickNhaChinh : TapBuilding
     {
         Nhachinh.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     private static Image Frame(Image slot) => slot.GameObject.Parent!.RequireComponent<Image>();

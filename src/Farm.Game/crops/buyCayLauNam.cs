@@ -3,7 +3,6 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.UI;
 using Farm.Game.core;
-using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -113,14 +112,12 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
         if (!free || gold.valueVang < Price)
         {
             Discard(tree);
-            World.Events.Raise(new Placed(tree.GameObject, tree.GameObject.Position, Refused: true));
             return;
         }
         gold.munusVang(Price);
         tree.Plant();
         // The count may take this item off the bar, which then finds it settled already.
         KinhNghiem.insExp.updateSlOldTree(id);
-        World.Events.Raise(new Placed(tree.GameObject, tree.GameObject.Position, Refused: false));
         shop.ShowOffers();
     }
 

@@ -61,7 +61,7 @@ public sealed class MnBayVang : GameComponent
     {
         World.SetShared(this);
         // A sale's coins set off from the sold good's picture in the market.
-        World.Events.Subscribe<Sold>(e => bayVang(e.Gold, Farm.Game.storage.MnKhoVP.insMnKhoVP.showIcon.Element), EventOrder.Pictures, this);
+        World.Events.Subscribe<Sold>(e => bayVang(e.Gold, Farm.Game.storage.Market.instance.showIcon.Element), EventOrder.Pictures, this);
     }
 
     /// <summary>Sends the coins of a sale of <paramref name="vang"/> gold from the middle of <paramref name="from"/>.</summary>

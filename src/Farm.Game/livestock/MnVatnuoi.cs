@@ -110,7 +110,6 @@ public sealed class MnVatnuoi : GameComponent
     {
         HideShopVatNuoi();
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     private void Buy(bool diamonds)

@@ -2,6 +2,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.text;
 
 namespace Farm.Game.panels;
@@ -72,7 +73,11 @@ public sealed class Language : GameComponent
     // The labels show the unlock levels the experience bar restores at its start.
     protected override IReadOnlyList<Type> StartsAfter => [typeof(KinhNghiem)];
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Subscribe<LevelledUp>(_ => RefreshLevels(), owner: this);
+    }
 
     /// <summary>Keeps the catalogues whose names, prices and times the shop labels show.</summary>
     public void TakeCatalogues(GameContent content)
@@ -148,6 +153,14 @@ public sealed class Language : GameComponent
             Fill(upgrade, TextKey.Tower.Upgrade);
         Fill(txtExitGame, TextKey.Exit.Question);
         Fill(txtLevelUp, TextKey.Level.Up);
+    }
+
+    /// <summary>A level-up may have moved the next granting level of any kind: every level label is written again.</summary>
+    private void RefreshLevels()
+    {
+        for (int i = 0; i < txtLevelNha.Length; i++) NhaupdateLvSl(i);
+        for (int i = 0; i < txtLevelNhaMay.Length; i++) NhaMayupdateLvSl(i);
+        for (int i = 0; i < txtLevelCLN.Length; i++) updateLvCLN(i);
     }
 
     /// <summary>House-shop kind <paramref name="kind"/>'s level label: the level at which it next grants purchases.</summary>

@@ -1,19 +1,21 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.core;
 using Farm.Game.world;
 
 namespace Farm.Game.panels;
 
 /// <summary>
 /// How the game's panels join the one rule of the screen (<see cref="OverlayStack"/>): opening one closes the
-/// others; Esc and a press outside close it through its own close path (with its sound); closed because
-/// another opened, or by the empty-ground tap, it simply goes, and lets the map move again.
+/// others; Esc and a press outside close it through its own close path; closed because another opened, or by the
+/// empty-ground tap, it simply goes, and lets the map move again. A panel makes its sounds here, as it opens and as
+/// it closes by its own path (<see cref="PanelSounds"/>), whoever opens or closes it; gone without ceremony it makes none.
 /// </summary>
 public static class Panels
 {
     /// <summary>A panel over the map: it dims the screen behind it and holds the map still while it is up.</summary>
-    public static Overlay Modal(GameObject panel, Action close, UIElement? messages = null) =>
-        panel.AddComponent(new Overlay
+    public static Overlay Modal(GameObject panel, Action close, UIElement? messages = null, PanelSounds? sounds = null) =>
+        Sounding(panel.AddComponent(new Overlay
         {
             Modal = true,
             Margin = scenes.views.Theme.PanelMargin,
@@ -24,18 +26,20 @@ public static class Panels
                 ReleaseMap(panel.World);
             },
             MessageSpot = messages,
-        });
+        }), sounds ?? PanelSounds.Default);
 
-    /// <summary>A bar beside the map (a shop bar): the map stays in sight and in play while it is out.</summary>
-    public static Overlay Bar(GameObject panel, Action hide, UIElement? messages = null) =>
-        panel.AddComponent(new Overlay
+    /// <summary>
+    /// A bar beside the map (a shop bar): the map stays in sight and in play while it is out. Esc and a press on
+    /// empty ground put it away without ceremony.
+    /// </summary>
+    public static Overlay Bar(GameObject panel, Action hide, UIElement? messages = null, PanelSounds? sounds = null) =>
+        Sounding(panel.AddComponent(new Overlay
         {
             Modal = false,
             Margin = scenes.views.Theme.PanelMargin,
-            Dismissing = hide,
             Hiding = hide,
             MessageSpot = messages,
-        });
+        }), sounds ?? PanelSounds.Silent);
 
     /// <summary>
     /// A card over the whole screen that takes every press and goes only by its own close path (its ✕, Esc): a
@@ -51,6 +55,23 @@ public static class Panels
         popup.AddComponent(new OverlayBackdrop { Owner = overlay });
         return overlay;
     }
+
+    /// <summary>Opens a panel with <paramref name="sound"/> instead of its own opening sound.</summary>
+    public static void OpenWith(GameObject panel, string sound) =>
+        panel.RequireComponent<Overlay>().OpenWith(() => Play(panel.World, sound));
+
+    /// <summary>Closes a panel without its closing sound: what follows takes over at once (a video, the goodbye).</summary>
+    public static void CloseQuietly(GameObject panel) => panel.RequireComponent<Overlay>().CloseQuietly();
+
+    private static Overlay Sounding(Overlay overlay, PanelSounds sounds)
+    {
+        var world = overlay.GameObject.World;
+        if (sounds.Opening is { } opening) overlay.PopIn = () => Play(world, opening);
+        if (sounds.Closing is { } closing) overlay.PopOut = () => Play(world, closing);
+        return overlay;
+    }
+
+    private static void Play(GameWorld world, string sound) => world.Shared<MnAudio>()?.Play(sound);
 
     private static void ReleaseMap(GameWorld world)
     {

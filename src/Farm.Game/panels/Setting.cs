@@ -87,7 +87,6 @@ public sealed class Setting : GameComponent
         mainCamera.insMainCam.disabble();
         mainCamera.insMainCam.camKlock = true;
         goSetting.SetActive(true);
-        MnAudio.insMnAudio.Play(Sound.Open);
         MobileFullVideo.instance.RequestInterstitial();
     }
 
@@ -95,13 +94,11 @@ public sealed class Setting : GameComponent
     {
         goSetting.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     public void showDialogExitGame()
     {
         if (MnHuongDan.instance.HDBtnSetting) return;
-        MnAudio.insMnAudio.Play(Sound.Open);
         mainCamera.insMainCam.disabble();
         mainCamera.insMainCam.camKlock = true;
         mainCamera.insMainCam.DialogExitGame.SetActive(true);
@@ -111,12 +108,11 @@ public sealed class Setting : GameComponent
     {
         mainCamera.insMainCam.DialogExitGame.SetActive(false);
         mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     public void btnThoat()
     {
-        mainCamera.insMainCam.DialogExitGame.SetActive(false);
+        Panels.CloseQuietly(mainCamera.insMainCam.DialogExitGame);
         MobileFullVideo.instance.ShowFullNormal();
         Thankyou.SetActive(true);
         After(2, () => World.Platform.App.Quit());

@@ -67,7 +67,7 @@ public static class ProgressScene
         world.Scene.Build(ScreenLayers.LevelUpName, root =>
         {
             root.AddComponent<Canvas>().SortOrder = ScreenLayers.LevelUp;
-            language.txtLevelUp = LevelUpView.Build(root, exp, layout.feedback.levelUpRing);
+            language.txtLevelUp = LevelUpView.Build(root, layout.feedback.levelUpRing);
         });
     }
 

@@ -131,7 +131,8 @@ public static class ShopScene
                 MnVatnuoi.insMnVatnuoi.mouseUpbuy();
             };
         }
-        Panels.Bar(animalBar, () => MnVatnuoi.insMnVatnuoi.HideShopVatNuoi());
+        // Its ✕ closes it with the close sound; Esc and empty ground put it away quietly, as every bar.
+        Panels.Bar(animalBar, () => MnVatnuoi.insMnVatnuoi.HideShopVatNuoi(), sounds: PanelSounds.ClosingOnly);
 
         // ---- the shop button and its bar ----
         var hud = world.Scene.Find(ScreenLayers.FieldHudName) ?? throw new InvalidOperationException("The shop button joins the field buttons.");

@@ -12,7 +12,7 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The inventory and what shows it: the tower-use panel and the strip of count labels on the HUD, the storage
-/// screen among the map's panels (hidden until the stall opens it), and, on the message canvas over
+/// screen, the market, among the map's panels (hidden until the stall opens it), and, on the message canvas over
 /// everything, the towers' popups, the inventory's message box and the five places of the floating messages.
 /// </summary>
 public static class StorageScene
@@ -30,9 +30,17 @@ public static class StorageScene
             mnOldTree = content.MnOldTree,
         });
 
+        var market = world.Scene.Create("Market", hud).AddComponent(new Market
+        {
+            mnDetailHG = content.MnDetailHG,
+            mnDetailVatNuoi = content.MnDetailVatNuoi,
+            mnDetailVPNM = content.MnDetailVPNM,
+            mnOldTree = content.MnOldTree,
+        });
+
         BuildTowerUse(hud, kho);
         BuildCountStrip(hud, kho, content);
-        MarketView.Build(panels, kho, content);
+        MarketView.Build(panels, kho, market, content);
         MessagesView.TowerPopups(messages, kho);
         kho.dialog = MessagesView.MessageBox(messages, "DialogKho");
         MessagesView.FloatingMessages(messages);

@@ -5,7 +5,6 @@ using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
-using Farm.Game.core.Events;
 
 namespace Farm.Game.world;
 
@@ -263,7 +262,6 @@ public sealed class Relocation : GameComponent
             return;
         }
         releaseOpening?.Invoke();
-        bool refused = !actived;
         if (!actived)
         {
             // Dropped onto something: back to where it was picked up, and that is where it is kept.
@@ -280,7 +278,6 @@ public sealed class Relocation : GameComponent
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
             mainCamera.insMainCam.camKlock = false;
-            World.Events.Raise(new Placed(Moved, Moved.Position, refused));
             return;
         }
         float moved = World.Input.PressTravel;

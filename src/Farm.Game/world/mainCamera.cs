@@ -83,7 +83,7 @@ public sealed class mainCamera : GameComponent
     protected override void Update()
     {
         var input = World.Input;
-        if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
+        if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
         var tutorial = MnHuongDan.instance;
         if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)
@@ -128,10 +128,9 @@ public sealed class mainCamera : GameComponent
             ManagerTool.HideAll();
             return;
         }
-        MnAudio.insMnAudio.Play(Sound.Back);
         disabble();
         camKlock = true;
-        DialogExitGame.SetActive(true);
+        panels.Panels.OpenWith(DialogExitGame, Sound.Back);
     }
 
     // While the map is held or the fingers are the screen's, the map keeps no finger: the next touch on it

@@ -71,16 +71,16 @@ public class LabelFitTests : IDisposable
 
         clickKho.insClickKho.Tap();
         var kho = MnKhoVP.insMnKhoVP;
-        for (int tab = 0; tab < MnKhoVP.Tabs; tab++)
+        for (int tab = 0; tab < Market.Tabs; tab++)
         {
-            kho.chonKho(tab);
+            Market.instance.chonKho(tab);
             for (int kind = 0; kind < CellCount(kho, tab); kind++)
             {
-                kho.cickVatPham(kind);
+                Market.instance.cickVatPham(kind);
                 Check($"market tab {tab}, kind {kind}");
             }
         }
-        kho.buy10();
+        Market.instance.buy10();
         Check("market refusal");
         clickKho.insClickKho.btnThoatKhoVP();
 
@@ -150,7 +150,7 @@ public class LabelFitTests : IDisposable
 
         KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
         Check("level up");
-        KinhNghiem.insExp.CloseLevelUp();
+        LevelUpPopup.instance.CloseLevelUp();
 
         foreach (var message in new Action[]
         {

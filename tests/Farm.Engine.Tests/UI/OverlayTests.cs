@@ -101,6 +101,33 @@ public class OverlayTests
     }
 
     [Fact]
+    public void An_overlay_pops_in_and_out_wherever_it_is_shown_and_hidden_from_but_not_when_closed_without_ceremony()
+    {
+        var settings = Panel("Settings");
+        var market = Panel("Market");
+        foreach (var (o, name) in new[] { (settings, "Settings"), (market, "Market") })
+        {
+            o.PopIn = () => log.Add(name + " in");
+            o.PopOut = () => log.Add(name + " out");
+        }
+
+        settings.GameObject.SetActive(true);
+        market.GameObject.SetActive(true);
+        Stack.DismissTop();
+        settings.OpenWith(() => log.Add("Settings in another way"));
+        settings.GameObject.SetActive(false);
+        settings.OpenWith(null);
+        settings.CloseQuietly();
+        market.GameObject.SetActive(true);
+        Stack.HideAll();
+
+        Assert.Equal(["Settings in", "Settings hidden", "Market in", "Market dismissed", "Market out",
+            "Settings in another way", "Settings out", "Market in", "Market hidden"], log);
+        settings.GameObject.SetActive(true);
+        Assert.Equal("Settings in", log[^1]);
+    }
+
+    [Fact]
     public void HideAll_closes_every_open_overlay_silently()
     {
         var shopBar = Panel("Shop", modal: false);

@@ -14,9 +14,11 @@ public class KinhNghiemTests
 {
     private static KinhNghiem Exp => KinhNghiem.insExp;
 
+    private static LevelUpPopup Popup => LevelUpPopup.instance;
+
     private static bool Marked(GameObject[] entries, int i) => entries[i].GetChild(0).ActiveSelf;
 
-    private static string PopupNumber => Exp.Uplevel.GetChild(0).GetChild(0).RequireComponent<Text>().Content;
+    private static string PopupNumber => Popup.Uplevel.GetChild(0).GetChild(0).RequireComponent<Text>().Content;
 
     /// <summary>Levels up <paramref name="times"/> times, letting each popup open and close on the way.</summary>
     private static void LevelUp(FarmTestGame game, int times)
@@ -94,13 +96,13 @@ public class KinhNghiemTests
 
         Exp.Exp(10);
         Exp.Exp(10);
-        Exp.LevelUpStep(toolDragging: true);
+        Popup.LevelUpStep(toolDragging: true);
 
         Assert.Equal(2, Exp.level);
-        Assert.False(Exp.Uplevel.ActiveSelf);
+        Assert.False(Popup.Uplevel.ActiveSelf);
 
         game.Frame();
-        Assert.True(Exp.Uplevel.ActiveSelf);
+        Assert.True(Popup.Uplevel.ActiveSelf);
         Assert.Equal("3", PopupNumber);
         Assert.Equal([7], game.Audio.EffectIndexes);
         Assert.True(mainCamera.insMainCam.camKlock);
@@ -108,22 +110,22 @@ public class KinhNghiemTests
         Assert.Equal(shownAtStart, ads.InterstitialsShown);
         var content = MnContent.insContent;
         Assert.Equal([content.MnDetailHG.HatGiong[2].vatpham, content.MnDetailNha.Nha[0].IconNha],
-            Exp.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
+            Popup.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
 
         game.Advance(4.9);
-        Assert.True(Exp.Uplevel.ActiveSelf);
+        Assert.True(Popup.Uplevel.ActiveSelf);
         Assert.Equal(10, game.Store.GetInt("KimCuong"));
 
         game.Advance(0.2);
-        Assert.False(Exp.Uplevel.ActiveSelf);
+        Assert.False(Popup.Uplevel.ActiveSelf);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
         Assert.Equal("12", Kimcuong.insKimcuong.showKC.Content);
         Assert.Equal(shownAtStart + 1, ads.InterstitialsShown);
         Assert.Equal([7, 6, 5], game.Audio.EffectIndexes);
         Assert.True(Exp.haveItem.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
-        Assert.All(Exp.vpDuocNhan, v => Assert.False(v.GameObject.Parent!.ActiveSelf));
-        Assert.Equal(0, Exp.t);
+        Assert.All(Popup.vpDuocNhan, v => Assert.False(v.GameObject.Parent!.ActiveSelf));
+        Assert.Equal(0, Popup.t);
 
         game.Advance(10);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
@@ -154,7 +156,7 @@ public class KinhNghiemTests
         LevelUp(game, 1);
         Exp.Exp(10);
         game.Frame();
-        Assert.Contains(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
+        Assert.Contains(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Popup.vpDuocNhan.Select(v => v.Picture));
         game.Advance(5.5);
         Assert.Equal(1, Exp.slNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
@@ -172,8 +174,8 @@ public class KinhNghiemTests
         // Level index 5 grants again, but the kind was already pictured at level index 2.
         Exp.Exp(10);
         game.Frame();
-        Assert.True(Exp.Uplevel.ActiveSelf);
-        Assert.DoesNotContain(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
+        Assert.True(Popup.Uplevel.ActiveSelf);
+        Assert.DoesNotContain(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Popup.vpDuocNhan.Select(v => v.Picture));
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal(1, Exp.slNha[pen]);
         game.Advance(5.5);
@@ -201,8 +203,8 @@ public class KinhNghiemTests
         game.Frame();
 
         var seeds = MnContent.insContent.MnDetailHG.HatGiong;
-        Assert.Equal([seeds[2].vatpham, seeds[3].vatpham, seeds[4].vatpham], Exp.vpDuocNhan.Select(v => v.Picture));
-        Assert.All(Exp.vpDuocNhan, v => Assert.True(v.GameObject.Parent!.ActiveSelf));
+        Assert.Equal([seeds[2].vatpham, seeds[3].vatpham, seeds[4].vatpham], Popup.vpDuocNhan.Select(v => v.Picture));
+        Assert.All(Popup.vpDuocNhan, v => Assert.True(v.GameObject.Parent!.ActiveSelf));
         Assert.Equal([1, 1, 1, 0], Enumerable.Range(2, 4).Select(i => game.Store.GetInt(SaveKey.Of("showHG", i))));
         Assert.All(Enumerable.Range(2, 4), i =>
         {
@@ -246,7 +248,7 @@ public class KinhNghiemTests
         Assert.Equal(barText, Exp.txtExp.Content);
         Assert.Equal(barText == "MAX" ? 1f : 0.4f, Exp.showExp.FillAmount);
         Assert.Equal(logLines, ((ListLog)game.World.Platform.Log).Lines.Count(l => l.StartsWith("Level ", StringComparison.Ordinal)));
-        Assert.False(Exp.uplevel);
+        Assert.False(Popup.uplevel);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
@@ -66,7 +67,7 @@ public static class TreePlay
         {
             exp.Exp(exp.maxExpLevel[exp.level] - exp.getExp);
             game.Frame();
-            exp.CloseLevelUp();
+            LevelUpPopup.instance.CloseLevelUp();
         }
         game.Frame();
     }

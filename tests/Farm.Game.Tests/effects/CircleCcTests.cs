@@ -4,6 +4,7 @@ using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.effects;
+using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
 
 namespace Farm.Game.Tests.effects;
@@ -56,7 +57,7 @@ public class CircleCcTests
         var exp = KinhNghiem.insExp;
         exp.Exp(exp.maxExpLevel[0]);
         game.Frame();
-        Assert.True(exp.Uplevel.ActiveSelf);
+        Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
         var star = game.Object("LevelUp/Uplevel/Badge").RequireComponent<UIElement>().Rect.Center;
         var twinkles = game.Object("LevelUp/Uplevel/CircleCc/Twinkles").Children;

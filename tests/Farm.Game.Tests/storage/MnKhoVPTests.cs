@@ -50,11 +50,11 @@ public class MnKhoVPTests
 
         // The storage screen opens on crop 0.
         var crop0 = Content.MnDetailHG.HatGiong[0];
-        Assert.Equal(name + (lang == "vi" ? crop0.tenHG : crop0.engName), kho.showTen.Content);
-        Assert.Equal(amount, kho.showSL.Content);
+        Assert.Equal(name + (lang == "vi" ? crop0.tenHG : crop0.engName), Market.instance.showTen.Content);
+        Assert.Equal(amount, Market.instance.showSL.Content);
         Assert.Equal(3, crop0.giaban);
-        Assert.Equal(price, kho.showGiaBan.Content);
-        Assert.Equal(Content.MnDetailHG.HatGiong[0].vatpham, kho.showIcon.Picture);
+        Assert.Equal(price, Market.instance.showGiaBan.Content);
+        Assert.Equal(Content.MnDetailHG.HatGiong[0].vatpham, Market.instance.showIcon.Picture);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public static class HousePanelView
         house.icon = icons;
         house.Nhachinh = panel;
         panel.SetActive(false);
-        Panels.Modal(panel, () => house.btnThoatNhaChinh());
+        Panels.Modal(panel, () => house.btnThoatNhaChinh(), sounds: PanelSounds.ClosingOnly);
         return frame.Title;
     }
 }

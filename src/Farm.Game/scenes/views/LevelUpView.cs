@@ -2,7 +2,6 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
-using Farm.Game.core;
 using Farm.Game.effects;
 using Farm.Game.panels;
 using static Farm.Game.scenes.UiFactory;
@@ -15,7 +14,7 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class LevelUpView
 {
-    public static Text Build(GameObject root, KinhNghiem exp, RingLayout ring)
+    public static Text Build(GameObject root, RingLayout ring)
     {
         var uplevel = Stretched(root, "Uplevel");
         Panel(uplevel, Color.Black.WithAlpha(0.45f), 0);
@@ -37,7 +36,7 @@ public static class LevelUpView
         title.Outline = Theme.Ink;
         title.Wrap = false;
 
-        var slots = new Image[KinhNghiem.PopupSlots];
+        var slots = new Image[LevelUpPopup.PopupSlots];
         for (int k = 0; k < slots.Length; k++)
         {
             var frame = Element(card, $"Slot{k}", new Vector2(0.5f, 0.5f), new Vector2((k - 1) * 150, -8), new Vector2(128, 128));
@@ -45,16 +44,15 @@ public static class LevelUpView
             slots[k] = Picture(Stretched(frame, "Picture", 18), null);
             frame.SetActive(false);
         }
-        exp.vpDuocNhan = slots;
 
         var reward = Element(card, "Reward", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(170, 56), new Vector2(0.5f, 0));
         Picture(Element(reward, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56), new Vector2(0, 0.5f)), "icon_diamond");
         Label(Element(reward, "Amount", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(104, 50), new Vector2(1, 0.5f)),
-            "+" + KinhNghiem.PopupDiamonds, 38, Theme.Ink, TextAlign.Left, bold: true);
+            "+" + LevelUpPopup.PopupDiamonds, 38, Theme.Ink, TextAlign.Left, bold: true);
 
         uplevel.SetActive(false);
-        Panels.Popup(uplevel, () => KinhNghiem.insExp.CloseLevelUp());
-        exp.Uplevel = uplevel;
+        var popup = root.AddComponent(new LevelUpPopup { Uplevel = uplevel, vpDuocNhan = slots });
+        Panels.Popup(uplevel, popup.CloseLevelUp);
         return title;
     }
 

@@ -55,7 +55,7 @@ public static class TowerUpgradeView
         switchCaption.Outline = Theme.Ink;
 
         dialog.SetActive(false);
-        Panels.Modal(dialog, close, frame.MessageStrip);
+        Panels.Modal(dialog, close, frame.MessageStrip, PanelSounds.ClosingOnly);
         return new Parts(dialog, frame.Title, goldCaption, diamondCaption);
     }
 

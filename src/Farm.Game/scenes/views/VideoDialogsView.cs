@@ -51,7 +51,7 @@ public static class VideoDialogsView
         Button(notNow, Theme.PlainButton, () => Decline(notNowCompanion), Lang.T(TextKey.Ads.NotNow), Theme.ButtonFont);
 
         dialog.SetActive(false);
-        Panels.Modal(dialog, () => Decline(closeCompanion));
+        Panels.Modal(dialog, () => Decline(closeCompanion), sounds: PanelSounds.ClosingOnly);
         qc.DialogQC = dialog;
     }
 
@@ -79,7 +79,7 @@ public static class VideoDialogsView
 
         dialog.SetActive(false);
         // Earned is earned: Esc, a press outside and another panel taking the screen all collect the diamonds.
-        var overlay = Panels.Modal(dialog, Collect);
+        var overlay = Panels.Modal(dialog, Collect, sounds: PanelSounds.ClosingOnly);
         overlay.Hiding = () => ManagerQC.instance.btnReciveDiamond();
         qc.DialogReciveKC = dialog;
     }
