@@ -156,6 +156,8 @@ public sealed class KinhNghiem : GameComponent
         World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<FeedMade>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        // The level-up popup holds the map while it is up.
+        World.Events.Refuse<MapMoveAttempt>(_ => Uplevel is { ActiveInHierarchy: true }, this);
     }
 
     /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>
@@ -409,7 +411,6 @@ public sealed class KinhNghiem : GameComponent
         MnAudio.insMnAudio.Play(Sound.LevelUp);
 
         mainCamera.insMainCam.disabble();
-        mainCamera.insMainCam.camKlock = true;
         if (World.Shared<ManagerTool>() is { } tools) tools.dragging = false;
 
         Uplevel.SetActive(true);
@@ -440,7 +441,6 @@ public sealed class KinhNghiem : GameComponent
         }
         Uplevel.SetActive(false);
         Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
-        mainCamera.insMainCam.camKlock = false;
         if (unLocked)
         {
             MnAudio.insMnAudio.Play(Sound.Done);

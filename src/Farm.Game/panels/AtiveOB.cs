@@ -1,18 +1,13 @@
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.world;
 
 namespace Farm.Game.panels;
 
 /// <summary>
-/// The companion of a button that closes a dialog: as the dialog goes it lets the map move again and plays
-/// the closing sound, so the dialog's own operation need not know how it was opened.
+/// The companion of a button that closes a dialog: as the dialog goes it plays the closing sound, so the dialog's
+/// own operation need not know how it was opened.
 /// </summary>
 public sealed class AtiveOB : GameComponent
 {
-    public void activeOB()
-    {
-        if (World.Shared<mainCamera>() is { } camera) camera.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
-    }
+    public void activeOB() => MnAudio.insMnAudio.Play(Sound.Close);
 }

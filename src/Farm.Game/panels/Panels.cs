@@ -1,28 +1,23 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
-using Farm.Game.world;
 
 namespace Farm.Game.panels;
 
 /// <summary>
 /// How the game's panels join the one rule of the screen (<see cref="OverlayStack"/>): opening one closes the
 /// others; Esc and a press outside close it through its own close path (with its sound); closed because
-/// another opened, or by the empty-ground tap, it simply goes, and lets the map move again.
+/// another opened, or by the empty-ground tap, it simply goes.
 /// </summary>
 public static class Panels
 {
-    /// <summary>A panel over the map: it dims the screen behind it and holds the map still while it is up.</summary>
+    /// <summary>A panel over the map: it dims the screen behind it, and the map takes no input while it is up.</summary>
     public static Overlay Modal(GameObject panel, Action close, UIElement? messages = null) =>
         panel.AddComponent(new Overlay
         {
             Modal = true,
             Margin = scenes.views.Theme.PanelMargin,
             Dismissing = close,
-            Hiding = () =>
-            {
-                panel.SetActive(false);
-                ReleaseMap(panel.World);
-            },
+            Hiding = () => panel.SetActive(false),
             MessageSpot = messages,
         });
 
@@ -50,10 +45,5 @@ public static class Panels
         var overlay = popup.AddComponent(new Overlay { Modal = false, Margin = 0, Dismissing = finish, Hiding = finish });
         popup.AddComponent(new OverlayBackdrop { Owner = overlay });
         return overlay;
-    }
-
-    private static void ReleaseMap(GameWorld world)
-    {
-        if (world.Shared<mainCamera>() is { } camera) camera.camKlock = false;
     }
 }

@@ -7,7 +7,6 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.text;
-using Farm.Game.world;
 
 namespace Farm.Game.storage;
 
@@ -292,7 +291,6 @@ public sealed class MnKhoVP : GameComponent
     /// <summary>A tap on cell <paramref name="i"/> of the current tab: select that kind.</summary>
     public void cickVatPham(int i)
     {
-        mainCamera.insMainCam.camKlock = true;
         idSelect2 = idSelect1;
         idSelect1 = i;
         check = true;

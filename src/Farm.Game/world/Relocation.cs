@@ -44,7 +44,7 @@ public sealed class Relocation : GameComponent
     /// <summary>Where the object's position is saved; asked each time, so an object numbered late still finds its keys.</summary>
     public Func<RelocationKeys>? keys;
 
-    /// <summary>The tutorial lock of this object: while it holds, a press shows only the pressed look.</summary>
+    /// <summary>The object's use is refused now (the current lesson's lock, asked as the object's own control): a press shows only the pressed look.</summary>
     public Func<bool> tutorialLock = static () => false;
 
     public double holdTime = HoldSeconds;
@@ -118,7 +118,12 @@ public sealed class Relocation : GameComponent
         return this;
     }
 
-    protected override void Awake() => AniClick ??= GameObject.GetComponent<Animator>();
+    protected override void Awake()
+    {
+        AniClick ??= GameObject.GetComponent<Animator>();
+        // A lifted object holds the map still until it is set down.
+        World.Events.Refuse<MapMoveAttempt>(_ => draging, this);
+    }
 
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
@@ -196,7 +201,6 @@ public sealed class Relocation : GameComponent
             if (World.Input.PressTravel < holdReach)
             {
                 draging = true;
-                mainCamera.insMainCam.camKlock = true;
                 World.Shared<CarryMarks>()?.Lift(this);
             }
         });
@@ -279,7 +283,6 @@ public sealed class Relocation : GameComponent
             World.Shared<CarryMarks>()?.Drop(this);
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
-            mainCamera.insMainCam.camKlock = false;
             World.Events.Raise(new Placed(Moved, Moved.Position, refused));
             return;
         }
@@ -295,7 +298,6 @@ public sealed class Relocation : GameComponent
         draging = false;
         actived = true;
         World.Shared<CarryMarks>()?.Drop(this);
-        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
     }
 
     private void Save(Vector3 position)
