@@ -52,8 +52,8 @@ public abstract class BuildingShop : GameComponent
     /// <summary>Gold the tutorial gives towards the purchase under way, paid in only if the building stays.</summary>
     protected int gift;
 
-    // From the press on an entry to its release, whatever became of the press; the hold ends with the finger too.
-    private bool pressed;
+    // The press on an entry, which holds the map until the finger lifts, whatever became of the press.
+    private GameObject? press;
 
     public bool ShowsShop => mainShop.ActiveSelf;
 
@@ -91,7 +91,7 @@ public abstract class BuildingShop : GameComponent
 
     protected abstract bool Factory { get; }
 
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PointerHeld, this);
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => press is not null && World.Input.PressedObject == press, this);
 
     public void ShowShop()
     {
@@ -113,7 +113,7 @@ public abstract class BuildingShop : GameComponent
     {
         if (check || id < 0 || id >= addOB.Length || !OnSale(id)) return;
         idnow = id;
-        pressed = true;
+        press = World.Input.PressedObject;
         gift = World.Shared<IPurchaseHelp>()?.GoldTowards(Factory, id, Price(id)) ?? 0;
         if (Vang.insVang.valueVang + gift < Price(id))
         {
@@ -146,7 +146,7 @@ public abstract class BuildingShop : GameComponent
 
     public void mouseUp()
     {
-        pressed = false;
+        press = null;
         if (!check || s is null) return;
         check = false;
         Ani.SetBool(IsBuying, false);

@@ -39,8 +39,8 @@ public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem
     /// <summary>Shows on the copy what its work takes and how long.</summary>
     protected abstract void ShowRecipe(GameObject made);
 
-    // The copy under the finger holds the map, till the finger lifts whether or not its release reaches the item.
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => s is not null && World.Input.PointerHeld, this);
+    // The copy under the finger holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => s is not null && World.Input.PressedObject == GameObject, this);
 
     protected override void OnPointerDown(PointerEvent e)
     {

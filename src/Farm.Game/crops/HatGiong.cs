@@ -56,8 +56,8 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
         foreach (var image in GameObject.GetComponentsInChildren<Farm.Engine.UI.Image>(includeInactive: true)) image.StateTint = tint;
     }
 
-    // Till the finger lifts, whether or not its release reaches the seed.
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => dragging && World.Input.PointerHeld, this);
+    // The seed's drag holds the map until the finger lifts, whether or not the release reaches the seed.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => dragging && World.Input.PressedObject == GameObject, this);
 
     protected override void OnPointerDown(PointerEvent e) => mouseDown(e.WorldPosition);
 

@@ -34,7 +34,7 @@ public sealed class MnHG : GameComponent, IShopHG
         World.SetShared(this);
         World.SetShared<IShopHG>(this);
         AniHG ??= GameObject.RequireComponent<Animator>();
-        World.Events.Refuse<MapMoveAttempt>(_ => listPressed && World.Input.PointerHeld, this);
+        World.Events.Refuse<MapMoveAttempt>(_ => listPress is not null && World.Input.PressedObject == listPress, this);
     }
 
     /// <summary>The seed button, and a tap on a tilled plot: opens the shop, or closes it when it is out.</summary>
@@ -62,10 +62,10 @@ public sealed class MnHG : GameComponent, IShopHG
     }
 
     /// <summary>Pressing the list holds the map still, so scrolling it does not pan the farm.</summary>
-    public void mouseDownScroll() => listPressed = true;
+    public void mouseDownScroll() => listPress = World.Input.PressedObject;
 
-    public void mouseUpScroll() => listPressed = false;
+    public void mouseUpScroll() => listPress = null;
 
-    // Till the finger lifts, whether or not its release reaches the list.
-    private bool listPressed;
+    // The press on the list, which holds the map until the finger lifts, whether or not the release reaches the list.
+    private GameObject? listPress;
 }

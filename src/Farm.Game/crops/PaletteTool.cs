@@ -49,17 +49,14 @@ public abstract class PaletteTool : GameComponent
     /// <summary>Which tool this is, as its press and release are told.</summary>
     protected abstract Control Tool { get; }
 
-    // From press to release; a press can end without its release reaching the tool (its palette closed under the
-    // finger), so the hold ends with the finger too.
-    private bool pressed;
-
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PointerHeld, this);
+    // The press on the tool holds the map until the finger lifts, even when the release cannot reach the tool (its
+    // palette closed under the finger).
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => World.Input.PressedObject == GameObject, this);
 
     protected override void OnPointerDown(PointerEvent e)
     {
         posClick = GameObject.Position;
         PressPoint = new Vector3(e.WorldPosition, 0);
-        pressed = true;
         GameObject.Position = posClick + Lift;
         World.Events.Raise(new Pressed(Tool, GameObject));
     }
@@ -82,7 +79,6 @@ public abstract class PaletteTool : GameComponent
     protected override void OnPointerUp(PointerEvent e)
     {
         var tools = ManagerTool.instance;
-        pressed = false;
         if (status == 1)
         {
             status = 0;

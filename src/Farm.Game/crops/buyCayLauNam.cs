@@ -51,8 +51,8 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
 
     protected override void OnPointerUp(PointerEvent e) => mouseUp();
 
-    // The press holds the map till the finger lifts, whether or not its release reaches the item.
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PointerHeld, this);
+    // The press holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PressedObject == GameObject, this);
 
     public void mouseDown(Vector2 finger)
     {

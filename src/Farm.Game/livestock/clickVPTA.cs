@@ -49,8 +49,8 @@ public sealed class clickVPTA : GameComponent
 
     private string PaletteFlag => idCc == Basket ? IsHideCcTA : IsHideCc;
 
-    // The feed or the basket in hand holds the map, till the finger lifts whether or not its release reaches the item.
-    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => isclick && World.Input.PointerHeld, this);
+    // The feed or the basket in hand holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => isclick && World.Input.PressedObject == GameObject, this);
 
     protected override void OnPointerDown(PointerEvent e)
     {

@@ -121,8 +121,8 @@ public sealed class Relocation : GameComponent
     protected override void Awake()
     {
         AniClick ??= GameObject.GetComponent<Animator>();
-        // A lifted object holds the map still until it is set down.
-        World.Events.Refuse<MapMoveAttempt>(_ => draging, this);
+        // A lifted object holds the map still until it is set down, or the finger lifts without its release reaching it.
+        World.Events.Refuse<MapMoveAttempt>(_ => draging && World.Input.PressedObject == GameObject, this);
     }
 
     /// <summary>The object that moves.</summary>
