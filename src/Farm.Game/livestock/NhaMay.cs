@@ -180,6 +180,7 @@ public sealed class NhaMay : TapBuilding
             hideTime();
             return;
         }
+        if (!May(Control.FeedPalette, GameObject)) return;
         MnAudio.insMnAudio.Play(Sound.Tap);
         mainCamera.insMainCam.disabble();
         ManagerTool.instance.showCcTANCN(GameObject);

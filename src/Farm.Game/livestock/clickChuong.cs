@@ -106,7 +106,8 @@ public sealed class clickChuong : GameComponent
         int n = Capacity;
         if (status > n) return;
         mainCamera.insMainCam.disabble();
-        if (status < n)
+        bool shopOpens = status < n && May(Control.AnimalShop, GameObject);
+        if (shopOpens)
         {
             var shop = MnVatnuoi.insMnVatnuoi;
             shop.objChuong = GameObject;
@@ -115,7 +116,7 @@ public sealed class clickChuong : GameComponent
             shop.ShopShowVatNuoi();
         }
         ManagerTool.instance.showCcChanNuoi(GameObject, idChuong);
-        if (status < n) World.Events.Raise(new Opened(Control.AnimalShop, GameObject));
+        if (shopOpens) World.Events.Raise(new Opened(Control.AnimalShop, GameObject));
     }
 
     // ---- the countdowns ----
