@@ -5,12 +5,9 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
-using Farm.Game.scenes;
 using Farm.Game.scenes.views;
 using Farm.Game.storage;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.away;
@@ -88,7 +85,7 @@ public sealed class MnLucVang : GameComponent
     private void Settle()
     {
         gathering = false;
-        if (awaySeconds < leastSeconds || MnHuongDan.instance.HDCamera) return;
+        if (awaySeconds < leastSeconds || !May(Control.AwayCard)) return;
         var found = AwayReport.Of(reports, Farm());
         if (AwayReport.HasNews(found)) waiting = found;
     }

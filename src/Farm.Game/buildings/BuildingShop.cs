@@ -14,7 +14,8 @@ namespace Farm.Game.buildings;
 /// What the house shop and the factory shop share: a bar of entries, one per kind of building, and the purchase
 /// by pressing an entry and dragging the new building onto the map. The building is made under the finger at
 /// the press and follows it on the quarter grid with the overlap mark; let go on free ground it stays, paid and
-/// counted, and its place is kept; let go over something it is taken away with a message. At start the shop
+/// counted, and its place is kept; let go over something it is taken away with a message. The press and the letting go
+/// are told (<see cref="ShopEntryPressed"/>, <see cref="ShopEntryLetGo"/>) to whoever follows them. At start the shop
 /// builds again, entry by entry and in the order they were bought, every building bought before.
 /// </summary>
 public abstract class BuildingShop : GameComponent
@@ -51,6 +52,9 @@ public abstract class BuildingShop : GameComponent
     /// <summary>Gold the tutorial gives towards the purchase under way, paid in only if the building stays.</summary>
     protected int gift;
 
+    // The press on an entry, which holds the map until the finger lifts, whatever became of the press.
+    private GameObject? press;
+
     public bool ShowsShop => mainShop.ActiveSelf;
 
     protected abstract string CountBase { get; }
@@ -76,18 +80,15 @@ public abstract class BuildingShop : GameComponent
     /// <summary>The most buildings of <paramref name="entry"/> the levels can ever allow.</summary>
     protected abstract int MostBuildings(int entry);
 
-    protected virtual int PressGift(int entry) => 0;
-
-    protected virtual void PressHands(int entry, bool made) { }
-
-    protected virtual void BoughtLesson(int entry, GameObject building) { }
-
-    protected virtual void RefusedLesson(int entry) { }
+    /// <summary>What the shop does itself when a building let go on a taken spot was taken away.</summary>
+    protected virtual void NotBought(int entry) { }
 
     /// <summary>Where the sparkle of a bought building appears; null for none.</summary>
     protected virtual Vector3? BuiltAt(int entry, GameObject building) => building.Position + new Vector3(builtOffset, 0);
 
     protected abstract bool Factory { get; }
+
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => press is not null && World.Input.PressedObject == press, this);
 
     public void ShowShop()
     {
@@ -109,13 +110,13 @@ public abstract class BuildingShop : GameComponent
     {
         if (check || id < 0 || id >= addOB.Length || !OnSale(id)) return;
         idnow = id;
-        mainCamera.insMainCam.camKlock = true;
-        gift = PressGift(id);
+        press = World.Input.PressedObject;
+        gift = World.Shared<IPurchaseHelp>()?.GoldTowards(Factory, id, Price(id)) ?? 0;
         if (Vang.insVang.valueVang + gift < Price(id))
         {
             gift = 0;
             Vang.insVang.dialogNoMoney();
-            PressHands(id, made: false);
+            World.Events.Raise(new ShopEntryPressed(Factory, id, Made: false));
             return;
         }
         check = true;
@@ -128,7 +129,7 @@ public abstract class BuildingShop : GameComponent
         move.actived = true;
         move.ApplySorting();
         WritePlace(building);
-        PressHands(id, made: true);
+        World.Events.Raise(new ShopEntryPressed(Factory, id, Made: true));
     }
 
     /// <summary>Every frame the finger stays down: the new building stands on the grid under it.</summary>
@@ -142,7 +143,7 @@ public abstract class BuildingShop : GameComponent
 
     public void mouseUp()
     {
-        mainCamera.insMainCam.camKlock = false;
+        press = null;
         if (!check || s is null) return;
         check = false;
         Ani.SetBool(IsBuying, false);
@@ -159,7 +160,7 @@ public abstract class BuildingShop : GameComponent
             Vang.insVang.munusVang(Price(id));
             if (BuiltAt(id, building) is { } at) Sparkle(at);
             World.Events.Raise(new Bought(Factory, id, building, building.Position, OnSite: false));
-            BoughtLesson(id, building);
+            World.Events.Raise(new ShopEntryLetGo(Factory, id, building));
         }
         else
         {
@@ -168,7 +169,8 @@ public abstract class BuildingShop : GameComponent
             move.draging = false;
             World.Scene.Destroy(building);
             MnKhoVP.insMnKhoVP.dialogShow(Lang.T(TextKey.Shop.Overlap));
-            RefusedLesson(id);
+            NotBought(id);
+            World.Events.Raise(new ShopEntryLetGo(Factory, id, null));
         }
     }
 

@@ -102,7 +102,7 @@ public sealed class NhaMaySXTA : TapBuilding
     // A factory follows the finger exactly, off the grid.
     protected override float GridStep => 0;
 
-    protected override bool TutorialLocked => false;
+    protected override Control Control => Control.Factory;
 
     protected override void ReleaseOpening() { }
 
@@ -229,7 +229,6 @@ public sealed class NhaMaySXTA : TapBuilding
             TowerRoom.ShowItemsFull();
             return;
         }
-        mainCamera.insMainCam.camKlock = false;
         status = Idle;
         Store.SetInt(Key(StatusNhaMayDAKey), Idle);
         ShowState();
@@ -270,9 +269,7 @@ public sealed class NhaMaySXTA : TapBuilding
     {
         MnAudio.insMnAudio.Play(Sound.Tap);
         bool open = Palette.ActiveSelf;
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = false;
+        mainCamera.insMainCam.disabble();
         if (open)
         {
             Palette.SetActive(false);

@@ -57,7 +57,9 @@ public abstract class StorageTower : TapBuilding
     /// <summary>Shows a refusal in the tower's own popup.</summary>
     protected abstract void ShowRefusal(string text);
 
-    protected override bool TutorialLocked => Tutorial.HDNhaChinh;
+    protected override Control Control => Control.Tower;
+
+    protected override GameObject? Panel => Dialog;
 
     /// <summary>True when the tower has no level left to reach.</summary>
     public bool AtLastLevel => Level + 1 >= LevelCount;
@@ -73,9 +75,7 @@ public abstract class StorageTower : TapBuilding
     public override void Tap()
     {
         AniClick.SetBool(IsClick, false);
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = true;
+        mainCamera.insMainCam.disabble();
         FillCurrent();
         Dialog.SetActive(true);
     }
@@ -109,7 +109,6 @@ public abstract class StorageTower : TapBuilding
         view.SetActive(true);
         nangcap.SetActive(false);
         SwitchCaption.Content = UpgradeCaption;
-        mainCamera.insMainCam.camKlock = false;
     }
 
     /// <summary>Shows the building with its current level's picture.</summary>

@@ -3,6 +3,7 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -36,11 +37,13 @@ public sealed class clickNhaChinh : TapBuilding
 
     protected override void Awake() => World.SetShared(this);
 
-    protected override bool TutorialLocked => Tutorial.HDNhaChinh;
+    protected override Control Control => Control.MainHouse;
 
     protected override string PositionStem => "NhaChinh";
 
     protected override bool ClearsMarkOnDrop => true;
+
+    protected override GameObject? Panel => Nhachinh;
 
     protected override void ReleaseOpening()
     {
@@ -76,9 +79,7 @@ public sealed class clickNhaChinh : TapBuilding
         for (int j = 0; j < exp.lvOpenNhaMay.Length && j < mnDetailNhaMay.NhaMay.Count; j++)
             if (exp.lvOpenNhaMay[j] == next) Fill(mnDetailNhaMay.NhaMay[j].IconNhaMay);
 
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = true;
+        mainCamera.insMainCam.disabble();
         Nhachinh.SetActive(true);
     }
 
@@ -86,7 +87,6 @@ public sealed class clickNhaChinh : TapBuilding
     public void btnThoatNhaChinh()
     {
         Nhachinh.SetActive(false);
-        mainCamera.insMainCam.camKlock = false;
     }
 
     private static Image Frame(Image slot) => slot.GameObject.Parent!.RequireComponent<Image>();

@@ -1,5 +1,6 @@
 using Farm.Engine.Platform;
 using Farm.Engine.Scene;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.core;
 
@@ -11,6 +12,12 @@ public abstract class GameComponent : Component
     protected IClock Clock => World.Platform.Clock;
 
     protected ILog Log => World.Platform.Log;
+
+    /// <summary>
+    /// Asks before the player's use of <paramref name="control"/> (on <paramref name="on"/>) acts: false when someone
+    /// refuses it, and the control then does nothing but show its press.
+    /// </summary>
+    protected bool May(Control control, GameObject? on = null) => World.Events.Attempt(new UseAttempt(control, on));
 
     /// <summary>Reads an integer key, first writing <paramref name="initial"/> if the key was never written.</summary>
     protected int ReadOrCreate(string key, int initial)

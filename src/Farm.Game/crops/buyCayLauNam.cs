@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.UI;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -50,11 +51,13 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
 
     protected override void OnPointerUp(PointerEvent e) => mouseUp();
 
+    // The press holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PressedObject == GameObject, this);
+
     public void mouseDown(Vector2 finger)
     {
         pressed = true;
         posCamFirst = new Vector3(finger, 0);
-        mainCamera.insMainCam.camKlock = true;
         var gold = Vang.insVang;
         affordable = gold.valueVang >= Price;
         if (!affordable) gold.dialogNoMoney();
@@ -96,7 +99,6 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
         if (!pressed) return;
         pressed = false;
         if (status == Placing) PutDown();
-        mainCamera.insMainCam.camKlock = false;
     }
 
     private void PutDown()
@@ -148,6 +150,5 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
             World.Shared<CarryMarks>()?.Drop(tree.move);
             Discard(tree);
         }
-        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
     }
 }

@@ -4,10 +4,8 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
+using Farm.Game.core.Events;
 using Farm.Game.text;
-using Farm.Game.tutorial;
-using Farm.Game.world;
 
 namespace Farm.Game.livestock;
 
@@ -53,7 +51,12 @@ public sealed class MnVatnuoi : GameComponent
 
     private Engine.Time.ScheduledStep? messageTimer;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        // The details of the animal picked hold the map while they show.
+        World.Events.Refuse<MapMoveAttempt>(_ => detail is { ActiveInHierarchy: true }, this);
+    }
 
     public void ShopShowVatNuoi()
     {
@@ -84,7 +87,6 @@ public sealed class MnVatnuoi : GameComponent
             ShowMessage(Lang.T(TextKey.Animal.WrongKind, Lang.Pick(kind.tenVatNuoi, kind.engName)));
             return;
         }
-        mainCamera.insMainCam.camKlock = true;
         iconVatNuoi.Picture = kind.IconVatNuoi;
         showTenVatnuoi.Content = Lang.Pick(kind.tenVatNuoi, kind.engName);
         showThoigian.Content = Lang.T(TextKey.Shop.Time, TimeText.Of(kind.thoigian));
@@ -94,11 +96,7 @@ public sealed class MnVatnuoi : GameComponent
         showGiaMuaKC.Content = N(kind.giamuaKC);
         showGiaBan.Content = Lang.T(TextKey.Animal.Sells, kind.giaban);
         detail.SetActive(true);
-        if (Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0 && World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            lesson.tayGiongNuoi.SetActive(false);
-            lesson.tayBuyGN.SetActive(true);
-        }
+        World.Events.Raise(new AnimalPicked(idChuong));
     }
 
     public void mouseBtnBuy() => Buy(diamonds: false);
@@ -109,7 +107,6 @@ public sealed class MnVatnuoi : GameComponent
     public void btnThoatDetailGN()
     {
         HideShopVatNuoi();
-        mainCamera.insMainCam.camKlock = false;
     }
 
     private void Buy(bool diamonds)
@@ -120,7 +117,6 @@ public sealed class MnVatnuoi : GameComponent
         if (n == 0 || group.GetChild(n - 1).ActiveSelf)
         {
             ShowMessage(Lang.T(TextKey.Animal.PenFull));
-            mainCamera.insMainCam.camKlock = false;
             detail.SetActive(false);
             AniShopVN.SetBool(IsBuying, false);
             return;
@@ -145,20 +141,7 @@ public sealed class MnVatnuoi : GameComponent
         AniShopVN.SetBool(IsBuying, false);
         if (diamonds) kc.munusKC(kind.giamuaKC);
         else gold.munusVang(kind.giamua);
-        mainCamera.insMainCam.camKlock = false;
-        if (Store.GetInt(HDChanNuoi.StatusHDChanNuoi) == 1 && Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0)
-        {
-            Store.SetInt(HDChanNuoi.StatusHDMuaVatNuoi, 1);
-            if (World.Shared<HDChanNuoi>() is { } lesson)
-            {
-                lesson.tayBuyGN.SetActive(false);
-                lesson.tayShop.SetActive(true);
-            }
-            var locks = MnHuongDan.instance;
-            locks.HDBtnShop = locks.HDNhaMay = false;
-            locks.presented = MnHuongDan.MillLesson;
-            if (diamonds) locks.HDNha = locks.HDChuong = locks.HDVatNuoi = true;
-        }
+        World.Events.Raise(new AnimalBought(pen.idChuong, diamonds));
     }
 
     private void ShowMessage(string text)

@@ -6,9 +6,7 @@ using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
 using Farm.Game.storage;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -185,7 +183,7 @@ public sealed class clickVatnuoi : GameComponent
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        if (MnHuongDan.instance.HDVatNuoi) return;
+        if (!May(Control.Animal, GameObject)) return;
         switch (status)
         {
             case Ready:

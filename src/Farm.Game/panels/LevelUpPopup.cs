@@ -43,6 +43,8 @@ public sealed class LevelUpPopup : GameComponent
         World.SetShared(this);
         World.Events.Subscribe<LevelledUp>(Waiting, owner: this);
         World.Events.Subscribe<LevelRestored>(_ => Restored(), owner: this);
+        // The popup holds the map while it is up.
+        World.Events.Refuse<MapMoveAttempt>(_ => Uplevel is { ActiveInHierarchy: true }, this);
     }
 
     /// <summary>A level-up: its pictures go into the free slots, and the popup waits for its frame.</summary>
@@ -98,7 +100,6 @@ public sealed class LevelUpPopup : GameComponent
         MnAudio.insMnAudio.Play(Sound.LevelUp);
 
         mainCamera.insMainCam.disabble();
-        mainCamera.insMainCam.camKlock = true;
         if (World.Shared<ManagerTool>() is { } tools) tools.dragging = false;
 
         Uplevel.SetActive(true);
@@ -129,7 +130,6 @@ public sealed class LevelUpPopup : GameComponent
         }
         Uplevel.SetActive(false);
         Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
-        mainCamera.insMainCam.camKlock = false;
         var exp = KinhNghiem.insExp;
         if (exp.unLocked)
         {

@@ -1,30 +1,25 @@
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
-using Farm.Game.world;
 
 namespace Farm.Game.panels;
 
 /// <summary>
 /// How the game's panels join the one rule of the screen (<see cref="OverlayStack"/>): opening one closes the
 /// others; Esc and a press outside close it through its own close path; closed because another opened, or by the
-/// empty-ground tap, it simply goes, and lets the map move again. A panel makes its sounds here, as it opens and as
+/// empty-ground tap, it simply goes. A panel makes its sounds here, as it opens and as
 /// it closes by its own path (<see cref="PanelSounds"/>), whoever opens or closes it; gone without ceremony it makes none.
 /// </summary>
 public static class Panels
 {
-    /// <summary>A panel over the map: it dims the screen behind it and holds the map still while it is up.</summary>
+    /// <summary>A panel over the map: it dims the screen behind it, and the map takes no input while it is up.</summary>
     public static Overlay Modal(GameObject panel, Action close, UIElement? messages = null, PanelSounds? sounds = null) =>
         Sounding(panel.AddComponent(new Overlay
         {
             Modal = true,
             Margin = scenes.views.Theme.PanelMargin,
             Dismissing = close,
-            Hiding = () =>
-            {
-                panel.SetActive(false);
-                ReleaseMap(panel.World);
-            },
+            Hiding = () => panel.SetActive(false),
             MessageSpot = messages,
         }), sounds ?? PanelSounds.Default);
 
@@ -72,9 +67,4 @@ public static class Panels
     }
 
     private static void Play(GameWorld world, string sound) => world.Shared<MnAudio>()?.Play(sound);
-
-    private static void ReleaseMap(GameWorld world)
-    {
-        if (world.Shared<mainCamera>() is { } camera) camera.camKlock = false;
-    }
 }

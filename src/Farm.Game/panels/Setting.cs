@@ -3,9 +3,8 @@ using Farm.Engine.UI;
 using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
+using Farm.Game.core.Events;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.panels;
@@ -32,6 +31,9 @@ public sealed class Setting : GameComponent
 
     /// <summary>The player's UI scale, one of <see cref="UiScales"/>.</summary>
     public float uiScale = 1;
+
+    // The panel holds the map while it is up, and so does the goodbye card while the game quits.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => goSetting is { ActiveInHierarchy: true } || Thankyou is { ActiveInHierarchy: true }, this);
 
     protected override void Start()
     {
@@ -83,9 +85,8 @@ public sealed class Setting : GameComponent
 
     public void btnSetting()
     {
-        if (goSetting.ActiveSelf || MnHuongDan.instance.HDBtnSetting) return;
+        if (goSetting.ActiveSelf || !May(Control.Settings)) return;
         mainCamera.insMainCam.disabble();
-        mainCamera.insMainCam.camKlock = true;
         goSetting.SetActive(true);
         MobileFullVideo.instance.RequestInterstitial();
     }
@@ -93,21 +94,18 @@ public sealed class Setting : GameComponent
     public void thoatSetting()
     {
         goSetting.SetActive(false);
-        mainCamera.insMainCam.camKlock = false;
     }
 
     public void showDialogExitGame()
     {
-        if (MnHuongDan.instance.HDBtnSetting) return;
+        if (!May(Control.Settings)) return;
         mainCamera.insMainCam.disabble();
-        mainCamera.insMainCam.camKlock = true;
         mainCamera.insMainCam.DialogExitGame.SetActive(true);
     }
 
     public void thoatExitGame()
     {
         mainCamera.insMainCam.DialogExitGame.SetActive(false);
-        mainCamera.insMainCam.camKlock = false;
     }
 
     public void btnThoat()

@@ -92,7 +92,6 @@ public sealed class Market : GameComponent
     /// <summary>A tap on cell <paramref name="i"/> of the current tab: select that kind.</summary>
     public void cickVatPham(int i)
     {
-        mainCamera.insMainCam.camKlock = true;
         idSelect2 = idSelect1;
         idSelect1 = i;
         check = true;

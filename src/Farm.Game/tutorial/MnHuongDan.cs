@@ -1,17 +1,19 @@
 using System.Numerics;
 using Farm.Engine.Motion;
 using Farm.Engine.Scene;
+using Farm.Game.buildings;
 using Farm.Game.core;
-using Farm.Game.livestock;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.tutorial;
 
 /// <summary>
 /// The tutorial's control locks, and the presentation of the current lesson. While a lock is set, the controls it
-/// names show only their pressed look. Nothing here is stored: at every start and after every level-up the
-/// presentation (<see cref="HuongDan"/>) puts away every hand and lock and sets out the current lesson's from the
-/// eight progress flags; the lesson then moves on through the hooks in the controls' own classes.
+/// names are refused (<see cref="Refuses"/>, the answer to every control's <see cref="UseAttempt"/>) and show only
+/// their pressed look. Nothing here is stored: at every start and after every level-up the presentation
+/// (<see cref="HuongDan"/>) puts away every hand and lock and sets out the current lesson's from the eight progress
+/// flags; the lesson then moves on through what it hears of the controls (<c>core/Events/ControlEvents.cs</c>).
 /// </summary>
 public sealed class MnHuongDan : GameComponent
 {
@@ -54,7 +56,28 @@ public sealed class MnHuongDan : GameComponent
     public Vector2 sowingCamera, plotCamera, penCamera, millCamera;
     public float cameraSeconds = 0.5f;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Refuse<UseAttempt>(Refuses, this);
+    }
+
+    /// <summary>The locks, by the controls they hold: the one place that says which lock keeps which control.</summary>
+    public bool Refuses(UseAttempt attempt) => attempt.Control switch
+    {
+        Control.Plot => HDRuong,
+        Control.MainHouse or Control.Tower => HDNhaChinh,
+        Control.StorageStall => HDKho,
+        Control.Pen => HDChuong,
+        Control.Animal => HDVatNuoi,
+        Control.SeedShop => HDHG,
+        Control.HouseShop => HDNha,
+        Control.FactoryShop => HDNhaMay,
+        Control.ShopButton => HDBtnShop,
+        Control.Settings => HDBtnSetting,
+        Control.Map or Control.MapEdge or Control.Back or Control.AwayCard => HDCamera,
+        _ => false,
+    };
 
     /// <summary>The lesson the flags and the level are at: the first not learnt; one that needs a higher level is none yet.</summary>
     public int CurrentLesson()
@@ -127,6 +150,17 @@ public sealed class MnHuongDan : GameComponent
         World.Shared<HDTrongCay>()?.tayShop.SetActive(true);
         HDBtnSetting = HDCamera = HDNha = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
         presented = SowingLesson;
+    }
+
+    /// <summary>
+    /// The shop button's gold towards <paramref name="lesson"/>'s first purchase, once in a run: a lesson gone back to
+    /// the shop button (its panel closed before the purchase) gives nothing more when the button is pressed again.
+    /// </summary>
+    public void ShopGold(int lesson)
+    {
+        if (shopGift == lesson) return;
+        shopGift = lesson;
+        Vang.insVang.reciveVang(btnShop.LessonGold);
     }
 
     /// <summary>Glides the camera to a point of the map at constant speed, in the lessons' seconds.</summary>

@@ -5,6 +5,7 @@ using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.world;
 
@@ -43,7 +44,7 @@ public sealed class Relocation : GameComponent
     /// <summary>Where the object's position is saved; asked each time, so an object numbered late still finds its keys.</summary>
     public Func<RelocationKeys>? keys;
 
-    /// <summary>The tutorial lock of this object: while it holds, a press shows only the pressed look.</summary>
+    /// <summary>The object's use is refused now (the current lesson's lock, asked as the object's own control): a press shows only the pressed look.</summary>
     public Func<bool> tutorialLock = static () => false;
 
     public double holdTime = HoldSeconds;
@@ -117,7 +118,12 @@ public sealed class Relocation : GameComponent
         return this;
     }
 
-    protected override void Awake() => AniClick ??= GameObject.GetComponent<Animator>();
+    protected override void Awake()
+    {
+        AniClick ??= GameObject.GetComponent<Animator>();
+        // A lifted object holds the map still until it is set down, or the finger lifts without its release reaching it.
+        World.Events.Refuse<MapMoveAttempt>(_ => draging && World.Input.PressedObject == GameObject, this);
+    }
 
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
@@ -195,7 +201,6 @@ public sealed class Relocation : GameComponent
             if (World.Input.PressTravel < holdReach)
             {
                 draging = true;
-                mainCamera.insMainCam.camKlock = true;
                 World.Shared<CarryMarks>()?.Lift(this);
             }
         });
@@ -277,7 +282,6 @@ public sealed class Relocation : GameComponent
             World.Shared<CarryMarks>()?.Drop(this);
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
-            mainCamera.insMainCam.camKlock = false;
             return;
         }
         float moved = World.Input.PressTravel;
@@ -292,7 +296,6 @@ public sealed class Relocation : GameComponent
         draging = false;
         actived = true;
         World.Shared<CarryMarks>()?.Drop(this);
-        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
     }
 
     private void Save(Vector3 position)

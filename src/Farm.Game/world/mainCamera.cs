@@ -6,8 +6,7 @@ using Farm.Engine.UI;
 using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
-using Farm.Game.tutorial;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.world;
 
@@ -15,9 +14,9 @@ namespace Farm.Game.world;
 /// The map's camera: one-finger and pointer pan (the grabbed point stays under the pointer), the secondary
 /// button's drag and the direction keys on the desktop, pinch zoom, wheel zoom around the pointer, bounds kept
 /// by four markers, edge scrolling while an object is carried, the empty-ground tap that closes every panel,
-/// and the back key (it closes the topmost panel, and asks whether to quit only when nothing is open). Objects
-/// that carry something or open a panel freeze it through <see cref="camKlock"/>; a modal panel freezes it
-/// while it is up.
+/// and the back key (it closes the topmost panel, and asks whether to quit only when nothing is open). Each of
+/// these asks first (<see cref="UseAttempt"/>: the map, its edge, the back key), and the current lesson may refuse;
+/// the map itself is also refused while it is held (<see cref="camKlock"/>) and while a modal panel is up.
 /// </summary>
 public sealed class mainCamera : GameComponent
 {
@@ -25,7 +24,19 @@ public sealed class mainCamera : GameComponent
         ?? throw new InvalidOperationException("The camera is not in the scene.");
 
     public Camera mcam = null!;
-    public bool camKlock;
+
+    /// <summary>
+    /// The map is held still: by whatever holds it now (<see cref="MapMoveAttempt"/>: something carried, a list under
+    /// the finger, a panel that holds the map), or by a hold set from outside, which lasts until every panel is closed
+    /// (<see cref="disabble"/>).
+    /// </summary>
+    public bool camKlock
+    {
+        get => held || !World.Events.Attempt(new MapMoveAttempt());
+        set => held = value;
+    }
+
+    private bool held;
     public Vector3 oldPos;
     public Vector2 panOrigin;
     public readonly Vector2?[] oldTouchPositions = new Vector2?[2];
@@ -72,7 +83,12 @@ public sealed class mainCamera : GameComponent
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Refuse<UseAttempt>(a => a.Control == Control.Map && (camKlock || World.Ui.Overlays.ModalOpen), this);
+        World.Events.Refuse<MapMoveAttempt>(_ => DialogExitGame is { ActiveInHierarchy: true }, this);
+    }
 
     protected override void Start()
     {
@@ -85,8 +101,7 @@ public sealed class mainCamera : GameComponent
         var input = World.Input;
         if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
-        var tutorial = MnHuongDan.instance;
-        if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)
+        if (May(Control.Map))
         {
             // A drag that began on a panel or a button is the screen's, not the map's.
             if (!input.PressBeganOverUI)
@@ -113,7 +128,7 @@ public sealed class mainCamera : GameComponent
             secondaryPanning = pointerPanning = false;
         }
         if (camDrag) EdgeScroll(input);
-        if (input.BackPressed && !tutorial.HDCamera) Back();
+        if (input.BackPressed && May(Control.Back)) Back();
     }
 
     /// <summary>
@@ -129,7 +144,6 @@ public sealed class mainCamera : GameComponent
             return;
         }
         disabble();
-        camKlock = true;
         panels.Panels.OpenWith(DialogExitGame, Sound.Back);
     }
 
@@ -268,11 +282,11 @@ public sealed class mainCamera : GameComponent
     /// <summary>
     /// While a building or a plot is carried near an edge of the window the map scrolls that way, slowly where
     /// the edge zone begins and faster at the very edge, and the carried object stays under the pointer. The
-    /// carry itself locks the map (<see cref="camKlock"/>), so only the tutorial's camera lock stops this.
+    /// carry itself holds the map (<see cref="camKlock"/>), so only a refusal of the edge's own use stops this.
     /// </summary>
     private void EdgeScroll(InputSystem input)
     {
-        if (MnHuongDan.instance.HDCamera || !input.PointerHeld) return;
+        if (!input.PointerHeld || !May(Control.MapEdge)) return;
         if (input.PressedObject?.GetComponent<Relocation>() is not { draging: true } carried) return;
         var push = EdgePush(input.PointerPosition);
         if (push == Vector2.Zero) return;
@@ -350,7 +364,7 @@ public sealed class mainCamera : GameComponent
     /// <summary>Closes every shop, panel and palette and lets the map move again.</summary>
     public void disabble()
     {
-        camKlock = false;
+        held = false;
         World.Ui.Overlays.HideAll();
         ManagerTool.HideAll();
     }
