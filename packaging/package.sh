@@ -5,6 +5,8 @@
 #   bash packaging/package.sh osx-arm64   ->  dist/farm-VERSION-osx-arm64.zip     (Farm.app; osx-x64 the same for Intel)
 # The game is self-contained and ReadyToRun: the player needs no .NET. The native libraries come from the NuGet
 # packages of that runtime; the icon is drawn from content/art/icon by the game's own rasterizer.
+# The runtime and the game are compiled ahead into one composite image: the title shows about a tenth sooner and the
+# farm is ready a sixth sooner than with each assembly compiled on its own, for 7 MB more in the package.
 set -euo pipefail
 rid=${1:-}
 case "$rid" in
@@ -28,13 +30,17 @@ dotnet "$(ls bench/bin/Release/net*/Farm.Bench.dll | head -n1)" package-files "$
 
 # The game for that runtime, with the icon in Farm.exe on Windows.
 dotnet publish src/Farm.Desktop -c Release -r "$rid" --self-contained \
-  -p:PublishReadyToRun=true -p:FarmIconFile="$work/files/farm.ico" \
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:FarmIconFile="$work/files/farm.ico" \
   -o "$work/app" -v q -nologo >"$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }
 app="$work/app"
-# Debug symbols of the native libraries (a hundred megabytes for Windows) and the engine's API docs are no use to a
-# player; the game's own symbols stay, so a stack trace in a log names its lines.
+# Debug symbols of the native libraries (a hundred megabytes for Windows), the engine's API docs, and the runtime's
+# tools for debuggers and crash dumps, its tracing hook and its spare garbage collectors are no use to a player and
+# never loaded by the game; the game's own symbols stay, so a stack trace in a log names its lines.
 find "$app" -maxdepth 1 -name '*.pdb' ! -name 'Farm.*.pdb' -delete
 rm -f "$app"/Farm.*.xml
+for spare in createdump createdump.exe '*mscordaccore*' '*mscordbi*' '*clrgc.*' '*clrgcexp.*' libcoreclrtraceptprovider.so msquic.dll; do
+  find "$app" -maxdepth 1 -name "$spare" -delete
+done
 
 stage="$work/stage/$name"
 mkdir -p "$stage"
@@ -74,5 +80,6 @@ case "$rid" in
     (cd "$work/stage" && zip -q -r -y -9 "$root/$out" "$name")
     ;;
 esac
-size=$(du -k "$out" | cut -f1)
-echo "$out: $((size / 1024)) MB ($(du -sk "$work/stage" | cut -f1 | awk '{printf "%d", $1 / 1024}') MB unpacked), made in $(($(date +%s) - started)) s"
+bytes=$(wc -c <"$out")
+unpacked=$(du -sb "$work/stage" | cut -f1)
+echo "$out: $(awk -v b="$bytes" -v u="$unpacked" 'BEGIN { printf "%.1f MB (%.0f MB unpacked)", b / 1e6, u / 1e6 }'), made in $(($(date +%s) - started)) s"
