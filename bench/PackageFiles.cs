@@ -42,7 +42,7 @@ internal static class PackageFiles
         File.WriteAllText(Path.Combine(output, AppIcon.Id + ".desktop"), $"""
             [Desktop Entry]
             Type=Application
-            Version=1.5
+            Version=1.4
             Name={En(TextKey.Title.Name)}
             Name[vi]={Vi(TextKey.Title.Name)}
             Comment={En(TextKey.Title.Tagline)}

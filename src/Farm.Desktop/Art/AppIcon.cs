@@ -17,8 +17,9 @@ public static class AppIcon
     /// <summary>The icon's file in the content.</summary>
     public const string Path = Folder + "/" + Id + ".svg";
 
-    /// <summary>The size the window shows it at; the desktop scales it for its title bar and task switcher.</summary>
-    public const int WindowSize = 64;
+    /// <summary>The size the window shows it at; the desktop scales it for its title bar and task switcher. On macOS it
+    /// stands in the Dock while the game runs, drawn there at up to 256 pixels.</summary>
+    public static int WindowSize { get; } = OperatingSystem.IsMacOS() ? 256 : 64;
 
     /// <summary>The sizes of the Linux desktops' hicolor theme.</summary>
     public static readonly int[] HicolorSizes = [16, 24, 32, 48, 64, 128, 256, 512];
