@@ -214,6 +214,8 @@ public static class TextKey
         public const string Tagline = "title.tagline";
         /// <summary>Under the loading bar.</summary>
         public const string Loading = "title.loading";
+        /// <summary>Small in a corner of the title; {0} the game's version ("1.0.0").</summary>
+        public const string Version = "title.version";
     }
 
     /// <summary>The units of <see cref="text.TimeText"/>, written out and short; {0} the count. One day and one year have their own.</summary>
