@@ -161,7 +161,7 @@ public class KinhNghiemTests
         Assert.Equal(1, Exp.slNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal((1, 1, 5), (game.Store.GetInt("updateNha1"), game.Store.GetInt("updateSlNha1"), game.Store.GetInt("updateLvOpenNha1")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 6), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 6), labels[pen].Content);
 
         Exp.updateSlNha(pen);
         Assert.False(Marked(Exp.Nha, pen));
@@ -183,13 +183,13 @@ public class KinhNghiemTests
         LevelUp(game, 3);
         Assert.Equal(8, Exp.level);
         Assert.Equal(2, Exp.slNha[pen]);
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), labels[pen].Content);
 
         game.Restart();
         Assert.Equal(2, Exp.slNha[pen]);
         Assert.Equal(11, Exp.lvOpenNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), Language.instance.txtLevelNha[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), Language.instance.txtLevelNha[pen].Content);
     }
 
     [Fact]
@@ -276,7 +276,7 @@ public class KinhNghiemTests
         Exp.Exp(10);
         Assert.True(Exp.CayLauNam[0].ActiveSelf);
         Assert.Equal((1, 7), (game.Store.GetInt("updateTotalSlOldTree0"), game.Store.GetInt("updateLvOpenOldTree0")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 8), Language.instance.txtLevelCLN[0].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 8), Language.instance.txtLevelCLN[0].Content);
 
         Exp.updateSlOldTree(0);
         Assert.False(Exp.CayLauNam[0].ActiveSelf);

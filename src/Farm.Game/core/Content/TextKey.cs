@@ -16,8 +16,10 @@ public static class TextKey
         public const string Price = "shop.price";
         /// <summary>{0} the time, as <see cref="text.TimeText"/> writes it.</summary>
         public const string Time = "shop.time";
-        /// <summary>{0} the level as the player sees it.</summary>
+        /// <summary>A kind none of which can be bought now: {0} the level, as the player sees it, that opens it.</summary>
         public const string Level = "shop.level";
+        /// <summary>A kind that can be bought now: {0} the level, as the player sees it, that grants one more.</summary>
+        public const string NextOne = "shop.next_one";
         /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
         public const string TreesLater = "shop.trees_later";
         /// <summary>The tree shop with no tree on offer and none to come.</summary>
