@@ -148,7 +148,7 @@ public class MarketTests
 
         var panels = new[] { Market.instance.KhoVPCT, Market.instance.KhoVPCN, Market.instance.KhoVPNM, Market.instance.KhoCLN };
         string[] names = ["Name: " + Content.MnDetailHG.HatGiong[0].engName, "Name: " + Content.MnDetailVatNuoi.VatNuoi[0].engVatPham,
-            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engName];
+            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engVatPham];
         foreach (int tab in new[] { 1, 2, 3, 0, 1 })
         {
             Market.instance.changeKho();
@@ -240,6 +240,23 @@ public class MarketTests
 
         Assert.Equal(animals.Select(a => "Name: " + a.engVatPham), shown);
         Assert.DoesNotContain(shown, name => animals.Any(a => name == "Name: " + a.engName));
+    }
+
+    [Theory]
+    [InlineData("en", 0, "Name: Apple", "Price: 20 gold each")]
+    [InlineData("vi", 0, "Tên: Táo", "Giá bán: 20 vàng mỗi cái")]
+    [InlineData("en", 3, "Name: Coconut", "Price: 85 gold each")]
+    [InlineData("vi", 2, "Tên: Xoài", "Giá bán: 45 vàng mỗi cái")]
+    public void The_fruit_tab_names_the_fruit_and_not_its_tree_with_the_price_of_one(string lang, int kind, string name, string price)
+    {
+        var game = Start(lang);
+        var kho = MnKhoVP.insMnKhoVP;
+        OpenMarket(game);
+        game.Tap(game.Object("Panels/KhoVP/Tab3"));
+
+        game.Tap(Cell(kho, 3, kind));
+
+        Assert.Equal((name, price), (Market.instance.showTen.Content, Market.instance.showGiaBan.Content));
     }
 
     [Fact]

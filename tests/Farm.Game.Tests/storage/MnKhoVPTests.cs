@@ -18,7 +18,7 @@ public class MnKhoVPTests
     private static string CellText(List<Farm.Engine.Scene.GameObject> cells, int i) => cells[i].GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     [Theory]
-    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: 3 /1")]
+    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: 3 vàng mỗi cái")]
     [InlineData("en", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
     [InlineData("fr", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
     public void A_new_farm_holds_two_of_the_first_two_crops_and_shows_a_farm_tower_use_of_4(
