@@ -18,7 +18,7 @@ public class KinhNghiemTests
 
     private static bool Marked(GameObject[] entries, int i) => entries[i].GetChild(0).ActiveSelf;
 
-    private static string PopupNumber => Popup.Uplevel.GetChild(0).GetChild(0).RequireComponent<Text>().Content;
+    private static string PopupNumber => Popup.Uplevel.Find("Box/Badge/Number")!.RequireComponent<Text>().Content;
 
     /// <summary>Levels up <paramref name="times"/> times, letting each popup open and close on the way.</summary>
     private static void LevelUp(FarmTestGame game, int times)
@@ -129,6 +129,51 @@ public class KinhNghiemTests
 
         game.Advance(10);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
+    }
+
+    [Theory]
+    // Level index 3 of the real tables brings the chicken coop and the feed mill.
+    [InlineData("en", new[] { "Chicken coop", "Feed mill", "" })]
+    [InlineData("vi", new[] { "Chuồng gà", "Máy thức ăn", "" })]
+    public void The_popup_names_each_kind_under_its_picture_and_clears_the_names_as_it_closes(string language, string[] names)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 2);
+        var game = FarmTestGame.Start(language, store, content: ProgressContent.Real());
+
+        Exp.Exp(Exp.maxExpLevel[2]);
+        game.Frame();
+        Assert.True(Popup.Uplevel.ActiveSelf);
+        Assert.Equal(names, Popup.names.Select(n => n.Content));
+
+        Popup.CloseLevelUp();
+        Assert.All(Popup.names, n => Assert.Equal("", n.Content));
+    }
+
+    [Theory]
+    [InlineData(800, 600, 1f)]
+    [InlineData(800, 600, 1.5f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void The_popup_s_star_and_card_fit_the_window_at_every_size(int width, int height, float uiScale)
+    {
+        var store = new MemorySaveStore();
+        store.SetFloat(Setting.UiScaleKey, uiScale);
+        var game = FarmTestGame.Start(store: store, content: ProgressContent.Real());
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.Frame();
+
+        Exp.Exp(Exp.maxExpLevel[0]);
+        game.Frame();
+
+        var screen = game.World.Ui.CanvasRect;
+        foreach (var part in new[] { "Box/Badge", "Box/Card", "Box/Card/Reward", "Box/Card/Title" })
+        {
+            var r = Popup.Uplevel.Find(part)!.RequireComponent<UIElement>().Rect;
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.X + screen.Width && r.Y + r.Height <= screen.Y + screen.Height,
+                $"{part} at {r} is not inside the screen {screen}");
+        }
     }
 
     [Fact]

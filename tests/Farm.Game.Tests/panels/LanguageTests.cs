@@ -44,7 +44,7 @@ public class LanguageTests
         Assert.Equal(V("Cài đặt", "Settings"), l.txtCaiDat!.Content);
         Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "DO YOU WANT TO EXIT?"), l.txtExitGame!.Content);
         Assert.Equal(V("CẤP ĐỘ", "LEVEL UP"), l.txtLevelUp!.Content);
-        Assert.Equal(V("Lên cấp", "Level up"), l.txtTitleNhaChinh!.Content);
+        Assert.Equal(V("Cấp tiếp theo", "Next level"), l.txtTitleNhaChinh!.Content);
         Assert.Equal(V("Nâng cấp", "Upgrade"), l.txtNangCapDamonChuaCap!.Content);
         Assert.Equal(V("Tháp nông sản", "Farm tower"), l.txtNangcapKhoCap!.Content);
         Assert.Equal(V("Tháp vật phẩm", "Items tower"), l.txtNangcapChuaCap!.Content);
