@@ -259,10 +259,10 @@ public sealed class MnKhoVP : GameComponent
         if (!isRunDialog) StartCoroutine(wait1s());
     }
 
-    /// <summary>The not-enough-ingredients message, for the feed mill and the factories.</summary>
-    public void dialogNoMoney()
+    /// <summary>A batch refused for what is short (<see cref="RecipeText.Short"/>), for the feed mill and the factories.</summary>
+    public void dialogNoMoney(string shortText)
     {
-        SetDialogText(Lang.T(TextKey.Production.NoIngredients));
+        SetDialogText(shortText);
         dialog.SetActive(true);
         // Like every message of the box: one timer at a time, so an old one cannot hide a newer message early.
         if (!isRunDialog) StartCoroutine(wait1s());

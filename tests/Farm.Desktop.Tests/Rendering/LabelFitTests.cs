@@ -157,7 +157,8 @@ public class LabelFitTests : IDisposable
             () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Rock.NoDiamonds)),
             () => ManagerDialogText.instance.dialogTower(),
             () => ManagerDialogText.instance.dialogDepot(),
-            () => kho.dialogNoMoney(),
+            // The longest refusal: two ingredients short, with the longest names.
+            () => kho.dialogNoMoney(LongestShort()),
             () => TowerRoom.ShowFarmStored(),
             () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Ads.NoVideo)),
         })
@@ -240,7 +241,40 @@ public class LabelFitTests : IDisposable
         Check("site popup", layout.sites.popup, popups);
         Check("factory ready label", layout.factories.readyLabel, ready);
 
+        // The recipe cards over the palettes: every feed and good with three figures in stock of each ingredient.
+        string Text(string key, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Strings.Text(key, vietnamese), args);
+        string Name(string vi, string en) => vietnamese ? vi : en;
+        string Line(string made, string first, string second) =>
+            Text(TextKey.Production.Recipe, made, Text(TextKey.Production.Ingredient, first, 2, 999), Text(TextKey.Production.Ingredient, second, 2, 999));
+        var crops = content.MnDetailHG.HatGiong;
+        var feeds = content.MnDetailVPTACN.VPTACN.Select(f => Line(Name(f.tenVP, f.engName), Name(crops[f.idYC1].tenHG, crops[f.idYC1].engName), Name(crops[f.idYC2].tenHG, crops[f.idYC2].engName)));
+        var goods = content.MnDetailVPNM.VPNM.Select(g => Line(Name(g.tenVP, g.engName), Name(crops[g.idYC1].tenHG, crops[g.idYC1].engName),
+            Name(content.MnDetailVatNuoi.VatNuoi[g.idYC2].tenVatPham, content.MnDetailVatNuoi.VatNuoi[g.idYC2].engVatPham)));
+        void CheckCard(string where, RecipeCardLayout card, IEnumerable<string> texts)
+        {
+            // The card's rounded ends are as high as one line with its margins.
+            float room = (card.width - card.rowHeight - 2 * card.margin) * 100;
+            foreach (var text in texts)
+            {
+                float width = fonts.Measure(text, card.textSize * 100, bold: true).X;
+                if (width > room) problems.Add($"{where}: '{text}' is {width:0} px on a card of {room:0} px");
+            }
+        }
+        CheckCard("mill recipes", layout.livestock.millRecipe, feeds);
+        CheckCard("factory recipe", layout.factories.paletteRecipe, goods);
+
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The longest refusal of a batch in the player's language: both ingredients short, of every feed and good.</summary>
+    private static string LongestShort()
+    {
+        var c = MnContent.insContent;
+        string Crop(int kind) => Lang.Pick(c.MnDetailHG.HatGiong[kind].tenHG, c.MnDetailHG.HatGiong[kind].engName);
+        string Product(int kind) => Lang.Pick(c.MnDetailVatNuoi.VatNuoi[kind].tenVatPham, c.MnDetailVatNuoi.VatNuoi[kind].engVatPham);
+        var feeds = c.MnDetailVPTACN.VPTACN.Select(f => RecipeText.Short(Lang.Pick(f.tenVP, f.engName), 2, new Need(Crop(f.idYC1), 1), new Need(Crop(f.idYC2), 1))!);
+        var goods = c.MnDetailVPNM.VPNM.Select(g => RecipeText.Short(Lang.Pick(g.tenVP, g.engName), 2, new Need(Crop(g.idYC1), 1), new Need(Product(g.idYC2), 1))!);
+        return feeds.Concat(goods).MaxBy(s => s.Length)!;
     }
 
     private static int CellCount(MnKhoVP kho, int tab) => tab switch

@@ -230,18 +230,16 @@ public class MnKhoVPTests
         Assert.Equal("third", popup(kho).Content);
     }
 
-    [Theory]
-    [InlineData("vi", "Oh...No. Bạn không đủ nguyên liệu rồi, hãy chăm chỉ hơn nhé !!!")]
-    [InlineData("fr", "Oh no! You don't have enough ingredients. Keep working hard!")]
-    public void Missing_ingredients_show_the_message_box_for_2s_without_a_sound(string lang, string message)
+    [Fact]
+    public void Missing_ingredients_show_the_message_box_for_2s_without_a_sound()
     {
-        var game = FarmTestGame.Start(lang);
+        var game = FarmTestGame.Start();
         var kho = MnKhoVP.insMnKhoVP;
 
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("Not enough to make Bread: Egg (have 1 of 2)");
 
         Assert.True(kho.dialog.ActiveSelf);
-        Assert.Equal(message, kho.dialog.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("Not enough to make Bread: Egg (have 1 of 2)", kho.dialog.GetComponentInChildren<Text>()!.Content);
         Assert.Empty(game.Audio.EffectIndexes);
         game.Advance(1.95);
         Assert.True(kho.dialog.ActiveSelf);
@@ -271,9 +269,9 @@ public class MnKhoVPTests
         var game = FarmTestGame.Start();
         var kho = MnKhoVP.insMnKhoVP;
 
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("short");
         game.Advance(1.5);
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("still short");
         game.Advance(1);
         Assert.False(kho.dialog.ActiveSelf);
 

@@ -63,9 +63,19 @@ public static class TextKey
         public const string NotEnough = "market.not_enough";
     }
 
+    /// <summary>What a batch of the feed mill or a food factory takes.</summary>
     public static class Production
     {
-        public const string NoIngredients = "production.no_ingredients";
+        /// <summary>A palette's recipe: {0} what is made, {1} and {2} its two ingredients as <see cref="Ingredient"/> writes them.</summary>
+        public const string Recipe = "production.recipe";
+        /// <summary>{0} the ingredient's name, {1} the units a batch takes, {2} the units in storage.</summary>
+        public const string Ingredient = "production.ingredient";
+        /// <summary>A refused batch: {0} what would be made, {1} what is short (one <see cref="Missing"/>, or two joined by <see cref="And"/>).</summary>
+        public const string Short = "production.short";
+        /// <summary>{0} the ingredient's name, {1} the units in storage, {2} the units a batch takes.</summary>
+        public const string Missing = "production.missing";
+        /// <summary>{0} and {1}: two things short.</summary>
+        public const string And = "production.and";
     }
 
     /// <summary>The food factories and the building sites on the map.</summary>
