@@ -59,6 +59,9 @@ public class LabelFitTests : IDisposable
                 var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
                 if (block.Shortened || block.PixelSize < asked * Shrink)
                     problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
+                for (int k = 1; k < block.Lines.Count; k++)
+                    if (block.Lines[k - 1].Line.EndsWith("kim", StringComparison.Ordinal) && block.Lines[k].Line.StartsWith("cương", StringComparison.Ordinal))
+                        problems.Add($"{where}: 'kim cương' split over two lines in '{text.Content}' ({Path(text.GameObject)})");
             }
         }
 
@@ -84,20 +87,36 @@ public class LabelFitTests : IDisposable
         Check("market refusal");
         clickKho.insClickKho.btnThoatKhoVP();
 
-        foreach (StorageTower tower in new StorageTower[] { NhaKho.instance, NhaChua.instance })
+        // Each tower at every level: the first view with the next level's prices and the level it needs, the detail view.
+        var farmTower = NhaKho.instance;
+        var itemsTower = NhaChua.instance;
+        for (int level = 0; level < farmTower.mnNhaKhoCap.NhaKhoCap.Count; level++)
         {
-            tower.Tap();
-            Check(tower.GameObject.Name);
-            tower.tuyChon();
-            Check(tower.GameObject.Name + " detail");
-            tower.btnNangCapGold();
-            Check(tower.GameObject.Name + " refusal");
-            tower.tuyChon();
+            farmTower.capNhaKho = itemsTower.capNhaChua = level;
+            foreach (StorageTower tower in new StorageTower[] { farmTower, itemsTower })
+            {
+                tower.Tap();
+                Check($"{tower.GameObject.Name} at level {level}");
+                tower.tuyChon();
+                Check($"{tower.GameObject.Name} detail at level {level}");
+                tower.btnNangCapGold();
+                Check($"{tower.GameObject.Name} refusal at level {level}");
+                tower.tuyChon();
+            }
         }
+        farmTower.capNhaKho = itemsTower.capNhaChua = 0;
         mainCamera.insMainCam.disabble();
 
-        clickNhaChinh.insClickHome.Tap();
-        Check("main house");
+        // The main house at every level, with the names of what the next one opens.
+        var exp = KinhNghiem.insExp;
+        for (int level = 0; level < exp.LastLevel; level++)
+        {
+            exp.level = level;
+            clickNhaChinh.insClickHome.Tap();
+            Check($"main house at level {level}");
+            clickNhaChinh.insClickHome.btnThoatNhaChinh();
+        }
+        exp.level = 0;
         mainCamera.insMainCam.disabble();
 
         MnHG.insMnHG.BtnHG();
@@ -150,6 +169,17 @@ public class LabelFitTests : IDisposable
 
         KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
         Check("level up");
+        // Under its pictures the popup names every kind a level may open, three at a time.
+        var c = MnContent.insContent;
+        var kinds = c.MnDetailHG.HatGiong.Select(k => Lang.Pick(k.tenHG, k.engName))
+            .Concat(c.MnDetailNha.Nha.Select(k => Lang.Pick(k.tenNha, k.engName)))
+            .Concat(c.MnDetailNhaMay.NhaMay.Select(k => Lang.Pick(k.tenNha, k.engName))).ToList();
+        var names = LevelUpPopup.instance.names;
+        for (int k = 0; k < kinds.Count; k += names.Length)
+        {
+            for (int slot = 0; slot < names.Length; slot++) names[slot].Content = kinds[(k + slot) % kinds.Count];
+            Check("level up, names");
+        }
         LevelUpPopup.instance.CloseLevelUp();
 
         foreach (var message in new Action[]
@@ -159,6 +189,10 @@ public class LabelFitTests : IDisposable
             () => ManagerDialogText.instance.dialogDepot(),
             // The longest refusal: two ingredients short, with the longest names.
             () => kho.dialogNoMoney(LongestShort()),
+            // The towers' refusals with the most figures their prices have.
+            () => kho.dialogKhoCapShow(Lang.T(TextKey.Tower.RefusedGold, 9000, 8999)),
+            () => kho.dialogKhoChuaShow(Lang.T(TextKey.Tower.RefusedDiamonds, 48, 47)),
+            () => kho.dialogKhoCapShow(Lang.T(TextKey.Tower.RefusedLevel, 43)),
             () => TowerRoom.ShowFarmStored(),
             () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Ads.NoVideo)),
         })

@@ -42,7 +42,7 @@ public class LanguageTests
         Assert.Equal(V("Bán chọn", "Sell one"), l.KhoBanChon!.Content);
         Assert.Equal(V("Chợ", "Market"), l.KhoTen!.Content);
         Assert.Equal(V("Cài đặt", "Settings"), l.txtCaiDat!.Content);
-        Assert.Equal(V("BẠN MUỐN THOÁT GAME?", "DO YOU WANT TO EXIT?"), l.txtExitGame!.Content);
+        Assert.Equal(V("BẠN MUỐN THOÁT TRÒ CHƠI?", "DO YOU WANT TO EXIT?"), l.txtExitGame!.Content);
         Assert.Equal(V("CẤP ĐỘ", "LEVEL UP"), l.txtLevelUp!.Content);
         Assert.Equal(V("Cấp tiếp theo", "Next level"), l.txtTitleNhaChinh!.Content);
         Assert.Equal(V("Nâng cấp", "Upgrade"), l.txtNangCapDamonChuaCap!.Content);

@@ -123,9 +123,18 @@ public static class TextKey
         public const string GoldPrice = "tower.gold_price";
         /// <summary>{0} the diamond price, or a dash.</summary>
         public const string DiamondPrice = "tower.diamond_price";
+        /// <summary>The first view's price of the next level: {0} the gold price.</summary>
+        public const string NextGold = "tower.next_gold";
+        /// <summary>The first view's other price of the next level: {0} the diamond price.</summary>
+        public const string NextDiamonds = "tower.next_diamonds";
         public const string TopLevel = "tower.top_level";
         public const string AtTop = "tower.at_top";
-        public const string Refused = "tower.refused";
+        /// <summary>An upgrade refused: {0} the player level the next level needs, as the player sees it.</summary>
+        public const string RefusedLevel = "tower.refused_level";
+        /// <summary>An upgrade refused: {0} the gold price, {1} the gold the player has.</summary>
+        public const string RefusedGold = "tower.refused_gold";
+        /// <summary>An upgrade refused: {0} the diamond price, {1} the diamonds the player has.</summary>
+        public const string RefusedDiamonds = "tower.refused_diamonds";
         public const string Upgrade = "tower.upgrade";
         public const string Back = "tower.back";
         public const string Upgraded = "tower.upgraded";
