@@ -49,8 +49,6 @@ public class MarketTests
 
     private static string CellCount(GameObject cell) => cell.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
-    private static Text SecondLabel(MnKhoVP kho, int tab, int kind) => (tab switch { 0 => kho.txtslCT, 1 => kho.txtslCN, 2 => kho.txtslNM, _ => kho.txtslCLN })[kind];
-
     private static string Caption(FarmTestGame game, string path) => game.Object("Panels/KhoVP/" + path).RequireComponent<Text>().Content;
 
     private static string MessageText(MnKhoVP kho) => kho.dialog.GetComponentInChildren<Text>(includeInactive: true)!.Content;
@@ -89,7 +87,6 @@ public class MarketTests
         Assert.Equal(gold + sold * Price(tab, kind), Vang.insVang.valueVang);
         Assert.Equal(left, game.Store.GetInt(Keys[tab] + kind));
         Assert.Equal(left.ToString(), CellCount(Cell(kho, tab, kind)));
-        Assert.Equal(left.ToString(), SecondLabel(kho, tab, kind).Content);
         Assert.Equal(Texts.In(lang, TextKey.Market.Amount, left), Market.instance.showSL.Content);
         bool farm = tab == 0;
         Assert.Equal(farm ? farmUse - sold : farmUse, kho.SucChuaNongSan);

@@ -31,7 +31,6 @@ public class MnKhoVPTests
         Assert.Equal(2, game.Store.GetInt("SLVPCT1"));
         Assert.Equal("2", CellText(kho.VPCT, 0));
         Assert.Equal("2", CellText(kho.VPCT, 1));
-        Assert.Equal("2", kho.txtslCT[1].Content);
         Assert.Equal("0", CellText(kho.VPCT, 2));
         Assert.Equal(4, kho.SucChuaNongSan);
         Assert.Equal(0, kho.SucChuaVatPham);
@@ -113,7 +112,6 @@ public class MnKhoVPTests
         Assert.Equal(53, kho.SucChuaNongSan);
         Assert.Equal(5, game.Store.GetInt("SLVPCT" + crop));
         Assert.Equal("5", CellText(kho.VPCT, crop));
-        Assert.Equal("5", kho.txtslCT[crop].Content);
         Assert.Equal(label, kho.txtSuaChuaNongNan.Content);
         Assert.Equal(accepted, kho.dialoKhoCap.Content);
         Assert.True(kho.dialoKhoCap.GameObject.Parent!.ActiveSelf);
@@ -170,7 +168,6 @@ public class MnKhoVPTests
         Assert.Equal(4, kho.SucChuaNongSan);
         Assert.Equal(7 + fruit, game.Store.GetInt("SLVPCLN2"));
         Assert.Equal((7 + fruit).ToString(), CellText(kho.VPCLN, 2));
-        Assert.Equal((7 + fruit).ToString(), kho.txtslCLN[2].Content);
 
         kho.munisVPCLN(2, 7 + fruit + 1);
 
@@ -192,7 +189,7 @@ public class MnKhoVPTests
 
         Assert.Equal(0, game.Store.GetInt("SLVPCT0"));
         Assert.Equal("1", CellText(kho.VPCT, 1));
-        Assert.Equal("0", kho.txtslCT[0].Content);
+        Assert.Equal("0", CellText(kho.VPCT, 0));
         Assert.Equal(label + FarmCapacity0, kho.txtSuaChuaNongNan.Content);
     }
 
