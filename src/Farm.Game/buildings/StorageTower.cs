@@ -44,8 +44,11 @@ public abstract class StorageTower : TapBuilding
     public Text nextDiamonds = null!;
     public Text nextNeeds = null!;
 
-    /// <summary>Faces of the gold and diamond buttons, dimmed once there is no level left to buy.</summary>
+    /// <summary>Faces of the gold and diamond buttons, greyed while the next level is not open to the player or there is none.</summary>
     public List<Image> nutNangCap = [];
+
+    /// <summary>The face of an upgrade button that cannot upgrade; its picture and caption fade with it.</summary>
+    public Color closedFace = Color.FromHex("#b0a89f");
 
     /// <summary>The next-level badge on the detail view's picture, hidden at the last level.</summary>
     public GameObject? iconLen;
@@ -164,7 +167,7 @@ public abstract class StorageTower : TapBuilding
     private void FillDetail()
     {
         bool last = AtLastLevel;
-        foreach (var face in nutNangCap) face.Color = NextOpen ? Color.White : Color.FromHex("#b0a89f");
+        foreach (var face in nutNangCap) ShowOpen(face, NextOpen);
         iconLen?.SetActive(!last);
         if (last)
         {
@@ -185,6 +188,16 @@ public abstract class StorageTower : TapBuilding
         giaKC.Content = Lang.T(TextKey.Tower.DiamondPrice, next.giaKimcuong);
         sucChua.Content = Lang.T(TextKey.Tower.NewCapacity, next.sucChua);
         iConNha.Picture = next.iConNha;
+    }
+
+    // A closed button still answers a press, with the reason it cannot upgrade.
+    private void ShowOpen(Image face, bool open)
+    {
+        face.Color = open ? Color.White : closedFace;
+        float alpha = open ? 1 : 0.5f;
+        foreach (var picture in face.GameObject.GetComponentsInChildren<Image>())
+            if (picture != face) picture.Color = picture.Color.WithAlpha(alpha);
+        foreach (var caption in face.GameObject.GetComponentsInChildren<Text>()) caption.Color = caption.Color.WithAlpha(alpha);
     }
 
     /// <summary>The first view: name, level and capacity of the tower as it stands.</summary>

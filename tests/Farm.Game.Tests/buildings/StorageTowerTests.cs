@@ -173,8 +173,11 @@ public class StorageTowerTests
         Assert.Equal(needs, Text(game, view + "/CapMo"));
 
         game.Tap(game.Object(tower.Dialog + "/tuyChon"));
-        var faces = new[] { "/nangcap/NangCapVang", "/nangcap/NangCapKC" }.Select(b => game.Object(tower.Dialog + b).RequireComponent<Image>().Color);
-        Assert.All(faces, c => Assert.Equal(open, c == Color.White));
+        foreach (var button in new[] { "/nangcap/NangCapVang", "/nangcap/NangCapKC" }.Select(b => game.Object(tower.Dialog + b)))
+        {
+            Assert.Equal(open, button.RequireComponent<Image>().Color == Color.White);
+            Assert.Equal(open ? 1f : 0.5f, button.Find("Caption")!.RequireComponent<Text>().Color.A);
+        }
     }
 
     [Fact]

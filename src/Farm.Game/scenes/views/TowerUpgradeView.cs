@@ -50,6 +50,7 @@ public static class TowerUpgradeView
         var gold = UpgradeButton(detail, "NangCapVang", TextColumn, "ui_upgrade_gold", "icon_gold", tower.btnNangCapGold, out var goldCaption);
         var diamond = UpgradeButton(detail, "NangCapKC", TextColumn + 206, "ui_upgrade_diamond", "icon_diamond", tower.btnNangCapDiamon, out var diamondCaption);
         tower.nutNangCap = [gold, diamond];
+        tower.closedFace = Theme.Disabled;
         detail.SetActive(false);
         tower.nangcap = detail;
 
