@@ -1,6 +1,7 @@
 using Farm.Desktop.Host;
 using Farm.Desktop.Rendering;
 using Farm.Desktop.Text;
+using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
@@ -50,19 +51,7 @@ public class LabelFitTests : IDisposable
         void Check(string where)
         {
             run.Frame();
-            foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())
-            {
-                if (string.IsNullOrEmpty(text.Content)) continue;
-                var el = text.GameObject.RequireComponent<UIElement>();
-                var r = el.Rect;
-                float asked = text.FontSize * el.WorldScale;
-                var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
-                if (block.Shortened || block.PixelSize < asked * Shrink)
-                    problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
-                for (int k = 1; k < block.Lines.Count; k++)
-                    if (block.Lines[k - 1].Line.EndsWith("kim", StringComparison.Ordinal) && block.Lines[k].Line.StartsWith("cương", StringComparison.Ordinal))
-                        problems.Add($"{where}: 'kim cương' split over two lines in '{text.Content}' ({Path(text.GameObject)})");
-            }
+            Misfits(world, layout, where, problems);
         }
 
         Check("the map");
@@ -237,6 +226,64 @@ public class LabelFitTests : IDisposable
         }
         Setting.instance.Thankyou.SetActive(true);
         Check("goodbye");
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Every label shown now that needs shortening, shrinks too far or splits "kim cương" over two lines.</summary>
+    private static void Misfits(GameWorld world, TextLayout layout, string where, List<string> problems)
+    {
+        foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())
+        {
+            if (string.IsNullOrEmpty(text.Content)) continue;
+            var el = text.GameObject.RequireComponent<UIElement>();
+            var r = el.Rect;
+            float asked = text.FontSize * el.WorldScale;
+            var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
+            if (block.Shortened || block.PixelSize < asked * Shrink)
+                problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
+            for (int k = 1; k < block.Lines.Count; k++)
+                if (block.Lines[k - 1].Line.EndsWith("kim", StringComparison.Ordinal) && block.Lines[k].Line.StartsWith("cương", StringComparison.Ordinal))
+                    problems.Add($"{where}: 'kim cương' split over two lines in '{text.Content}' ({Path(text.GameObject)})");
+        }
+    }
+
+    /// <summary>
+    /// Every shop card's level line in its longest forms: a farm at level 60 where every house and factory kind can be
+    /// bought with its next grant at level 70 ("Next one at level 70"), and one where none can ("Unlocks at level 70").
+    /// </summary>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("vi", 1)]
+    [InlineData("en", 0)]
+    [InlineData("vi", 0)]
+    public void Every_shop_card_s_level_line_fits(string language, int allowance)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 60);
+        foreach (var (shop, kinds) in new[] { ("Nha", 9), ("NhaMay", 6) })
+            for (int i = 0; i < kinds; i++)
+            {
+                store.SetInt($"updateSl{shop}{i}", allowance);
+                store.SetInt($"updateLvOpen{shop}{i}", 69);
+            }
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), store: store, content: ContentFolder.Locate()));
+        GameScene.Build(world);
+        var run = new WorldRunner(world);
+        run.Frame();
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        string expected = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            MnContent.insContent.Strings.Text(allowance > 0 ? TextKey.Shop.NextOne : TextKey.Shop.Level, language == "vi"), 70);
+        var shops = world.Scene.Find(ScreenLayers.ShopsName)!;
+        foreach (var bar in shops.Children.SelectMany(c => c.Children).Where(c => c.Name is "ShopNha" or "ShopNhaMay").ToList())
+        {
+            bar.SetActive(true);
+            Assert.All(ShopBarView.Entries(bar).Children, e => Assert.Equal(expected, e.Find("Level")!.RequireComponent<Farm.Engine.UI.Text>().Content));
+            run.Frame();
+            Misfits(world, layout, bar.Name, problems);
+            bar.SetActive(false);
+        }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
