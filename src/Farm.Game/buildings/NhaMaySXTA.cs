@@ -162,9 +162,10 @@ public sealed class NhaMaySXTA : TapBuilding
         idDoAn = item.idDoAn;
         var good = Good;
         var kho = MnKhoVP.insMnKhoVP;
-        if (kho.slVPCT[good.idYC1] < MnNhaMay.UnitsPerIngredient || kho.slVPCN[good.idYC2] < MnNhaMay.UnitsPerIngredient)
+        var (first, second) = clickTASX.Needs(good, DetailHG, DetailVatNuoi);
+        if (RecipeText.Short(Lang.Pick(good.tenVP, good.engName), MnNhaMay.UnitsPerIngredient, first, second) is { } refusal)
         {
-            kho.dialogNoMoney();
+            kho.dialogNoMoney(refusal);
             return;
         }
         status = Making;
@@ -275,6 +276,8 @@ public sealed class NhaMaySXTA : TapBuilding
             Palette.SetActive(false);
             return;
         }
+        if (Palette.GetComponentInChildren<clickTASX>(includeInactive: true) is { } good && Palette.Find("Recipe")?.GetComponent<RecipeCard>() is { } card)
+            card.Show([good.RecipeLine()]);
         ManagerTool.instance.ShowOwnPalette(Palette);
     }
 }

@@ -39,6 +39,9 @@ public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem
     /// <summary>Shows on the copy what its work takes and how long.</summary>
     protected abstract void ShowRecipe(GameObject made);
 
+    /// <summary>What this item's work takes, in words, with the units of each ingredient in storage now.</summary>
+    public abstract string RecipeLine();
+
     // The copy under the finger holds the map until the finger lifts, whether or not the release reaches the item.
     protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => s is not null && World.Input.PressedObject == GameObject, this);
 

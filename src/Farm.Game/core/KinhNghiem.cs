@@ -113,17 +113,20 @@ public sealed class KinhNghiem : GameComponent
         seeds = new UnlockTrack(UnlockWay.Once, "HG", () => HG)
         {
             picture = i => i < MnDetailHG.HatGiong.Count ? MnDetailHG.HatGiong[i].vatpham : null,
+            name = i => i < MnDetailHG.HatGiong.Count ? Lang.Pick(MnDetailHG.HatGiong[i].tenHG, MnDetailHG.HatGiong[i].engName) : "",
         };
         animals = new UnlockTrack(UnlockWay.Once, "VatNuoi", () => VatNuoi);
         feeds = new UnlockTrack(UnlockWay.Once, "TACN", () => TACN);
         houses = new UnlockTrack(UnlockWay.Granting, "Nha", () => Nha)
         {
             picture = i => i < MnDetailNha.Nha.Count ? MnDetailNha.Nha[i].IconNha : null,
+            name = i => i < MnDetailNha.Nha.Count ? Lang.Pick(MnDetailNha.Nha[i].tenNha, MnDetailNha.Nha[i].engName) : "",
             sites = new UnlockSites("UnLockChuong", Progression.FirstPenSiteKind, updateNhaTT),
         };
         factories = new UnlockTrack(UnlockWay.Granting, "NhaMay", () => NhaMay)
         {
             picture = i => i < MnDetailNhaMay.NhaMay.Count ? MnDetailNhaMay.NhaMay[i].IconNhaMay : null,
+            name = i => i < MnDetailNhaMay.NhaMay.Count ? Lang.Pick(MnDetailNhaMay.NhaMay[i].tenNha, MnDetailNhaMay.NhaMay[i].engName) : "",
             sites = new UnlockSites("UnLockNhaMay", Progression.FirstFactorySiteKind, updateNhaMayTT),
         };
         trees = new UnlockTrack(UnlockWay.Growing, "OldTree", () => CayLauNam);
@@ -272,7 +275,7 @@ public sealed class KinhNghiem : GameComponent
         if (track.picture is { } picture)
         {
             unLocked = true;
-            offered.Add(new OnOffer(track.ShownKey(i), picture(i)));
+            offered.Add(new OnOffer(track.ShownKey(i), picture(i), track.name?.Invoke(i) ?? ""));
         }
         track.SetMarker(i, true);
         Store.SetInt(track.OnSaleKey(i), 1);

@@ -65,6 +65,9 @@ public sealed class UnlockTrack
     /// <summary>The picture a level-up popup shows for a kind; a track without pictures opens its kinds quietly.</summary>
     public Func<int, string?>? picture;
 
+    /// <summary>The name the popup shows under a kind's picture, in the player's language.</summary>
+    public Func<int, string>? name;
+
     /// <summary>The building sites that the track's kinds open, if any.</summary>
     public UnlockSites? sites;
 

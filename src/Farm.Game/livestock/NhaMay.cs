@@ -128,9 +128,10 @@ public sealed class NhaMay : TapBuilding
         idThucAn = kind;
         var feed = DetailVPTACN.VPTACN[kind];
         var kho = MnKhoVP.insMnKhoVP;
-        if (kho.slVPCT[feed.idYC1] < MnNhaMay.UnitsPerIngredient || kho.slVPCT[feed.idYC2] < MnNhaMay.UnitsPerIngredient)
+        var (first, second) = clickThucAn.Needs(feed, DetailHG);
+        if (RecipeText.Short(Lang.Pick(feed.tenVP, feed.engName), MnNhaMay.UnitsPerIngredient, first, second) is { } refusal)
         {
-            kho.dialogNoMoney();
+            kho.dialogNoMoney(refusal);
             return;
         }
         status = Working;

@@ -29,8 +29,14 @@ public sealed class LevelUpPopup : GameComponent
     /// <summary>The popup over the whole screen.</summary>
     public GameObject Uplevel = null!;
 
+    /// <summary>The star and the card, shrunk as a whole into a window too small for them.</summary>
+    public UIElement? box;
+
     /// <summary>Picture slots of the popup; each slot's parent is shown while the slot is used.</summary>
     public Image[] vpDuocNhan = [];
+
+    /// <summary>The name under each picture slot.</summary>
+    public Text[] names = [];
 
     /// <summary>Picture slots used so far.</summary>
     public int t;
@@ -69,6 +75,7 @@ public sealed class LevelUpPopup : GameComponent
         var slot = vpDuocNhan[t];
         slot.Picture = offer.Picture;
         slot.GameObject.Parent?.SetActive(true);
+        if (t < names.Length) names[t].Content = offer.Name;
         Store.SetInt(offer.ShownKey, 1);
         t += 1;
     }
@@ -94,8 +101,9 @@ public sealed class LevelUpPopup : GameComponent
     /// <summary>Opens the popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
     public void upLevel()
     {
-        if (Uplevel.Find("Badge/Number")?.GetComponent<Text>() is { } number)
+        if (Uplevel.Find("Box/Badge/Number")?.GetComponent<Text>() is { } number)
             number.Content = (KinhNghiem.insExp.level + 1).ToString(CultureInfo.InvariantCulture);
+        FitBox();
         // Before the popup takes the screen: a dialog it closes may chime its own diamonds after it.
         MnAudio.insMnAudio.Play(Sound.LevelUp);
 
@@ -108,6 +116,15 @@ public sealed class LevelUpPopup : GameComponent
     }
 
     private Coroutine? popupTimer;
+
+    // The player's UI scale may make the box larger than the screen: it then shrinks as a whole.
+    private void FitBox()
+    {
+        if (box is null) return;
+        var room = Uplevel.RequireComponent<UIElement>().Rect.Size - new System.Numerics.Vector2(2 * scenes.views.Theme.PanelMargin);
+        var size = box.SizeDelta;
+        box.Scale = Math.Max(0.1f, Math.Min(1, Math.Min(room.X / size.X, room.Y / size.Y)));
+    }
 
     private IEnumerator wait2s()
     {
@@ -128,6 +145,7 @@ public sealed class LevelUpPopup : GameComponent
             slot.Picture = null;
             slot.GameObject.Parent?.SetActive(false);
         }
+        foreach (var name in names) name.Content = "";
         Uplevel.SetActive(false);
         Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
         var exp = KinhNghiem.insExp;

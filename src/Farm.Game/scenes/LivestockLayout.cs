@@ -15,6 +15,9 @@ public sealed class LivestockLayout
     public required Vector2 livestockPalette { get; set; }
     public required Vector2 millPalette { get; set; }
 
+    /// <summary>The card over the mill's palette that says what each feed takes.</summary>
+    public required RecipeCardLayout millRecipe { get; set; }
+
     /// <summary>Where the build-success sparkle of a bought pen and of a bought mill or factory appears, from its point, and for how long.</summary>
     public required Vector2 penBuiltOffset { get; set; }
     public required Vector2 millBuiltOffset { get; set; }
@@ -24,6 +27,7 @@ public sealed class LivestockLayout
     {
         pen.Validate(check, r + ".pen");
         mill.Validate(check, r + ".mill");
+        millRecipe.Validate(check, r + ".millRecipe");
         if (!(builtSeconds > 0))
             throw check.Fail(r, $"builtSeconds must be more than 0 (found {LayoutCheck.Number(builtSeconds)})");
     }

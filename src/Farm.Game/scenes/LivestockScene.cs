@@ -233,8 +233,11 @@ public static class LivestockScene
         };
     }
 
-    /// <summary>The feed mill's palette: one item per feed, the ones the player's level offers laid out in a row as it opens.</summary>
-    public static void MillPalette(ManagerTool tools, GameContent content, Vector2 offset)
+    /// <summary>
+    /// The feed mill's palette: one item per feed, the ones the player's level offers laid out in a row as it opens,
+    /// under the card of their recipes.
+    /// </summary>
+    public static void MillPalette(ManagerTool tools, GameContent content, Vector2 offset, RecipeCardLayout recipeCard)
     {
         var root = tools.GameObject;
         var scene = root.World.Scene;
@@ -267,6 +270,7 @@ public static class LivestockScene
                 DetailHG = content.MnDetailHG,
             }));
         }
+        var card = FactoryScene.RecipeCard(palette, recipeCard, feeds.Count);
         palette.SetActive(false);
 
         tools.goCcTACN = palette;
@@ -279,6 +283,7 @@ public static class LivestockScene
             for (int k = 0; k < offered.Count; k++)
                 offered[k].GameObject.LocalPosition = new Vector3((k - (offered.Count - 1) / 2f) * ItemPitch, 0, 0);
             back.Size = new Vector2(Math.Max(1, offered.Count) * ItemPitch + 0.5f, PaletteHeight);
+            card.Show([.. offered.Select(i => i.RecipeLine())]);
         };
     }
 

@@ -35,7 +35,7 @@ public static class ShopScene
         var tools = ManagerTool.instance;
         var l = layout.livestock;
         LivestockScene.LivestockPalette(tools, content, l.livestockPalette);
-        LivestockScene.MillPalette(tools, content, l.millPalette);
+        LivestockScene.MillPalette(tools, content, l.millPalette, l.millRecipe);
 
         var shops = world.Scene.Find(ScreenLayers.ShopsName) ?? throw new InvalidOperationException("The shop bars are built with the progress screen.");
         var sparkle = Sparkle(layout.effects.sparkles, layout.feedback.buildSwirl);

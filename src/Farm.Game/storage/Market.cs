@@ -147,7 +147,7 @@ public sealed class Market : GameComponent
         2 => new(GoodsKind.FactoryGood, Stock.slVPNM, Stock.VPNM,
             i => mnDetailVPNM.VPNM[i].vatpham, i => Lang.Pick(mnDetailVPNM.VPNM[i].tenVP, mnDetailVPNM.VPNM[i].engName), i => mnDetailVPNM.VPNM[i].giaban),
         _ => new(GoodsKind.Fruit, Stock.slVPCLN, Stock.VPCLN,
-            i => mnOldTree.OldTree[i].item, i => Lang.Pick(mnOldTree.OldTree[i].name, mnOldTree.OldTree[i].engName), i => mnOldTree.OldTree[i].sell),
+            i => mnOldTree.OldTree[i].item, i => Lang.Pick(mnOldTree.OldTree[i].tenVatPham, mnOldTree.OldTree[i].engVatPham), i => mnOldTree.OldTree[i].sell),
     };
 
     private GameObject?[] Panels => [KhoVPCT, KhoVPCN, KhoVPNM, KhoCLN];

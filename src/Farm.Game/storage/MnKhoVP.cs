@@ -12,8 +12,8 @@ namespace Farm.Game.storage;
 
 /// <summary>
 /// Every good the player holds: crop products (farm-products tower), animal products, factory goods and
-/// tree fruit (items tower). Each count lives under its own key and is shown in the storage screen's cell and
-/// in a second label; the two tower uses are kept as running sums and shown on the HUD. Adding and removing
+/// tree fruit (items tower). Each count lives under its own key and is shown in the storage screen's cell, the one
+/// place that shows the whole stock and sells it; the two tower uses are kept as running sums and shown on the HUD. Adding and removing
 /// never refuse: producers test the room first (<see cref="TowerRoom"/>), factories and the market test the counts.
 /// The storage screen that sells them is <see cref="Market"/>.
 /// </summary>
@@ -48,12 +48,6 @@ public sealed class MnKhoVP : GameComponent
     public List<GameObject> VPCN = [];
     public List<GameObject> VPNM = [];
     public List<GameObject> VPCLN = [];
-
-    /// <summary>The second set of count labels, one per kind.</summary>
-    public List<Text> txtslCT = [];
-    public List<Text> txtslCN = [];
-    public List<Text> txtslNM = [];
-    public List<Text> txtslCLN = [];
 
     public Text txtSuaChuaNongNan = null!;
     public Text txtSucChuaVatPham = null!;
@@ -165,33 +159,28 @@ public sealed class MnKhoVP : GameComponent
             + LoadFamily(KeyNM, slVPNM, VPNM, _ => 0)
             + LoadFamily(KeyCLN, slVPCLN, VPCLN, _ => 0);
 
-        ShowLabels(txtslCT, slVPCT);
-        ShowLabels(txtslCN, slVPCN);
-        ShowLabels(txtslNM, slVPNM);
-        ShowLabels(txtslCLN, slVPCLN);
-
         ShowFarmUse();
         ShowItemsUse();
     }
 
-    public void reciveVPCT(int id) => Add(KeyCT, slVPCT, VPCT, txtslCT, id, mnDetailHG.HatGiong[id].sanluong, farm: true);
+    public void reciveVPCT(int id) => Add(KeyCT, slVPCT, VPCT, id, mnDetailHG.HatGiong[id].sanluong, farm: true);
 
-    public void reciveVPCN(int id) => Add(KeyCN, slVPCN, VPCN, txtslCN, id, mnDetailVatNuoi.VatNuoi[id].sanluong, farm: false);
+    public void reciveVPCN(int id) => Add(KeyCN, slVPCN, VPCN, id, mnDetailVatNuoi.VatNuoi[id].sanluong, farm: false);
 
-    public void reciveVPNM(int id) => Add(KeyNM, slVPNM, VPNM, txtslNM, id, mnDetailVPNM.VPNM[id].sanluong, farm: false);
+    public void reciveVPNM(int id) => Add(KeyNM, slVPNM, VPNM, id, mnDetailVPNM.VPNM[id].sanluong, farm: false);
 
-    public void reciveVPCLN(int id) => Add(KeyCLN, slVPCLN, VPCLN, txtslCLN, id, mnOldTree.OldTree[id].sanluong, farm: false);
+    public void reciveVPCLN(int id) => Add(KeyCLN, slVPCLN, VPCLN, id, mnOldTree.OldTree[id].sanluong, farm: false);
 
     /// <summary>A gift of <paramref name="sl"/> units of crop <paramref name="id"/>: counted, stored and shown like a harvest.</summary>
-    public void reciveVPCT(int id, int sl) => Add(KeyCT, slVPCT, VPCT, txtslCT, id, sl, farm: true);
+    public void reciveVPCT(int id, int sl) => Add(KeyCT, slVPCT, VPCT, id, sl, farm: true);
 
-    public void munisVPCT(int id, int sl) => Remove(KeyCT, slVPCT, VPCT, txtslCT, id, sl, farm: true);
+    public void munisVPCT(int id, int sl) => Remove(KeyCT, slVPCT, VPCT, id, sl, farm: true);
 
-    public void munisVPCN(int id, int sl) => Remove(KeyCN, slVPCN, VPCN, txtslCN, id, sl, farm: false);
+    public void munisVPCN(int id, int sl) => Remove(KeyCN, slVPCN, VPCN, id, sl, farm: false);
 
-    public void munisVPNM(int id, int sl) => Remove(KeyNM, slVPNM, VPNM, txtslNM, id, sl, farm: false);
+    public void munisVPNM(int id, int sl) => Remove(KeyNM, slVPNM, VPNM, id, sl, farm: false);
 
-    public void munisVPCLN(int id, int sl) => Remove(KeyCLN, slVPCLN, VPCLN, txtslCLN, id, sl, farm: false);
+    public void munisVPCLN(int id, int sl) => Remove(KeyCLN, slVPCLN, VPCLN, id, sl, farm: false);
 
     /// <summary>Takes <paramref name="units"/> of good <paramref name="id"/> of a family out, as a sale does.</summary>
     public void Take(GoodsKind kind, int id, int units)
@@ -259,10 +248,10 @@ public sealed class MnKhoVP : GameComponent
         if (!isRunDialog) StartCoroutine(wait1s());
     }
 
-    /// <summary>The not-enough-ingredients message, for the feed mill and the factories.</summary>
-    public void dialogNoMoney()
+    /// <summary>A batch refused for what is short (<see cref="RecipeText.Short"/>), for the feed mill and the factories.</summary>
+    public void dialogNoMoney(string shortText)
     {
-        SetDialogText(Lang.T(TextKey.Production.NoIngredients));
+        SetDialogText(shortText);
         dialog.SetActive(true);
         // Like every message of the box: one timer at a time, so an old one cannot hide a newer message early.
         if (!isRunDialog) StartCoroutine(wait1s());
@@ -292,7 +281,7 @@ public sealed class MnKhoVP : GameComponent
         return use;
     }
 
-    private void Add(string key, List<int> counts, List<GameObject> cells, List<Text> labels, int id, int yield, bool farm)
+    private void Add(string key, List<int> counts, List<GameObject> cells, int id, int yield, bool farm)
     {
         counts[id] += yield;
         Store.SetInt(SaveKey.Of(key, id), counts[id]);
@@ -307,10 +296,9 @@ public sealed class MnKhoVP : GameComponent
             ShowItemsUse();
         }
         SetCell(cells, id, counts[id]);
-        labels[id].Content = N(counts[id]);
     }
 
-    private void Remove(string key, List<int> counts, List<GameObject> cells, List<Text> labels, int id, int sl, bool farm)
+    private void Remove(string key, List<int> counts, List<GameObject> cells, int id, int sl, bool farm)
     {
         counts[id] -= sl;
         Store.SetInt(SaveKey.Of(key, id), counts[id]);
@@ -325,12 +313,6 @@ public sealed class MnKhoVP : GameComponent
             ShowItemsUse();
         }
         SetCell(cells, id, counts[id]);
-        labels[id].Content = N(counts[id]);
-    }
-
-    private static void ShowLabels(List<Text> labels, List<int> counts)
-    {
-        for (int i = 0; i < labels.Count && i < counts.Count; i++) labels[i].Content = N(counts[i]);
     }
 
     private static void SetCell(List<GameObject> cells, int i, int count)

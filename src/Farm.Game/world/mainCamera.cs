@@ -313,12 +313,10 @@ public sealed class mainCamera : GameComponent
     }
 
     /// <summary>
-    /// Glides the map, by as little as it takes, so that <paramref name="box"/> (world units) shows whole inside the
-    /// window and clear of the screen's bars (<see cref="viewClear"/>, plus <paramref name="bottomClear"/> canvas
-    /// units at the bottom for a shop bar that opens with it). The map's bounds still hold; a box in sight already
-    /// leaves the map where it is.
+    /// The part of the map (world units) that shows clear of the screen's bars, where the map stands or is gliding to;
+    /// <paramref name="bottomClear"/> canvas units more at the bottom for a shop bar that opens.
     /// </summary>
-    public void BringIntoView(RectF box, float bottomClear = 0)
+    public RectF ClearView(float bottomClear = 0)
     {
         mcam ??= GameObject.RequireComponent<Camera>();
         float unit = 2 * mcam.Size / mcam.PixelHeight;
@@ -327,6 +325,20 @@ public sealed class mainCamera : GameComponent
         float halfH = mcam.Size, halfW = halfH * mcam.PixelWidth / mcam.PixelHeight;
         float left = p.X - halfW + viewClear[0] * ui, right = p.X + halfW - viewClear[1] * ui;
         float top = p.Y + halfH - viewClear[2] * ui, bottom = p.Y - halfH + Math.Max(viewClear[3], bottomClear) * ui;
+        return new RectF(left, bottom, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// Glides the map, by as little as it takes, so that <paramref name="box"/> (world units) shows whole inside the
+    /// window and clear of the screen's bars (<see cref="viewClear"/>, plus <paramref name="bottomClear"/> canvas
+    /// units at the bottom for a shop bar that opens with it). The map's bounds still hold; a box in sight already
+    /// leaves the map where it is.
+    /// </summary>
+    public void BringIntoView(RectF box, float bottomClear = 0)
+    {
+        var clear = ClearView(bottomClear);
+        var p = glideTime >= 0 ? glideTo : GameObject.Position;
+        float left = clear.X, right = clear.X + clear.Width, bottom = clear.Y, top = clear.Y + clear.Height;
         static float Shift(float lo, float hi, float min, float max) =>
             hi - lo > max - min ? 0 : lo < min ? lo - min : hi > max ? hi - max : 0;
         float dx = Shift(box.X, box.X + box.Width, left, right);

@@ -18,7 +18,7 @@ public class KinhNghiemTests
 
     private static bool Marked(GameObject[] entries, int i) => entries[i].GetChild(0).ActiveSelf;
 
-    private static string PopupNumber => Popup.Uplevel.GetChild(0).GetChild(0).RequireComponent<Text>().Content;
+    private static string PopupNumber => Popup.Uplevel.Find("Box/Badge/Number")!.RequireComponent<Text>().Content;
 
     /// <summary>Levels up <paramref name="times"/> times, letting each popup open and close on the way.</summary>
     private static void LevelUp(FarmTestGame game, int times)
@@ -131,6 +131,51 @@ public class KinhNghiemTests
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
     }
 
+    [Theory]
+    // Level index 3 of the real tables brings the chicken coop and the feed mill.
+    [InlineData("en", new[] { "Chicken coop", "Feed mill", "" })]
+    [InlineData("vi", new[] { "Chuồng gà", "Máy thức ăn", "" })]
+    public void The_popup_names_each_kind_under_its_picture_and_clears_the_names_as_it_closes(string language, string[] names)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 2);
+        var game = FarmTestGame.Start(language, store, content: ProgressContent.Real());
+
+        Exp.Exp(Exp.maxExpLevel[2]);
+        game.Frame();
+        Assert.True(Popup.Uplevel.ActiveSelf);
+        Assert.Equal(names, Popup.names.Select(n => n.Content));
+
+        Popup.CloseLevelUp();
+        Assert.All(Popup.names, n => Assert.Equal("", n.Content));
+    }
+
+    [Theory]
+    [InlineData(800, 600, 1f)]
+    [InlineData(800, 600, 1.5f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void The_popup_s_star_and_card_fit_the_window_at_every_size(int width, int height, float uiScale)
+    {
+        var store = new MemorySaveStore();
+        store.SetFloat(Setting.UiScaleKey, uiScale);
+        var game = FarmTestGame.Start(store: store, content: ProgressContent.Real());
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.Frame();
+
+        Exp.Exp(Exp.maxExpLevel[0]);
+        game.Frame();
+
+        var screen = game.World.Ui.CanvasRect;
+        foreach (var part in new[] { "Box/Badge", "Box/Card", "Box/Card/Reward", "Box/Card/Title" })
+        {
+            var r = Popup.Uplevel.Find(part)!.RequireComponent<UIElement>().Rect;
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.X + screen.Width && r.Y + r.Height <= screen.Y + screen.Height,
+                $"{part} at {r} is not inside the screen {screen}");
+        }
+    }
+
     [Fact]
     public void A_level_up_that_unlocks_nothing_new_closes_without_the_new_goods_sound()
     {
@@ -161,7 +206,7 @@ public class KinhNghiemTests
         Assert.Equal(1, Exp.slNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal((1, 1, 5), (game.Store.GetInt("updateNha1"), game.Store.GetInt("updateSlNha1"), game.Store.GetInt("updateLvOpenNha1")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 6), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 6), labels[pen].Content);
 
         Exp.updateSlNha(pen);
         Assert.False(Marked(Exp.Nha, pen));
@@ -183,13 +228,13 @@ public class KinhNghiemTests
         LevelUp(game, 3);
         Assert.Equal(8, Exp.level);
         Assert.Equal(2, Exp.slNha[pen]);
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), labels[pen].Content);
 
         game.Restart();
         Assert.Equal(2, Exp.slNha[pen]);
         Assert.Equal(11, Exp.lvOpenNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), Language.instance.txtLevelNha[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), Language.instance.txtLevelNha[pen].Content);
     }
 
     [Fact]
@@ -276,7 +321,7 @@ public class KinhNghiemTests
         Exp.Exp(10);
         Assert.True(Exp.CayLauNam[0].ActiveSelf);
         Assert.Equal((1, 7), (game.Store.GetInt("updateTotalSlOldTree0"), game.Store.GetInt("updateLvOpenOldTree0")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 8), Language.instance.txtLevelCLN[0].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 8), Language.instance.txtLevelCLN[0].Content);
 
         Exp.updateSlOldTree(0);
         Assert.False(Exp.CayLauNam[0].ActiveSelf);

@@ -16,7 +16,8 @@ public class SeedShopTests
     private static string Label(GameObject entry, string name) => entry.Find(name)!.RequireComponent<Text>().Content;
 
     [Theory]
-    [InlineData("en", 0, "Wheat", "Price: 4 gold", "Time: 30 s", "Unlocks at level 1")]
+    // A seed on sale has no next one to wait for: its level line says nothing.
+    [InlineData("en", 0, "Wheat", "Price: 4 gold", "Time: 30 s", "")]
     [InlineData("en", 9, "Sunflower", "Price: 320 gold", "Time: 6 h", "Unlocks at level 25")]
     [InlineData("vi", 2, "Cà rốt", "Giá mua: 16 vàng", "Thời gian: 3 phút", "Cấp mở: 3")]
     public void The_seed_button_opens_a_list_of_every_crop_with_its_labels_and_closes_it_again(

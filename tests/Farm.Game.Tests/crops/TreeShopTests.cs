@@ -19,9 +19,9 @@ public class TreeShopTests
     private static bool Shown(buyCayLauNam item) => item.GameObject.ActiveInHierarchy;
 
     [Theory]
-    [InlineData("en", 5, new[] { 0 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 12")]
-    [InlineData("vi", 11, new[] { 0, 1 }, "Cây táo", "Giá mua: 300 vàng", "Thời gian: 2 giờ", "Cấp mở: 18")]
-    [InlineData("en", 17, new[] { 0, 1, 2 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 24")]
+    [InlineData("en", 5, new[] { 0 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Next one at level 12")]
+    [InlineData("vi", 11, new[] { 0, 1 }, "Cây táo", "Giá mua: 300 vàng", "Thời gian: 2 giờ", "Thêm một ở cấp 18")]
+    [InlineData("en", 17, new[] { 0, 1, 2 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Next one at level 24")]
     public void The_shop_bars_tree_card_opens_the_trees_on_offer_at_the_players_level_side_by_side(
         string language, int level, int[] offered, string name, string price, string time, string next)
     {

@@ -59,8 +59,8 @@ public class CircleCcTests
         game.Frame();
         Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
-        var star = game.Object("LevelUp/Uplevel/Badge").RequireComponent<UIElement>().Rect.Center;
-        var twinkles = game.Object("LevelUp/Uplevel/CircleCc/Twinkles").Children;
+        var star = game.Object("LevelUp/Uplevel/Box/Badge").RequireComponent<UIElement>().Rect.Center;
+        var twinkles = game.Object("LevelUp/Uplevel/Box/CircleCc/Twinkles").Children;
         float radius = game.The<CircleCc>().bankinh;
         Assert.NotEmpty(twinkles);
         Assert.All(twinkles, t => Assert.Equal(radius, Vector2.Distance(star, t.RequireComponent<UIElement>().Rect.Center), 1));

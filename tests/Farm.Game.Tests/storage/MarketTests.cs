@@ -49,8 +49,6 @@ public class MarketTests
 
     private static string CellCount(GameObject cell) => cell.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
-    private static Text SecondLabel(MnKhoVP kho, int tab, int kind) => (tab switch { 0 => kho.txtslCT, 1 => kho.txtslCN, 2 => kho.txtslNM, _ => kho.txtslCLN })[kind];
-
     private static string Caption(FarmTestGame game, string path) => game.Object("Panels/KhoVP/" + path).RequireComponent<Text>().Content;
 
     private static string MessageText(MnKhoVP kho) => kho.dialog.GetComponentInChildren<Text>(includeInactive: true)!.Content;
@@ -89,7 +87,6 @@ public class MarketTests
         Assert.Equal(gold + sold * Price(tab, kind), Vang.insVang.valueVang);
         Assert.Equal(left, game.Store.GetInt(Keys[tab] + kind));
         Assert.Equal(left.ToString(), CellCount(Cell(kho, tab, kind)));
-        Assert.Equal(left.ToString(), SecondLabel(kho, tab, kind).Content);
         Assert.Equal(Texts.In(lang, TextKey.Market.Amount, left), Market.instance.showSL.Content);
         bool farm = tab == 0;
         Assert.Equal(farm ? farmUse - sold : farmUse, kho.SucChuaNongSan);
@@ -148,7 +145,7 @@ public class MarketTests
 
         var panels = new[] { Market.instance.KhoVPCT, Market.instance.KhoVPCN, Market.instance.KhoVPNM, Market.instance.KhoCLN };
         string[] names = ["Name: " + Content.MnDetailHG.HatGiong[0].engName, "Name: " + Content.MnDetailVatNuoi.VatNuoi[0].engVatPham,
-            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engName];
+            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engVatPham];
         foreach (int tab in new[] { 1, 2, 3, 0, 1 })
         {
             Market.instance.changeKho();
@@ -240,6 +237,23 @@ public class MarketTests
 
         Assert.Equal(animals.Select(a => "Name: " + a.engVatPham), shown);
         Assert.DoesNotContain(shown, name => animals.Any(a => name == "Name: " + a.engName));
+    }
+
+    [Theory]
+    [InlineData("en", 0, "Name: Apple", "Price: 20 gold each")]
+    [InlineData("vi", 0, "Tên: Táo", "Giá bán: 20 vàng mỗi cái")]
+    [InlineData("en", 3, "Name: Coconut", "Price: 85 gold each")]
+    [InlineData("vi", 2, "Tên: Xoài", "Giá bán: 45 vàng mỗi cái")]
+    public void The_fruit_tab_names_the_fruit_and_not_its_tree_with_the_price_of_one(string lang, int kind, string name, string price)
+    {
+        var game = Start(lang);
+        var kho = MnKhoVP.insMnKhoVP;
+        OpenMarket(game);
+        game.Tap(game.Object("Panels/KhoVP/Tab3"));
+
+        game.Tap(Cell(kho, 3, kind));
+
+        Assert.Equal((name, price), (Market.instance.showTen.Content, Market.instance.showGiaBan.Content));
     }
 
     [Fact]

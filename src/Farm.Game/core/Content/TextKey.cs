@@ -16,8 +16,10 @@ public static class TextKey
         public const string Price = "shop.price";
         /// <summary>{0} the time, as <see cref="text.TimeText"/> writes it.</summary>
         public const string Time = "shop.time";
-        /// <summary>{0} the level as the player sees it.</summary>
+        /// <summary>A kind none of which can be bought now: {0} the level, as the player sees it, that opens it.</summary>
         public const string Level = "shop.level";
+        /// <summary>A kind that can be bought now: {0} the level, as the player sees it, that grants one more.</summary>
+        public const string NextOne = "shop.next_one";
         /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
         public const string TreesLater = "shop.trees_later";
         /// <summary>The tree shop with no tree on offer and none to come.</summary>
@@ -61,9 +63,19 @@ public static class TextKey
         public const string NotEnough = "market.not_enough";
     }
 
+    /// <summary>What a batch of the feed mill or a food factory takes.</summary>
     public static class Production
     {
-        public const string NoIngredients = "production.no_ingredients";
+        /// <summary>A palette's recipe: {0} what is made, {1} and {2} its two ingredients as <see cref="Ingredient"/> writes them.</summary>
+        public const string Recipe = "production.recipe";
+        /// <summary>{0} the ingredient's name, {1} the units a batch takes, {2} the units in storage.</summary>
+        public const string Ingredient = "production.ingredient";
+        /// <summary>A refused batch: {0} what would be made, {1} what is short (one <see cref="Missing"/>, or two joined by <see cref="And"/>).</summary>
+        public const string Short = "production.short";
+        /// <summary>{0} the ingredient's name, {1} the units in storage, {2} the units a batch takes.</summary>
+        public const string Missing = "production.missing";
+        /// <summary>{0} and {1}: two things short.</summary>
+        public const string And = "production.and";
     }
 
     /// <summary>The food factories and the building sites on the map.</summary>
@@ -111,9 +123,18 @@ public static class TextKey
         public const string GoldPrice = "tower.gold_price";
         /// <summary>{0} the diamond price, or a dash.</summary>
         public const string DiamondPrice = "tower.diamond_price";
+        /// <summary>The first view's price of the next level: {0} the gold price.</summary>
+        public const string NextGold = "tower.next_gold";
+        /// <summary>The first view's other price of the next level: {0} the diamond price.</summary>
+        public const string NextDiamonds = "tower.next_diamonds";
         public const string TopLevel = "tower.top_level";
         public const string AtTop = "tower.at_top";
-        public const string Refused = "tower.refused";
+        /// <summary>An upgrade refused: {0} the player level the next level needs, as the player sees it.</summary>
+        public const string RefusedLevel = "tower.refused_level";
+        /// <summary>An upgrade refused: {0} the gold price, {1} the gold the player has.</summary>
+        public const string RefusedGold = "tower.refused_gold";
+        /// <summary>An upgrade refused: {0} the diamond price, {1} the diamonds the player has.</summary>
+        public const string RefusedDiamonds = "tower.refused_diamonds";
         public const string Upgrade = "tower.upgrade";
         public const string Back = "tower.back";
         public const string Upgraded = "tower.upgraded";

@@ -59,8 +59,8 @@ public readonly record struct Sold(GoodsKind Kind, int Id, int Units, int Gold);
 /// </summary>
 public readonly record struct LevelledUp(int Level, IReadOnlyList<OnOffer> Offered);
 
-/// <summary>A kind a level-up put on offer: its picture, and the key that reads 1 once a popup has pictured it.</summary>
-public readonly record struct OnOffer(string ShownKey, string? Picture);
+/// <summary>A kind a level-up put on offer: its picture and its name in the player's language, and the key that reads 1 once a popup has pictured it.</summary>
+public readonly record struct OnOffer(string ShownKey, string? Picture, string Name);
 
 /// <summary>The player's level index <see cref="Level"/> and every unlock up to it came back from the save at the start.</summary>
 public readonly record struct LevelRestored(int Level);

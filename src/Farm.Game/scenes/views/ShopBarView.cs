@@ -10,8 +10,8 @@ namespace Farm.Game.scenes.views;
 /// A shop bar along the bottom of the screen, as wide as the window allows beside the shop button, and its entries in a list that
 /// scrolls sideways (drag between the entries, or the wheel) when they are more than the bar shows. Each entry
 /// is a card with, as child 0, its unlocked marker (hidden until the kind is on offer), then its picture and
-/// its labels (name, price, time, unlock level, as many as the shop has), each wide enough for its longest
-/// text in either language.
+/// its labels (name, price, time, level line, as many as the shop has; a kind that takes no time has no time line),
+/// each wide enough for its longest text in either language.
 /// </summary>
 public static class ShopBarView
 {
@@ -20,6 +20,7 @@ public static class ShopBarView
     public const float ButtonGap = 12;
     private const float EntryWidth = 164, EntryGap = 8, EntryHeight = 210, ListInset = 10;
     private static readonly string[] LabelNames = ["Name", "Price", "Time", "Level"];
+    private static readonly string[] UntimedNames = ["Name", "Price", "Level"];
 
     /// <summary>
     /// A hidden bar at the bottom of <paramref name="root"/>; its entries go into its list. It leaves the shop button
@@ -75,8 +76,10 @@ public static class ShopBarView
         return shown;
     }
 
-    public static (GameObject entry, Text[] labels) Entry(GameObject bar, string list, int index, string picture, int labelCount)
+    /// <summary>A card with the first <paramref name="labelCount"/> labels; <paramref name="timed"/> false leaves the time line out.</summary>
+    public static (GameObject entry, Text[] labels) Entry(GameObject bar, string list, int index, string picture, int labelCount, bool timed = true)
     {
+        var names = timed ? LabelNames : UntimedNames;
         var entries = Entries(bar);
         float pitch = EntryWidth + EntryGap;
         var entry = Element(entries, $"{list}{index}", new Vector2(0, 0.5f), new Vector2(index * pitch, 0),
@@ -96,7 +99,7 @@ public static class ShopBarView
         {
             bool name = k == 0;
             var at = new Vector2(0, -92 - (name ? 0 : 10 + 26 * k));
-            var obj = Element(entry, LabelNames[k], new Vector2(0.5f, 1), at, new Vector2(EntryWidth - 8, name ? 30 : 24), new Vector2(0.5f, 1));
+            var obj = Element(entry, names[k], new Vector2(0.5f, 1), at, new Vector2(EntryWidth - 8, name ? 30 : 24), new Vector2(0.5f, 1));
             labels[k] = Label(obj, "", name ? 20 : 15, Theme.Ink, bold: name);
             labels[k].Wrap = false;
         }
