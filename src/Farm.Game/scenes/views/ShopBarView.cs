@@ -8,7 +8,8 @@ namespace Farm.Game.scenes.views;
 
 /// <summary>
 /// A shop bar along the bottom of the screen, as wide as the window allows beside the shop button, and its entries in a list that
-/// scrolls sideways (drag between the entries, or the wheel) when they are more than the bar shows. Each entry
+/// scrolls sideways (drag between the entries, or the wheel) when they are more than the bar shows, and opens scrolled to
+/// its start. Each entry
 /// is a card with, as child 0, its unlocked marker (hidden until the kind is on offer), then its picture and
 /// its labels (name, price, time, unlock level, as many as the shop has), each wide enough for its longest
 /// text in either language.
@@ -46,6 +47,8 @@ public static class ShopBarView
         var scroll = list.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        // A bar opens at its first entry: a drag meant for the first card must not find another one there.
+        scroll.StartsWhenShown = true;
         var content = Element(list, "Content", new Vector2(0, 1), Vector2.Zero, new Vector2(0, BarHeight - 2 * ListInset), new Vector2(0, 1));
         scroll.Content = content.RequireComponent<UIElement>();
         panel.SetActive(false);
