@@ -42,6 +42,9 @@ public sealed class InputSystem
 
     public bool BackPressed => frame.BackPressed;
 
+    /// <summary>The undo keys went down this frame (<see cref="InputFrame.UndoPressed"/>).</summary>
+    public bool UndoPressed => frame.UndoPressed;
+
     public float Wheel => frame.Wheel;
 
     /// <summary>The held direction keys, each axis −1, 0 or 1 (see <see cref="InputFrame.KeyPan"/>).</summary>
