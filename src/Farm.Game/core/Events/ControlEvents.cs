@@ -40,6 +40,9 @@ public enum Control
     MapEdge,
     Back,
     AwayCard,
+
+    // Taking back the last purchase, placement or move.
+    Undo,
 }
 
 /// <summary>

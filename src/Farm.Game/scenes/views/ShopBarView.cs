@@ -2,6 +2,9 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.Content;
+using Farm.Game.panels;
+using Farm.Game.text;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;
@@ -105,4 +108,31 @@ public static class ShopBarView
         }
         return (entry, labels);
     }
+
+    /// <summary>
+    /// The note low in the middle, just above where the shop bars stand, so it is read beside the card it is about
+    /// and never covers one: its text, and at its right end the Undo button. It goes on the shop bars' canvas, under the
+    /// panels, and only its button takes a press: the map under its text stays in play.
+    /// </summary>
+    public static NoteLine Note(GameObject shops)
+    {
+        var note = shops.World.Scene.Create("NoteLine", shops).AddComponent<NoteLine>();
+        float above = BottomMargin + BarHeight + ButtonGap;
+        var line = Element(shops, "Note", new Vector2(0.5f, 0), new Vector2(0, above), NoteSize, new Vector2(0.5f, 0));
+        Panel(line, Theme.FloatingBack, NoteSize.Y / 2.4f, raycast: false);
+        note.wide = NoteSize.X - 36;
+        note.narrow = NoteSize.X - UndoSize.X - 44;
+        var words = Element(line, "Text", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(note.wide, NoteSize.Y - 8), new Vector2(0, 0.5f));
+        note.text = Label(words, "", Theme.SmallFont, Theme.Cream, bold: true);
+        note.text.Wrap = false;
+        var undo = Element(line, "Undo", new Vector2(1, 0.5f), new Vector2(-8, 0), UndoSize, new Vector2(1, 0.5f));
+        Button(undo, Theme.PlainButton, () => world.UndoLast.instance.Undo(), Lang.T(TextKey.Undo.Button), Theme.SmallFont);
+        undo.SetActive(false);
+        line.SetActive(false);
+        note.line = line;
+        note.undo = undo;
+        return note;
+    }
+
+    private static readonly Vector2 NoteSize = new(780, 56), UndoSize = new(150, 44);
 }
