@@ -16,7 +16,7 @@ public sealed class SiteQuestion : GameComponent
     public static SiteQuestion instance => GameWorld.Current.Shared<SiteQuestion>()
         ?? throw new InvalidOperationException("The building sites' question is not in the scene.");
 
-    /// <summary>The panel, its picture, the building's name and the question with the price.</summary>
+    /// <summary>The panel, its picture, the building's name (its title) and the question with the price.</summary>
     public GameObject panel = null!;
     public Image picture = null!;
     public Text title = null!, question = null!;

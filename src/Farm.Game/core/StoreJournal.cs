@@ -10,9 +10,9 @@ namespace Farm.Game.core;
 /// keeps, for each key first written, what the key held before. A key that was not there is always kept (it goes
 /// again); one that was there is kept when the action wrote it, not when the clock did meanwhile (a countdown's tick,
 /// the last-played stamp: whatever the scheduler's due steps write); once the record is sealed only keys that were
-/// not there are kept (the first writes of what the action made, in the frames after it).
+/// not there are kept (the first writes of what the action made, in the frame after it), and after that frame nothing.
 /// </summary>
-public sealed class StoreJournal(ISaveStore inner, Scheduler clock) : ISaveStore
+public sealed class StoreJournal(ISaveStore inner, Scheduler clock, Func<long> frame) : ISaveStore
 {
     private StoreRecord? open;
 
@@ -61,6 +61,11 @@ public sealed class StoreJournal(ISaveStore inner, Scheduler clock) : ISaveStore
     private void Note(string key)
     {
         if (open is not { } record || record.Has(key)) return;
+        if (record.Sealed && frame() > record.NewKeysUntil)
+        {
+            open = null;
+            return;
+        }
         bool there = inner.HasKey(key);
         if (there && (record.Sealed || clock.RunningDue)) return;
         record.Keep(key, Held.Of(inner, key));
@@ -121,10 +126,14 @@ public sealed class StoreRecord
         order.Add(key);
     }
 
-    /// <summary>The action is done: what the keys that were there hold now is what it left.</summary>
-    public void Seal(ISaveStore store)
+    /// <summary>The last frame whose keys made are the action's: the frame after it, when what it made has started.</summary>
+    public long NewKeysUntil { get; private set; }
+
+    /// <summary>The action is done in frame <paramref name="now"/>: what the keys that were there hold now is what it left.</summary>
+    public void Seal(ISaveStore store, long now)
     {
         Sealed = true;
+        NewKeysUntil = now + 1;
         foreach (var (key, held) in before)
             if (held.There) after[key] = Held.Of(store, key);
     }

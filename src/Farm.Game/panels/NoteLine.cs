@@ -22,7 +22,7 @@ public sealed class NoteLine : Component
     public Text text = null!;
     public GameObject undo = null!;
 
-    /// <summary>The text's width across the whole note, and beside the Undo button.</summary>
+    /// <summary>The text's width less the note's, across the whole note and beside the Undo button.</summary>
     public float wide, narrow;
 
     private ScheduledStep? hiding;

@@ -150,7 +150,7 @@ public static class ShopScene
         button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
-        ShopBarView.Note(shops);
+        ShopBarView.Note(shops, b);
     }
 
     /// <summary>

@@ -8,8 +8,8 @@ using Farm.Game.text;
 namespace Farm.Game.world;
 
 /// <summary>
-/// Takes back the player's last purchase, placement or move for <see cref="Seconds"/> after it, with Ctrl+Z or the
-/// Undo button of the note that tells of it: the things on the map as they were, the gold or diamonds paid back in
+/// Takes back the player's last purchase, placement or move for <see cref="Seconds"/> after it, with Ctrl+Z (heard by the
+/// camera, with the back key) or the Undo button of the note that tells of it: the things on the map as they were, the gold or diamonds paid back in
 /// full, and the save exactly as if it had never happened (every key the action wrote holds again what it held, a key
 /// it made is gone). What an action writes is kept from its beginning (<see cref="Begin"/>) by the store's journal
 /// (<see cref="StoreJournal"/>); one that came to nothing (<see cref="Cancel"/>) is put back at once. Not taken back:
@@ -29,7 +29,6 @@ public sealed class UndoLast : GameComponent
     private StoreRecord? record;
     private Action? putBack;
     private bool offered;
-    private long newKeysUntil;
     private int exp, level;
     private ScheduledStep? lapse;
 
@@ -41,22 +40,19 @@ public sealed class UndoLast : GameComponent
 
     protected override void Awake()
     {
-        Journal = new StoreJournal(World.Platform.Store, World.Scheduler);
+        Journal = new StoreJournal(World.Platform.Store, World.Scheduler, () => World.FrameCount);
         World.SetShared(Journal);
         World.SetShared(this);
     }
 
-    protected override void Update()
-    {
-        // The frame after the action, what it made has started and written its first keys: the journal has them all.
-        if (record is not null && record.Sealed && World.FrameCount > newKeysUntil && Journal.IsOpen(record)) Journal.Close();
-        if (World.Input.UndoPressed) Undo();
-    }
-
-    /// <summary>An action begins (a building taken out of a shop, a thing lifted on the map): the undo on offer goes, and what the action writes is kept.</summary>
+    /// <summary>
+    /// An action begins (a building taken out of a shop, a thing lifted on the map): the undo on offer goes, and so does
+    /// whatever the note said, and what the action writes is kept.
+    /// </summary>
     public void Begin()
     {
         Drop();
+        World.Shared<NoteLine>()?.Hide();
         record = Journal.Open();
     }
 
@@ -76,8 +72,7 @@ public sealed class UndoLast : GameComponent
     public void Done(string note, Action thingsBack)
     {
         if (record is not { } r) return;
-        r.Seal(Journal);
-        newKeysUntil = World.FrameCount + 1;
+        r.Seal(Journal, World.FrameCount);
         if (r.Keys.Count == 0 || r.Has(KinhNghiem.ExpKey) || r.Has(KinhNghiem.LevelKey) || !May(Control.Undo))
         {
             Drop();

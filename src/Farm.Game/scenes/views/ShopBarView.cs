@@ -31,13 +31,7 @@ public static class ShopBarView
     /// </summary>
     public static GameObject Bar(GameObject root, string name, ScreenButtonLayout shopButton)
     {
-        float left = SideMargin, right = SideMargin;
-        if (shopButton.anchor.Y < 0.5f)
-        {
-            float clear = Math.Abs(shopButton.at.X) + shopButton.size.X + ButtonGap;
-            if (shopButton.anchor.X >= 0.5f) right = Math.Max(right, clear);
-            else left = Math.Max(left, clear);
-        }
+        var (left, right) = Margins(shopButton);
         var panel = Element(root, name, new Vector2(0.5f, 0), new Vector2((left - right) / 2, BottomMargin), new Vector2(0, BarHeight), new Vector2(0.5f, 0));
         var place = panel.RequireComponent<UIElement>();
         place.AnchorMin = new Vector2(0, 0);
@@ -56,6 +50,19 @@ public static class ShopBarView
         scroll.Content = content.RequireComponent<UIElement>();
         panel.SetActive(false);
         return panel;
+    }
+
+    // A bar's margins to the window's sides: the shop button's corner kept clear, when it keeps to a bottom corner.
+    private static (float Left, float Right) Margins(ScreenButtonLayout shopButton)
+    {
+        float left = SideMargin, right = SideMargin;
+        if (shopButton.anchor.Y < 0.5f)
+        {
+            float clear = Math.Abs(shopButton.at.X) + shopButton.size.X + ButtonGap;
+            if (shopButton.anchor.X >= 0.5f) right = Math.Max(right, clear);
+            else left = Math.Max(left, clear);
+        }
+        return (left, right);
     }
 
     /// <summary>The list that holds a bar's entries.</summary>
@@ -111,20 +118,32 @@ public static class ShopBarView
 
     /// <summary>
     /// The note low in the middle, just above where the shop bars stand, so it is read beside the card it is about
-    /// and never covers one: its text, and at its right end the Undo button. It goes on the shop bars' canvas, under the
+    /// and never covers one: its text, and at its right end the Undo button. As wide as a bar at most (clear of the
+    /// buttons at the side, as the bars are) and no wider than it reads well. It goes on the shop bars' canvas, under the
     /// panels, and only its button takes a press: the map under its text stays in play.
     /// </summary>
-    public static NoteLine Note(GameObject shops)
+    public static NoteLine Note(GameObject shops, ScreenButtonLayout shopButton)
     {
         var note = shops.World.Scene.Create("NoteLine", shops).AddComponent<NoteLine>();
+        var (left, right) = Margins(shopButton);
         float above = BottomMargin + BarHeight + ButtonGap;
-        var line = Element(shops, "Note", new Vector2(0.5f, 0), new Vector2(0, above), NoteSize, new Vector2(0.5f, 0));
+        var line = Element(shops, "Note", new Vector2(0.5f, 0), new Vector2((left - right) / 2, above), new Vector2(0, NoteSize.Y), new Vector2(0.5f, 0));
+        var place = line.RequireComponent<UIElement>();
+        place.AnchorMin = new Vector2(0, 0);
+        place.AnchorMax = new Vector2(1, 0);
+        place.SizeDelta = new Vector2(-(left + right), NoteSize.Y);
+        place.MaxSize = NoteSize;
         Panel(line, Theme.FloatingBack, NoteSize.Y / 2.4f, raycast: false);
-        note.wide = NoteSize.X - 36;
-        note.narrow = NoteSize.X - UndoSize.X - 44;
-        var words = Element(line, "Text", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(note.wide, NoteSize.Y - 8), new Vector2(0, 0.5f));
+        // The text spans the note, less the Undo button's room while it shows.
+        note.wide = -36;
+        note.narrow = -(UndoSize.X + 44);
+        var words = Stretched(line, "Text");
+        var area = words.RequireComponent<UIElement>();
+        area.Pivot = new Vector2(0, 0.5f);
+        area.AnchoredPosition = new Vector2(18, 0);
+        area.SizeDelta = new Vector2(note.wide, -8);
+        // A long note in a narrow window goes on two lines, smaller, rather than lose its end.
         note.text = Label(words, "", Theme.SmallFont, Theme.Cream, bold: true);
-        note.text.Wrap = false;
         var undo = Element(line, "Undo", new Vector2(1, 0.5f), new Vector2(-8, 0), UndoSize, new Vector2(1, 0.5f));
         Button(undo, Theme.PlainButton, () => world.UndoLast.instance.Undo(), Lang.T(TextKey.Undo.Button), Theme.SmallFont);
         undo.SetActive(false);
@@ -134,5 +153,5 @@ public static class ShopBarView
         return note;
     }
 
-    private static readonly Vector2 NoteSize = new(780, 56), UndoSize = new(150, 44);
+    private static readonly Vector2 NoteSize = new(940, 60), UndoSize = new(150, 44);
 }
