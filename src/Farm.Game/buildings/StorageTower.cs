@@ -132,6 +132,8 @@ public abstract class StorageTower : TapBuilding
             return;
         }
 
+        var undo = world.UndoLast.instance;
+        undo.Begin();
         Level += 1;
         Store.SetInt(LevelKey, Level);
         ShowPicture();
@@ -141,6 +143,16 @@ public abstract class StorageTower : TapBuilding
         FillDetail();
         FillCurrent();
         World.Events.Raise(new Upgraded(LevelKey, Level, next.sucChua));
+        string name = Lang.Pick(next.tenNha, next.engName);
+        undo.Done(diamonds ? Lang.T(TextKey.Undo.UpgradedDiamonds, name, next.giaKimcuong) : Lang.T(TextKey.Undo.Upgraded, name, next.giaVang), () =>
+        {
+            // Taken back: the tower is as it was, and holds what it held.
+            Level -= 1;
+            ShowPicture();
+            FillDetail();
+            FillCurrent();
+            World.Events.Raise(new Upgraded(LevelKey, Level, RecordAt(Level).sucChua));
+        });
     }
 
     /// <summary>The detail view describes the level after the current one, or says there is none.</summary>

@@ -34,6 +34,8 @@ public class UndoLastTests
         seen.Add("houses " + string.Join(",", exp.slNha));
         seen.Add("factories " + string.Join(",", exp.slNhaMay));
         seen.Add("trees " + string.Join(",", exp.slOldTree));
+        var kho = MnKhoVP.insMnKhoVP;
+        seen.Add($"towers hold {kho.MaxSucChuaNongSan} and {kho.MaxSucChuaVatPham}, drawn {NhaKho.instance.GetComponent<Farm.Engine.Drawing.SpriteRenderer>()?.Picture} and {NhaChua.instance.GetComponent<Farm.Engine.Drawing.SpriteRenderer>()?.Picture}");
         return seen;
     }
 
@@ -54,6 +56,7 @@ public class UndoLastTests
         "a popcorn maker on its site" => TreePlay.FarmAtLevel(8, gold: 5000),
         "a chicken for gold" or "a chicken for diamonds" => LivestockPlay.Open(LivestockPlay.FarmWithPen(3)),
         "a pen moved" => LivestockPlay.Open(LivestockPlay.FarmWithPen(2)),
+        "the farm tower's upgrade for gold" or "the items tower's upgrade for diamonds" => LivestockPlay.Open(LivestockPlay.Farm(level: 5)),
         _ => LivestockPlay.Open(LivestockPlay.Farm()),
     };
 
@@ -80,6 +83,16 @@ public class UndoLastTests
                 game.TapObject(site);
                 game.Tap(SiteQuestion.instance.panel.Find("Build")!);
                 break;
+            case "the farm tower's upgrade for gold":
+            case "the items tower's upgrade for diamonds":
+                bool farm = action.Contains("farm", StringComparison.Ordinal);
+                var tower = game.Object(farm ? "NhaKho" : "NhaChua");
+                game.Tap(new Vector2(tower.Position.X, tower.Position.Y));
+                var dialog = game.Object(farm ? "Panels/NhaKhoCap" : "Panels/NhaChuaCap");
+                game.Tap(dialog.Find("tuyChon")!);
+                game.Tap(dialog.Find(farm ? "nangcap/NangCapVang" : "nangcap/NangCapKC")!);
+                game.Tap(dialog.Find("Close")!);
+                break;
             case "a plot moved":
                 game.Carry(game.Plot(5).At(), LivestockPlay.FreeGround);
                 game.Release();
@@ -103,6 +116,8 @@ public class UndoLastTests
         { "a chicken for gold", false },
         { "a chicken for diamonds", true },
         { "a popcorn maker on its site", false },
+        { "the farm tower's upgrade for gold", true },
+        { "the items tower's upgrade for diamonds", false },
         { "a plot moved", true },
         { "a pen moved", false },
     };

@@ -293,6 +293,10 @@ public static class TextKey
         /// <summary>{0} the building, {1} the price in gold.</summary>
         public const string Built = "undo.built";
         public const string Moved = "undo.moved";
+        /// <summary>{0} the tower, {1} the price in gold.</summary>
+        public const string Upgraded = "undo.upgraded";
+        /// <summary>{0} the tower, {1} the price in diamonds.</summary>
+        public const string UpgradedDiamonds = "undo.upgraded_diamonds";
         /// <summary>{0} the gold given back.</summary>
         public const string GoldBack = "undo.gold_back";
         /// <summary>{0} the diamonds given back.</summary>
