@@ -13,8 +13,9 @@ namespace Farm.Game.world;
 /// full, and the save exactly as if it had never happened (every key the action wrote holds again what it held, a key
 /// it made is gone). What an action writes is kept from its beginning (<see cref="Begin"/>) by the store's journal
 /// (<see cref="StoreJournal"/>); one that came to nothing (<see cref="Cancel"/>) is put back at once. Not taken back:
-/// one that gave experience, one a lesson refuses (<see cref="Control.Undo"/>), and one whose values something else
-/// (a sale, a harvest, another purchase) changed since.
+/// one that gave experience, one a lesson refuses (<see cref="Control.Undo"/>), and one overtaken by what came after it
+/// (gold or diamonds earned or spent, a sale, a harvest, anything that gave experience, another purchase or move): its
+/// note goes then, and a key of it that something else wrote since keeps it from being taken back.
 /// </summary>
 public sealed class UndoLast : GameComponent
 {
@@ -43,6 +44,20 @@ public sealed class UndoLast : GameComponent
         Journal = new StoreJournal(World.Platform.Store, World.Scheduler, () => World.FrameCount);
         World.SetShared(Journal);
         World.SetShared(this);
+        // Gold or diamonds that came or went, a sale, anything that gave experience: the action on offer is no longer the last word.
+        var events = World.Events;
+        events.Subscribe<Earned>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<Spent>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<Sold>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<Harvested>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<Cleared>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<FeedMade>(_ => Overtaken(), EventOrder.Experience, this);
+        events.Subscribe<LevelledUp>(_ => Overtaken(), EventOrder.Experience, this);
+    }
+
+    private void Overtaken()
+    {
+        if (offered) Drop();
     }
 
     /// <summary>
@@ -97,6 +112,9 @@ public sealed class UndoLast : GameComponent
         int gold = Returned(r, Vang.Key), diamonds = Returned(r, Kimcuong.Key);
         Drop();
         if (!still) return false;
+        // A palette or the animal shop may stand for a building that is about to go.
+        ManagerTool.HideAll();
+        if (World.Shared<livestock.MnVatnuoi>() is { showShopVatNuoi: true } animals) animals.HideShopVatNuoi();
         things();
         r.PutBack(Journal);
         Vang.insVang.Reread();

@@ -187,6 +187,9 @@ public class UndoLastTests
         game.Frame();
         var save = Save(game.Store);
         var farm = Farm(game);
+        // What came after it took the offer, and its note, away.
+        Assert.Equal(since == "another purchase", UndoLast.instance.Offered);
+        Assert.Equal(since == "another purchase", NoteLine.instance.Offers);
 
         bool undone = UndoLast.instance.Undo();
         game.Frame();
@@ -202,6 +205,28 @@ public class UndoLastTests
         Assert.Equal(save, Save(game.Store));
         Assert.Equal(farm, Farm(game));
         Assert.Equal(1, game.Store.GetInt("AddNha1"));
+    }
+
+    [Fact]
+    public void A_pen_taken_back_while_its_animal_shop_is_open_closes_the_shop_so_nothing_is_bought_into_a_pen_that_is_gone()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm());
+        game.Buy(MnNha.insMnNha, 1, LivestockPlay.FreeGround);
+        game.Runner.Frames(2);
+        var shop = MnVatnuoi.insMnVatnuoi;
+        game.Tap(game.Pen(0, 1).GameObject.At() + new Vector2(1.2f, -0.9f));
+        Assert.True(shop.showShopVatNuoi);
+        Assert.True(ManagerTool.instance.goCCChanNuoi.ActiveSelf);
+
+        game.Runner.Frame(InputScript.Undo());
+        game.Frame();
+        shop.mouseBtnBuy();
+
+        Assert.False(shop.showShopVatNuoi);
+        Assert.False(ManagerTool.instance.goCCChanNuoi.ActiveSelf);
+        Assert.DoesNotContain(game.World.Scene.FindAll<clickChuong>(includeInactive: true), p => !p.IsDestroyed);
+        Assert.False(game.Store.HasKey("SoCon01"));
+        Assert.Equal(3000, Vang.insVang.valueVang);
     }
 
     [Fact]
