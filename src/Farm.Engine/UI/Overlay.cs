@@ -55,6 +55,18 @@ public sealed class Overlay : Component
     /// <summary>Where messages about this overlay appear while it is open (a place inside or beside it).</summary>
     public UIElement? MessageSpot { get; set; }
 
+    /// <summary>
+    /// Seconds after the overlay opens during which a press on it (or on its dimming) does nothing: the second click
+    /// of a double click that opened it lands on what has just come up under the pointer. 0 for none.
+    /// </summary>
+    public double PressGuard { get; set; }
+
+    /// <summary>The world's time when the overlay last opened.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>A press now would come within <see cref="PressGuard"/> of the opening.</summary>
+    public bool JustOpened => IsOpen && World.Time - OpenedAt < PressGuard;
+
     /// <summary>The dimming sibling of a modal overlay, once it was first shown.</summary>
     public GameObject? Backdrop { get; private set; }
 
@@ -104,6 +116,7 @@ public sealed class Overlay : Component
 
     protected internal override void OnEnable()
     {
+        OpenedAt = World.Time;
         FitInside();
         Backdrop?.SetActive(true);
         World.Ui.Overlays.Opened(this);

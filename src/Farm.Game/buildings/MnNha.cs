@@ -4,6 +4,7 @@ using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -57,6 +58,10 @@ public sealed class MnNha : BuildingShop
     public void HideShopNha() => HideShop();
 
     protected override int Price(int entry) => DetailNha.Nha[entry].GiaMua;
+
+    protected override string Name(int entry) => Lang.Pick(DetailNha.Nha[entry].tenNha, DetailNha.Nha[entry].engName);
+
+    protected override int OpensAt(int entry) => entry < KinhNghiem.insExp.lvOpenNha.Length ? KinhNghiem.insExp.lvOpenNha[entry] : int.MaxValue;
 
     protected override bool OnSale(int entry) => entry < KinhNghiem.insExp.slNha.Length && KinhNghiem.insExp.slNha[entry] > 0;
 

@@ -4,6 +4,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.livestock;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -117,6 +118,13 @@ public sealed class MnNhaMay : BuildingShop
     public static RelocationKeys MillKeys(int number) => RelocationKeys.Of("StatusPosNhaMayTA", "PosNhaMay", number);
 
     protected override int Price(int entry) => DetailNhaMay.NhaMay[entry].GiaMua;
+
+    protected override string Name(int entry) => Lang.Pick(DetailNhaMay.NhaMay[entry].tenNha, DetailNhaMay.NhaMay[entry].engName);
+
+    // A mill past the most the keys allow never opens again.
+    protected override int OpensAt(int entry) =>
+        entry < KinhNghiem.insExp.lvOpenNhaMay.Length && (entry != 0 || Store.GetInt(SaveKey.Of(AddNhaMayKey, 0)) < MostMills)
+            ? KinhNghiem.insExp.lvOpenNhaMay[entry] : int.MaxValue;
 
     // A factory is on offer once its building exists in the game; until then its entry only shows what is to come.
     protected override bool OnSale(int entry) =>

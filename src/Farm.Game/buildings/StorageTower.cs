@@ -140,6 +140,8 @@ public abstract class StorageTower : TapBuilding
             return;
         }
 
+        var undo = world.UndoLast.instance;
+        undo.Begin();
         Level += 1;
         Store.SetInt(LevelKey, Level);
         ShowPicture();
@@ -149,6 +151,16 @@ public abstract class StorageTower : TapBuilding
         FillDetail();
         FillCurrent();
         World.Events.Raise(new Upgraded(LevelKey, Level, next.sucChua));
+        string name = Lang.Pick(next.tenNha, next.engName);
+        undo.Done(diamonds ? Lang.T(TextKey.Undo.UpgradedDiamonds, name, next.giaKimcuong) : Lang.T(TextKey.Undo.Upgraded, name, next.giaVang), () =>
+        {
+            // Taken back: the tower is as it was, and holds what it held.
+            Level -= 1;
+            ShowPicture();
+            FillDetail();
+            FillCurrent();
+            World.Events.Raise(new Upgraded(LevelKey, Level, RecordAt(Level).sucChua));
+        });
     }
 
     /// <summary>Why the next level cannot be bought now with gold or with diamonds, the player level first; null when it can.</summary>

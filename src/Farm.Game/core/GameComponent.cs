@@ -7,7 +7,8 @@ namespace Farm.Game.core;
 /// <summary>A component of the game, with short ways to the store, the clock and the system language.</summary>
 public abstract class GameComponent : Component
 {
-    protected ISaveStore Store => World.Platform.Store;
+    /// <summary>The farm's store, through its journal: what an action writes can be taken back.</summary>
+    protected ISaveStore Store => StoreJournal.Of(World);
 
     protected IClock Clock => World.Platform.Clock;
 

@@ -315,6 +315,23 @@ public sealed class KinhNghiem : GameComponent
         if (trees.sl[kind] >= trees.totalSl[kind]) trees.SetEntry(kind, false);
     }
 
+    /// <summary>A purchase of house- or factory-shop kind <paramref name="kind"/> taken back: it is on offer again (the store is written back by the undo).</summary>
+    public void ReturnPurchase(bool factory, int kind)
+    {
+        var track = factory ? factories : houses;
+        if (!KnownKind(kind, track.sl, track.SlWord)) return;
+        track.sl[kind] += 1;
+        track.SetMarker(kind, true);
+    }
+
+    /// <summary>A perennial tree of <paramref name="kind"/> taken back: one fewer bought, and its shop entry back while more may be.</summary>
+    public void ReturnTree(int kind)
+    {
+        if (!KnownKind(kind, trees.sl, trees.SlWord)) return;
+        trees.sl[kind] -= 1;
+        trees.SetEntry(kind, trees.sl[kind] < trees.totalSl[kind]);
+    }
+
     // A building on a site is the site's own offer, beside what the shop may sell.
     private void UsePurchase(Bought e)
     {

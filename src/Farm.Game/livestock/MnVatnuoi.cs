@@ -6,6 +6,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.text;
+using Farm.Game.world;
 
 namespace Farm.Game.livestock;
 
@@ -133,7 +134,10 @@ public sealed class MnVatnuoi : GameComponent
             else gold.dialogNoMoney();
             return;
         }
-        group.GetChild(slot).SetActive(true);
+        var undo = UndoLast.instance;
+        undo.Begin();
+        var animal = group.GetChild(slot);
+        animal.SetActive(true);
         Store.SetInt(pen.Key(clickChuong.SoConKey), slot + 1);
         pen.status += 1;
         Store.SetInt(pen.Key(clickChuong.StatusChuongKey), pen.status);
@@ -142,6 +146,12 @@ public sealed class MnVatnuoi : GameComponent
         if (diamonds) kc.munusKC(kind.giamuaKC);
         else gold.munusVang(kind.giamua);
         World.Events.Raise(new AnimalBought(pen.idChuong, diamonds));
+        string name = Lang.Pick(kind.tenVatNuoi, kind.engName);
+        undo.Done(diamonds ? Lang.T(TextKey.Undo.BoughtDiamonds, name, kind.giamuaKC) : Lang.T(TextKey.Undo.Bought, name, kind.giamua), () =>
+        {
+            animal.SetActive(false);
+            pen.status -= 1;
+        });
     }
 
     private void ShowMessage(string text)

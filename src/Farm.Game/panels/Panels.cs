@@ -12,12 +12,19 @@ namespace Farm.Game.panels;
 /// </summary>
 public static class Panels
 {
+    /// <summary>
+    /// Seconds after a panel opens in which a press on it does nothing: the second click of the double click that
+    /// opened it (a pen's shop under the pointer) must not land on a card or a button that has just come up.
+    /// </summary>
+    public const double OpeningGuard = 0.4;
+
     /// <summary>A panel over the map: it dims the screen behind it, and the map takes no input while it is up.</summary>
     public static Overlay Modal(GameObject panel, Action close, UIElement? messages = null, PanelSounds? sounds = null) =>
         Sounding(panel.AddComponent(new Overlay
         {
             Modal = true,
             Margin = scenes.views.Theme.PanelMargin,
+            PressGuard = OpeningGuard,
             Dismissing = close,
             Hiding = () => panel.SetActive(false),
             MessageSpot = messages,
@@ -32,6 +39,7 @@ public static class Panels
         {
             Modal = false,
             Margin = scenes.views.Theme.PanelMargin,
+            PressGuard = OpeningGuard,
             Hiding = hide,
             MessageSpot = messages,
         }), sounds ?? PanelSounds.Silent);
@@ -41,12 +49,12 @@ public static class Panels
     /// press anywhere else on it does nothing. Closed because another opened, it goes by <paramref name="hide"/>.
     /// </summary>
     public static Overlay Screen(GameObject screen, Action close, Action hide) =>
-        screen.AddComponent(new Overlay { Modal = true, Margin = 0, Dismissing = close, Hiding = hide });
+        screen.AddComponent(new Overlay { Modal = true, Margin = 0, PressGuard = OpeningGuard, Dismissing = close, Hiding = hide });
 
     /// <summary>A popup that covers the whole screen with its own dimming and goes at a click anywhere on it.</summary>
     public static Overlay Popup(GameObject popup, Action finish)
     {
-        var overlay = popup.AddComponent(new Overlay { Modal = false, Margin = 0, Dismissing = finish, Hiding = finish });
+        var overlay = popup.AddComponent(new Overlay { Modal = false, Margin = 0, PressGuard = OpeningGuard, Dismissing = finish, Hiding = finish });
         popup.AddComponent(new OverlayBackdrop { Owner = overlay });
         return overlay;
     }

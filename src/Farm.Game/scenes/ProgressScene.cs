@@ -40,6 +40,8 @@ public static class ProgressScene
                 .Select(s => Site(sites, content, layout, s.idNhaMayTT, s.idSoNhaMayTT, s.at, pen: false)).ToArray();
         });
 
+        if (world.Scene.Find(ScreenLayers.PanelsName) is { } panels) SiteQuestionView.Build(panels);
+
         var shops = world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
         world.Scene.Build(ScreenLayers.ProgressName, root =>
         {

@@ -150,6 +150,7 @@ public static class ShopScene
         button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
+        ShopBarView.Note(shops, b);
     }
 
     /// <summary>
@@ -162,6 +163,8 @@ public static class ShopScene
         world.Scene.Build(name, root =>
         {
             root.AddComponent<UIElement>().Stretch();
+            // An animator slides a screen element only through a picture of its own: a clear one.
+            Picture(root, null, Color.Clear);
             var ani = root.AddComponent<Animator>();
             ani.DefineBool(BuildingShop.IsShowShop, AnimLook.None);
             ani.DefineBool(BuildingShop.IsBuying, AnimLook.Slide(new Vector2(0, -BarAside), 0.18f));

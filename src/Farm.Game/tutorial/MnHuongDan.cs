@@ -60,7 +60,19 @@ public sealed class MnHuongDan : GameComponent
     {
         World.SetShared(this);
         World.Events.Refuse<UseAttempt>(Refuses, this);
+        World.Events.Refuse<UseAttempt>(a => a.Control == Control.Undo && KeepsUndo(), this);
     }
+
+    /// <summary>The eight progress flags, in the order the lessons are learnt.</summary>
+    public static readonly string[] Flags =
+    [
+        HDCayTrong.StatusHDRuong, HDCayTrong.StatusHDLamMoiODat, HDTrongCay.StatusHDTrongCay, HDMuaODat.StatusHDMuaODat,
+        HDChanNuoi.StatusHDChanNuoi, HDChanNuoi.StatusHDMuaVatNuoi, HDChanNuoi.StatusHDMuaNhaMay, HDChanNuoi.StatusHDSXTACN,
+    ];
+
+    // Nothing is taken back while a lesson leads (its gold and its steps follow the purchases), nor what took a lesson's step.
+    private bool KeepsUndo() =>
+        CurrentLesson() != NoLesson || AnyLock || (World.Shared<UndoLast>() is { } undo && undo.Changed.Any(k => Flags.Contains(k)));
 
     /// <summary>The locks, by the controls they hold: the one place that says which lock keeps which control.</summary>
     public bool Refuses(UseAttempt attempt) => attempt.Control switch

@@ -10,7 +10,8 @@ namespace Farm.Game.tutorial;
 /// so the eye finds it. A hand on the screen stands on the hands' canvas over the shop bars and buttons, at a point of
 /// the control's rectangle, so it keeps to the control as the window changes size, a bar slides or a list scrolls; a
 /// hand on the map stands at an offset from the object, so it goes with the object when it is moved. Its lesson
-/// shows and hides the hand; it is drawn only while its control is in sight.
+/// shows and hides the hand; it is drawn only while its control is in sight, and a hand shown on an entry of a
+/// scrolling list scrolls the list to it.
 /// </summary>
 public sealed class PointingHand : Component
 {
@@ -58,7 +59,20 @@ public sealed class PointingHand : Component
     protected override void OnEnable()
     {
         time = 0;
+        Reveal();
         Place();
+    }
+
+    // A hand shown on an entry of a scrolling list brings the entry into the list's view.
+    private void Reveal()
+    {
+        if (!OnScreen || target?.GetComponent<UIElement>() is not { } control) return;
+        for (var p = target.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollView>() is { } list)
+            {
+                list.Reveal(control);
+                return;
+            }
     }
 
     protected override void Update()

@@ -14,7 +14,8 @@ namespace Farm.Game.world;
 /// The map's camera: one-finger and pointer pan (the grabbed point stays under the pointer), the secondary
 /// button's drag and the direction keys on the desktop, pinch zoom, wheel zoom around the pointer, bounds kept
 /// by four markers, edge scrolling while an object is carried, the empty-ground tap that closes every panel,
-/// and the back key (it closes the topmost panel, and asks whether to quit only when nothing is open). Each of
+/// the back key (it closes the topmost panel, and asks whether to quit only when nothing is open) and the undo keys
+/// (<see cref="UndoLast"/>). Each of
 /// these asks first (<see cref="UseAttempt"/>: the map, its edge, the back key), and the current lesson may refuse;
 /// the map itself is also refused while it is held (<see cref="camKlock"/>) and while a modal panel is up.
 /// </summary>
@@ -129,6 +130,7 @@ public sealed class mainCamera : GameComponent
         }
         if (camDrag) EdgeScroll(input);
         if (input.BackPressed && May(Control.Back)) Back();
+        if (input.UndoPressed) World.Shared<UndoLast>()?.Undo();
     }
 
     /// <summary>

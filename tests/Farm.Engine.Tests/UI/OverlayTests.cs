@@ -80,6 +80,32 @@ public class OverlayTests
         Assert.Equal(["Plot.Down", "Plot.Up"], Presses());
     }
 
+    [Theory]
+    // seconds after the opening → whether a press inside reaches what is there, and one outside (not the map) closes the dialog
+    [InlineData(0.1, false)]
+    [InlineData(0.3, false)]
+    [InlineData(0.45, true)]
+    public void A_press_on_an_overlay_just_opened_under_the_pointer_goes_nowhere_until_its_guard_is_over(double after, bool takes)
+    {
+        var pressed = new List<string>();
+        var world = h.Box("Plot", new Vector2(-8.2f, -4.3f));
+        world.AddComponent(new Recorder { Log = pressed });
+        var dialog = Panel("Dialog");
+        dialog.PressGuard = 0.4;
+        var inside = h.Panel("Inside", dialog.GameObject, new Vector2(10, 10), new Vector2(100, 60));
+        inside.AddComponent(new Recorder { Log = pressed });
+        List<string> Presses() => Recorder.Take(pressed).Where(e => e.EndsWith(".Down") || e.EndsWith(".Up")).ToList();
+
+        dialog.GameObject.SetActive(true);
+        h.Run.Advance(after);
+        h.Run.Tap(new Vector2(500, 260));
+        h.Run.Tap(new Vector2(50, 50));
+
+        Assert.Equal(takes ? ["Inside.Down", "Inside.Up"] : [], Presses());
+        Assert.Equal(takes ? ["Dialog dismissed"] : [], log);
+        Assert.Equal(!takes, dialog.IsOpen);
+    }
+
     [Fact]
     public void A_drag_that_begins_on_a_panel_belongs_to_the_screen_and_one_on_the_map_does_not()
     {

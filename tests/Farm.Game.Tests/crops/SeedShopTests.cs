@@ -43,6 +43,36 @@ public class SeedShopTests
     }
 
     [Fact]
+    public void The_seed_bar_opens_at_its_first_seed_however_far_it_was_scrolled_when_it_was_closed()
+    {
+        var game = FarmTestGame.Start("en", store: Lessons.Learnt());
+        var r = game.Runner;
+        r.ScreenWidth = 800;
+        r.ScreenHeight = 600;
+        game.Frame();
+        var shop = MnHG.insMnHG;
+        game.Tap(SeedButton(game));
+        game.Advance(0.5);
+        var seeds = shop.mainShopHG.GetComponentsInChildren<HatGiong>();
+        var first = r.ScreenOf(seeds[0].GameObject.RequireComponent<UIElement>());
+        var list = shop.mainShopHG.GetComponentInChildren<ScrollView>()!;
+        Assert.True(list.MaxOffset.X > 0);
+        // The wheel over the list takes it to its far end, and the bar is closed there.
+        for (int k = 0; k < 40; k++) r.Frame(new Farm.Engine.Input.InputFrame { PointerPosition = first, Wheel = 1 });
+        Assert.Equal(list.MaxOffset.X, list.Offset.X);
+        game.Tap(SeedButton(game));
+
+        game.Tap(SeedButton(game));
+        game.Advance(0.5);
+
+        Assert.Equal(Vector2.Zero, list.Offset);
+        r.Press(first);
+        r.Move(first + new Vector2(0, 80));
+        Assert.Equal(0, seeds.Single(s => s.dragging).idHG);
+        r.Release();
+    }
+
+    [Fact]
     public void While_the_seed_lesson_lock_is_on_the_button_does_nothing_and_a_tap_on_the_ground_closes_the_open_shop()
     {
         var game = FarmTestGame.Start();

@@ -149,6 +149,57 @@ public class TreeShopTests
         Assert.All(trees, t => Assert.True(t.IsCounting));
     }
 
+    [Theory]
+    // what the player does with the apple tree's card
+    [InlineData("a click")]
+    [InlineData("a drag out and back onto the bar")]
+    [InlineData("a drag out and the right button")]
+    public void A_tree_not_let_go_on_the_map_is_neither_planted_nor_paid_and_leaves_nothing_in_the_save(string how)
+    {
+        var game = TreePlay.FarmAtLevel(5, gold: 1000);
+        var shop = game.OpenTreeShop();
+        var r = game.Runner;
+        var item = game.Item(0);
+        game.WaitUntilPressable(item.GameObject);
+        var at = r.ScreenOf(item.GameObject.RequireComponent<UIElement>());
+        var save = SaveSnapshot.Of(game.Store);
+
+        r.Press(at);
+        if (how != "a click")
+        {
+            var bar = shop.mainShopCLN.RequireComponent<UIElement>().Rect;
+            var above = new Vector2(at.X, game.World.Ui.CanvasToScreen(new Vector2(0, bar.Max.Y + 60)).Y);
+            for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(at, above, k / 6f));
+            game.Advance(0.4);
+            Assert.Single(game.Trees());
+            if (how == "a drag out and the right button")
+            {
+                var right = InputScript.Held(above);
+                right.SecondaryHeld = true;
+                r.Frame(right);
+                // The release that follows, on open grass, plants nothing.
+                r.Move(r.ScreenOf(TreePlay.Meadow));
+            }
+            else
+            {
+                // The bar has slid aside: its strip along the bottom is where it stands now.
+                var onBar = game.World.Ui.CanvasToScreen(new Vector2(at.X / game.World.Ui.Scale, shop.mainShopCLN.RequireComponent<UIElement>().Rect.Max.Y - 10));
+                for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(above, onBar, k / 6f));
+            }
+        }
+        r.Release();
+        game.Advance(0.3);
+
+        Assert.Empty(game.Trees());
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
+        Assert.Equal(1000, Vang.insVang.valueVang);
+        Assert.Equal(Color.White, item.img.Color);
+        Assert.False(mainCamera.insMainCam.camKlock);
+        var apple = shop.MnDetailOldTree.OldTree[0];
+        Assert.Equal(how == "a click" ? Texts.In("en", TextKey.Buying.HowToPlant, apple.engName, apple.price) : Texts.In("en", TextKey.Buying.PutBack),
+            global::Farm.Game.panels.NoteLine.instance.Content);
+    }
+
     [Fact]
     public void Short_of_gold_the_press_shows_the_gold_message_and_no_tree_follows_the_finger()
     {

@@ -139,6 +139,7 @@ public class PanelRuleTests
         game.Frame();
         Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
+        game.WaitUntilPressable(new Vector2(100, 100));
         game.Runner.Tap(new Vector2(100, 100));
 
         Assert.False(LevelUpPopup.instance.Uplevel.ActiveSelf);

@@ -56,13 +56,20 @@ public class PanelSoundTests
         game.Frame();
     }
 
+    // A press a player makes: after the panel has been up long enough to take one.
+    private static void TapScreen(FarmTestGame game, Vector2 screen)
+    {
+        game.WaitUntilPressable(screen);
+        game.Runner.Tap(screen);
+    }
+
     private static void Close(FarmTestGame game, string panel, string way)
     {
         switch (way)
         {
             case "Esc": game.Runner.Frame(InputScript.Back()); break;
-            case "a press outside": game.Runner.Tap(new Vector2(8, 712)); break;
-            case "a press on it": game.Runner.Tap(new Vector2(640, 360)); break;
+            case "a press outside": TapScreen(game, new Vector2(8, 712)); break;
+            case "a press on it": TapScreen(game, new Vector2(640, 360)); break;
             case "its time": game.Advance(LevelUpPopup.PopupSeconds + 0.1); break;
             default: game.Tap(panel == "animal shop" ? MnVatnuoi.insMnVatnuoi.detail.Find(way)! : game.Object(PathOf(panel) + "/" + way)); break;
         }

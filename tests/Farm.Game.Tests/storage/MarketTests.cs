@@ -317,6 +317,7 @@ public class MarketTests
         // Drag the list left by 40 % of its view, starting on a cell: the press goes over to the list.
         var from = game.World.Ui.CanvasToScreen(view.Center);
         var to = from - new Vector2(0.4f * view.Width * game.World.Ui.Scale, 0);
+        game.WaitUntilPressable(from);
         game.Runner.Press(from);
         for (int i = 1; i <= 10; i++) game.Runner.Move(Vector2.Lerp(from, to, i / 10f));
         Assert.True(mainCamera.insMainCam.camKlock);

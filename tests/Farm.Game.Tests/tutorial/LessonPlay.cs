@@ -38,6 +38,7 @@ public static class LessonPlay
     public static void TapHand(this FarmTestGame game, string name)
     {
         Assert.Equal([name], game.HandsInSight());
+        game.WaitUntilPressable(game.TipOnScreen(name));
         game.Runner.Tap(game.TipOnScreen(name));
         // Bars and panels slide in before the next hand can point into them.
         game.Advance(0.4);
@@ -49,7 +50,16 @@ public static class LessonPlay
         Assert.Equal([name], game.HandsInSight());
         var r = game.Runner;
         var from = game.TipOnScreen(name);
+        game.WaitUntilPressable(from);
         r.Press(from);
+        // A building is drawn up out of its shop's bar first, as a player takes it out.
+        if (game.World.Input.PressedObject?.GetComponent<Farm.Game.buildings.ShopEntry>() is { } card)
+        {
+            var bar = card.shop.mainShop.RequireComponent<UIElement>().Rect;
+            var above = new Vector2(from.X, game.World.Ui.CanvasToScreen(new Vector2(0, bar.Max.Y + 20)).Y);
+            for (int k = 1; k <= 4; k++) r.Move(Vector2.Lerp(from, above, k / 4f));
+            from = above;
+        }
         foreach (var point in through)
         {
             var to = r.ScreenOf(point);

@@ -30,6 +30,31 @@ public class TutorialTests
         game.Advance(0.6);
     }
 
+    [Fact]
+    public void A_hand_shown_on_an_entry_scrolled_out_of_the_bar_brings_the_entry_into_view()
+    {
+        // A farm past its lessons: the hand is the animal lesson's, put on the last animal's card in a small window.
+        var game = FarmTestGame.Start(store: Lessons.Learnt());
+        game.World.Ui.UserScale = 1.5f;
+        Sized(game, 800, 600);
+        var shop = MnVatnuoi.insMnVatnuoi;
+        shop.ShopShowVatNuoi();
+        game.Frame();
+        var cards = Farm.Game.scenes.views.ShopBarView.Entries(shop.mainShop);
+        var last = cards.GetChild(cards.ChildCount - 1);
+        var hand = HDChanNuoi.instance.tayGiongNuoi.RequireComponent<PointingHand>();
+        HDChanNuoi.instance.PointAtAnimal(last);
+        Assert.False(hand.Pointing);
+
+        hand.GameObject.SetActive(true);
+        game.Frame();
+
+        Assert.True(hand.Pointing);
+        var list = shop.mainShop.GetComponentInChildren<Farm.Engine.UI.ScrollView>()!.GameObject.RequireComponent<Farm.Engine.UI.UIElement>().Rect;
+        var card = last.RequireComponent<Farm.Engine.UI.UIElement>().Rect;
+        Assert.True(card.Min.X >= list.Min.X - 0.01f && card.Max.X <= list.Max.X + 0.01f);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 800)]

@@ -47,7 +47,9 @@ public class MapHoldTests
                 var houses = MnNha.insMnNha;
                 houses.ShowShop();
                 game.Advance(0.3);
-                return (houses.mainShop, r.ScreenOf(ShopBarView.Entries(houses.mainShop).GetChild(1).RequireComponent<UIElement>()));
+                var pen = ShopBarView.Entries(houses.mainShop).GetChild(1);
+                game.WaitUntilPressable(pen);
+                return (houses.mainShop, r.ScreenOf(pen.RequireComponent<UIElement>()));
         }
     }
 

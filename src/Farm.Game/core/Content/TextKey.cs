@@ -285,6 +285,48 @@ public static class TextKey
         public const string Ready = "window.ready";
     }
 
+    /// <summary>How a shop's card is bought, what was put back unpaid, and the question a building site asks.</summary>
+    public static class Buying
+    {
+        /// <summary>A click on a house or factory card: {0} its name, {1} its price in gold.</summary>
+        public const string HowToBuy = "shop.how_to_buy";
+        /// <summary>A click on a tree's card: {0} its name, {1} its price in gold.</summary>
+        public const string HowToPlant = "shop.how_to_plant";
+        /// <summary>A card with no purchase left now: {0} its name, {1} the level, as the player sees it, that brings more.</summary>
+        public const string NoneNow = "shop.none_now";
+        /// <summary>A card with no purchase left and none to come: {0} its name.</summary>
+        public const string NoneMore = "shop.none_more";
+        /// <summary>A building or a tree carried out of a bar and put back: let go over the bar, Esc or the right button.</summary>
+        public const string PutBack = "shop.put_back";
+        /// <summary>A building site's question: {0} the price in gold.</summary>
+        public const string SiteQuestion = "site.confirm";
+        public const string SiteBuild = "site.build";
+    }
+
+    /// <summary>The note that offers to take the last purchase, placement or move back, and what it says once taken back.</summary>
+    public static class Undo
+    {
+        public const string Button = "undo.button";
+        /// <summary>{0} what was bought, {1} the price in gold.</summary>
+        public const string Bought = "undo.bought";
+        /// <summary>{0} what was bought, {1} the price in diamonds.</summary>
+        public const string BoughtDiamonds = "undo.bought_diamonds";
+        /// <summary>{0} the tree, {1} the price in gold.</summary>
+        public const string Planted = "undo.planted";
+        /// <summary>{0} the building, {1} the price in gold.</summary>
+        public const string Built = "undo.built";
+        public const string Moved = "undo.moved";
+        /// <summary>{0} the tower, {1} the price in gold.</summary>
+        public const string Upgraded = "undo.upgraded";
+        /// <summary>{0} the tower, {1} the price in diamonds.</summary>
+        public const string UpgradedDiamonds = "undo.upgraded_diamonds";
+        /// <summary>{0} the gold given back.</summary>
+        public const string GoldBack = "undo.gold_back";
+        /// <summary>{0} the diamonds given back.</summary>
+        public const string DiamondsBack = "undo.diamonds_back";
+        public const string PutBack = "undo.put_back";
+    }
+
     /// <summary>Every key above, each once.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetNestedTypes()
         .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))

@@ -40,6 +40,9 @@ public enum Control
     MapEdge,
     Back,
     AwayCard,
+
+    // Taking back the last purchase, placement or move.
+    Undo,
 }
 
 /// <summary>
@@ -64,10 +67,10 @@ public readonly record struct LetGo(Control Control, GameObject? Object = null);
 /// <summary>A shop or a palette came up: from its button, or <see cref="For"/> the plot, pen or mill that was tapped.</summary>
 public readonly record struct Opened(Control Control, GameObject? For = null);
 
-/// <summary>An entry of the house shop or the factory shop was pressed; <see cref="Made"/> when its building came up under the finger (false: not enough gold).</summary>
+/// <summary>An entry of the house shop or the factory shop was drawn out of its bar; <see cref="Made"/> when its building came up under the finger (false: not enough gold).</summary>
 public readonly record struct ShopEntryPressed(bool Factory, int Entry, bool Made);
 
-/// <summary>The building carried out of a shop was let go: <see cref="Building"/> bought and standing, or null when it was let go on a taken spot and taken away.</summary>
+/// <summary>The building carried out of a shop was let go: <see cref="Building"/> bought and standing, or null when it was taken away (let go on a taken spot) or put back (over the bar, the right button, Esc).</summary>
 public readonly record struct ShopEntryLetGo(bool Factory, int Entry, GameObject? Building);
 
 /// <summary>The animal shop's entry of the tapped pen's own kind was picked: its details show with the two prices.</summary>
