@@ -1,9 +1,12 @@
 using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
@@ -180,6 +183,98 @@ public class TutorialTests
             _ => new Vector2(start.X, start.Y),
         };
         Assert.True(Vector2.Distance(expected, new Vector2(at.X, at.Y)) < 0.01f, $"camera at {at}, expected {expected}");
+    }
+
+    [Theory]
+    // The harvest, tilling, sowing, plot, pen and mill lessons, each holding the map.
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(6, 3)]
+    public void While_a_lesson_holds_the_map_Esc_asks_whether_to_quit_and_the_music_volume_is_in_reach(int learnt, int level)
+    {
+        var game = FarmTestGame.Start(store: Learnt(learnt, level));
+        game.Advance(0.6);
+        var hands = game.HandsInSight();
+        var locks = game.LocksSet();
+        Assert.Single(hands);
+        Assert.Contains("HDCamera", locks);
+        var exit = mainCamera.insMainCam.DialogExitGame;
+
+        // Esc asks, and Esc again goes back to the lesson as it was.
+        game.Runner.Frame(InputScript.Back());
+        Assert.True(exit.ActiveSelf);
+        Assert.Null(game.LineInSight());
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(exit.ActiveSelf);
+        game.Advance(0.4);
+        Assert.Equal(hands, game.HandsInSight());
+
+        // The gear opens the settings; the music slider sets the music's volume.
+        game.Tap(game.Object("HUD/SettingButton"));
+        Assert.True(Setting.instance.goSetting.ActiveSelf);
+        var slider = game.Object("Panels/goSetting/Music/Slider").RequireComponent<UIElement>().Rect;
+        game.Runner.Tap(game.World.Ui.CanvasToScreen(new Vector2(slider.X + 0.3f * slider.Width, slider.Center.Y)));
+        Assert.InRange(game.Audio.MusicVolume, 0.2f, 0.4f);
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(Setting.instance.goSetting.ActiveSelf);
+        game.Advance(0.4);
+        Assert.Equal(hands, game.HandsInSight());
+        Assert.Equal(locks, game.LocksSet());
+        game.CheckHandAndLine(hands[0]);
+    }
+
+    [Fact]
+    public void Esc_in_the_middle_of_a_lesson_closes_the_bar_the_hand_points_the_way_again_and_Esc_then_asks_whether_to_quit()
+    {
+        var game = FarmTestGame.Start(store: Learnt(2, 1));
+        game.Advance(0.6);
+        game.TapHand("HDTrongCay.tayShop");
+        game.TapHand("HDTrongCay.tayHG");
+        Assert.Equal(["HDTrongCay.tayHGLua"], game.HandsInSight());
+
+        game.Runner.Frame(InputScript.Back());
+        game.Advance(0.6);
+        Assert.False(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        game.CheckHandAndLine("HDTrongCay.tayShop");
+        game.Runner.Frame(InputScript.Back());
+        Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+    }
+
+    [Fact]
+    public void Harvesting_only_plot_1_and_tilling_it_leaves_a_hand_on_a_ripe_plot_that_leads_to_level_2_and_the_sowing_lesson()
+    {
+        var game = FarmTestGame.Start();
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
+        Assert.Equal(0, KinhNghiem.insExp.level);
+
+        // The player follows the hand alone: it stays on a ripe plot, says what the harvests bring, and moves on to the
+        // next ripe plot after each one, until the level comes and the sowing lesson with it.
+        var harvested = new List<int>();
+        while (KinhNghiem.insExp.level == 0)
+        {
+            game.Frame();
+            game.CheckHandAndLine("LevelWait.tay");
+            Assert.Equal("Harvest more wheat to reach level 2", game.LineInSight()!.Value.Text);
+            var plot = game.HandObject("LevelWait.tay").RequireComponent<PointingHand>().target!.GetComponentInChildren<ruong>()!;
+            Assert.Equal(ruong.Ripe, plot.status);
+            game.TapHand("LevelWait.tay");
+            var sickle = ManagerTool.instance.goCcThuHoach.Find("Niem")!;
+            Assert.True(sickle.ActiveInHierarchy, $"plot {plot.idRuong} offers no sickle");
+            game.Runner.Drag(game.Runner.ScreenOf(sickle.At()), game.Runner.ScreenOf(plot.At()), 0.3);
+            game.Advance(0.4);
+            Assert.Equal(ruong.Untilled, plot.status);
+            harvested.Add(plot.idRuong);
+            Assert.True(harvested.Count < 9, "nine harvests and still no level 2");
+        }
+        Assert.Equal(harvested.Count, harvested.Distinct().Count());
+        game.Advance(6);
+        game.CheckHandAndLine("HDTrongCay.tayShop");
     }
 
     [Fact]
