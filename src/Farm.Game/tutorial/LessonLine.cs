@@ -1,13 +1,17 @@
 using System.Numerics;
+using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
+using Farm.Game.world;
 
 namespace Farm.Game.tutorial;
 
 /// <summary>
 /// The line of the hand in sight: one short sentence of what to do, on the hands' canvas beside the hand, where it
 /// covers neither the hand nor its control (nor what the hand's step leaves in view), none of the screen's own
-/// buttons, bars and readings, and stays inside the window. Hidden with the hand, and while a modal panel is up.
+/// buttons, bars and readings, and stays inside the window; where it has the room, it covers no open shop bar and no
+/// plot or building on the map either. Hidden with the hand, and while a modal panel is up. While the lesson holds the
+/// camera, a hand on the map whose control the screen's own pieces cover, or the window cuts, brings the map round to it.
 /// </summary>
 public sealed class LessonLine : Component
 {
@@ -52,13 +56,15 @@ public sealed class LessonLine : Component
             foreach (var o in more())
                 if (o is { IsDestroyed: false, ActiveInHierarchy: true }) keep.Add(PointingHand.Box(o));
         var (hud, open) = Screen();
+        BringIntoView(Hand, hud, Inset(window, margin));
+        var map = OnMap(window);
         var seen = new HashCode();
         seen.Add(text.Content);
         seen.Add(window);
-        foreach (var r in keep.Concat(hud).Concat(open)) seen.Add(r);
+        foreach (var r in keep.Concat(hud).Concat(open).Concat(map)) seen.Add(r);
         if (seen.ToHashCode() == placedFor) return;
         placedFor = seen.ToHashCode();
-        var spot = Spot(Inset(window, margin), keep, hud, open, Boxes(text.Content, window), gap, step);
+        var spot = Spot(Inset(window, margin), keep, hud, [open, map], Boxes(text.Content, window), gap, step);
         var e = box.RequireComponent<UIElement>();
         e.AnchoredPosition = spot.Min;
         e.SizeDelta = spot.Size;
@@ -94,6 +100,31 @@ public sealed class LessonLine : Component
         foreach (var canvas in World.Ui.Canvases)
             if (canvas.SortOrder < own) Walk(canvas.GameObject, canvas.SortOrder == this.bars ? bars : hud, null);
         return (hud, bars);
+    }
+
+    // The player cannot move the map while the lesson holds it: a control it hid under the screen's pieces comes to the middle.
+    private void BringIntoView(PointingHand hand, List<RectF> hud, RectF window)
+    {
+        if (hand.MapMiddle is not { } middle || World.Input.PointerHeld) return;
+        if (World.Shared<MnHuongDan>() is not { HDCamera: true } || World.Shared<mainCamera>() is not { Gliding: false } camera) return;
+        var control = hand.ControlBox;
+        bool cut = control.X < window.X || control.Y < window.Y || control.Max.X > window.Max.X || control.Max.Y > window.Max.Y;
+        if (!cut && !Hits(control, hud) && !Hits(hand.HandBox, hud)) return;
+        World.Tweens.KillAll(camera.GameObject);
+        camera.GlideToCentre(middle);
+    }
+
+    /// <summary>The boxes of the plots and buildings on the map that show in the window, on the canvas.</summary>
+    public List<RectF> OnMap(RectF window)
+    {
+        var found = new List<RectF>();
+        foreach (var c in World.Contacts.Colliders)
+            if (c is BoxCollider box && box.GameObject.ActiveInHierarchy)
+            {
+                var r = PointingHand.Box(box.GameObject);
+                if (Area(r.Intersect(window)) > 0) found.Add(r);
+            }
+        return found;
     }
 
     /// <summary>The boxes the line may take for <paramref name="words"/> in <paramref name="window"/>, one for each of its widths.</summary>
@@ -133,18 +164,20 @@ public sealed class LessonLine : Component
     /// <summary>
     /// Where the line goes: inside <paramref name="window"/>, at least <paramref name="gap"/> from what it keeps clear of
     /// (<paramref name="keep"/>: the control, the hand, what the step leaves in view), off every rectangle of
-    /// <paramref name="hud"/> and <paramref name="bars"/>, as near the hand and its control as that allows; in the first
-    /// of <paramref name="sizes"/> that finds such a place, tried every <paramref name="step"/> across the window. With
-    /// none, the nearest place off the kept rectangles and the hud that covers least of the bars; with none either, the
-    /// one that covers least, the kept rectangles weighing most and the bars least.
+    /// <paramref name="hud"/>, and as near the hand and its control as that allows, tried every <paramref name="step"/>
+    /// across the window in each of <paramref name="sizes"/>. It covers nothing of <paramref name="rather"/> either
+    /// where it finds such a place (the open bars, then the map's plots and buildings), else as little as it can of the
+    /// last of them, then of the last two. With no place at all, the one that covers least, the kept rectangles weighing
+    /// most.
     /// </summary>
-    public static RectF Spot(RectF window, IReadOnlyList<RectF> keep, IReadOnlyList<RectF> hud, IReadOnlyList<RectF> bars, IReadOnlyList<Vector2> sizes, float gap, float step)
+    public static RectF Spot(RectF window, IReadOnlyList<RectF> keep, IReadOnlyList<RectF> hud, IReadOnlyList<IReadOnlyList<RectF>> rather,
+        IReadOnlyList<Vector2> sizes, float gap, float step)
     {
         var near = keep[0];
         foreach (var r in keep) near = PointingHand.Union(near, r);
         var kept = keep.Select(k => new RectF(k.X - gap, k.Y - gap, k.Width + 2 * gap, k.Height + 2 * gap)).ToList();
 
-        foreach (bool overBars in new[] { false, true })
+        for (int allowed = 0; allowed <= rather.Count; allowed++)
             foreach (var size in sizes)
             {
                 RectF? best = null;
@@ -152,10 +185,25 @@ public sealed class LessonLine : Component
                 foreach (var r in Places(window, size, step))
                 {
                     if (Hits(r, kept) || Hits(r, hud)) continue;
-                    float overlap = 0;
-                    foreach (var b in bars) overlap += Area(r.Intersect(b));
-                    if (overlap > 0 && !overBars) continue;
-                    float cost = overlap * 1000 + Distance(r, near) + 0.01f * Vector2.Distance(r.Center, near.Center);
+                    float covered = 0;
+                    bool clear = true;
+                    for (int i = 0; i < rather.Count && clear; i++)
+                    {
+                        bool mayCover = i >= rather.Count - allowed;
+                        foreach (var o in rather[i])
+                        {
+                            float a = Area(r.Intersect(o));
+                            if (a == 0) continue;
+                            if (!mayCover)
+                            {
+                                clear = false;
+                                break;
+                            }
+                            covered += a;
+                        }
+                    }
+                    if (!clear) continue;
+                    float cost = covered * 1000 + Distance(r, near) + 0.01f * Vector2.Distance(r.Center, near.Center);
                     if (cost < bestCost) (bestCost, best) = (cost, r);
                 }
                 if (best is { } found) return found;
@@ -169,7 +217,6 @@ public sealed class LessonLine : Component
             float cost = 0;
             foreach (var k in keep) cost += 100 * Area(r.Intersect(k));
             foreach (var s in hud) cost += 10 * Area(r.Intersect(s));
-            foreach (var s in bars) cost += Area(r.Intersect(s));
             cost += 0.01f * Distance(r, near);
             if (cost < leastCost) (leastCost, least) = (cost, r);
         }

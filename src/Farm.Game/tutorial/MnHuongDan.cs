@@ -44,7 +44,7 @@ public sealed class MnHuongDan : GameComponent
 
     /// <summary>
     /// The lesson whose hands were set out in this run, by the presentation or by the step before it. A lesson that
-    /// waits for its level has none out, and none comes back for it.
+    /// waits for its level has none out: the wait's own hand shows instead (<see cref="LevelWait"/>).
     /// </summary>
     public int presented;
 

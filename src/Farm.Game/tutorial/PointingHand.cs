@@ -50,6 +50,9 @@ public sealed class PointingHand : Component
         }
     }
 
+    /// <summary>The middle of the box of the map object pointed at (world units); null for a hand on the screen or with nothing to point at.</summary>
+    public Vector2? MapMiddle => target is null || OnScreen ? null : (MapBox(target).Min + MapBox(target).Max) / 2;
+
     /// <summary>The control's rectangle on the canvas (on the map, its box as the camera shows it).</summary>
     public RectF ControlBox => target is null ? default : Box(target);
 

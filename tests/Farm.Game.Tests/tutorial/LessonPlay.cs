@@ -59,7 +59,8 @@ public static class LessonPlay
     public static void CheckHandAndLine(this FarmTestGame game, string name)
     {
         Assert.Equal([name], game.HandsInSight());
-        game.Frame();
+        // A map the lesson holds glides a hand's control out from under the screen's pieces.
+        game.Advance(0.3);
         var hand = game.HandObject(name).RequireComponent<PointingHand>();
         var handBox = hand.HandBox;
         var control = hand.ControlBox;
@@ -72,9 +73,13 @@ public static class LessonPlay
         Assert.False(string.IsNullOrWhiteSpace(text), $"{name}'s line is empty");
         var window = game.World.Ui.CanvasRect;
         Assert.True(box.X >= window.X && box.Y >= window.Y && box.Max.X <= window.Max.X && box.Max.Y <= window.Max.Y, $"{name}'s line {box} is not inside the window {window}");
-        foreach (var (what, r) in new[] { ("hand", handBox), ("control", control) }.Concat(Hud.Select(h => (h, game.Object(h)))
-            .Where(h => h.Item2.ActiveInHierarchy).Select(h => (h.Item1, h.Item2.RequireComponent<UIElement>().Rect))))
+        var hud = Hud.Select(h => (h, game.Object(h))).Where(h => h.Item2.ActiveInHierarchy).Select(h => (h.Item1, h.Item2.RequireComponent<UIElement>().Rect)).ToList();
+        foreach (var (what, r) in new[] { ("hand", handBox), ("control", control) }.Concat(hud))
             Assert.True(Area(box.Intersect(r)) == 0, $"{name}'s line '{text}' {box} covers the {what} {r}");
+        // A hand on the map and its control show whole: no piece of the screen's own covers them.
+        if (hand.GetComponent<UIElement>() is null)
+            foreach (var (what, r) in hud)
+                Assert.True(Area(handBox.Intersect(r)) == 0 && Area(control.Intersect(r)) == 0, $"the {what} {r} covers {name} {handBox} or its control {control}");
     }
 
     private static float Area(RectF r) => r.Width * r.Height;
