@@ -107,7 +107,7 @@ public static class LessonScene
         line.letterWidth = look.letterWidth;
         line.margin = look.margin;
         line.gap = look.gap;
-        line.bars = ScreenLayers.Shops;
+        line.passing = [ScreenLayers.Shops, ScreenLayers.Messages];
         line.box = Element(holder, "Box", Vector2.Zero, Vector2.Zero, new Vector2(look.widths[0], look.lineHeight), Vector2.Zero);
         Panel(line.box, Theme.FloatingBack, look.cornerRadius, raycast: false);
         line.text = Label(Stretched(line.box, "Text", look.padding), "", look.fontSize, Theme.Cream, bold: true);

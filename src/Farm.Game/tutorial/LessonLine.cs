@@ -35,8 +35,11 @@ public sealed class LessonLine : Component
     /// <summary>How the box is sized to its words: the text's size and line height, the room around it, and the width a letter takes on average, as a share of the text's size.</summary>
     public float fontSize, lineHeight, padding, letterWidth;
 
-    /// <summary>The sort order of the canvas of the shop bars and their cards, which the line covers rather than the screen's own pieces when it must.</summary>
-    public int bars = -1;
+    /// <summary>
+    /// The sort orders of the canvases the line covers rather than the screen's own pieces when it must: the shop bars
+    /// and their cards, and the messages that come and go over everything.
+    /// </summary>
+    public List<int> passing = [];
 
     /// <summary>The hand whose line shows now, or null.</summary>
     public PointingHand? Hand { get; private set; }
@@ -71,11 +74,12 @@ public sealed class LessonLine : Component
     }
 
     /// <summary>
-    /// What the screen shows under the hands' canvas: every picture and text drawn on the canvases below it, but for
-    /// the ones as large as a screen's part (the roots the bars slide in) and those inside another; the screen's own
-    /// pieces (the level, the counters, the buttons), and apart from them what the open shop bars show.
+    /// What the screen shows around the line: every picture and text drawn on the canvases below the hands' and on the
+    /// passing ones, but for the ones as large as a screen's part (the roots the bars slide in) and those inside another;
+    /// the screen's own pieces (the level, the counters, the buttons), and apart from them what the open shop bars and the
+    /// messages show.
     /// </summary>
-    public (List<RectF> Hud, List<RectF> Bars) Screen()
+    public (List<RectF> Hud, List<RectF> Passing) Screen()
     {
         var hud = new List<RectF>();
         var bars = new List<RectF>();
@@ -98,7 +102,10 @@ public sealed class LessonLine : Component
             foreach (var child in o.Children) Walk(child, found, within);
         }
         foreach (var canvas in World.Ui.Canvases)
-            if (canvas.SortOrder < own) Walk(canvas.GameObject, canvas.SortOrder == this.bars ? bars : hud, null);
+        {
+            if (passing.Contains(canvas.SortOrder)) Walk(canvas.GameObject, bars, null);
+            else if (canvas.SortOrder < own) Walk(canvas.GameObject, hud, null);
+        }
         return (hud, bars);
     }
 
@@ -166,9 +173,9 @@ public sealed class LessonLine : Component
     /// (<paramref name="keep"/>: the control, the hand, what the step leaves in view), off every rectangle of
     /// <paramref name="hud"/>, and as near the hand and its control as that allows, tried every <paramref name="step"/>
     /// across the window in each of <paramref name="sizes"/>. It covers nothing of <paramref name="rather"/> either
-    /// where it finds such a place (the open bars, then the map's plots and buildings), else as little as it can of the
-    /// last of them, then of the last two. With no place at all, the one that covers least, the kept rectangles weighing
-    /// most.
+    /// where it finds such a place (the open bars and the messages, then the map's plots and buildings), else as little
+    /// as it can of the last of them, then of the last two. With no place at all, the one that covers least, the kept
+    /// rectangles weighing most.
     /// </summary>
     public static RectF Spot(RectF window, IReadOnlyList<RectF> keep, IReadOnlyList<RectF> hud, IReadOnlyList<IReadOnlyList<RectF>> rather,
         IReadOnlyList<Vector2> sizes, float gap, float step)
