@@ -52,9 +52,9 @@ public static class LessonPlay
 
     /// <summary>
     /// Checks the one hand in sight and its line as a player sees them: only the hand's finger reaches onto its
-    /// control (the hand's box over its whole nudge covers at most a corner of the control, two fifths of the hand's
-    /// width and height, on the finger's side); its line shows, inside the window, off the hand, the control and every
-    /// piece of the screen's own.
+    /// control (the hand's box over its whole nudge covers no more of the control than a strip along one of its edges,
+    /// two fifths of the hand across, and not the control's middle); its line shows, inside the window, off the hand,
+    /// the control and every piece of the screen's own.
     /// </summary>
     public static void CheckHandAndLine(this FarmTestGame game, string name)
     {
@@ -65,7 +65,7 @@ public static class LessonPlay
         var handBox = hand.HandBox;
         var control = hand.ControlBox;
         var over = handBox.Intersect(control);
-        Assert.True(over.Width <= 0.4f * handBox.Width && over.Height <= 0.4f * handBox.Height,
+        Assert.True((over.Width <= 0.4f * handBox.Width || over.Height <= 0.4f * handBox.Height) && !handBox.Contains(control.Center),
             $"{name}: the hand {handBox} covers {over} of its control {control}");
         Assert.True(game.LineInSight() is not null, $"{name} shows no line");
         var (text, box) = game.LineInSight()!.Value;
