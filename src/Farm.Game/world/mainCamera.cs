@@ -81,6 +81,9 @@ public sealed class mainCamera : GameComponent
     private Vector3 glideFrom, glideTo;
     private float glideTime = -1;
 
+    /// <summary>The map is gliding to where <see cref="BringIntoView"/> or <see cref="GlideToCentre"/> sent it.</summary>
+    public bool Gliding => glideTime >= 0;
+
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
 

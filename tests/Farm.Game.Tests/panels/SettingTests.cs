@@ -1,6 +1,7 @@
 using Farm.Engine.Platform;
 using Farm.Engine.Testing;
 using Farm.Game.ads;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
@@ -49,10 +50,10 @@ public class SettingTests
         Assert.Contains((game.World.Platform.Log as ListLog)!.Lines, l => l.Contains(Setting.UiScaleKey));
     }
 
+    /// <summary>A new farm: its first lesson holds the map, and leaves the settings in reach.</summary>
     private static FarmTestGame Unlocked(IAdService? ads = null)
     {
         var game = FarmTestGame.Start(ads: ads);
-        MnHuongDan.instance.HDBtnSetting = false;
         game.Audio.Clear();
         return game;
     }
@@ -90,13 +91,13 @@ public class SettingTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Pressing_the_gear_while_the_settings_are_open_or_the_tutorial_holds_it_does_nothing(bool open, bool locked)
+    public void Pressing_the_gear_while_the_settings_are_open_or_someone_refuses_it_does_nothing(bool open, bool refused)
     {
         var ads = new FakeAds();
         var game = Unlocked(ads);
         var setting = Setting.instance;
         if (open) setting.btnSetting();
-        MnHuongDan.instance.HDBtnSetting = locked;
+        game.World.Events.Refuse<UseAttempt>(a => refused && a.Control == Control.Settings);
         game.Audio.Clear();
         int requests = ads.InterstitialLoads;
 
