@@ -2,9 +2,11 @@ using Farm.Engine.Platform;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>The game's window on the desktop: its title bar, and whether the player has it in front.</summary>
-public sealed class DesktopWindow(Microsoft.Xna.Framework.Game game) : IWindow
+/// <summary>The game's window on the desktop: its title bar, whether the player has it in front, and its screenshots.</summary>
+public sealed class DesktopWindow(Microsoft.Xna.Framework.Game game, ScreenshotSaver screenshots) : IWindow
 {
+    public ScreenshotReport? TakeScreenshotReport() => screenshots.TakeReport();
+
     public bool IsInFront => game.IsActive;
 
     public string Title

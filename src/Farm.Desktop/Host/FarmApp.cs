@@ -61,6 +61,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private SdlWindowWatch? windowWatch;
     private System.Numerics.Vector2 pointerBefore;
     private readonly (int X, int Y)? rememberedPlace;
+    private readonly ScreenshotSaver screenshots;
+    // The screenshot key went down: the next frame drawn is also written to the pictures folder.
+    private bool screenshotWanted;
     private readonly RasterImage icon;
 
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
@@ -96,6 +99,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        screenshots = new ScreenshotSaver(PicturesFolder.OfThisUser, () => DateTime.Now, log);
         windowWatch = SdlWindowWatch.TryStart(log);
         this.icon = icon;
         // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
@@ -148,7 +152,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // from the map layout once the content is checked, when the farm first asks for a video.
         BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
-            app, store, content, log, new DesktopWindow(this)));
+            app, store, content, log, new DesktopWindow(this, screenshots)));
     }
 
     private string ArtFolder => Path.Combine(content.Root, "art");
@@ -269,6 +273,11 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         world.Step(seconds, frame);
         if (frame.FullScreenPressed) ToggleFullScreen();
+        if (frame.ScreenshotPressed && farmShows)
+        {
+            screenshotWanted = true;
+            pacing.DrawWhole(now);
+        }
         base.Update(gameTime);
         CountFrame(farmShows);
         // The title and loading screens are drawn every frame: the bar moves with the start's work.
@@ -292,7 +301,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool PaceDrawing(Farm.Engine.Input.InputFrame frame)
     {
         double now = clock.Elapsed.TotalSeconds;
-        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default ||
+        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default || frame.KeysDown.Count > 0 ||
             frame.Touches.Count > 0 || frame.PointerPosition != pointerBefore)
             pacing.Input(now);
         pointerBefore = frame.PointerPosition;
@@ -321,7 +330,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (renderer is null) return false;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
-        bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame) || lastFrame;
+        bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame || screenshotWanted) || lastFrame || screenshotWanted;
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (show) return base.BeginDraw();
         // Nothing changed where it shows (a change off the screen, say): the window keeps its picture.
@@ -384,6 +393,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
                 ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
             }
         }
+        if (screenshotWanted) TakeScreenshot();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world);
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -394,6 +404,24 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         Interlocked.Increment(ref framesDrawn);
         if (framesDrawn == 1) log.Info($"The farm's first frame drawn {SinceStart()} ms after the start.");
         if (lastFrame) Exit();
+    }
+
+    /// <summary>The frame as it is about to show, grabbed now and written to the pictures folder on a worker.</summary>
+    private void TakeScreenshot()
+    {
+        screenshotWanted = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        byte[] pixels;
+        try
+        {
+            pixels = Screenshot.Grab(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer!.Draw(world!, target));
+        }
+        catch (Exception e) when (e is InvalidOperationException or OutOfMemoryException or NotSupportedException)
+        {
+            screenshots.Failed(e);
+            return;
+        }
+        screenshots.Save(pixels, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void EndDraw()
@@ -419,6 +447,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // Before the platform shuts SDL down.
         if (disposing)
         {
+            screenshots.Finish();
             input.Dispose();
             windowWatch?.Dispose();
             foreach (var signal in quitSignals) signal.Dispose();

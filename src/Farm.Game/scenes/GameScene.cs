@@ -38,6 +38,7 @@ public static class GameScene
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
+        new("menu", ["camera", "screen"], MenuScene.Build),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
     ];
 
@@ -108,6 +109,8 @@ public static class GameScene
             controller.sizeMin = layout.camera.sizeMin;
             controller.sizeMax = layout.camera.sizeMax;
             controller.keyPanSpeed = layout.camera.keyPanSpeed;
+            controller.keyTapStep = layout.camera.keyTapStep;
+            controller.home = layout.camera.position;
             controller.camDrag = layout.camera.camDrag;
             controller.dragSpeed = layout.camera.dragSpeed;
             controller.edgeZone = layout.camera.edgeZone;

@@ -68,6 +68,12 @@ public sealed class SceneLayout
     /// <summary>The card of what happened while the game was closed.</summary>
     public required AwayLayout away { get; set; }
 
+    /// <summary>Each action's key on a new farm.</summary>
+    public required KeysLayout keys { get; set; }
+
+    /// <summary>The menu the back key brings up, and the controls page.</summary>
+    public required MenuLayout menu { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
@@ -102,6 +108,9 @@ public sealed class SceneLayout
         feedback.Validate(check, "feedback");
         factories.Validate(check, "factories", content.MnDetailVPNM.VPNM.Count);
         away.Validate(check, "away");
+        keys.Validate(check, "keys");
+        menu.Validate(check, "menu");
+        check.NotNegative("camera", "keyTapStep", camera.keyTapStep);
     }
 
     private void ValidateBuildings(LayoutCheck check)
@@ -177,6 +186,9 @@ public sealed class CameraLayout
 
     /// <summary>The direction keys' pan, in screen heights per second.</summary>
     public float keyPanSpeed { get; set; } = 0.8f;
+
+    /// <summary>How far a tap of a direction key moves the map, in screen heights.</summary>
+    public float keyTapStep { get; set; } = 0.12f;
 
     /// <summary>Edge scrolling while a building or a plot is carried.</summary>
     public bool camDrag { get; set; }

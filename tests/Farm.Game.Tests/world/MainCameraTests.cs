@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
@@ -265,10 +266,11 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_asks_to_quit()
+    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_brings_up_the_menu()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
+        var menu = PauseMenu.instance.menu;
         ManagerTool.instance.showCcDat(Vector3.Zero);
         cam.camKlock = true;
         var at = CamXY;
@@ -276,30 +278,34 @@ public class MainCameraTests
         Assert.Equal(at, CamXY);
         Assert.True(ManagerTool.instance.goCcDat.ActiveSelf);
 
-        // Esc closes what is open first; only with nothing open does it ask.
+        // Esc closes what is open first; only with nothing open does it bring up the menu.
         game.Runner.Frame(InputScript.Back());
         Assert.False(ManagerTool.instance.goCcDat.ActiveSelf);
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
 
         game.Runner.Frame(InputScript.Back());
-        Assert.True(cam.DialogExitGame.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(cam.DialogExitGame.ActiveSelf);
         Assert.True(cam.camKlock);
         Assert.Equal(9, game.Audio.EffectIndexes.Last());
 
-        // Esc on the exit dialog closes it, as its "No" would.
+        // Esc on the menu closes it, as its Resume would.
         game.Runner.Frame(InputScript.Back());
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
         Assert.False(cam.camKlock);
         Assert.Equal(2, game.Audio.EffectIndexes.Last());
     }
 
     [Fact]
-    public void With_the_tutorial_camera_lock_the_back_key_still_asks_whether_to_quit()
+    public void With_the_tutorial_camera_lock_the_back_key_still_brings_up_the_menu_and_its_exit_asks_whether_to_quit()
     {
         var game = Start();
         MnHuongDan.instance.HDCamera = true;
         game.Runner.Frame(InputScript.Back());
+        Assert.True(PauseMenu.instance.menu.ActiveSelf);
+        game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
         Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.False(PauseMenu.instance.menu.ActiveSelf);
     }
 
     [Fact]
