@@ -69,39 +69,45 @@ public static class SaveCheck
     /// <summary>
     /// The keys of a family of actions, one stored whole number per action (<paramref name="keys"/>), stored only where
     /// the player chose one: a number that is no key an action may take (<paramref name="usable"/>) goes back to the
-    /// action's default; where two actions would share a key, a chosen one wins over a default, and the first over a later
-    /// one; the other goes back to its default, or to no key (<see cref="NoKey"/>) when that is taken too. Returns every
-    /// action's key.
+    /// action's default. No two actions share a key: a chosen key wins over a default, and the first chosen over a later
+    /// one; an action that loses its key goes back to its default, or to no key (<see cref="NoKey"/>) when that is taken
+    /// too. Returns every action's key.
     /// </summary>
     public static int[] KeyChoices(ISaveStore store, ILog log, IReadOnlyList<string> keys, IReadOnlyList<int> defaults, Func<int, bool> usable)
     {
         var keyOf = new int[keys.Count];
-        var chosen = new bool[keys.Count];
+        var settled = new bool[keys.Count];
+        var taken = new HashSet<int>();
         for (int i = 0; i < keys.Count; i++)
         {
-            keyOf[i] = defaults[i];
             if (!store.HasKey(keys[i])) continue;
             int stored = store.GetInt(keys[i]);
-            if (stored == NoKey || usable(stored))
+            if (stored != NoKey && !usable(stored))
             {
-                keyOf[i] = stored;
-                chosen[i] = true;
+                store.Remove(keys[i]);
+                log.Info($"{keys[i]} = {stored} in the save is not a key an action may take; using its default {defaults[i]}.");
                 continue;
             }
-            store.Remove(keys[i]);
-            log.Info($"{keys[i]} = {stored} in the save is not a key an action may take; using its default {defaults[i]}.");
-        }
-        var taken = new HashSet<int>();
-        foreach (bool first in new[] { true, false })
-            for (int i = 0; i < keys.Count; i++)
+            if (stored != NoKey && !taken.Add(stored))
             {
-                if (chosen[i] != first || keyOf[i] == NoKey || taken.Add(keyOf[i])) continue;
-                int was = keyOf[i];
-                keyOf[i] = chosen[i] && taken.Add(defaults[i]) ? defaults[i] : NoKey;
-                if (keyOf[i] == defaults[i]) store.Remove(keys[i]);
-                else store.SetInt(keys[i], NoKey);
-                log.Info($"{keys[i]} = {was} in the save is the key of another action; using {(keyOf[i] == NoKey ? "no key" : keyOf[i].ToString(System.Globalization.CultureInfo.InvariantCulture))}.");
+                log.Info($"{keys[i]} = {stored} in the save is the key of another action; using its default, or none when that is taken.");
+                continue;
             }
+            keyOf[i] = stored;
+            settled[i] = true;
+        }
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (settled[i]) continue;
+            bool free = taken.Add(defaults[i]);
+            keyOf[i] = free ? defaults[i] : NoKey;
+            if (free) store.Remove(keys[i]);
+            else
+            {
+                store.SetInt(keys[i], NoKey);
+                log.Info($"{keys[i]}: its default {defaults[i]} is the key another action was given; it has no key now.");
+            }
+        }
         return keyOf;
     }
 

@@ -12,7 +12,7 @@ namespace Farm.Game.panels;
 /// <summary>
 /// The controls page: every action's key, which the player changes by pressing the key's box and then the new key (a
 /// key another action had is swapped with it, one kept for the game is refused), and the keys that stay as they are.
-/// While a box waits for its key, Esc or a press outside the page stops the wait and leaves the page open.
+/// While a box waits for its key, Esc stops the wait and leaves the page open.
 /// </summary>
 public sealed class ControlsPage : GameComponent
 {
@@ -49,17 +49,19 @@ public sealed class ControlsPage : GameComponent
         Show();
     }
 
-    /// <summary>The ✕, Esc or a press outside: a box that waits stops waiting; otherwise the page closes.</summary>
+    /// <summary>The ✕, Esc or a press outside: the page closes (Esc while a box waits only stops the wait, <see cref="StopWaiting"/>).</summary>
     public void Close()
     {
-        if (Waiting)
-        {
-            waiting = null;
-            status.Content = Lang.T(TextKey.Controls.Hint);
-            Show();
-            return;
-        }
+        waiting = null;
         page.SetActive(false);
+    }
+
+    /// <summary>Esc while a box waits for its key: the box gives up waiting, the page stays.</summary>
+    public void StopWaiting()
+    {
+        waiting = null;
+        status.Content = Lang.T(TextKey.Controls.Hint);
+        Show();
     }
 
     /// <summary>An action's box: it waits for the new key (a second press on it stops the wait).</summary>

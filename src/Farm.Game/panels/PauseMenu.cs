@@ -85,8 +85,23 @@ public sealed class PauseMenu : GameComponent
     /// <summary>The exit question, as the settings' exit button asks it.</summary>
     public void Exit() => FromMenu(mainCamera.insMainCam.DialogExitGame, Setting.instance.showDialogExitGame);
 
-    /// <summary>A panel the menu opens: it comes back to the menu when that panel closes by its own way.</summary>
-    public void ReturnsHere(Overlay panel)
+    /// <summary>
+    /// Opens <paramref name="panel"/> from the menu by <paramref name="open"/> (what its own button does): when it closes by
+    /// its own way, the menu comes back. A line of the menu that opens a panel opens it through here.
+    /// </summary>
+    public void FromMenu(GameObject panel, Action open)
+    {
+        open();
+        if (!panel.ActiveSelf) return;
+        child = panel.RequireComponent<Overlay>();
+        childOpenedAt = child.OpenedAt;
+        if (returning.Add(child)) ReturnsHere(child);
+    }
+
+    // The panels that come back to the menu, each hooked once.
+    private readonly HashSet<Overlay> returning = [];
+
+    private void ReturnsHere(Overlay panel)
     {
         var closing = panel.PopOut;
         panel.PopOut = () =>
@@ -97,14 +112,6 @@ public sealed class PauseMenu : GameComponent
             // Not from inside the closing panel's own going: the menu comes up once it has gone.
             After(0, () => menu.RequireComponent<Overlay>().OpenWith(null));
         };
-    }
-
-    private void FromMenu(GameObject panel, Action open)
-    {
-        open();
-        if (!panel.ActiveSelf) return;
-        child = panel.RequireComponent<Overlay>();
-        childOpenedAt = child.OpenedAt;
     }
 
     /// <summary>One of the language buttons: <see cref="LanguageChoice.Vietnamese"/> or <see cref="LanguageChoice.English"/>.</summary>

@@ -1,5 +1,4 @@
 using Farm.Engine.Scene;
-using Farm.Engine.UI;
 using Farm.Game.panels;
 using Farm.Game.scenes.views;
 using Farm.Game.world;
@@ -22,12 +21,5 @@ public static class MenuScene
             PauseMenuView.Build(panels, menu, layout.menu);
         });
         world.Scene.Build("ScreenshotNote", root => ScreenshotNoteView.Build(messages, root.AddComponent<ScreenshotNote>()));
-
-        // The panels the menu opens come back to it.
-        var menuOwn = world.Shared<PauseMenu>() ?? throw new InvalidOperationException("The menu was not built.");
-        var settings = world.Scene.Find(ScreenLayers.PanelsName + "/goSetting") ?? throw new InvalidOperationException("The menu is built after the settings.");
-        var camera = world.Shared<mainCamera>() ?? throw new InvalidOperationException("The menu is built after the camera.");
-        foreach (var panel in new[] { settings, camera.DialogExitGame, world.Shared<ControlsPage>()!.page, menuOwn.languages })
-            menuOwn.ReturnsHere(panel.RequireComponent<Overlay>());
     }
 }

@@ -62,8 +62,21 @@ public sealed class Keys : GameComponent
         return null;
     }
 
-    /// <summary>The name of <paramref name="action"/>'s key now, in the player's language (for a hint beside its control).</summary>
-    public static string NameOf(KeyAction action) => KeyNames.Of(instance.KeyOf(action));
+    /// <summary>
+    /// The hint a control's tooltip shows of its key: the name of <paramref name="action"/>'s key now, in the player's
+    /// language, or null while it has none. The one place a hint reads a key from, so a changed key shows at once.
+    /// </summary>
+    public static string? Hint(KeyAction action) => instance.KeyOf(action) is { } key ? KeyNames.Of(key) : null;
+
+    /// <summary>The action whose key does what <paramref name="control"/> does, or null (the video button has no control: <see cref="KeyAction.Video"/>).</summary>
+    public static KeyAction? ActionFor(Control control) => control switch
+    {
+        Control.ShopButton => KeyAction.Shop,
+        Control.StorageStall => KeyAction.Market,
+        Control.Settings => KeyAction.Settings,
+        Control.SeedShop => KeyAction.SeedBag,
+        _ => null,
+    };
 
     /// <summary>
     /// Gives <paramref name="action"/> the key <paramref name="key"/>: a key kept for the game is refused; a key another

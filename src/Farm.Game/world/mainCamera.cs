@@ -154,11 +154,17 @@ public sealed class mainCamera : GameComponent
     }
 
     /// <summary>
-    /// The back key: it closes the topmost panel or dialog (the menu and the exit dialog too) through its own close
-    /// path, else the open palette; only with nothing open does it bring up the menu.
+    /// The back key: it stops a key's box of the controls page waiting for its key, else closes the topmost panel or
+    /// dialog (the menu and the exit dialog too) through its own close path, else the open palette; only with nothing
+    /// open does it bring up the menu.
     /// </summary>
     private void Back()
     {
+        if (World.Shared<panels.ControlsPage>() is { Waiting: true } controls)
+        {
+            controls.StopWaiting();
+            return;
+        }
         if (World.Ui.Overlays.DismissTop()) return;
         if (ManagerTool.instance.HasOpenPalette)
         {
@@ -266,13 +272,14 @@ public sealed class mainCamera : GameComponent
     /// <summary>
     /// The direction keys pan at a steady speed; a diagonal goes no faster than a straight line. A key that goes down
     /// owes the map <see cref="keyTapStep"/> on its axis: let go sooner, the map glides on at the same speed until it has
-    /// gone that far, so a tap moves it by one step whatever the frame rate, and a key held longer pans on as before.
+    /// gone that far, so a tap moves it by one step whatever the frame rate (two taps by two), and a key held longer pans
+    /// on as before.
     /// </summary>
     private void KeyPan(InputSystem input)
     {
         var held = input.KeyPan;
-        if (held.X != 0 && held.X != keyBefore.X) keyOwed.X = held.X * keyTapStep;
-        if (held.Y != 0 && held.Y != keyBefore.Y) keyOwed.Y = held.Y * keyTapStep;
+        if (held.X != 0 && held.X != keyBefore.X) keyOwed.X = Owed(held.X, keyOwed.X);
+        if (held.Y != 0 && held.Y != keyBefore.Y) keyOwed.Y = Owed(held.Y, keyOwed.Y);
         keyBefore = held;
         if (held == Vector2.Zero && keyOwed == Vector2.Zero) return;
         var direction = held.LengthSquared() > 1 ? Vector2.Normalize(held) : held;
@@ -284,6 +291,9 @@ public sealed class mainCamera : GameComponent
         oldPos += step;
         secondaryOldPos += step;
     }
+
+    // A key gone down owes a step more in its direction; taps in quick succession add up, a turn starts afresh.
+    private float Owed(float held, float owed) => held * keyTapStep + (MathF.Sign(owed) == MathF.Sign(held) ? owed : 0);
 
     // One axis of the keys' pan this frame, in screen heights: a held key moves by its share of the reach, a released one
     // by what its tap still owes; either way the debt of that direction shrinks by the move.

@@ -15,8 +15,10 @@ namespace Farm.Game.Tests.Harness;
 /// </summary>
 public sealed class FarmTestGame
 {
-    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random)
+    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random,
+        bool languageGiven = false)
     {
+        LanguageGiven = languageGiven;
         this.ads = ads;
         this.random = random;
         Store = store;
@@ -34,6 +36,8 @@ public sealed class FarmTestGame
     public MemorySaveStore Store { get; }
     public FakeClock Clock { get; }
     public string Language { get; }
+    /// <summary>The language is given for the run, as the command line's <c>--lang</c> gives it.</summary>
+    public bool LanguageGiven { get; }
     public IContentFiles Content { get; }
     public FakeAudio Audio { get; private set; } = null!;
     public FakeApp App { get; private set; } = null!;
@@ -51,11 +55,15 @@ public sealed class FarmTestGame
         Action<GameWorld>? build = null, IAdService? ads = null, IRandom? random = null) =>
         new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build, ads, random);
 
+    /// <summary>A game started with its language given for the run (the command line's <c>--lang</c>), on <paramref name="store"/>.</summary>
+    public static FarmTestGame StartWithLanguage(string language, MemorySaveStore store) =>
+        new(store, new FakeClock(), language, new RepoContent(), null, null, null, languageGiven: true);
+
     private void Boot()
     {
         Audio = new FakeAudio();
         App = new FakeApp();
-        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
+        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language, LanguageGiven), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
             name => name == SceneRegistry.Game ? build_ : SceneRegistry.Find(name));
         Scenes.Load(SceneRegistry.Game);
         Runner = new WorldRunner(Scenes);

@@ -112,6 +112,31 @@ public class MainCameraTests
         Assert.Equal(Vector2.Normalize(new Vector2(x, y)).Y, Vector2.Normalize(moved).Y, 3);
     }
 
+    [Theory]
+    // seconds a frame, frames the key is down, taps
+    [InlineData(1 / 60.0, 1, 1)]
+    [InlineData(1 / 144.0, 1, 1)]
+    [InlineData(1 / 30.0, 1, 1)]
+    [InlineData(1 / 60.0, 4, 1)]
+    [InlineData(1 / 60.0, 1, 2)]
+    [InlineData(1 / 144.0, 2, 3)]
+    public void A_tap_of_a_direction_key_pans_by_one_fixed_step_at_any_frame_rate(double frame, int down, int taps)
+    {
+        var game = Start();
+        var cam = mainCamera.insMainCam;
+        var start = CamXY;
+        for (int t = 0; t < taps; t++)
+        {
+            for (int i = 0; i < down; i++) game.Runner.Frame(InputScript.Keys(new Vector2(-1, 0)), frame);
+            game.Runner.Frame(InputScript.Idle(), frame);
+        }
+        for (int i = 0; i < 200; i++) game.Runner.Frame(InputScript.Idle(), frame);
+
+        var moved = CamXY - start;
+        Assert.Equal(-taps * cam.keyTapStep * 2 * cam.mcam.Size, moved.X, 3);
+        Assert.Equal(0, moved.Y, 3);
+    }
+
     [Fact]
     public void The_right_or_middle_button_drags_the_map_like_the_left_one_but_never_presses_or_lifts_anything()
     {
