@@ -25,6 +25,9 @@ public sealed class ControlsPage : GameComponent
     /// <summary>Each action's key as its box shows it, by action.</summary>
     public Text[] keyTexts = [];
 
+    /// <summary>Each action's key box, by action: the one that waits for its key is marked.</summary>
+    public Image[] keyBoxes = [];
+
     /// <summary>The line under the lists: how a key is changed, or what the last change did.</summary>
     public Text status = null!;
 
@@ -116,6 +119,10 @@ public sealed class ControlsPage : GameComponent
     {
         var keys = Keys.instance;
         for (int i = 0; i < keyTexts.Length; i++)
-            keyTexts[i].Content = waiting == (KeyAction)i ? Lang.T(TextKey.Controls.Press) : KeyNames.Of(keys.KeyOf((KeyAction)i));
+        {
+            bool waits = waiting == (KeyAction)i;
+            keyTexts[i].Content = waits ? Lang.T(TextKey.Controls.Press) : KeyNames.Of(keys.KeyOf((KeyAction)i));
+            keyBoxes[i].Color = waits ? scenes.views.Theme.Selected : scenes.views.Theme.Card;
+        }
     }
 }

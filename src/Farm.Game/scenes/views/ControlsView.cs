@@ -39,12 +39,13 @@ public static class ControlsView
 
         var actions = Keys.Actions;
         page.keyTexts = new Text[actions.Count];
+        page.keyBoxes = new Image[actions.Count];
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
             var row = Row(changeable, action.ToString(), ControlsPage.Caption(action), i, left, layout.keyBox.X, layout);
             var box = Element(row, "Key", new Vector2(1, 0.5f), Vector2.Zero, layout.keyBox, new Vector2(1, 0.5f));
-            Button(box, null, () => ControlsPage.instance.Press(action), face: Theme.Card);
+            page.keyBoxes[i] = Button(box, null, () => ControlsPage.instance.Press(action), face: Theme.Card).GameObject.RequireComponent<Image>();
             page.keyTexts[i] = Label(Stretched(box, "Text", 4), "", Theme.BodyFont, Theme.Ink, bold: true);
             page.keyTexts[i].Wrap = false;
         }

@@ -6,10 +6,10 @@ using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes.views;
 
-/// <summary>The note of where a screenshot went: low in the middle, on the messages over the panels, room for a long path on two lines.</summary>
+/// <summary>The note of where a screenshot went: low in the middle, on the messages over the panels, room for a long path on three lines, narrow enough for the smallest window at the largest UI size.</summary>
 public static class ScreenshotNoteView
 {
-    private static readonly Vector2 Size = new(960, 84);
+    private static readonly Vector2 Size = new(760, 100);
 
     public static void Build(GameObject messages, ScreenshotNote note)
     {
