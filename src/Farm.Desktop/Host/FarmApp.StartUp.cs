@@ -160,7 +160,10 @@ public sealed partial class FarmApp
         if (!startUp.ShouldActivate || farmLoad is null || scenes is null) return true;
         world = scenes.Activate(farmLoad);
         startUp = null;
-        InactiveSleepTime = BackgroundSleep;
+        // From here on the window paces itself (see Rest): one update a round of the loop, stepping the world by
+        // all the time since the last, however long the farm slept.
+        IsFixedTimeStep = false;
+        MaxElapsedTime = TimeSpan.FromSeconds(4 * NextWake.MaxSleep);
         app.StartUp = null;
         farmLoad = null;
         titleRenderer?.Dispose();

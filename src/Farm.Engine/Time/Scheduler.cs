@@ -30,6 +30,12 @@ public sealed class Scheduler
     /// <summary>Number of steps waiting to run; a cancelled step leaves at once.</summary>
     public int QueuedCount => queue.Count;
 
+    /// <summary>The game time at which the next waiting step is due, or null when none waits.</summary>
+    public double? NextDue => queue.Peek()?.Due;
+
+    /// <summary>Whether a coroutine waits for the next frame (yielded null): the world must step again at once.</summary>
+    public bool WaitsForFrame => resumeNextFrame.Count > 0;
+
     /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> from <see cref="Now"/>.</summary>
     public ScheduledStep After(double seconds, Action action, Scene.Component? owner = null)
     {

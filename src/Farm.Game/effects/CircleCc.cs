@@ -58,9 +58,13 @@ public sealed class CircleCc : GameComponent
     {
         if (turnSeconds <= 0) return;
         sinceTurn += World.DeltaTime;
-        if (sinceTurn < turnSeconds) return;
-        sinceTurn -= turnSeconds;
-        quay();
+        if (sinceTurn >= turnSeconds)
+        {
+            sinceTurn -= turnSeconds;
+            quay();
+        }
+        // Between turns nothing on the ring changes: the next turn is asked for, or a sleeping host would miss it.
+        World.StepAgainWithin(turnSeconds - sinceTurn);
     }
 
     /// <summary>Turns the ring (its first child) by <see cref="TurnDegrees"/> about the axis out of the screen.</summary>
