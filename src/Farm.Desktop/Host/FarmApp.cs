@@ -203,11 +203,13 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
-        var old = atlas;
-        atlas = next;
-        renderer.Atlas = next;
-        old.Dispose();
+        // The old pages go first, and the build's rasters (garbage since they were packed) with them: the new pages
+        // are made in the room they leave, one atlas's memory at the hand-over and not three. Nothing is drawn in
+        // between.
+        atlas.Dispose();
+        ReturnMemory();
+        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
+        renderer.Atlas = atlas;
         giveBackMemory = true;
     }
 
@@ -233,6 +235,11 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     {
         if (!giveBackMemory) return;
         giveBackMemory = false;
+        ReturnMemory();
+    }
+
+    private static void ReturnMemory()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBack();
     }
