@@ -40,7 +40,9 @@ internal static class RenderGame
             // As the game's own start does: the title's pixels are let go once they are on the graphics card.
             titleArt = null;
             ChildReport.Answer(
-                () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
+                () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} " +
+                      $"stepbytes {game.BytesAllocatedStepping} slow {game.SlowFrames} longestus {game.TakeLongestFrameMs() * 1000:F0} " +
+                      $"gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
                 game.Exit);
             game.Run();
             return 0;

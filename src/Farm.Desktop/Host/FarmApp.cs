@@ -52,6 +52,12 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool lastFrame;
     private long drawBytes;
     private long inputBytes;
+    private long stepBytes;
+    // When the farm's frame under way began its work (a Stopwatch timestamp), the longest frame's work since the
+    // last look, and the frames whose work took longer than two frames of 60 Hz.
+    private long frameBegan;
+    private long longestFrame;
+    private long slowFrames;
     private readonly CatchUpFrames catchUp = new(BackToBack);
     private readonly DrawPacing pacing = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -283,7 +289,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         var frame = input.Sample(IsActive);
         inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         long urgent = world.Changes.UrgentNotes, ambient = world.Changes.AmbientNotes;
+        if (farmShows) frameBegan = Stopwatch.GetTimestamp();
+        allocated = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, frame);
+        stepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         steppedAt = now;
         // What input or a change on the screen brings about, the components that look at it each frame see in the
         // next one: such a step is followed by another before the window sleeps. A step that only counted
@@ -339,6 +348,13 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     /// </summary>
     private void Rest()
     {
+        if (frameBegan != 0)
+        {
+            long took = Stopwatch.GetTimestamp() - frameBegan;
+            frameBegan = 0;
+            if (took > Interlocked.Read(ref longestFrame)) Interlocked.Exchange(ref longestFrame, took);
+            if (took > SlowFrame * Stopwatch.Frequency) Interlocked.Increment(ref slowFrames);
+        }
         double now = clock.Elapsed.TotalSeconds;
         double wake = startUp is null && world is not null ? NextWake.At(WakeReasons(now)) : rest.Due;
         if (double.IsNaN(wake) || wake <= rest.Due) rest.Rest(now);
@@ -466,6 +482,18 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 
     /// <summary>Bytes the game thread allocated sampling the mouse, keyboard and touch screen, so far.</summary>
     public long BytesAllocatedSampling => Interlocked.Read(ref inputBytes);
+
+    /// <summary>Bytes the game thread allocated stepping the world, so far.</summary>
+    public long BytesAllocatedStepping => Interlocked.Read(ref stepBytes);
+
+    /// <summary>A frame of the farm whose work (its step, drawing and showing, not the sleep after) takes longer is slow: two frames of 60 Hz.</summary>
+    public const double SlowFrame = 2.0 / 60;
+
+    /// <summary>Frames of the farm slower than <see cref="SlowFrame"/> so far.</summary>
+    public long SlowFrames => Interlocked.Read(ref slowFrames);
+
+    /// <summary>The longest frame of the farm's work, in milliseconds, since the last call.</summary>
+    public double TakeLongestFrameMs() => Interlocked.Exchange(ref longestFrame, 0) * 1000.0 / Stopwatch.Frequency;
 
     protected override void Dispose(bool disposing)
     {
