@@ -129,14 +129,36 @@ internal static class RenderBench
                           $"({playEnd.Frames - panEnd.Frames} frames drawn); sampling the input: {inputBytes:F1} bytes a frame");
         long slow = ChildProcess.Number(game.Ask(), "slow") - slowAtStart;
         Console.WriteLine($"  frames past the start whose work took over {SlowFrameMs:0} ms: {slow}, the slowest {longest:F1} ms");
-        if (longRun && !game.HasExited) return LongRun(x, game, play, started, rss, slow, longest);
+        int at2 = Array.IndexOf(args, "--minutes");
+        double longMinutes = at2 >= 0 && at2 + 1 < args.Length ? double.Parse(args[at2 + 1], CultureInfo.InvariantCulture) : 30;
+        if (longRun && !game.HasExited && LongRun(x, game, play, started, longMinutes * 60, rss, slow, longest) != 0) return 1;
+        game.Dispose();
+        return PanLargest(x, reference, panSeconds);
+    }
+
+    /// <summary>The window on the largest farm the content allows, panned in circles as the large one was.</summary>
+    private static int PanLargest(XDisplay x, Figures reference, double seconds)
+    {
+        using var game = ChildProcess.Start(x.Name, "render-game", "--largest");
+        var window = x.WaitForWindow(game.Id, 60);
+        if (window == 0) return Fail("the largest farm's window did not appear", game);
+        if (game.LogLine("The farm's first frame drawn", 90) is null) return Fail("the largest farm did not show", game);
+        if (!FocusGame(x, window, game)) return Fail("the largest farm's window did not take the focus", game);
+        x.MoveTo(640, 520);
+        Thread.Sleep(3000);
+        Snapshot start = default;
+        PanInCircles(x, seconds, () => start = Snapshot.Of(game));
+        var pan = Snapshot.Of(game).Since(start);
+        double perFrame = pan.CpuPerFrame / reference.CpuPerFrame;
+        Row("panning continuously over the largest farm the content allows", pan, reference,
+            $"{FullRate:0}+ fps, CPU a frame <= {PanFrameGoal:0.0} × the reference's: {perFrame:F2} × ({pan.CpuPerFrame * 1000:F2} ms)",
+            pan.Fps >= FullRate && perFrame <= PanFrameGoal);
         return 0;
     }
 
     /// <summary>Thirty minutes of play from the start: the memory then against its value at five, the slow frames, and an idle spell's allocations.</summary>
-    private static int LongRun(XDisplay x, ChildProcess game, PlayScript play, Stopwatch started, double rssAtFive, long slowBefore, double longestBefore)
+    private static int LongRun(XDisplay x, ChildProcess game, PlayScript play, Stopwatch started, double longSeconds, double rssAtFive, long slowBefore, double longestBefore)
     {
-        const double longSeconds = 1800;
         long slowAtFive = ChildProcess.Number(game.Ask(), "slow");
         double longest = 0;
         var samples = new List<(double At, double Rss)>();
@@ -162,7 +184,7 @@ internal static class RenderBench
         var after = Snapshot.Of(game);
         double drift = rss / rssAtFive - 1;
         Console.WriteLine($"  long run: {longSeconds / 60:0} minutes of pans, zooms, presses on the farm, panels, the shop and videos");
-        Console.WriteLine($"    resident memory at 30 minutes {rss:F0} MB against {rssAtFive:F0} MB at 5 ({drift * 100:+0.0;-0.0} %; highest {peak:F0} MB)   " +
+        Console.WriteLine($"    resident memory at {longSeconds / 60:0} minutes {rss:F0} MB against {rssAtFive:F0} MB at 5 ({drift * 100:+0.0;-0.0} %; highest {peak:F0} MB)   " +
                           $"goal within {DriftGoal * 100:0} %: {(Math.Abs(drift) <= DriftGoal ? "met" : "NOT met")}");
         Console.WriteLine($"    resident memory every 5 minutes: {string.Join(", ", samples.Select(s => $"{s.At:0} min {s.Rss:F0} MB"))}");
         Console.WriteLine($"    frames past the start whose work took over {SlowFrameMs:0} ms: {slow + slowBefore} in all, the slowest {Math.Max(longest, longestBefore):F1} ms   " +
