@@ -217,6 +217,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
         renderer.Atlas = atlas;
         giveBackMemory = true;
+        // MonoGame deletes a disposed texture when it next shows a frame: a farm standing still would keep the old
+        // pages for as long as nothing moves. The new pages are drawn whole, and the old ones go with that frame.
+        pacing.DrawWhole(clock.Elapsed.TotalSeconds);
     }
 
     // Milliseconds without another late picture before those loaded late go on the atlas's pages: a panel's
@@ -247,6 +250,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private static void ReturnMemory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What the SVG drawing cached for pictures drawn again: none are, the atlas keeps their pixels.
+        SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeHeap.GiveBack();
     }
 
