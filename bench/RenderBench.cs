@@ -30,7 +30,8 @@ internal static class RenderBench
         int at = Array.IndexOf(args, "--display");
         string? displayName = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         double referenceSeconds = quick ? 5 : 10;
-        double stateSeconds = 5;
+        // Long enough to tell a tenth of a per cent of a core apart: the system counts CPU time in hundredths of a second.
+        double stateSeconds = quick ? 5 : 20;
         double panSeconds = quick ? 5 : 10;
         double playSeconds = quick ? 60 : 300;
 
@@ -109,7 +110,7 @@ internal static class RenderBench
 
         Console.WriteLine($"  {"state",-58} {"CPU of a core",14} {"× reference",12} {"fps",6}  goal");
         double idleSteps = (idleEnd.Updates - idleStart.Updates) / (idleEnd.At - idleStart.At);
-        Row("the farm standing still, focused, no input for 5 s", idle, reference, $"<= {Pct(IdleGoal)} of a core", idle.Cpu <= IdleGoal);
+        Row($"the farm standing still, focused, no input for {stateSeconds:0} s", idle, reference, $"<= {Pct(IdleGoal)} of a core", idle.Cpu <= IdleGoal);
         Row("the window in the background (focus on another window)", background, reference, $"<= {Pct(BackgroundGoal)} of a core", background.Cpu <= BackgroundGoal);
         Row("the window minimised (unmapped: there is no window manager)", hidden, reference, $"<= {Pct(BackgroundGoal)} of a core", hidden.Cpu <= BackgroundGoal);
         double perFrame = pan.CpuPerFrame / reference.CpuPerFrame;

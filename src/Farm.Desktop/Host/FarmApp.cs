@@ -381,7 +381,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         double? errand = pacing.Idle(now) ? null : pacing.AwayFrom;
         if (late is { Loaded: > 0 })
             errand = Math.Min(errand ?? double.MaxValue, now + (late.LastLoadedAt + LateSettle - Environment.TickCount64) / 1000.0);
-        return new NextWake.Reasons(rest.Due, steppedAt, w.Time, w.NextStepDue, busy, ambient, errand);
+        return new NextWake.Reasons(rest.Due, steppedAt, w.Time, w.NextStepDue, busy, ambient, errand,
+            IsActive && !hidden ? 0 : NextWake.BackgroundSlack);
     }
 
     protected override bool BeginDraw()

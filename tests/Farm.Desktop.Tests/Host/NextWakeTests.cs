@@ -33,6 +33,19 @@ public class NextWakeTests
         Assert.True(Math.Abs(NextWake.At(why) - wake) < 1e-9, $"{what}: woke at {NextWake.At(why)}, not {wake}");
     }
 
+    [Theory]
+    [InlineData(40.018, 100.1)]
+    [InlineData(40.076, 100.1)]
+    [InlineData(40.1, 100.1)]
+    [InlineData(40.11, 100.2)]
+    [InlineData(40.5, 100.5)]
+    public void In_the_background_steps_due_within_a_tenth_of_a_second_share_one_wake(double due, double wake)
+    {
+        var why = new NextWake.Reasons(Stepped + Frame, Stepped, WorldTime, due, Busy: false, Slack: NextWake.BackgroundSlack);
+
+        Assert.Equal(wake, NextWake.At(why), 9);
+    }
+
     [Fact]
     public void A_step_drawn_late_still_wakes_by_the_world_s_time_not_by_when_the_draw_ended()
     {
