@@ -38,6 +38,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private LatePictures? late;
     private Task<AtlasBuild>? atlasBuild;
     private bool atlasBroken;
+    private bool atlasReady;
     private bool giveBackMemory;
     private bool tidiedWhileIdle;
     private Dictionary<string, (float Width, float Height)>? naturalSizes;
@@ -201,6 +202,16 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             return;
         }
         if (!atlasBuild.IsCompleted) return;
+        // The build's rasters (garbage since they were packed) go back in a frame of their own, and the new pages
+        // are put in place in the next: each of the two costs a frame a few milliseconds, together they cost more
+        // than a frame has.
+        if (!atlasReady)
+        {
+            atlasReady = true;
+            ReturnMemory();
+            return;
+        }
+        atlasReady = false;
         var done = atlasBuild;
         atlasBuild = null;
         if (!done.IsCompletedSuccessfully)
@@ -209,11 +220,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        // The old pages go first, and the build's rasters (garbage since they were packed) with them: the new pages
-        // are made in the room they leave, one atlas's memory at the hand-over and not three. Nothing is drawn in
-        // between.
+        // The old pages go first: nothing is drawn in between.
         atlas.Dispose();
-        ReturnMemory();
         atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
         renderer.Atlas = atlas;
         giveBackMemory = true;
@@ -258,6 +266,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (world is null || scenes is null) return;
+        // A frame of the farm's work is timed from here to its sleep: the memory handed back and the atlas put in
+        // place between frames count.
+        if (startUp is null && frameBegan == 0) frameBegan = Stopwatch.GetTimestamp();
         GiveBackMemory();
         if (app.QuitRequested || !AdvanceStartUp())
         {
@@ -294,7 +305,6 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         var frame = input.Sample(IsActive);
         inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         long urgent = world.Changes.UrgentNotes, ambient = world.Changes.AmbientNotes;
-        if (farmShows) frameBegan = Stopwatch.GetTimestamp();
         allocated = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, frame);
         stepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
