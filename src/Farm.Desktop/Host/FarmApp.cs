@@ -293,8 +293,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             CountFrame(farmShows);
             if (catchUp.FoldedSuppresses && !lastFrame) SuppressDraw();
             // Once the farm shows, a frame comes this soon after a step only when an event ended a sleep: the next
-            // frame on the grid steps the world with it.
-            if (farmShows) rest.Rest(now);
+            // frame on the grid steps the world with it (and is timed on its own).
+            if (!farmShows) return;
+            frameBegan = 0;
+            rest.Rest(now);
             return;
         }
         if (slept) rest.Restart();
