@@ -16,7 +16,7 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class SettingsView
 {
-    private static readonly Vector2 Size = new(640, 560);
+    private static readonly Vector2 Size = new(640, 520);
     private const float RowWidth = 560, RowHeight = 70, CaptionWidth = 170;
     /// <summary>The less-motion switch stands at the right of its row, and its longer caption takes the rest.</summary>
     private static readonly Vector2 SwitchSize = new(150, 56);
@@ -28,14 +28,14 @@ public static class SettingsView
         var frame = PanelFrame.Build(panels, "goSetting", Size, () => Setting.instance.thoatSetting());
         var panel = frame.Root;
 
-        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 155, () => MnAudio.insMnAudio.controlNen());
+        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 150, () => MnAudio.insMnAudio.controlNen());
         audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), 65, () => MnAudio.insMnAudio.controlPlayer());
         audio.imgNen = MuteFace(panel, "Music");
         audio.imgPlayer = MuteFace(panel, "Sound");
         audio.spriteSound = SoundOn;
         audio.spriteMute = SoundOff;
-        setting.txtUiScale = ScaleRow(panel, -25);
-        (setting.txtReduceMotion, setting.imgReduceMotion) = SwitchRow(panel, "ReduceMotion", Lang.T(TextKey.Settings.ReduceMotion), -115, () => Setting.instance.btnReduceMotion());
+        setting.txtUiScale = ScaleRow(panel, -20);
+        (setting.txtReduceMotion, setting.imgReduceMotion) = SwitchRow(panel, "ReduceMotion", Lang.T(TextKey.Settings.ReduceMotion), -105, () => Setting.instance.btnReduceMotion());
         setting.switchOnFace = Theme.Selected;
 
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
