@@ -1,3 +1,4 @@
+using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.ads;
@@ -38,7 +39,7 @@ public sealed class Setting : GameComponent
     /// <summary>The reading on the less-motion switch ("On", "Off"), its face, and the face's colour while it is on.</summary>
     public Text? txtReduceMotion;
     public Image? imgReduceMotion;
-    public Farm.Engine.Drawing.Color switchOnFace = Farm.Engine.Drawing.Color.White;
+    public Color switchOnFace = Color.White;
 
     /// <summary>Nothing glides, sways or bounces: moves jump to their end and loops stand still.</summary>
     public bool reduceMotion;
@@ -68,7 +69,7 @@ public sealed class Setting : GameComponent
     {
         World.Tweens.ReduceMotion = reduceMotion;
         if (txtReduceMotion is not null) txtReduceMotion.Content = Lang.T(reduceMotion ? TextKey.Settings.On : TextKey.Settings.Off);
-        if (imgReduceMotion is not null) imgReduceMotion.Color = reduceMotion ? switchOnFace : Farm.Engine.Drawing.Color.White;
+        if (imgReduceMotion is not null) imgReduceMotion.Color = reduceMotion ? switchOnFace : Color.White;
     }
 
     /// <summary>The settings' "−" button: one step smaller, down to 75 %.</summary>

@@ -34,8 +34,8 @@ public sealed class CarryMarks : GameComponent
 
     /// <summary>The taken spot's mark: its picture, its share of the object's smaller side, its least and largest size (world units) and its drawing order.</summary>
     public string? takenPicture;
-    public float takenShare = 0.5f;
-    public float takenLeast = 0.6f, takenMost = 1.1f;
+    public float takenShare = 0.6f;
+    public float takenLeast = 0.7f, takenMost = 1.2f;
     public int takenOrder;
 
     // ---- while carrying ----
