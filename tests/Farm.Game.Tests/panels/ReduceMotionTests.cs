@@ -8,6 +8,7 @@ using Farm.Game.panels;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
+using Farm.Game.Tests.tutorial;
 using Farm.Game.tutorial;
 using Farm.Game.world;
 
@@ -64,6 +65,28 @@ public class ReduceMotionTests
         Assert.Equal(still, Vector2.Distance(field, Camera()) < 1e-3f);
         game.Advance(MnHuongDan.instance.cameraSeconds + 0.1);
         Assert.True(Vector2.Distance(field, Camera()) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lessons_hand_nudges_towards_its_control_only_while_motion_is_not_reduced(bool still)
+    {
+        var store = new MemorySaveStore();
+        for (int i = 0; i < Lessons.Flags.Length; i++) store.SetInt(Lessons.Flags[i], i < 2 ? 1 : 0);
+        store.SetInt("Level", 1);
+        var game = FarmTestGame.Start(store: Still(store, still));
+        game.Advance(MnHuongDan.instance.cameraSeconds + 0.1);
+        var hand = game.HandObject(Assert.Single(game.HandsInSight()));
+        var places = new HashSet<Vector3>();
+
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Frame();
+            places.Add(hand.GetComponent<Farm.Engine.UI.UIElement>() is { } e ? new Vector3(e.AnchoredPosition, 0) : hand.Position);
+        }
+
+        Assert.Equal(still, places.Count == 1);
     }
 
     [Theory]
