@@ -5,6 +5,7 @@ using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Game.core;
+using Farm.Game.panels;
 using Farm.Game.scenes;
 
 namespace Farm.Bench;
@@ -40,7 +41,7 @@ internal static class PlayForward
         {
             exp.Exp(exp.maxExpLevel[exp.level] - exp.getExp);
             Frame();
-            exp.CloseLevelUp();
+            LevelUpPopup.instance.CloseLevelUp();
             Frame();
         }
         if (gold > 0) Vang.insVang.reciveVang(gold);

@@ -11,6 +11,7 @@ internal static class Program
         ["starts"] = ("rounds of N copies of the game started at once on one X display, the focus taken from each window as it comes up (--copies N --rounds R): how many reached the farm, how many hung, and when the title and the farm showed", StartsBench.Run),
         ["scheduler"] = ("long steps scheduled and cancelled: queue size and time against the queue it replaced", SchedulerBench.Run),
         ["render"] = ("the game in its window on the large farm, idle, in the background, minimised, panning and after 5 minutes of play (--long: on to 30 minutes), and panning the largest farm, against a MonoGame loop drawing one full-screen texture a frame", RenderBench.Run),
+        ["package-files"] = ("(started by packaging/package.sh) the icon drawn at every platform's sizes (PNG, .ico, .icns) and the launcher entries (OUT)", PackageFiles.Run),
         ["reference"] = ("(started by render) the MonoGame loop drawing one full-screen texture a frame", ReferenceLoop.Run),
         ["render-game"] = ("(started by render) the game in its window on the large farm (--largest: the largest the content allows)", RenderGame.Run),
     };

@@ -18,6 +18,7 @@ public partial class LayerTests
         { "core/Content", [] },
         { "core/Events", [] },
         { "text", ["Content"] },
+        { "core", ["Content", "text", "core.Events"] },
     };
 
     [Theory]
@@ -30,8 +31,9 @@ public partial class LayerTests
         Assert.NotEmpty(files);
 
         var above = (from file in files
-                     from Match m in GameNamespace().Matches(File.ReadAllText(file))
-                     let used = m.Groups[1].Value
+                     let text = File.ReadAllText(file)
+                     from used in GameNamespace().Matches(text).Select(m => m.Groups[1].Value)
+                         .Concat(ShortName().Matches(text).Where(NamesAClass).Select(m => m.Groups[1].Value))
                      where !allowed.Contains(used)
                      select $"{Path.GetRelativePath(Source, file)} uses {used}").Distinct().ToList();
 
@@ -41,4 +43,11 @@ public partial class LayerTests
     // A using of a game namespace, or a name written out in full (Farm.Game.tutorial.MnHuongDan).
     [GeneratedRegex(@"\bFarm\.Game\.((?:[A-Za-z]+)(?:\.(?:Events|views))?)\b(?=\s*;|\.[A-Z])")]
     private static partial Regex GameNamespace();
+
+    // A name written from the game's own namespace in code (tutorial.MnHuongDan; a comment's cref only points the
+    // way), told from a variable's member (world.Shared) by the class's own file in that folder.
+    [GeneratedRegex(@"(?<![\w.])(?<!cref="")([a-z]+)\.([A-Z]\w*)")]
+    private static partial Regex ShortName();
+
+    private static bool NamesAClass(Match m) => File.Exists(Path.Combine(Source, m.Groups[1].Value, m.Groups[2].Value + ".cs"));
 }

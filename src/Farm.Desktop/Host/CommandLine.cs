@@ -16,6 +16,7 @@ public sealed record Options
     public bool SizeGiven { get; init; }
     public string? FontPath { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }
 
 /// <summary>Reads the command line. A bad option or value is an error that names it; the caller prints the usage.</summary>
@@ -29,6 +30,7 @@ public static class CommandLine
           --screenshot PATH  write the last frame to PATH (PNG) when quitting
           --size WxH         window size in pixels (default 1280x720)
           --font PATH        font file to draw texts with
+          --version          print the game's version
           --help             print this help
         """;
 
@@ -59,6 +61,7 @@ public static class CommandLine
                 "--size" => ParseSize(o, Value()),
                 "--font" => o with { FontPath = NonEmpty(arg, Value()) },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }

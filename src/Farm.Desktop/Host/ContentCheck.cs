@@ -28,6 +28,7 @@ internal static class ContentCheck
         var sounds = MakeSounds(folder, cacheFolder);
         var art = DrawArt(folder, cacheFolder);
         DrawTitleArt(folder, cacheFolder);
+        DrawIcon(folder, cacheFolder);
         return new CheckedContent(game, sounds, art);
     }
 
@@ -69,6 +70,26 @@ internal static class ContentCheck
         Guard(() => TitleLayout.Load(folder), "content/" + TitleLayout.Path);
         return Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, TitleLayout.ArtFolder), cacheFolder, ArtScale,
             shownFolder: "content/" + TitleLayout.ArtFolder), "content/" + TitleLayout.ArtFolder);
+    }
+
+    /// <summary>The game's icon at the size the window shows it (or from the cache).</summary>
+    public static RasterImage DrawIcon(ContentFolder folder, string cacheFolder)
+    {
+        const string shown = "content/" + AppIcon.Path;
+        return Guard(() =>
+        {
+                var svg = folder.ReadText(AppIcon.Path);
+            try
+            {
+                // The size stands in the cache's name where a picture's scale does.
+                return new RasterCache(cacheFolder).GetOrDraw("icon-" + AppIcon.Id, svg, AppIcon.WindowSize, AppIcon.WindowSize,
+                    () => AppIcon.Draw(svg, AppIcon.WindowSize));
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException($"{shown}: {e.Message}", e);
+            }
+        }, shown);
     }
 
     private static string Shown(ContentFolder folder, string file) =>

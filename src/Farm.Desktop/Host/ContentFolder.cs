@@ -9,13 +9,16 @@ public sealed class ContentFolder : IContentFiles
 
     public string Root { get; }
 
-    /// <summary>The content folder beside the program, or the repository's while developing.</summary>
-    public static ContentFolder Locate()
+    /// <summary>The content folder beside the program (in a macOS app, in its Resources), or the repository's while developing.</summary>
+    public static ContentFolder Locate() => Locate(AppContext.BaseDirectory);
+
+    internal static ContentFolder Locate(string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scene", "game.json"))) return new ContentFolder(candidate);
+            // Farm.app/Contents/MacOS holds the program, Farm.app/Contents/Resources what it reads.
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "content"), Path.Combine(dir.FullName, "Resources", "content") })
+                if (File.Exists(Path.Combine(candidate, "scene", "game.json"))) return new ContentFolder(candidate);
         }
         throw new DirectoryNotFoundException("The game's content folder was not found beside the program.");
     }

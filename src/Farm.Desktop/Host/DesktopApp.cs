@@ -2,9 +2,11 @@ using Farm.Engine.Platform;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>Quitting and scene changes, carried out by the host between frames.</summary>
+/// <summary>The game's version; quitting and scene changes, carried out by the host between frames.</summary>
 public sealed class DesktopApp : IApp, ISceneRequests
 {
+    public string Version => GameVersion.Current;
+
     // Also set from a signal handler's thread.
     private volatile bool quitRequested;
 

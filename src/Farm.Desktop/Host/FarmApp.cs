@@ -75,14 +75,15 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool heldBefore;
     private bool slept;
     private readonly (int X, int Y)? rememberedPlace;
+    private readonly RasterImage icon;
 
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
     // told apart from, and where F11 goes back to.
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, StartUpWork work,
-        TaskCompletionSource titleShown, long startedAt, ILog log)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, RasterImage icon,
+        StartUpWork work, TaskCompletionSource titleShown, long startedAt, ILog log)
     {
         this.options = options;
         this.store = store;
@@ -110,6 +111,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         };
         input = new InputMapper(Window, log);
         windowWatch = SdlWindowWatch.TryStart(log);
+        this.icon = icon;
         // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
         // does: the last changes are saved on the way out, or named if they cannot be.
         quitSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
@@ -145,6 +147,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         base.Initialize();
         // The window exists (still hidden) once the graphics device does.
         if (rememberedPlace is { } place) Window.Position = new Point(place.X, place.Y);
+        // In place of MonoGame's own icon, before the desktop first shows the window.
+        if (!WindowIcon.TrySet(Window.Handle, icon)) log.Info("The window shows no icon of its own: SDL would not take it.");
     }
 
     /// <summary>Why the screenshot asked for on the command line was not written, or null.</summary>

@@ -17,6 +17,8 @@ public static class FarmHost
     public static int Run(Options options, long startedAt)
     {
         var log = new ConsoleLog();
+        // The first line says which game it is, so that a log sent in tells its version and its kind of machine.
+        log.Info($"Farm {GameVersion.Current} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
         ContentFolder content;
         string cache;
         string savePath;
@@ -37,15 +39,18 @@ public static class FarmHost
         var titleShown = new TaskCompletionSource();
         var work = StartUpWork.Begin(content, cache, titleShown.Task);
         var titleDrawing = Task.Run(() => ContentCheck.DrawTitleArt(content, cache));
+        var iconDrawing = Task.Run(() => ContentCheck.DrawIcon(content, cache));
         var fontSearch = Task.Run(() => FontLocator.Find(options.FontPath));
         var saveOpening = Task.Run(() => SaveFileOpener.Open(savePath, log: log));
 
         RasterSet? titleArt;
+        RasterImage icon;
         FoundFont font;
         SaveOpenResult opened;
         try
         {
             titleArt = titleDrawing.GetAwaiter().GetResult();
+            icon = iconDrawing.GetAwaiter().GetResult();
             font = fontSearch.GetAwaiter().GetResult();
             opened = saveOpening.GetAwaiter().GetResult();
         }
@@ -70,7 +75,7 @@ public static class FarmHost
         int? failed = null;
         try
         {
-            using var game = new FarmApp(options, store, font, content, titleArt, work, titleShown, startedAt, log);
+            using var game = new FarmApp(options, store, font, content, titleArt, icon, work, titleShown, startedAt, log);
             // The pictures' pixels are let go once they are on the graphics card.
             titleArt = null;
             game.Run();

@@ -8,6 +8,7 @@ public static class Program
     {
         // Start-up times are told from here, on a clock that a change of the system's time does not move.
         long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        WindowsConsole.AttachToParent();
         Options options;
         try
         {
@@ -22,6 +23,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Farm {GameVersion.Current}");
             return 0;
         }
         return FarmHost.Run(options, startedAt);

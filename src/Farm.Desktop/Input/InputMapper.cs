@@ -10,7 +10,7 @@ namespace Farm.Desktop.Input;
 /// <summary>
 /// Turns MonoGame's mouse, touch panel and keyboard into the game's input frame: the left mouse button is the
 /// primary pointer and, when no finger is down, also touch 0; the right and middle buttons are the secondary
-/// drag; Escape is the back key, the arrows and WASD the pan keys, F11 the full-screen key; positions are
+/// drag; Escape is the back key, Ctrl+Z (Cmd+Z) the undo keys, the arrows and WASD the pan keys, F11 the full-screen key; positions are
 /// flipped so the origin is the bottom-left of the window. Every button and key change is caught as it happens
 /// (the window's key events, an SDL watch for the mouse buttons) and replayed one change a frame, so a press
 /// shorter than a frame is never lost.
@@ -21,6 +21,8 @@ public sealed class InputMapper : IDisposable
     private static readonly Keys[] PanRight = [Keys.Right, Keys.D];
     private static readonly Keys[] PanUp = [Keys.Up, Keys.W];
     private static readonly Keys[] PanDown = [Keys.Down, Keys.S];
+    // Ctrl on every desktop, and Cmd (which SDL gives as the Windows keys) on a Mac.
+    private static readonly Keys[] UndoHeld = [Keys.LeftControl, Keys.RightControl, Keys.LeftWindows, Keys.RightWindows];
 
     private readonly GameWindow window;
     private readonly SdlButtonWatch? buttonWatch;
@@ -37,7 +39,7 @@ public sealed class InputMapper : IDisposable
     public InputMapper(GameWindow window, ILog log)
     {
         this.window = window;
-        foreach (var k in (Keys[])[Keys.Escape, Keys.F11, .. PanLeft, .. PanRight, .. PanUp, .. PanDown]) keys[k] = new PressLatch();
+        foreach (var k in (Keys[])[Keys.Escape, Keys.F11, Keys.Z, .. UndoHeld, .. PanLeft, .. PanRight, .. PanUp, .. PanDown]) keys[k] = new PressLatch();
         allLatches = [left, right, middle, .. keys.Values];
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
@@ -109,6 +111,7 @@ public sealed class InputMapper : IDisposable
         foreach (var (key, latch) in keys) latch.Next(windowActive && keyboard.IsKeyDown(key), out _);
         frame.BackPressed = keys[Keys.Escape].WentDown;
         frame.FullScreenPressed = keys[Keys.F11].WentDown;
+        frame.UndoPressed = keys[Keys.Z].WentDown && Axis(UndoHeld) == 1;
         frame.KeyPan = new NumVector2(Axis(PanRight) - Axis(PanLeft), Axis(PanUp) - Axis(PanDown));
 
         mouseBefore = mouseHeld;

@@ -56,11 +56,16 @@ internal sealed class FrameBatches
     public bool Waiting => endedCount > 0;
 
     /// <summary>Logs one write of the frame under way; a float is given as its bits.</summary>
-    public void Add(string key, int bits, bool isFloat)
+    public void Add(string key, int bits, bool isFloat) => Log(new Write(key, bits, isFloat ? WriteKind.Float : WriteKind.Int));
+
+    /// <summary>Logs a key of the frame under way taken away, its integer and its float.</summary>
+    public void AddRemoval(string key) => Log(new Write(key, 0, WriteKind.Removal));
+
+    private void Log(Write write)
     {
         if (pendingCount == pending.Length)
             Array.Resize(ref pending, pending.Length * 2);
-        pending[pendingCount++] = new Write(key, bits, isFloat);
+        pending[pendingCount++] = write;
     }
 
     /// <summary>Ends the frame and hands its writes on as one batch; a frame without writes makes no batch.</summary>
@@ -142,17 +147,28 @@ internal sealed class FrameBatches
     public bool IsClosed => closed;
 
     /// <summary>Copies batch <paramref name="number"/> into the writer's own set, the last value per key and type
-    /// winning; its slot is free for the game thread from then on.</summary>
+    /// winning; a key taken away leaves the set's values and joins <paramref name="removed"/>, which is committed before
+    /// them, so a value written after the removal still lands. Its slot is free for the game thread from then on.</summary>
     /// <returns>The last frame in the batch.</returns>
-    public long Take(long number, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    public long Take(long number, Dictionary<string, int> ints, Dictionary<string, float> floats, HashSet<string> removed)
     {
         var slot = ring[number % RingSize];
         foreach (var write in slot.Writes.AsSpan(0, slot.Count))
         {
-            if (write.IsFloat)
-                floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
-            else
-                ints[write.Key] = write.Bits;
+            switch (write.Kind)
+            {
+                case WriteKind.Float:
+                    floats[write.Key] = BitConverter.Int32BitsToSingle(write.Bits);
+                    break;
+                case WriteKind.Int:
+                    ints[write.Key] = write.Bits;
+                    break;
+                default:
+                    ints.Remove(write.Key);
+                    floats.Remove(write.Key);
+                    removed.Add(write.Key);
+                    break;
+            }
         }
         var lastFrame = slot.LastFrame;
         Interlocked.Exchange(ref cursors.LastTaken, number);
@@ -189,12 +205,14 @@ internal sealed class FrameBatches
             Monitor.Wait(gate, timeout);
     }
 
-    /// <summary>One write: an int, or a float kept as its bits.</summary>
-    private readonly struct Write(string key, int bits, bool isFloat)
+    private enum WriteKind : byte { Int, Float, Removal }
+
+    /// <summary>One write: an int, a float kept as its bits, or the key taken away.</summary>
+    private readonly struct Write(string key, int bits, WriteKind kind)
     {
         public string Key { get; } = key;
         public int Bits { get; } = bits;
-        public bool IsFloat { get; } = isFloat;
+        public WriteKind Kind { get; } = kind;
     }
 
     /// <summary>One batch: writes in the order made, filled by the game thread, read by the writer.</summary>

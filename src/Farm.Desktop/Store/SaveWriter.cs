@@ -6,7 +6,7 @@ namespace Farm.Desktop.Store;
 
 /// <summary>
 /// The save store's writer thread: it takes the frames' batches in order and commits the last value per key and
-/// type of every batch as one transaction, so the file only ever holds whole frames.
+/// type of every batch, and the keys taken away, as one transaction, so the file only ever holds whole frames.
 /// <para>
 /// When a commit fails (a full disk, a file that may no longer be written, a disk error, another program holding
 /// the file) <see cref="Trouble"/> says why, and the writer keeps the changes and tries again every second, taking
@@ -133,6 +133,7 @@ internal sealed class SaveWriter
         OpenWriterParts();
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var removed = new HashSet<string>(StringComparer.Ordinal);
 
         var next = 1L;
         var lastWork = Stopwatch.GetTimestamp();
@@ -143,11 +144,12 @@ internal sealed class SaveWriter
         {
             ints.Clear();
             floats.Clear();
+            removed.Clear();
             var first = next;
             var lastFrame = 0L;
             if (batches.IsHandedOn(next))
             {
-                lastFrame = batches.Take(next++, ints, floats);
+                lastFrame = batches.Take(next++, ints, floats, removed);
             }
             else if (!needsRebuild || givingUp)
             {
@@ -158,7 +160,7 @@ internal sealed class SaveWriter
             }
 
             // The batches first to next - 1 (none when only a removed file is to be made again).
-            var committed = !givingUp && SaveWithRetries(ints, floats, ref next, ref lastFrame);
+            var committed = !givingUp && SaveWithRetries(ints, floats, removed, ref next, ref lastFrame);
             givingUp = !committed;
             lastWork = Stopwatch.GetTimestamp();
             var last = next - 1;
@@ -169,6 +171,11 @@ internal sealed class SaveWriter
                 Interlocked.Increment(ref batchesCommitted);
                 Interlocked.Exchange(ref lastCommittedBatch, last);
                 Interlocked.Exchange(ref lastCommittedFrame, lastFrame);
+                foreach (var key in removed)
+                {
+                    savedInts.Remove(key);
+                    savedFloats.Remove(key);
+                }
                 foreach (var (key, value) in ints)
                     savedInts[key] = value;
                 foreach (var (key, value) in floats)
@@ -178,7 +185,7 @@ internal sealed class SaveWriter
             else
             {
                 Interlocked.Add(ref dropped, last - first + 1);
-                unsaved = unsaved.Concat(ints.Keys).Concat(floats.Keys).Distinct(StringComparer.Ordinal).ToArray();
+                unsaved = unsaved.Concat(ints.Keys).Concat(floats.Keys).Concat(removed).Distinct(StringComparer.Ordinal).ToArray();
             }
             batches.Finished(last);
             if (committed)
@@ -204,7 +211,7 @@ internal sealed class SaveWriter
     /// once more and then gives up.
     /// </summary>
     /// <returns>True when the set is in the file.</returns>
-    private bool SaveWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats, ref long next, ref long lastFrame)
+    private bool SaveWithRetries(Dictionary<string, int> ints, Dictionary<string, float> floats, HashSet<string> removed, ref long next, ref long lastFrame)
     {
         var attemptsWhileClosing = 0;
         while (true)
@@ -213,8 +220,8 @@ internal sealed class SaveWriter
             {
                 if (needsRebuild)
                     Rebuild();
-                if (ints.Count + floats.Count > 0)
-                    statements!.Commit(ints, floats);
+                if (ints.Count + floats.Count + removed.Count > 0)
+                    statements!.Commit(ints, floats, removed);
                 if (trouble != (int)SaveTrouble.None)
                 {
                     trouble = (int)SaveTrouble.None;
@@ -225,7 +232,6 @@ internal sealed class SaveWriter
             }
             catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
             {
-                Interlocked.Increment(ref failedCommits);
                 var now = SaveTroubles.Classify(ex);
                 if ((int)now != trouble)
                 {
@@ -233,6 +239,8 @@ internal sealed class SaveWriter
                     log?.Info($"Saving to {path} failed: {SaveTroubles.Words(now)} ({ex.Message}); the game keeps " +
                               "every change and is trying again.");
                 }
+                // Counted once the trouble is told: whoever sees the count sees why.
+                Interlocked.Increment(ref failedCommits);
                 // A file removed before anything could be saved into it fails every commit with a plain disk error;
                 // made again, it takes them.
                 Watch(force: true);
@@ -243,7 +251,7 @@ internal sealed class SaveWriter
                 }
                 batches.Pause(closing ? ClosingPause : RetryAfter);
                 while (batches.IsHandedOn(next))
-                    lastFrame = batches.Take(next++, ints, floats);
+                    lastFrame = batches.Take(next++, ints, floats, removed);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Farm.Desktop.Store;
 /// The save store on disk: one SQLite file in WAL mode with the tables <c>ints</c> and <c>floats</c>.
 /// Reads come from an in-memory copy loaded at open. A write changes the copy at once and joins the frame's
 /// batch; <see cref="EndFrame"/> hands the batch to the store's own writer thread (<see cref="SaveWriter"/>), which
-/// commits the last value per key and type of every batch as one transaction, in order. The game thread never
+/// commits the last value per key and type of every batch (a key taken away goes from both tables) as one transaction, in order. The game thread never
 /// touches the disk: a kill loses at most the batches not yet committed and never leaves part of a frame.
 /// <para>
 /// When a commit fails <see cref="Trouble"/> says why while the writer keeps the changes and tries again; a save
@@ -129,6 +129,13 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         base.SetFloat(key, value);
         batches.Add(key, BitConverter.SingleToInt32Bits(value), isFloat: true);
+    }
+
+    public override void Remove(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        base.Remove(key);
+        batches.AddRemoval(key);
     }
 
     /// <summary>Hands the frame's writes to the writer as one batch; a frame without writes makes no batch.

@@ -20,6 +20,8 @@ internal sealed class WriterStatements : IDisposable
     private readonly sqlite3_stmt rollback;
     private readonly sqlite3_stmt upsertInt;
     private readonly sqlite3_stmt upsertFloat;
+    private readonly sqlite3_stmt deleteInt;
+    private readonly sqlite3_stmt deleteFloat;
     private byte[] key = new byte[256];
 
     public WriterStatements(SqliteConnection connection)
@@ -30,14 +32,26 @@ internal sealed class WriterStatements : IDisposable
         rollback = Prepare("ROLLBACK");
         upsertInt = Prepare(string.Format(CultureInfo.InvariantCulture, Upsert, "ints"));
         upsertFloat = Prepare(string.Format(CultureInfo.InvariantCulture, Upsert, "floats"));
+        deleteInt = Prepare("DELETE FROM ints WHERE key = ?1");
+        deleteFloat = Prepare("DELETE FROM floats WHERE key = ?1");
     }
 
-    /// <summary>Writes the values in one transaction; on failure nothing of them stays in the file.</summary>
-    public void Commit(Dictionary<string, int> ints, Dictionary<string, float> floats)
+    /// <summary>
+    /// Takes the <paramref name="removed"/> keys out of both tables and then writes the values, in one transaction; on
+    /// failure nothing of them stays in the file.
+    /// </summary>
+    public void Commit(Dictionary<string, int> ints, Dictionary<string, float> floats, HashSet<string> removed)
     {
         Step(begin);
         try
         {
+            foreach (var k in removed)
+            {
+                BindKey(deleteInt, k);
+                Step(deleteInt);
+                BindKey(deleteFloat, k);
+                Step(deleteFloat);
+            }
             foreach (var (k, value) in ints)
             {
                 BindKey(upsertInt, k);
@@ -69,7 +83,7 @@ internal sealed class WriterStatements : IDisposable
     public void Dispose()
     {
         // Every statement must be finalized before the connection closes, or it cannot close.
-        foreach (var statement in new[] { begin, commit, rollback, upsertInt, upsertFloat })
+        foreach (var statement in new[] { begin, commit, rollback, upsertInt, upsertFloat, deleteInt, deleteFloat })
             statement.Dispose();
     }
 

@@ -8,10 +8,16 @@ namespace Farm.Engine.Events;
 /// subscription). A subscription made or dropped while an event is being delivered counts from the next event.
 /// A subscription with an owner ends when the owner is destroyed. Raising allocates nothing once the
 /// subscribers of a type are known.
+/// <para>
+/// An attempt is the question asked before something is done ("may this plot be tapped now?"): whoever may
+/// forbid it answers through <see cref="Refuse{T}"/>, and the one who asks acts only when
+/// <see cref="Attempt{T}"/> says it may. Nobody need know who refuses, or why.
+/// </para>
 /// </summary>
 public sealed class EventBus
 {
     private readonly Dictionary<Type, object> channels = [];
+    private readonly Dictionary<Type, object> refusals = [];
     private long nextSeq;
 
     /// <summary>Calls <paramref name="handler"/> for every event of type T, at <paramref name="order"/> among the other subscribers.</summary>
@@ -36,6 +42,31 @@ public sealed class EventBus
     /// <summary>Subscribers of type T now, in delivery order (owners destroyed since are left out at the next change).</summary>
     public int SubscriberCount<T>() where T : struct => channels.TryGetValue(typeof(T), out var c) ? ((Channel<T>)c).Current.Length : 0;
 
+    /// <summary>
+    /// Lets <paramref name="refuses"/> answer every attempt of type T: true refuses it. A refuser only answers, it
+    /// changes nothing, so it may be asked any number of times. A refusal with an owner ends when the owner is destroyed.
+    /// </summary>
+    public void Refuse<T>(Func<T, bool> refuses, Component? owner = null) where T : struct
+    {
+        if (!refusals.TryGetValue(typeof(T), out var r)) refusals[typeof(T)] = r = new Refusals<T>();
+        ((Refusals<T>)r).Add(new Refusal<T>(refuses, owner));
+    }
+
+    /// <summary>
+    /// Asks before <paramref name="attempt"/> is made: false as soon as one refuser refuses it, true when none does (an
+    /// attempt nobody answers goes ahead). Asking allocates nothing once the refusers of a type are known.
+    /// </summary>
+    public bool Attempt<T>(in T attempt) where T : struct
+    {
+        if (!refusals.TryGetValue(typeof(T), out var found)) return true;
+        foreach (var r in ((Refusals<T>)found).Current)
+        {
+            if (r.Owner is { IsDestroyed: true }) continue;
+            if (r.Refuses(attempt)) return false;
+        }
+        return true;
+    }
+
     private Channel<T> ChannelOf<T>() where T : struct
     {
         if (!channels.TryGetValue(typeof(T), out var c)) channels[typeof(T)] = c = new Channel<T>();
@@ -43,6 +74,15 @@ public sealed class EventBus
     }
 
     private readonly record struct Subscription<T>(Action<T> Handler, int Order, long Seq, Component? Owner);
+
+    private readonly record struct Refusal<T>(Func<T, bool> Refuses, Component? Owner);
+
+    private sealed class Refusals<T>
+    {
+        public Refusal<T>[] Current { get; private set; } = [];
+
+        public void Add(Refusal<T> r) => Current = [.. Current.Where(x => x.Owner is not { IsDestroyed: true }), r];
+    }
 
     // The list being delivered is never changed: a change makes a new one, so a delivery under way is not disturbed.
     private sealed class Channel<T>

@@ -20,6 +20,9 @@ public sealed class InputFrame
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>The undo keys (Ctrl+Z, on a Mac also Cmd+Z) went down this frame: Z with a Ctrl or Cmd key held.</summary>
+    public bool UndoPressed { get; set; }
+
     /// <summary>Mouse wheel movement this frame, in notches; positive is away from the player.</summary>
     public float Wheel { get; set; }
 

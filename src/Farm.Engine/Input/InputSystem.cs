@@ -9,7 +9,8 @@ namespace Farm.Engine.Input;
 /// none, to the topmost world collider (highest sorting order). Drag and release go to the object that got the
 /// press, wherever the pointer is. One exception, as on a phone: a press on a <see cref="Button"/> inside a
 /// <see cref="ScrollView"/> that moves more than <see cref="ScrollDragThreshold"/> becomes a scroll: the button
-/// gets its release without a click, and the scroll view gets the press and the drags from then on.
+/// gets its release without a click, and the scroll view gets the press and the drags from then on. A press on an
+/// overlay within its <see cref="Overlay.PressGuard"/> of its opening goes nowhere (and not to the map behind it).
 /// </summary>
 public sealed class InputSystem
 {
@@ -40,6 +41,9 @@ public sealed class InputSystem
     public Vector2 PointerPosition => frame.PointerPosition;
 
     public bool BackPressed => frame.BackPressed;
+
+    /// <summary>The undo keys went down this frame (<see cref="InputFrame.UndoPressed"/>).</summary>
+    public bool UndoPressed => frame.UndoPressed;
 
     public float Wheel => frame.Wheel;
 
@@ -110,7 +114,9 @@ public sealed class InputSystem
             pressEvent = e;
             var onUi = world.Ui.PressTarget(e.CanvasPosition);
             PressBeganOverUI = onUi is not null;
-            pressed = onUi ?? world.Contacts.OverlapPoint(e.WorldPosition)?.GameObject;
+            // A press on a panel that has only just come up under the pointer goes nowhere, and is still the screen's.
+            if (onUi is not null && world.Ui.Overlays.GuardingPress(onUi) is not null) onUi = null;
+            pressed = onUi ?? (PressBeganOverUI ? null : world.Contacts.OverlapPoint(e.WorldPosition)?.GameObject);
             Send(pressed, e, static (c, ev) => c.OnPointerDown(ev));
         }
         else if (PointerHeld && pressed is not null)

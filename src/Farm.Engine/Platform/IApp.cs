@@ -1,8 +1,11 @@
 namespace Farm.Engine.Platform;
 
-/// <summary>The application around the game: quitting and scene loading.</summary>
+/// <summary>The application around the game: its version, quitting and scene loading.</summary>
 public interface IApp
 {
+    /// <summary>The game's version as the player reads it ("1.0.0").</summary>
+    string Version { get; }
+
     /// <summary>Ends the application after the current frame.</summary>
     void Quit();
 

@@ -22,6 +22,9 @@ public interface ISaveStore
     /// <summary>Stores a float under the key.</summary>
     void SetFloat(string key, float value);
 
+    /// <summary>Takes the key away, its integer and its float: it reads as never written.</summary>
+    void Remove(string key);
+
     /// <summary>Called once at the end of every frame: hands the frame's writes on as one batch.</summary>
     void EndFrame();
 

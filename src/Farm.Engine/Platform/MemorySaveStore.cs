@@ -22,6 +22,12 @@ public class MemorySaveStore : ISaveStore
 
     public virtual void SetFloat(string key, float value) => floats[key] = value;
 
+    public virtual void Remove(string key)
+    {
+        ints.Remove(key);
+        floats.Remove(key);
+    }
+
     public virtual void EndFrame() { }
 
     /// <summary>A store in memory never fails to save.</summary>

@@ -14,6 +14,8 @@ public sealed class FakeApp : IApp, ISceneRequests
 
     public bool QuitRequested { get; private set; }
 
+    public string Version { get; set; } = "0.0.0";
+
     /// <summary>Names of the scenes asked for, oldest first.</summary>
     public IReadOnlyList<string> LoadedScenes => loaded;
 

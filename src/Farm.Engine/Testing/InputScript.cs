@@ -43,6 +43,14 @@ public static class InputScript
         return f;
     }
 
+    /// <summary>The undo keys (Ctrl+Z) go down this frame.</summary>
+    public static InputFrame Undo(int width = 1280, int height = 720)
+    {
+        var f = Idle(null, width, height);
+        f.UndoPressed = true;
+        return f;
+    }
+
     /// <summary>The wheel turns <paramref name="notches"/> (positive away from the player) with the pointer at <paramref name="screen"/>.</summary>
     public static InputFrame Wheel(Vector2 screen, float notches, int width = 1280, int height = 720)
     {

@@ -27,6 +27,9 @@ public sealed class Scheduler
     /// </summary>
     public double Now { get; private set; }
 
+    /// <summary>The steps and coroutines that fell due are running now: what happens meanwhile is the clock's doing, not the player's.</summary>
+    public bool RunningDue { get; private set; }
+
     /// <summary>Number of steps waiting to run; a cancelled step leaves at once.</summary>
     public int QueuedCount => queue.Count;
 
@@ -117,20 +120,29 @@ public sealed class Scheduler
         if (!frameBegun) BeginFrame(frameTime);
         frameBegun = false;
         Now = Math.Max(Now, frameTime);
-        if (resumeThisFrame.Count > 0)
+        bool outer = !RunningDue;
+        RunningDue = true;
+        try
         {
-            var waiting = resumeThisFrame.ToArray();
-            resumeThisFrame.Clear();
-            foreach (var co in waiting) Resume(co);
+            if (resumeThisFrame.Count > 0)
+            {
+                var waiting = resumeThisFrame.ToArray();
+                resumeThisFrame.Clear();
+                foreach (var co in waiting) Resume(co);
+            }
+            while (queue.Peek() is { } step && step.Due <= frameTime + DueTolerance)
+            {
+                queue.Remove(step);
+                Forget(step);
+                if (step.Owner is { IsDestroyed: true }) continue;
+                Now = step.Due;
+                step.Done = true;
+                step.Action();
+            }
         }
-        while (queue.Peek() is { } step && step.Due <= frameTime + DueTolerance)
+        finally
         {
-            queue.Remove(step);
-            Forget(step);
-            if (step.Owner is { IsDestroyed: true }) continue;
-            Now = step.Due;
-            step.Done = true;
-            step.Action();
+            if (outer) RunningDue = false;
         }
         Now = Math.Max(Now, frameTime);
     }

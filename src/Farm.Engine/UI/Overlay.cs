@@ -11,6 +11,11 @@ namespace Farm.Engine.UI;
 /// Esc dismisses the topmost overlay through <see cref="OverlayStack.DismissTop"/>. The overlay shrinks as a
 /// whole when the window is too small for it, keeping <see cref="Margin"/> to the edges.
 /// <para>
+/// Its opening and its closing have their own effect (<see cref="PopIn"/>, <see cref="PopOut"/>: a sound), wherever
+/// the object is shown or hidden from; a close without ceremony (<see cref="Hide"/>, another overlay opening,
+/// <see cref="OverlayStack.HideAll"/>) has none.
+/// </para>
+/// <para>
 /// A modal overlay's object must sit directly under an element that spans the canvas (or under the canvas
 /// itself): its backdrop is made beside it, just before it, on its first showing.
 /// </para>
@@ -41,8 +46,26 @@ public sealed class Overlay : Component
     /// </summary>
     public Action? Hiding { get; set; }
 
+    /// <summary>What the overlay does as it opens, once the others have gone.</summary>
+    public Action? PopIn { get; set; }
+
+    /// <summary>What the overlay does as it closes, unless it is closed without ceremony.</summary>
+    public Action? PopOut { get; set; }
+
     /// <summary>Where messages about this overlay appear while it is open (a place inside or beside it).</summary>
     public UIElement? MessageSpot { get; set; }
+
+    /// <summary>
+    /// Seconds after the overlay opens during which a press on it (or on its dimming) does nothing: the second click
+    /// of a double click that opened it lands on what has just come up under the pointer. 0 for none.
+    /// </summary>
+    public double PressGuard { get; set; }
+
+    /// <summary>The world's time when the overlay last opened.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>A press now would come within <see cref="PressGuard"/> of the opening.</summary>
+    public bool JustOpened => IsOpen && World.Time - OpenedAt < PressGuard;
 
     /// <summary>The dimming sibling of a modal overlay, once it was first shown.</summary>
     public GameObject? Backdrop { get; private set; }
@@ -58,10 +81,32 @@ public sealed class Overlay : Component
     }
 
     /// <summary>Closes the overlay without ceremony.</summary>
-    public void Hide()
+    public void Hide() => Quietly(() =>
     {
         if (Hiding is { } hide) hide();
         else GameObject.SetActive(false);
+    });
+
+    /// <summary>Hides the object without its <see cref="PopOut"/>: its owner goes straight on to something else.</summary>
+    public void CloseQuietly() => Quietly(() => GameObject.SetActive(false));
+
+    /// <summary>Shows the object with <paramref name="popIn"/> in place of its own <see cref="PopIn"/> (null: none).</summary>
+    public void OpenWith(Action? popIn)
+    {
+        var own = PopIn;
+        PopIn = popIn;
+        try { GameObject.SetActive(true); }
+        finally { PopIn = own; }
+    }
+
+    private bool quiet;
+
+    private void Quietly(Action close)
+    {
+        bool was = quiet;
+        quiet = true;
+        try { close(); }
+        finally { quiet = was; }
     }
 
     protected internal override void Awake()
@@ -71,15 +116,18 @@ public sealed class Overlay : Component
 
     protected internal override void OnEnable()
     {
+        OpenedAt = World.Time;
         FitInside();
         Backdrop?.SetActive(true);
         World.Ui.Overlays.Opened(this);
+        PopIn?.Invoke();
     }
 
     protected internal override void OnDisable()
     {
         Backdrop?.SetActive(false);
         World.Ui.Overlays.Closed(this);
+        if (!quiet) PopOut?.Invoke();
     }
 
     // The window may change size while the overlay is up.

@@ -38,6 +38,20 @@ public sealed class OverlayStack
         }
     }
 
+    /// <summary>
+    /// The open overlay that <paramref name="obj"/> belongs to (the overlay's object or one inside it, or its dimming)
+    /// if it opened too short a time ago to take a press (<see cref="Overlay.PressGuard"/>); otherwise null.
+    /// </summary>
+    public Overlay? GuardingPress(Scene.GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var owner = o.GetComponent<OverlayBackdrop>()?.Owner ?? o.GetComponent<Overlay>();
+            if (owner is { JustOpened: true }) return owner;
+        }
+        return null;
+    }
+
     /// <summary>Dismisses the topmost dismissable overlay as its close button would; false when none is open.</summary>
     public bool DismissTop()
     {

@@ -28,6 +28,9 @@ public sealed class ScrollView : Component, IPointerTarget
     /// <summary>Canvas units one wheel notch scrolls.</summary>
     public float WheelStep { get; set; } = 60;
 
+    /// <summary>Every showing begins at the start of the content, wherever it was left when last hidden.</summary>
+    public bool StartsWhenShown { get; set; }
+
     public Vector2 MaxOffset
     {
         get
@@ -52,7 +55,36 @@ public sealed class ScrollView : Component, IPointerTarget
         }
     }
 
+    /// <summary>
+    /// Scrolls as little as it takes for <paramref name="element"/>, somewhere in the content, to lie whole in the view
+    /// (its start, when it is larger than the view).
+    /// </summary>
+    public void Reveal(UIElement element)
+    {
+        var view = GameObject.RequireComponent<UIElement>();
+        var within = view.Rect;
+        var rect = element.Rect;
+        float scale = view.WorldScale > 0 ? view.WorldScale : 1;
+        var offset = Offset;
+        if (Horizontal)
+        {
+            if (rect.Max.X > within.Max.X) offset.X += (rect.Max.X - within.Max.X) / scale;
+            if (rect.Min.X < within.Min.X) offset.X -= (within.Min.X - rect.Min.X) / scale;
+        }
+        if (Vertical)
+        {
+            if (rect.Min.Y < within.Min.Y) offset.Y += (within.Min.Y - rect.Min.Y) / scale;
+            if (rect.Max.Y > within.Max.Y) offset.Y -= (rect.Max.Y - within.Max.Y) / scale;
+        }
+        ScrollTo(offset);
+    }
+
     protected internal override void Start() => ScrollTo(Offset);
+
+    protected internal override void OnEnable()
+    {
+        if (StartsWhenShown) ScrollTo(Vector2.Zero);
+    }
 
     protected internal override void Update()
     {

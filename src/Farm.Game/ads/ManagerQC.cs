@@ -132,7 +132,7 @@ public sealed class ManagerQC : GameComponent
     /// <summary>The offer accepted: the video plays.</summary>
     public void btnYesWatchQC()
     {
-        DialogQC.SetActive(false);
+        Panels.CloseQuietly(DialogQC);
         rewardBasedVideo.ShowRewarded();
     }
 

@@ -5,12 +5,9 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
-using Farm.Game.scenes;
 using Farm.Game.scenes.views;
 using Farm.Game.storage;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.away;
@@ -88,7 +85,7 @@ public sealed class MnLucVang : GameComponent
     private void Settle()
     {
         gathering = false;
-        if (awaySeconds < leastSeconds || MnHuongDan.instance.HDCamera) return;
+        if (awaySeconds < leastSeconds || !May(Control.AwayCard)) return;
         var found = AwayReport.Of(reports, Farm());
         if (AwayReport.HasNews(found)) waiting = found;
     }
@@ -143,6 +140,8 @@ public sealed class MnLucVang : GameComponent
     }
 
     /// <summary>The words of a line in the player's language.</summary>
+    // Every line is named: a new line without its words does not build (only numbers outside the lines go unnamed).
+#pragma warning disable CS8524
     public static string Text(AwayLine line) => line switch
     {
         AwayLine.CropsRipe => Lang.T(TextKey.Away.CropsRipe),
@@ -154,8 +153,9 @@ public sealed class MnLucVang : GameComponent
         AwayLine.ItemsTowerFull => Lang.T(TextKey.Away.TowerFull, Lang.T(TextKey.Tower.ItemsName)),
         AwayLine.HungryNoFeed => Lang.T(TextKey.Away.Hungry),
         AwayLine.MillsIdle => Lang.T(TextKey.Away.MillsIdle),
-        _ => Lang.T(TextKey.Away.FactoriesIdle),
+        AwayLine.FactoriesIdle => Lang.T(TextKey.Away.FactoriesIdle),
     };
+#pragma warning restore CS8524
 
     /// <summary>A line pressed: the card goes and the map glides to the first of what the line counts.</summary>
     public void Go(AwayEntry line)

@@ -4,6 +4,7 @@ using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.panels;
 using Farm.Game.storage;
 using Farm.Game.text;
 using Farm.Game.world;
@@ -12,10 +13,14 @@ namespace Farm.Game.buildings;
 
 /// <summary>
 /// What the house shop and the factory shop share: a bar of entries, one per kind of building, and the purchase
-/// by pressing an entry and dragging the new building onto the map. The building is made under the finger at
-/// the press and follows it on the quarter grid with the overlap mark; let go on free ground it stays, paid and
-/// counted, and its place is kept; let go over something it is taken away with a message. At start the shop
-/// builds again, entry by entry and in the order they were bought, every building bought before.
+/// by dragging an entry out of the bar onto the map. A click on a card only tells what it is and how it is bought. The
+/// building comes up under the finger once the finger leaves the bar, and follows it on the quarter grid with the
+/// overlap mark; let go on free ground it stays, paid and counted, and its place is kept, and for a few seconds it may be
+/// taken back (<see cref="UndoLast"/>); let go over something it is taken away with a message; let go over the bar, or
+/// put back with the right button or by Esc, it goes back into the bar unpaid. Nothing of a building not bought stays in
+/// the save. The taking out and the letting go are told (<see cref="ShopEntryPressed"/>, <see cref="ShopEntryLetGo"/>)
+/// to whoever follows them. At start the shop builds again, entry by entry and in the order they were bought, every
+/// building bought before.
 /// </summary>
 public abstract class BuildingShop : GameComponent
 {
@@ -45,11 +50,17 @@ public abstract class BuildingShop : GameComponent
     public bool check;
     public GameObject? s;
 
+    // A card is pressed; the press has left the bar (and made its building, or was refused).
+    private bool pressed, takenOut;
+
     /// <summary>The build-success sparkle shown last; each one goes by its own step.</summary>
     public GameObject? n;
 
     /// <summary>Gold the tutorial gives towards the purchase under way, paid in only if the building stays.</summary>
     protected int gift;
+
+    // The press on an entry, which holds the map until the finger lifts, whatever became of the press.
+    private GameObject? press;
 
     public bool ShowsShop => mainShop.ActiveSelf;
 
@@ -70,27 +81,21 @@ public abstract class BuildingShop : GameComponent
     /// <summary>The number the next building of <paramref name="entry"/> gets.</summary>
     protected abstract int NextNumber(int entry);
 
-    /// <summary>Counts a purchase in the store and against the allowance.</summary>
+    /// <summary>Counts a new building in the store, so it is built again at start; the allowance hears of it through <see cref="Bought"/>.</summary>
     protected abstract void Count(int entry, GameObject building);
-
-    /// <summary>Counts a building built on a site: in the store, so it is built again at start, but not against the allowance.</summary>
-    protected abstract void CountOnSite(int entry, GameObject building);
 
     /// <summary>The most buildings of <paramref name="entry"/> the levels can ever allow.</summary>
     protected abstract int MostBuildings(int entry);
 
-    protected virtual int PressGift(int entry) => 0;
-
-    protected virtual void PressHands(int entry, bool made) { }
-
-    protected virtual void BoughtLesson(int entry, GameObject building) { }
-
-    protected virtual void RefusedLesson(int entry) { }
+    /// <summary>What the shop does itself when a building let go on a taken spot was taken away.</summary>
+    protected virtual void NotBought(int entry) { }
 
     /// <summary>Where the sparkle of a bought building appears; null for none.</summary>
     protected virtual Vector3? BuiltAt(int entry, GameObject building) => building.Position + new Vector3(builtOffset, 0);
 
     protected abstract bool Factory { get; }
+
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => press is not null && World.Input.PressedObject == press, this);
 
     public void ShowShop()
     {
@@ -100,6 +105,8 @@ public abstract class BuildingShop : GameComponent
 
     public void HideShop()
     {
+        // Closed under the finger (Esc, another panel): what it was carrying goes back into it.
+        PutBack();
         Ani.SetBool(IsShowShop, false);
         Ani.SetBool(IsBuying, false);
         mainShop.SetActive(false);
@@ -107,46 +114,91 @@ public abstract class BuildingShop : GameComponent
 
     // ---- the purchase ----
 
-    /// <summary>The press on entry <paramref name="id"/> at the world point <paramref name="finger"/>.</summary>
+    /// <summary>The press on entry <paramref name="id"/>: nothing is made until the finger takes the card out of the bar.</summary>
     public void mouseDown(int id, Vector2 finger)
     {
-        if (check || id < 0 || id >= addOB.Length || !OnSale(id)) return;
+        if (id < 0 || id >= addOB.Length) return;
+        // A press whose release never came (the bar closed under the finger) ended with this one.
+        PutBack();
         idnow = id;
-        mainCamera.insMainCam.camKlock = true;
-        gift = PressGift(id);
+        pressed = true;
+        takenOut = false;
+        press = World.Input.PressedObject;
+    }
+
+    /// <summary>
+    /// Every frame the finger stays down: out of the bar, the building comes up under it (once) and then stands on the
+    /// grid under it; the right (or middle) button puts it back.
+    /// </summary>
+    public void mouseDrag(Vector2 finger)
+    {
+        if (!pressed) return;
+        if (check && s is not null && World.Input.SecondaryDown)
+        {
+            PutBack();
+            return;
+        }
+        if (!takenOut)
+        {
+            if (BarDrop.Over(mainShop, World)) return;
+            TakeOut(finger);
+            return;
+        }
+        if (!check || s is null) return;
+        s.Position = Relocation.Snap(finger, Relocation.GridStep);
+        Mover(s).ApplySorting();
+    }
+
+    // The card left the bar under the finger: the building, if it is on sale and the gold is there for it.
+    private void TakeOut(Vector2 finger)
+    {
+        int id = idnow;
+        takenOut = true;
+        if (!OnSale(id))
+        {
+            World.Shared<NoteLine>()?.Tell(NotOnSale(id));
+            return;
+        }
+        gift = World.Shared<IPurchaseHelp>()?.GoldTowards(Factory, id, Price(id)) ?? 0;
         if (Vang.insVang.valueVang + gift < Price(id))
         {
             gift = 0;
             Vang.insVang.dialogNoMoney();
-            PressHands(id, made: false);
+            World.Events.Raise(new ShopEntryPressed(Factory, id, Made: false));
             return;
         }
+        // From here on what the purchase writes is kept, so that it can be put back or taken back exactly.
+        UndoLast.instance.Begin();
         check = true;
         Ani.SetBool(IsBuying, true);
         var building = World.Scene.Instantiate(addOB[id]!, Relocation.Snap(finger, Relocation.GridStep), parent[id]);
         s = building;
         var move = Prepare(building, id, restoring: false, NextNumber(id));
-        // Carried from the first frame: a release without any drag is tested for overlap like a dragged one.
+        // Carried from the first frame: a release without any further drag is tested for overlap like a dragged one.
         move.draging = true;
         move.actived = true;
         move.ApplySorting();
-        WritePlace(building);
-        PressHands(id, made: true);
-    }
-
-    /// <summary>Every frame the finger stays down: the new building stands on the grid under it.</summary>
-    public void mouseDrag(Vector2 finger)
-    {
-        if (!check || s is null) return;
-        s.Position = Relocation.Snap(finger, Relocation.GridStep);
-        Mover(s).ApplySorting();
-        WritePlace(s);
+        World.Shared<CarryMarks>()?.Lift(move);
+        World.Events.Raise(new ShopEntryPressed(Factory, id, Made: true));
     }
 
     public void mouseUp()
     {
-        mainCamera.insMainCam.camKlock = false;
+        press = null;
+        if (!pressed) return;
+        pressed = false;
+        if (!takenOut)
+        {
+            // A click on the card: what it is and how it is bought.
+            World.Shared<NoteLine>()?.Tell(OnSale(idnow) ? Lang.T(TextKey.Buying.HowToBuy, Name(idnow), Price(idnow)) : NotOnSale(idnow));
+            return;
+        }
         if (!check || s is null) return;
+        if (BarDrop.Over(mainShop, World))
+        {
+            PutBack();
+            return;
+        }
         check = false;
         Ani.SetBool(IsBuying, false);
         var building = s;
@@ -156,13 +208,15 @@ public abstract class BuildingShop : GameComponent
         if (move.actived)
         {
             move.draging = false;
+            WritePlace(building);
             if (gift > 0) Vang.insVang.reciveVang(gift);
             gift = 0;
             Count(id, building);
             Vang.insVang.munusVang(Price(id));
             if (BuiltAt(id, building) is { } at) Sparkle(at);
-            World.Events.Raise(new Bought(Factory, id, building, building.Position));
-            BoughtLesson(id, building);
+            World.Events.Raise(new Bought(Factory, id, building, building.Position, OnSite: false));
+            World.Events.Raise(new ShopEntryLetGo(Factory, id, building));
+            UndoLast.instance.Done(Lang.T(TextKey.Undo.Bought, Name(id), Price(id)), () => TakeBack(id, building, onSite: false));
         }
         else
         {
@@ -170,10 +224,54 @@ public abstract class BuildingShop : GameComponent
             gift = 0;
             move.draging = false;
             World.Scene.Destroy(building);
+            UndoLast.instance.Cancel();
             MnKhoVP.insMnKhoVP.dialogShow(Lang.T(TextKey.Shop.Overlap));
-            RefusedLesson(id);
+            NotBought(id);
+            World.Events.Raise(new ShopEntryLetGo(Factory, id, null));
         }
     }
+
+    /// <summary>
+    /// The building carried out of the bar goes back into it, nothing paid and nothing left in the save: let go over
+    /// the bar, the right button, or the bar closed under the finger (Esc).
+    /// </summary>
+    private void PutBack()
+    {
+        if (!check || s is null) return;
+        var building = s;
+        s = null;
+        check = false;
+        gift = 0;
+        Ani.SetBool(IsBuying, false);
+        Mover(building).draging = false;
+        World.Scene.Destroy(building);
+        UndoLast.instance.Cancel();
+        World.Shared<NoteLine>()?.Tell(Lang.T(TextKey.Buying.PutBack));
+        World.Events.Raise(new ShopEntryLetGo(Factory, idnow, null));
+    }
+
+    /// <summary>A building bought (from the bar, or on a site) is taken back: it goes, and its purchase is on offer again.</summary>
+    private void TakeBack(int entry, GameObject building, bool onSite)
+    {
+        World.Scene.Destroy(building);
+        if (!onSite) KinhNghiem.insExp.ReturnPurchase(Factory, entry);
+    }
+
+    /// <summary>The entry's name in the player's language.</summary>
+    protected abstract string Name(int entry);
+
+    // What a card with no purchase left says: the level that brings the next one, if one ever comes.
+    private string NotOnSale(int entry)
+    {
+        var exp = KinhNghiem.insExp;
+        int next = OpensAt(entry);
+        return next > exp.level && next <= exp.LastLevel && addOB[entry] is not null
+            ? Lang.T(TextKey.Buying.NoneNow, Name(entry), next + 1)
+            : Lang.T(TextKey.Buying.NoneMore, Name(entry));
+    }
+
+    /// <summary>The level index at which the entry's kind next grants purchases.</summary>
+    protected abstract int OpensAt(int entry);
 
     /// <summary>The build-success sparkle at <paramref name="at"/>, gone after its time.</summary>
     public void insDg(Vector3 at)
@@ -207,6 +305,8 @@ public abstract class BuildingShop : GameComponent
 
     public int PriceOf(int entry) => Price(entry);
 
+    public string NameOf(int entry) => Name(entry);
+
     /// <summary>
     /// Builds entry <paramref name="entry"/>'s building at a site's spot <paramref name="at"/>: numbered, its place
     /// kept and counted like a bought one, the site's own key written by <paramref name="siteBuilt"/>, the sparkle, and
@@ -214,17 +314,29 @@ public abstract class BuildingShop : GameComponent
     /// </summary>
     public GameObject BuildOnSite(int entry, Vector3 at, Action siteBuilt)
     {
+        UndoLast.instance.Begin();
         var building = World.Scene.Instantiate(addOB[entry]!, at, parent[entry]);
         var move = Prepare(building, entry, restoring: false, NextNumber(entry));
         move.ApplySorting();
         WritePlace(building);
-        CountOnSite(entry, building);
+        Count(entry, building);
         siteBuilt();
         insDg(at);
         Vang.insVang.munusVang(Price(entry));
-        World.Events.Raise(new Bought(Factory, entry, building, building.Position));
+        World.Events.Raise(new Bought(Factory, entry, building, building.Position, OnSite: true));
         return building;
     }
+
+    /// <summary>
+    /// Offers to take back the building just built on a site (<see cref="BuildOnSite"/>): the building goes and
+    /// <paramref name="siteBack"/> puts the site back in its place.
+    /// </summary>
+    public void OfferSiteUndo(int entry, GameObject building, Action siteBack) =>
+        UndoLast.instance.Done(Lang.T(TextKey.Undo.Built, Name(entry), Price(entry)), () =>
+        {
+            TakeBack(entry, building, onSite: true);
+            siteBack();
+        });
 
     // ---- rebuilding what was bought ----
 

@@ -11,11 +11,12 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// A building site at a fixed spot of the map: a pale model of the building it offers on a marked-out plot. While the
 /// building's kind is still locked a tap shows for a moment the level at which it opens; once the kind is open a tap
-/// builds the real building on the spot for its price, and the site is gone for good (its key remembers it). What the
+/// asks whether to build the real building on the spot for its price (<see cref="SiteQuestion"/>), and once built the
+/// site is gone for good (its key remembers it), unless the building is taken back in the next seconds. What the
 /// two kinds of site differ in (which shop builds, which unlock flag, which keys) is <see cref="NhaTrangTri"/>'s and
 /// <see cref="NhaMayTrangTri"/>'s.
 /// </summary>
-public abstract class BuildingSite : GameComponent
+public abstract class BuildingSite : GameComponent, ISiteInGroup
 {
     public const string IsClick = "isClick";
 
@@ -97,7 +98,7 @@ public abstract class BuildingSite : GameComponent
         if (World.Input.PressTravel < Relocation.TapDistance) Tap();
     }
 
-    /// <summary>The tap: the level popup while locked; otherwise the building, paid, in the site's place.</summary>
+    /// <summary>The tap: the level popup while locked; otherwise the question, with the building's price.</summary>
     public void Tap()
     {
         if (!Unlocked)
@@ -107,14 +108,26 @@ public abstract class BuildingSite : GameComponent
         }
         var shop = Shop;
         if (!shop.Builds(Entry)) return;
+        SiteQuestion.instance.Ask(this, shop.NameOf(Entry), model.Picture, shop.PriceOf(Entry));
+    }
+
+    /// <summary>
+    /// The question answered: the building, paid, in the site's place. The site is gone for good unless the building is
+    /// taken back in the next seconds, which puts the site back.
+    /// </summary>
+    public void Build()
+    {
+        var shop = Shop;
+        if (!Unlocked || !shop.Builds(Entry) || !GameObject.ActiveInHierarchy) return;
         if (Vang.insVang.valueVang < shop.PriceOf(Entry))
         {
             Vang.insVang.dialogNoMoney();
             return;
         }
-        shop.BuildOnSite(Entry, GameObject.Position, () => Store.SetInt(BuiltKey, 1));
+        var building = shop.BuildOnSite(Entry, GameObject.Position, () => Store.SetInt(BuiltKey, 1));
         MnAudio.insMnAudio.Play(Sound.Open);
-        World.Scene.Destroy(GameObject);
+        GameObject.SetActive(false);
+        shop.OfferSiteUndo(Entry, building, () => GameObject.SetActive(true));
     }
 
     private void ShowLevel()

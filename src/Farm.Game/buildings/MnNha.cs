@@ -1,9 +1,10 @@
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.livestock;
-using Farm.Game.tutorial;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -33,35 +34,34 @@ public sealed class MnNha : BuildingShop
 
     protected override bool Factory => false;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        base.Awake();
+        World.SetShared(this);
+    }
 
     protected override void Start() => RestoreBuildings();
 
     /// <summary>The house shop's button in the shop bar: opens the panel, or closes it when it is out.</summary>
     public void btnNha()
     {
-        if (MnHuongDan.instance.HDNha) return;
+        if (!May(Control.HouseShop)) return;
         if (ShowsShop)
         {
             HideShopNha();
             return;
         }
         ShowShop();
-        if (Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
-        {
-            World.Shared<HDMuaODat>()?.tayNha.SetActive(false);
-            World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(true);
-        }
-        if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
-        {
-            World.Shared<HDChanNuoi>()?.tayNha.SetActive(false);
-            World.Shared<HDChanNuoi>()?.tayChuong.SetActive(true);
-        }
+        World.Events.Raise(new Opened(Control.HouseShop));
     }
 
     public void HideShopNha() => HideShop();
 
     protected override int Price(int entry) => DetailNha.Nha[entry].GiaMua;
+
+    protected override string Name(int entry) => Lang.Pick(DetailNha.Nha[entry].tenNha, DetailNha.Nha[entry].engName);
+
+    protected override int OpensAt(int entry) => entry < KinhNghiem.insExp.lvOpenNha.Length ? KinhNghiem.insExp.lvOpenNha[entry] : int.MaxValue;
 
     protected override bool OnSale(int entry) => entry < KinhNghiem.insExp.slNha.Length && KinhNghiem.insExp.slNha[entry] > 0;
 
@@ -93,66 +93,20 @@ public sealed class MnNha : BuildingShop
 
     protected override void Count(int entry, GameObject building)
     {
-        KinhNghiem.insExp.updateSlNha(entry);
-        string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
-        Store.SetInt(key, Store.GetInt(key) + 1);
-    }
-
-    protected override void CountOnSite(int entry, GameObject building)
-    {
         string key = Farm.Game.core.SaveKey.Of(AddNhaKey, entry);
         Store.SetInt(key, Store.GetInt(key) + 1);
     }
 
     protected override int MostBuildings(int entry) => BuildingAllowance.Most(progression.lvOpenNha, progression.nextLvOpenNha, progression.slOpenNha, progression.slNha, progression.maxExpLevel.Count, entry);
 
-    // The first pen is the tutorial's gift: its price is paid in when it is set down on free ground, and only then.
-    protected override int PressGift(int entry) =>
-        entry == 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level > 2 ? Price(entry) : 0;
-
-    protected override void PressHands(int entry, bool made)
-    {
-        if (!made) return;
-        if (Flag(HDMuaODat.StatusHDMuaODat) == 0) World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(false);
-        if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0) World.Shared<HDChanNuoi>()?.tayChuong.SetActive(false);
-    }
-
     protected override System.Numerics.Vector3? BuiltAt(int entry, GameObject building) => entry == 0 ? null : base.BuiltAt(entry, building);
 
-    protected override void BoughtLesson(int entry, GameObject building)
-    {
-        var locks = MnHuongDan.instance;
-        if (entry == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
-        {
-            Store.SetInt(HDMuaODat.StatusHDMuaODat, 1);
-            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
-        }
-        else if (entry >= 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
-        {
-            World.Shared<HDChanNuoi>()?.ShowOnBuilding(building);
-            Store.SetInt(HDChanNuoi.StatusHDChanNuoi, 1);
-            Vang.insVang.reciveVang(PenLessonGold);
-            HideShopNha();
-        }
-    }
-
-    /// <summary>
-    /// A refused plot puts the shop back in front of the player; a refused pen does not. In their lessons the hand on
-    /// the entry comes back, for the next try.
-    /// </summary>
-    protected override void RefusedLesson(int entry)
+    /// <summary>A refused plot puts the shop back in front of the player; a refused pen does not.</summary>
+    protected override void NotBought(int entry)
     {
         if (entry == 0) ShowShop();
-        if (entry == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 0 && Flag(HDTrongCay.StatusHDTrongCay) == 1 && Level >= 2)
-            World.Shared<HDMuaODat>()?.tayNhaODat.SetActive(true);
-        if (entry >= 1 && Flag(HDChanNuoi.StatusHDChanNuoi) == 0 && Flag(HDMuaODat.StatusHDMuaODat) == 1 && Level >= 3)
-            World.Shared<HDChanNuoi>()?.tayChuong.SetActive(true);
     }
 
     private static clickChuong Pen(GameObject group) =>
         group.GetChild(group.ChildCount - 1).RequireComponent<clickChuong>();
-
-    private int Flag(string key) => Store.GetInt(key);
-
-    private static int Level => KinhNghiem.insExp.level;
 }

@@ -1,15 +1,10 @@
 using System.Globalization;
-using System.Numerics;
-using Farm.Engine.Motion;
 using Farm.Engine.Scene;
-using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
 using Farm.Game.livestock;
-using Farm.Game.storage;
-using Farm.Game.tutorial;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -63,6 +58,7 @@ public sealed class MnNhaMay : BuildingShop
 
     protected override void Awake()
     {
+        base.Awake();
         World.SetShared(this);
         slVPTACN = new int[DetailVPTACN.VPTACN.Count];
         World.Events.Subscribe<FeedMade>(e => AddFeed(e.Feed, e.Units), EventOrder.Storage, this);
@@ -78,18 +74,14 @@ public sealed class MnNhaMay : BuildingShop
     /// <summary>The factory shop's button in the shop bar.</summary>
     public void btnNhaMay()
     {
-        if (MnHuongDan.instance.HDNhaMay) return;
+        if (!May(Control.FactoryShop)) return;
         if (mainShop.ActiveSelf)
         {
             HideShopNhaMay();
             return;
         }
         ShowShop();
-        if (Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1 && World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            lesson.tayNhaMay.SetActive(false);
-            lesson.tayMayTACN.SetActive(true);
-        }
+        World.Events.Raise(new Opened(Control.FactoryShop));
     }
 
     public void HideShopNhaMay() => HideShop();
@@ -127,6 +119,13 @@ public sealed class MnNhaMay : BuildingShop
 
     protected override int Price(int entry) => DetailNhaMay.NhaMay[entry].GiaMua;
 
+    protected override string Name(int entry) => Lang.Pick(DetailNhaMay.NhaMay[entry].tenNha, DetailNhaMay.NhaMay[entry].engName);
+
+    // A mill past the most the keys allow never opens again.
+    protected override int OpensAt(int entry) =>
+        entry < KinhNghiem.insExp.lvOpenNhaMay.Length && (entry != 0 || Store.GetInt(SaveKey.Of(AddNhaMayKey, 0)) < MostMills)
+            ? KinhNghiem.insExp.lvOpenNhaMay[entry] : int.MaxValue;
+
     // A factory is on offer once its building exists in the game; until then its entry only shows what is to come.
     protected override bool OnSale(int entry) =>
         addOB[entry] is not null && entry < KinhNghiem.insExp.slNhaMay.Length && KinhNghiem.insExp.slNhaMay[entry] > 0
@@ -150,13 +149,7 @@ public sealed class MnNhaMay : BuildingShop
 
     private static NhaMaySXTA FoodFactory(GameObject building) => building.RequireComponent<NhaMaySXTA>();
 
-    protected override void Count(int entry, GameObject building)
-    {
-        KinhNghiem.insExp.updateSlNhaMay(entry);
-        Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
-    }
-
-    protected override void CountOnSite(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
+    protected override void Count(int entry, GameObject building) => Store.SetInt(SaveKey.Of(AddNhaMayKey, entry), i);
 
     protected override int MostBuildings(int entry)
     {
@@ -164,38 +157,4 @@ public sealed class MnNhaMay : BuildingShop
         // A factory's keys need no cap of their own: the content check keeps every two kinds' numbers apart.
         return entry == 0 ? Math.Min(most, MostMills) : most;
     }
-
-    // The lesson's first mill never waits for gold the player cannot earn while the lesson locks the market: what the
-    // shop button's gold leaves short of its price is given too, paid in only once the mill is set down.
-    protected override int PressGift(int entry) =>
-        entry == 0 && Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1
-            ? Math.Max(0, Price(entry) - Vang.insVang.valueVang) : 0;
-
-    protected override void PressHands(int entry, bool made)
-    {
-        if (Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1)
-            World.Shared<HDChanNuoi>()?.tayMayTACN.SetActive(false);
-    }
-
-    protected override void BoughtLesson(int entry, GameObject building)
-    {
-        if (entry != 0 || Flag(HDChanNuoi.StatusHDMuaNhaMay) != 0 || Flag(HDChanNuoi.StatusHDMuaVatNuoi) != 1) return;
-        Store.SetInt(HDChanNuoi.StatusHDMuaNhaMay, 1);
-        var p = building.Position;
-        World.Shared<MnHuongDan>()?.MoveCamera(new Vector2(p.X, p.Y));
-        World.Shared<HDChanNuoi>()?.ShowOnBuilding(building);
-        // The first order's ingredients, stored like any other gain, so the tower and its label agree after a relaunch.
-        var feed = DetailVPTACN.VPTACN[0];
-        var kho = MnKhoVP.insMnKhoVP;
-        kho.reciveVPCT(feed.idYC1, UnitsPerIngredient);
-        kho.reciveVPCT(feed.idYC2, UnitsPerIngredient);
-    }
-
-    protected override void RefusedLesson(int entry)
-    {
-        if (Flag(HDChanNuoi.StatusHDMuaNhaMay) == 0 && Flag(HDChanNuoi.StatusHDMuaVatNuoi) == 1)
-            World.Shared<HDChanNuoi>()?.tayMayTACN.SetActive(true);
-    }
-
-    private int Flag(string key) => Store.GetInt(key);
 }

@@ -60,9 +60,5 @@ public sealed class NhaChua : StorageTower
 
     protected override Text SwitchCaption => txttuychon;
 
-    protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaVatPham = capacity;
-
-    protected override void ShowFillLabel() => MnKhoVP.insMnKhoVP.ShowItemsUse();
-
     protected override void ShowRefusal(string text) => MnKhoVP.insMnKhoVP.dialogKhoChuaShow(text);
 }

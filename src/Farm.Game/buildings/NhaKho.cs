@@ -59,9 +59,5 @@ public sealed class NhaKho : StorageTower
 
     protected override Text SwitchCaption => txttuyChon;
 
-    protected override void SetCapacity(int capacity) => MnKhoVP.insMnKhoVP.MaxSucChuaNongSan = capacity;
-
-    protected override void ShowFillLabel() => MnKhoVP.insMnKhoVP.ShowFarmUse();
-
     protected override void ShowRefusal(string text) => MnKhoVP.insMnKhoVP.dialogKhoCapShow(text);
 }

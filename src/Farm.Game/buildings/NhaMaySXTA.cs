@@ -102,7 +102,7 @@ public sealed class NhaMaySXTA : TapBuilding
     // A factory follows the finger exactly, off the grid.
     protected override float GridStep => 0;
 
-    protected override bool TutorialLocked => false;
+    protected override Control Control => Control.Factory;
 
     protected override void ReleaseOpening() { }
 
@@ -162,9 +162,10 @@ public sealed class NhaMaySXTA : TapBuilding
         idDoAn = item.idDoAn;
         var good = Good;
         var kho = MnKhoVP.insMnKhoVP;
-        if (kho.slVPCT[good.idYC1] < MnNhaMay.UnitsPerIngredient || kho.slVPCN[good.idYC2] < MnNhaMay.UnitsPerIngredient)
+        var (first, second) = clickTASX.Needs(good, DetailHG, DetailVatNuoi);
+        if (RecipeText.Short(Lang.Pick(good.tenVP, good.engName), MnNhaMay.UnitsPerIngredient, first, second) is { } refusal)
         {
-            kho.dialogNoMoney();
+            kho.dialogNoMoney(refusal);
             return;
         }
         status = Making;
@@ -229,7 +230,6 @@ public sealed class NhaMaySXTA : TapBuilding
             TowerRoom.ShowItemsFull();
             return;
         }
-        mainCamera.insMainCam.camKlock = false;
         status = Idle;
         Store.SetInt(Key(StatusNhaMayDAKey), Idle);
         ShowState();
@@ -270,14 +270,14 @@ public sealed class NhaMaySXTA : TapBuilding
     {
         MnAudio.insMnAudio.Play(Sound.Tap);
         bool open = Palette.ActiveSelf;
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = false;
+        mainCamera.insMainCam.disabble();
         if (open)
         {
             Palette.SetActive(false);
             return;
         }
+        if (Palette.GetComponentInChildren<clickTASX>(includeInactive: true) is { } good && Palette.Find("Recipe")?.GetComponent<RecipeCard>() is { } card)
+            card.Show([good.RecipeLine()]);
         ManagerTool.instance.ShowOwnPalette(Palette);
     }
 }

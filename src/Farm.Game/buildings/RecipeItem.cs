@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.livestock;
 using Farm.Game.world;
 
@@ -38,11 +39,16 @@ public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem
     /// <summary>Shows on the copy what its work takes and how long.</summary>
     protected abstract void ShowRecipe(GameObject made);
 
+    /// <summary>What this item's work takes, in words, with the units of each ingredient in storage now.</summary>
+    public abstract string RecipeLine();
+
+    // The copy under the finger holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => s is not null && World.Input.PressedObject == GameObject, this);
+
     protected override void OnPointerDown(PointerEvent e)
     {
         if (World.Input.IsPointerOverUI || copy is null || s is not null) return;
         palette.GetComponent<Animator>()?.SetBool(clickVPTA.IsHideCcTA, true);
-        mainCamera.insMainCam.camKlock = true;
         ManagerTool.instance.dragging = true;
         var made = World.Scene.Instantiate(copy, new Vector3(e.WorldPosition, 0), parent);
         Dress(made.RequireComponent<TSelf>());
@@ -60,7 +66,6 @@ public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem
 
     protected override void OnPointerUp(PointerEvent e)
     {
-        mainCamera.insMainCam.camKlock = false;
         ManagerTool.instance.dragging = false;
         palette.GetComponent<Animator>()?.SetBool(clickVPTA.IsHideCcTA, false);
         if (s is null) return;

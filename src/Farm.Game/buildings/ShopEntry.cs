@@ -3,7 +3,7 @@ using Farm.Game.core;
 
 namespace Farm.Game.buildings;
 
-/// <summary>An entry of the house or factory shop's bar: a press there starts buying its kind of building.</summary>
+/// <summary>An entry of the house or factory shop's bar: drawn out of the bar it buys its kind of building; a click on it tells how.</summary>
 public sealed class ShopEntry : GameComponent, IPointerTarget
 {
     /// <summary>The entry's kind in its shop.</summary>

@@ -13,9 +13,11 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// What the two storage towers share: the picture of their level, the tap that opens the upgrade dialog, the
 /// dialog's two views (the tower as it is, and what the next level costs and brings) and the upgrades with
-/// gold or diamonds. The towers differ only in their key, their level list, their name and which capacity
-/// and popup they use. The dialog is titled with the tower's name; a level's own name describes that level
-/// beside it. A tower at its last level says so in the detail view and both buttons refuse.
+/// gold or diamonds; the inventory hears of an upgrade's new capacity (<see cref="Upgraded"/>). The towers differ
+/// only in their key, their level list, their name and which popup they use. The dialog is titled with the tower's
+/// name; a level's own name describes that level beside it. The first view tells the next level's prices too, and the
+/// player level it needs while the player is below it; a refused upgrade says why. A tower at its last level says so in
+/// the detail view and both buttons refuse; their faces look disabled while the next level is not open to the player.
 /// </summary>
 public abstract class StorageTower : TapBuilding
 {
@@ -37,8 +39,16 @@ public abstract class StorageTower : TapBuilding
     public Text sucChuaNay = null!;
     public Image iConNhaNay = null!;
 
-    /// <summary>Faces of the gold and diamond buttons, dimmed once there is no level left to buy.</summary>
+    /// <summary>First view: the next level's gold and diamond prices, and the player level it needs while the player is below it.</summary>
+    public Text nextGold = null!;
+    public Text nextDiamonds = null!;
+    public Text nextNeeds = null!;
+
+    /// <summary>Faces of the gold and diamond buttons, greyed while the next level is not open to the player or there is none.</summary>
     public List<Image> nutNangCap = [];
+
+    /// <summary>The face of an upgrade button that cannot upgrade; its picture and caption fade with it.</summary>
+    public Color closedFace = Color.FromHex("#b0a89f");
 
     /// <summary>The next-level badge on the detail view's picture, hidden at the last level.</summary>
     public GameObject? iconLen;
@@ -53,16 +63,12 @@ public abstract class StorageTower : TapBuilding
     protected abstract GameObject Dialog { get; }
     protected abstract Text SwitchCaption { get; }
 
-    /// <summary>Sets the tower's capacity in the inventory.</summary>
-    protected abstract void SetCapacity(int capacity);
-
-    /// <summary>Rewrites the tower's use label on the screen.</summary>
-    protected abstract void ShowFillLabel();
-
     /// <summary>Shows a refusal in the tower's own popup.</summary>
     protected abstract void ShowRefusal(string text);
 
-    protected override bool TutorialLocked => Tutorial.HDNhaChinh;
+    protected override Control Control => Control.Tower;
+
+    protected override GameObject? Panel => Dialog;
 
     /// <summary>True when the tower has no level left to reach.</summary>
     public bool AtLastLevel => Level + 1 >= LevelCount;
@@ -78,9 +84,7 @@ public abstract class StorageTower : TapBuilding
     public override void Tap()
     {
         AniClick.SetBool(IsClick, false);
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = true;
+        mainCamera.insMainCam.disabble();
         FillCurrent();
         Dialog.SetActive(true);
     }
@@ -114,8 +118,6 @@ public abstract class StorageTower : TapBuilding
         view.SetActive(true);
         nangcap.SetActive(false);
         SwitchCaption.Content = UpgradeCaption;
-        mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     /// <summary>Shows the building with its current level's picture.</summary>
@@ -132,31 +134,52 @@ public abstract class StorageTower : TapBuilding
             return;
         }
         var next = RecordAt(Level + 1);
-        bool money = diamonds ? Kimcuong.insKimcuong.valueKC >= next.giaKimcuong : Vang.insVang.valueVang >= next.giaVang;
-        if (KinhNghiem.insExp.level < next.capMo || !money)
+        if (Refusal(next, diamonds) is { } why)
         {
-            ShowRefusal(Lang.T(TextKey.Tower.Refused));
+            ShowRefusal(why);
             return;
         }
 
+        var undo = world.UndoLast.instance;
+        undo.Begin();
         Level += 1;
         Store.SetInt(LevelKey, Level);
         ShowPicture();
-        SetCapacity(next.sucChua);
         if (diamonds) Kimcuong.insKimcuong.munusKC(next.giaKimcuong);
         else Vang.insVang.munusVang(next.giaVang);
         ManagerDialogText.instance.dialogBetween(Lang.T(TextKey.Tower.Upgraded));
-        ShowFillLabel();
         FillDetail();
         FillCurrent();
-        World.Events.Raise(new Upgraded(LevelKey, Level));
+        World.Events.Raise(new Upgraded(LevelKey, Level, next.sucChua));
+        string name = Lang.Pick(next.tenNha, next.engName);
+        undo.Done(diamonds ? Lang.T(TextKey.Undo.UpgradedDiamonds, name, next.giaKimcuong) : Lang.T(TextKey.Undo.Upgraded, name, next.giaVang), () =>
+        {
+            // Taken back: the tower is as it was, and holds what it held.
+            Level -= 1;
+            ShowPicture();
+            FillDetail();
+            FillCurrent();
+            World.Events.Raise(new Upgraded(LevelKey, Level, RecordAt(Level).sucChua));
+        });
     }
+
+    /// <summary>Why the next level cannot be bought now with gold or with diamonds, the player level first; null when it can.</summary>
+    private static string? Refusal(TowerCap next, bool diamonds)
+    {
+        if (KinhNghiem.insExp.level < next.capMo) return Lang.T(TextKey.Tower.RefusedLevel, next.capMo + 1);
+        if (diamonds && Kimcuong.insKimcuong.valueKC < next.giaKimcuong) return Lang.T(TextKey.Tower.RefusedDiamonds, next.giaKimcuong, Kimcuong.insKimcuong.valueKC);
+        if (!diamonds && Vang.insVang.valueVang < next.giaVang) return Lang.T(TextKey.Tower.RefusedGold, next.giaVang, Vang.insVang.valueVang);
+        return null;
+    }
+
+    /// <summary>The next level is there and the player's level has reached it.</summary>
+    private bool NextOpen => !AtLastLevel && KinhNghiem.insExp.level >= RecordAt(Level + 1).capMo;
 
     /// <summary>The detail view describes the level after the current one, or says there is none.</summary>
     private void FillDetail()
     {
         bool last = AtLastLevel;
-        foreach (var face in nutNangCap) face.Color = last ? Color.FromHex("#b0a89f") : Color.White;
+        foreach (var face in nutNangCap) ShowOpen(face, NextOpen);
         iconLen?.SetActive(!last);
         if (last)
         {
@@ -179,6 +202,16 @@ public abstract class StorageTower : TapBuilding
         iConNha.Picture = next.iConNha;
     }
 
+    // A closed button still answers a press, with the reason it cannot upgrade.
+    private void ShowOpen(Image face, bool open)
+    {
+        face.Color = open ? Color.White : closedFace;
+        float alpha = open ? 1 : 0.5f;
+        foreach (var picture in face.GameObject.GetComponentsInChildren<Image>())
+            if (picture != face) picture.Color = picture.Color.WithAlpha(alpha);
+        foreach (var caption in face.GameObject.GetComponentsInChildren<Text>()) caption.Color = caption.Color.WithAlpha(alpha);
+    }
+
     /// <summary>The first view: name, level and capacity of the tower as it stands.</summary>
     private void FillCurrent()
     {
@@ -187,6 +220,19 @@ public abstract class StorageTower : TapBuilding
         capNay.Content = Lang.T(TextKey.Tower.Level, Level + 1, LevelCount);
         sucChuaNay.Content = Lang.T(TextKey.Tower.Capacity, now.sucChua);
         iConNhaNay.Picture = now.iConNha;
+        bool last = AtLastLevel;
+        // The price rows carry their currency's picture; at the top there is nothing left to buy.
+        nextGold.GameObject.Parent!.SetActive(!last);
+        nextDiamonds.GameObject.Parent!.SetActive(!last);
+        if (last)
+        {
+            nextNeeds.Content = Lang.T(TextKey.Tower.TopLevel);
+            return;
+        }
+        var next = RecordAt(Level + 1);
+        nextGold.Content = Lang.T(TextKey.Tower.NextGold, next.giaVang);
+        nextDiamonds.Content = Lang.T(TextKey.Tower.NextDiamonds, next.giaKimcuong);
+        nextNeeds.Content = KinhNghiem.insExp.level < next.capMo ? Lang.T(TextKey.Tower.NeedsLevel, next.capMo + 1) : "";
     }
 
     private static string UpgradeCaption => Lang.T(TextKey.Tower.Upgrade);

@@ -1,8 +1,8 @@
 using Farm.Engine.Drawing;
+using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
-using Farm.Game.tutorial;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
@@ -10,8 +10,8 @@ namespace Farm.Game.buildings;
 /// <summary>
 /// A building on the map that can be moved and opens its own panel when tapped. Press, hold, carry and the
 /// tap test are the shared moving of map objects (<see cref="Relocation"/>, on the same object); this class
-/// gives it the building's differences: its position keys, its tutorial lock, what every release does first
-/// and the tap action. While the tutorial lock is set a press only shows the pressed look.
+/// gives it the building's differences: its position keys, the control it is, what every release does first
+/// and the tap action. While its use is refused (the current lesson's lock) a press only shows the pressed look.
 /// </summary>
 public abstract class TapBuilding : GameComponent
 {
@@ -39,8 +39,8 @@ public abstract class TapBuilding : GameComponent
     /// <summary>The grid a carried building stands on; 0 follows the finger exactly.</summary>
     protected virtual float GridStep => Relocation.GridStep;
 
-    /// <summary>The tutorial lock that keeps this building to its pressed look.</summary>
-    protected abstract bool TutorialLocked { get; }
+    /// <summary>The control this building is, whose use its press asks for.</summary>
+    protected abstract Control Control { get; }
 
     /// <summary>The stall also counts a release exactly 0.2 away as a tap.</summary>
     protected virtual bool TapIncludesLimit => false;
@@ -54,6 +54,9 @@ public abstract class TapBuilding : GameComponent
     /// <summary>The building's tap action: open its panel.</summary>
     public abstract void Tap();
 
+    /// <summary>The panel the tap opens, which holds the map still while it is up; none unless the building says.</summary>
+    protected virtual GameObject? Panel => null;
+
     // Wired here rather than in Awake, which the buildings keep for registering themselves.
     protected override void OnEnable()
     {
@@ -64,7 +67,7 @@ public abstract class TapBuilding : GameComponent
         move.holdReach = HoldReach;
         move.gridStep = GridStep;
         move.AniClick = AniClick;
-        move.tutorialLock = () => TutorialLocked;
+        move.tutorialLock = () => !May(Control, GameObject);
         move.tapAtLimit = TapIncludesLimit;
         move.clearMarkOnDrop = ClearsMarkOnDrop;
         move.releaseOpening = ReleaseOpening;
@@ -72,7 +75,9 @@ public abstract class TapBuilding : GameComponent
     }
 
     /// <summary>A building that was moved stands where it was put.</summary>
-    protected override void Start() => move.Restore();
-
-    protected static MnHuongDan Tutorial => MnHuongDan.instance;
+    protected override void Start()
+    {
+        World.Events.Refuse<MapMoveAttempt>(_ => Panel is { ActiveInHierarchy: true }, this);
+        move.Restore();
+    }
 }

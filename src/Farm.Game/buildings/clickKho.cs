@@ -1,6 +1,7 @@
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.storage;
 using Farm.Game.world;
 
@@ -17,15 +18,16 @@ public sealed class clickKho : TapBuilding
 
     protected override void Awake() => World.SetShared(this);
 
-    protected override bool TutorialLocked => Tutorial.HDKho;
+    protected override Control Control => Control.StorageStall;
 
     protected override string PositionStem => "Kho";
 
     protected override bool TapIncludesLimit => true;
 
+    protected override GameObject? Panel => goKho;
+
     protected override void ReleaseOpening()
     {
-        mainCamera.insMainCam.camKlock = false;
         MnAudio.insMnAudio.Play(Sound.Open);
         AniClick.SetBool(IsClick, false);
     }
@@ -34,10 +36,8 @@ public sealed class clickKho : TapBuilding
     public override void Tap()
     {
         if (goKho.ActiveSelf) return;
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = true;
-        MnKhoVP.insMnKhoVP.PresetDetail();
+        mainCamera.insMainCam.disabble();
+        Market.instance.PresetDetail();
         goKho.SetActive(true);
     }
 
@@ -45,7 +45,5 @@ public sealed class clickKho : TapBuilding
     public void btnThoatKhoVP()
     {
         goKho.SetActive(false);
-        mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 }

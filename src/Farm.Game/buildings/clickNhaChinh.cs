@@ -3,14 +3,16 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
 
 /// <summary>
 /// The main house. A tap opens the next-level panel: the number of the player's next level and the pictures
-/// of every seed, house and factory kind that unlocks when it is reached, one per slot. More kinds than
-/// slots: the first ones show.
+/// of every seed, house and factory kind that unlocks when it is reached, one per slot with its name under it.
+/// More kinds than slots: the first ones show.
 /// </summary>
 public sealed class clickNhaChinh : TapBuilding
 {
@@ -26,6 +28,9 @@ public sealed class clickNhaChinh : TapBuilding
     /// <summary>Picture slots in display order; each slot's parent carries the slot's frame.</summary>
     public Image[] icon = [];
 
+    /// <summary>The name under each slot, in the player's language; empty under an empty slot.</summary>
+    public Text[] names = [];
+
     /// <summary>Frame of an empty slot, and of a filled one.</summary>
     public string klock = "";
     public string unklock = "";
@@ -36,11 +41,13 @@ public sealed class clickNhaChinh : TapBuilding
 
     protected override void Awake() => World.SetShared(this);
 
-    protected override bool TutorialLocked => Tutorial.HDNhaChinh;
+    protected override Control Control => Control.MainHouse;
 
     protected override string PositionStem => "NhaChinh";
 
     protected override bool ClearsMarkOnDrop => true;
+
+    protected override GameObject? Panel => Nhachinh;
 
     protected override void ReleaseOpening()
     {
@@ -55,30 +62,30 @@ public sealed class clickNhaChinh : TapBuilding
             Frame(slot).Picture = klock;
             slot.GameObject.SetActive(false);
         }
+        foreach (var name in names) name.Content = "";
 
         var exp = KinhNghiem.insExp;
         int next = exp.level + 1;
         level.Content = (exp.level + 2).ToString(CultureInfo.InvariantCulture);
 
         int filled = 0;
-        void Fill(string picture)
+        void Fill(string picture, string name)
         {
             if (filled >= icon.Length) return;
+            if (filled < names.Length) names[filled].Content = name;
             var slot = icon[filled++];
             slot.Picture = picture;
             Frame(slot).Picture = unklock;
             slot.GameObject.SetActive(true);
         }
         for (int j = 0; j < exp.lvOpenHG.Length && j < mnDetailHG.HatGiong.Count; j++)
-            if (exp.lvOpenHG[j] == next) Fill(mnDetailHG.HatGiong[j].vatpham);
+            if (exp.lvOpenHG[j] == next) Fill(mnDetailHG.HatGiong[j].vatpham, Lang.Pick(mnDetailHG.HatGiong[j].tenHG, mnDetailHG.HatGiong[j].engName));
         for (int j = 0; j < exp.lvOpenNha.Length && j < mnDetailNha.Nha.Count; j++)
-            if (exp.lvOpenNha[j] == next) Fill(mnDetailNha.Nha[j].IconNha);
+            if (exp.lvOpenNha[j] == next) Fill(mnDetailNha.Nha[j].IconNha, Lang.Pick(mnDetailNha.Nha[j].tenNha, mnDetailNha.Nha[j].engName));
         for (int j = 0; j < exp.lvOpenNhaMay.Length && j < mnDetailNhaMay.NhaMay.Count; j++)
-            if (exp.lvOpenNhaMay[j] == next) Fill(mnDetailNhaMay.NhaMay[j].IconNhaMay);
+            if (exp.lvOpenNhaMay[j] == next) Fill(mnDetailNhaMay.NhaMay[j].IconNhaMay, Lang.Pick(mnDetailNhaMay.NhaMay[j].tenNha, mnDetailNhaMay.NhaMay[j].engName));
 
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = true;
+        mainCamera.insMainCam.disabble();
         Nhachinh.SetActive(true);
     }
 
@@ -86,8 +93,6 @@ public sealed class clickNhaChinh : TapBuilding
     public void btnThoatNhaChinh()
     {
         Nhachinh.SetActive(false);
-        mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     private static Image Frame(Image slot) => slot.GameObject.Parent!.RequireComponent<Image>();

@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.storage;
+using Farm.Game.text;
 
 namespace Farm.Game.buildings;
 
@@ -35,6 +36,23 @@ public sealed class clickTASX : RecipeItem<clickTASX>
         Ingredient(made.Find("Recipe/Item2"), DetailVatNuoi.VatNuoi[good.idYC2].vatpham, kho.slVPCN[good.idYC2]);
         if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = text.TimeText.Short(good.thoigian);
         made.Find("Recipe")?.SetActive(true);
+    }
+
+    public override string RecipeLine()
+    {
+        var good = DetailVPNM.VPNM[idDoAn];
+        var (first, second) = Needs(good, DetailHG, DetailVatNuoi);
+        return RecipeText.Line(Lang.Pick(good.tenVP, good.engName), MnNhaMay.UnitsPerIngredient, first, second);
+    }
+
+    /// <summary>A good's crop product and animal product, each with its units in storage now.</summary>
+    public static (Need First, Need Second) Needs(DetailVPNM good, MnDetailHG crops, MnDetailVatNuoi animals)
+    {
+        var kho = MnKhoVP.insMnKhoVP;
+        var crop = crops.HatGiong[good.idYC1];
+        var animal = animals.VatNuoi[good.idYC2];
+        return (new Need(Lang.Pick(crop.tenHG, crop.engName), kho.slVPCT[good.idYC1]),
+                new Need(Lang.Pick(animal.tenVatPham, animal.engVatPham), kho.slVPCN[good.idYC2]));
     }
 
     private static void Ingredient(GameObject? item, string picture, int stock)

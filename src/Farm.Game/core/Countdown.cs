@@ -62,14 +62,13 @@ public sealed class Countdown
     public int Resume(int whole)
     {
         var platform = owner.World.Platform;
-        return Keys.Resume(platform.Store, platform.Clock, whole, platform.Log);
+        return Keys.Resume(StoreJournal.Of(owner.World), platform.Clock, whole, platform.Log);
     }
 
     /// <summary>Writes the stamps of now beside the seconds left.</summary>
     public void WriteStamp()
     {
-        var platform = owner.World.Platform;
-        Keys.WriteStamp(platform.Store, platform.Clock);
+        Keys.WriteStamp(StoreJournal.Of(owner.World), owner.World.Platform.Clock);
     }
 
     private void Tick(int left)
@@ -78,8 +77,7 @@ public sealed class Countdown
         var ran = next is { Done: true } step ? step : null;
         next = null;
         Left = left;
-        var platform = owner.World.Platform;
-        Keys.Write(platform.Store, platform.Clock, left);
+        Keys.Write(StoreJournal.Of(owner.World), owner.World.Platform.Clock, left);
         ticked?.Invoke(left);
         if (left <= doneAt)
         {

@@ -38,4 +38,7 @@ public sealed class Kimcuong : Currency
     }
 
     public void dialogNoMoney() => Refuse(TextKey.Currency.NoDiamonds);
+
+    /// <summary>The balance as the store holds it now (a purchase taken back wrote it back).</summary>
+    public void Reread() => valueKC = Load(Initial, showKC);
 }

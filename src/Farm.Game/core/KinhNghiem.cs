@@ -1,23 +1,20 @@
-using System.Collections;
 using System.Globalization;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
-using Farm.Engine.Time;
 using Farm.Engine.UI;
-using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core.Events;
-using Farm.Game.panels;
 using Farm.Game.text;
-using Farm.Game.world;
 
 namespace Farm.Game.core;
 
 /// <summary>
 /// The player's experience and level: the bar and the level badge at the top left, the unlocks at each level-up
-/// (markers in the shops, purchase allowances, building sites, perennial trees), the level-up popup with up to
-/// three pictures and its 2 diamonds, and the new-goods marker. Producers award experience through
-/// <see cref="Exp"/>; the shops count purchases down through <see cref="updateSlNha"/> and its siblings.
+/// (markers in the shops, purchase allowances, building sites, perennial trees) and the new-goods marker. Producers
+/// award experience through <see cref="Exp"/>; a building bought from the house or factory shop uses up one purchase
+/// (<see cref="Bought"/>), a fruit tree counts up through <see cref="updateSlOldTree"/>. A level-up raises
+/// <see cref="LevelledUp"/> with the kinds it put on offer, the start <see cref="LevelRestored"/> once the level is
+/// back; what shows them (the popup, the shops' labels) listens.
 /// </summary>
 public sealed class KinhNghiem : GameComponent
 {
@@ -26,9 +23,6 @@ public sealed class KinhNghiem : GameComponent
 
     /// <summary>Every 21st level shows each house and factory kind in the popup again at its next grant.</summary>
     public const int ShowAgainEvery = 21;
-    public const double PopupSeconds = 5;
-    public const int PopupDiamonds = 2;
-    public const int PopupSlots = 3;
     /// <summary>Tag of the flying experience icon that the bar swallows.</summary>
     public const string OrbTag = "EXP";
 
@@ -84,10 +78,8 @@ public sealed class KinhNghiem : GameComponent
     public GameObject[] CayLauNam = [];
     public GameObject[] NhaTT = [];
     public GameObject[] NhaMayTT = [];
-    /// <summary>Picture slots of the level-up popup; each slot's parent is shown while the slot is used.</summary>
-    public Image[] vpDuocNhan = [];
 
-    // ---- catalogues whose pictures the popup shows ----
+    // ---- catalogues whose pictures a level-up offers ----
 
     public MnDetailHG MnDetailHG = null!;
     public MnDetailNha MnDetailNha = null!;
@@ -100,8 +92,7 @@ public sealed class KinhNghiem : GameComponent
     public float expSlider;
     public Text txtExp = null!;
     public Text showLV = null!;
-    public GameObject Uplevel = null!;
-    /// <summary>The new-goods marker by the shop button; the shop button hides it.</summary>
+    /// <summary>The new-goods marker by the shop button; the level-up popup shows it, the shop button hides it.</summary>
     public GameObject haveItem = null!;
     /// <summary>Where flying experience icons and product icons head for.</summary>
     public GameObject? posExp;
@@ -111,42 +102,34 @@ public sealed class KinhNghiem : GameComponent
 
     // ---- working state ----
 
-    /// <summary>Popup picture slots used so far.</summary>
-    public int t;
     /// <summary>A level-up unlocked a seed, house or building kind in this run.</summary>
     public bool unLocked;
-    /// <summary>A level-up popup waits for the next frame without a tool drag.</summary>
-    public bool uplevel;
 
     /// <summary>The highest level index: the one after the last entry of the curve, which asks nothing more.</summary>
     public int LastLevel => maxExpLevel.Length;
-
-    private Language? Texts => World.Shared<Language>();
 
     public KinhNghiem()
     {
         seeds = new UnlockTrack(UnlockWay.Once, "HG", () => HG)
         {
             picture = i => i < MnDetailHG.HatGiong.Count ? MnDetailHG.HatGiong[i].vatpham : null,
+            name = i => i < MnDetailHG.HatGiong.Count ? Lang.Pick(MnDetailHG.HatGiong[i].tenHG, MnDetailHG.HatGiong[i].engName) : "",
         };
         animals = new UnlockTrack(UnlockWay.Once, "VatNuoi", () => VatNuoi);
         feeds = new UnlockTrack(UnlockWay.Once, "TACN", () => TACN);
         houses = new UnlockTrack(UnlockWay.Granting, "Nha", () => Nha)
         {
             picture = i => i < MnDetailNha.Nha.Count ? MnDetailNha.Nha[i].IconNha : null,
-            refreshLabel = i => Texts?.NhaupdateLvSl(i),
+            name = i => i < MnDetailNha.Nha.Count ? Lang.Pick(MnDetailNha.Nha[i].tenNha, MnDetailNha.Nha[i].engName) : "",
             sites = new UnlockSites("UnLockChuong", Progression.FirstPenSiteKind, updateNhaTT),
         };
         factories = new UnlockTrack(UnlockWay.Granting, "NhaMay", () => NhaMay)
         {
             picture = i => i < MnDetailNhaMay.NhaMay.Count ? MnDetailNhaMay.NhaMay[i].IconNhaMay : null,
-            refreshLabel = i => Texts?.NhaMayupdateLvSl(i),
+            name = i => i < MnDetailNhaMay.NhaMay.Count ? Lang.Pick(MnDetailNhaMay.NhaMay[i].tenNha, MnDetailNhaMay.NhaMay[i].engName) : "",
             sites = new UnlockSites("UnLockNhaMay", Progression.FirstFactorySiteKind, updateNhaMayTT),
         };
-        trees = new UnlockTrack(UnlockWay.Growing, "OldTree", () => CayLauNam)
-        {
-            refreshLabel = i => Texts?.updateLvCLN(i),
-        };
+        trees = new UnlockTrack(UnlockWay.Growing, "OldTree", () => CayLauNam);
         tracks = [seeds, animals, feeds, houses, factories, trees];
     }
 
@@ -156,6 +139,7 @@ public sealed class KinhNghiem : GameComponent
         World.Events.Subscribe<Harvested>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<Cleared>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
         World.Events.Subscribe<FeedMade>(e => Earn(e.Experience, e.At), EventOrder.Experience, this);
+        World.Events.Subscribe<Bought>(UsePurchase, EventOrder.Experience, this);
     }
 
     /// <summary>Experience earned where something happened: a star flies from there to the bar, and the points count.</summary>
@@ -165,7 +149,7 @@ public sealed class KinhNghiem : GameComponent
         Exp(points);
     }
 
-    /// <summary>Copies the level curve and unlock tables, and keeps the catalogues the popup draws from.</summary>
+    /// <summary>Copies the level curve and unlock tables, and keeps the catalogues whose pictures a level-up offers.</summary>
     public void TakeTables(GameContent content)
     {
         var p = content.Progression;
@@ -195,7 +179,6 @@ public sealed class KinhNghiem : GameComponent
     protected override void Start()
     {
         if (GetComponent<Image>() is { } bar) showExp = bar;
-        MobileFullVideo.instance.RequestInterstitial();
 
         level = ReadOrCreate(LevelKey, 0);
         KeepLevelOnCurve();
@@ -221,18 +204,17 @@ public sealed class KinhNghiem : GameComponent
         }
         ShowExp();
 
-        foreach (var track in tracks) Restore(track);
+        foreach (var track in tracks) UnlockRestore.Restore(track, Store, Log, LastLevel);
 
-        HuongDan();
-        MobileFullVideo.instance.ShowFullNormal();
+        World.Events.Raise(new LevelRestored(level));
     }
 
     // ---- experience ----
 
     /// <summary>
     /// Adds experience. When the bar is full the level rises by one (never more in one call), the bar starts
-    /// again from 0 (points beyond the requirement are lost), the kinds of the new level unlock and the popup
-    /// waits for the next frame. At the last level the points are still counted but no level follows.
+    /// again from 0 (points beyond the requirement are lost), the kinds of the new level unlock and
+    /// <see cref="LevelledUp"/> tells of them. At the last level the points are still counted but no level follows.
     /// </summary>
     public void Exp(int points)
     {
@@ -249,37 +231,36 @@ public sealed class KinhNghiem : GameComponent
         Store.SetInt(ExpKey, 0);
         ShowExp();
 
-        uplevel = true;
+        var offered = new List<OnOffer>();
+        foreach (var track in tracks) Unlock(track, offered);
+        World.Events.Raise(new LevelledUp(level, offered));
 
-        foreach (var track in tracks) Unlock(track);
-
+        // Cleared once this level's popup has marked what it pictured, so those kinds are pictured again at their next grant.
         if (level % ShowAgainEvery == 0)
             foreach (var track in tracks.Where(t => t.way == UnlockWay.Granting))
                 for (int i = 0; i < track.lvOpen.Length; i++) Store.SetInt(track.ShownKey(i), 0);
-        World.Events.Raise(new LevelledUp(level));
     }
 
     /// <summary>The kinds of a track that open at the new level, each as its kind of track opens it.</summary>
-    private void Unlock(UnlockTrack track)
+    private void Unlock(UnlockTrack track, List<OnOffer> offered)
     {
-        var entries = track.entries();
         for (int i = 0; i < track.lvOpen.Length; i++)
         {
             if (track.lvOpen[i] != level) continue;
             switch (track.way)
             {
                 case UnlockWay.Once:
-                    PutOnOffer(track, entries, i);
+                    PutOnOffer(track, i, offered);
                     break;
                 case UnlockWay.Granting:
-                    PutOnOffer(track, entries, i);
+                    PutOnOffer(track, i, offered);
                     track.sl[i] += track.slOpen[i];
                     Store.SetInt(track.SlKey(i), track.sl[i]);
                     MoveToNextGrant(track, i);
                     if (track.sites is { } sites) OpenSiteGroup(sites, i - sites.firstKind);
                     break;
                 case UnlockWay.Growing:
-                    SetEntry(entries, i, true);
+                    track.SetEntry(i, true);
                     track.totalSl[i] += track.slOpen[i];
                     Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
                     MoveToNextGrant(track, i);
@@ -288,24 +269,23 @@ public sealed class KinhNghiem : GameComponent
         }
     }
 
-    /// <summary>A kind goes on offer: its picture in the popup (for a track with pictures) and its marker in the shop.</summary>
-    private void PutOnOffer(UnlockTrack track, GameObject[] entries, int i)
+    /// <summary>A kind goes on offer: its marker in the shop, and for a track with pictures its picture for the popup.</summary>
+    private void PutOnOffer(UnlockTrack track, int i, List<OnOffer> offered)
     {
         if (track.picture is { } picture)
         {
             unLocked = true;
-            OfferPicture(track.ShownKey(i), picture(i));
+            offered.Add(new OnOffer(track.ShownKey(i), picture(i), track.name?.Invoke(i) ?? ""));
         }
-        SetMarker(entries, i, true);
+        track.SetMarker(i, true);
         Store.SetInt(track.OnSaleKey(i), 1);
     }
 
-    /// <summary>A kind granted at this level grants again a step later; its label says when.</summary>
+    /// <summary>A kind granted at this level grants again a step later.</summary>
     private void MoveToNextGrant(UnlockTrack track, int i)
     {
         track.lvOpen[i] += track.nextLvOpen[i];
         Store.SetInt(track.LvOpenKey(i), track.lvOpen[i]);
-        track.refreshLabel?.Invoke(i);
     }
 
     private void OpenSiteGroup(UnlockSites sites, int group)
@@ -316,17 +296,6 @@ public sealed class KinhNghiem : GameComponent
         sites.flags[group] = true;
         Store.SetInt(key, 1);
         sites.open(group);
-    }
-
-    /// <summary>Puts a picture of what was unlocked into the next free popup slot, once per kind and grant.</summary>
-    private void OfferPicture(string showKey, string? picture)
-    {
-        if (Store.GetInt(showKey) != 0 || t >= PopupSlots || t >= vpDuocNhan.Length) return;
-        var slot = vpDuocNhan[t];
-        slot.Picture = picture;
-        slot.GameObject.Parent?.SetActive(true);
-        Store.SetInt(showKey, 1);
-        t += 1;
     }
 
     // ---- purchases ----
@@ -343,7 +312,30 @@ public sealed class KinhNghiem : GameComponent
         if (!KnownKind(kind, trees.sl, trees.SlWord)) return;
         trees.sl[kind] += 1;
         Store.SetInt(trees.SlKey(kind), trees.sl[kind]);
-        if (trees.sl[kind] >= trees.totalSl[kind]) SetEntry(trees.entries(), kind, false);
+        if (trees.sl[kind] >= trees.totalSl[kind]) trees.SetEntry(kind, false);
+    }
+
+    /// <summary>A purchase of house- or factory-shop kind <paramref name="kind"/> taken back: it is on offer again (the store is written back by the undo).</summary>
+    public void ReturnPurchase(bool factory, int kind)
+    {
+        var track = factory ? factories : houses;
+        if (!KnownKind(kind, track.sl, track.SlWord)) return;
+        track.sl[kind] += 1;
+        track.SetMarker(kind, true);
+    }
+
+    /// <summary>A perennial tree of <paramref name="kind"/> taken back: one fewer bought, and its shop entry back while more may be.</summary>
+    public void ReturnTree(int kind)
+    {
+        if (!KnownKind(kind, trees.sl, trees.SlWord)) return;
+        trees.sl[kind] -= 1;
+        trees.SetEntry(kind, trees.sl[kind] < trees.totalSl[kind]);
+    }
+
+    // A building on a site is the site's own offer, beside what the shop may sell.
+    private void UsePurchase(Bought e)
+    {
+        if (!e.OnSite) UsePurchase(e.Factory ? factories : houses, e.Entry);
     }
 
     private void UsePurchase(UnlockTrack track, int kind)
@@ -353,7 +345,7 @@ public sealed class KinhNghiem : GameComponent
         Store.SetInt(track.SlKey(kind), track.sl[kind]);
         if (track.sl[kind] <= 0)
         {
-            SetMarker(track.entries(), kind, false);
+            track.SetMarker(kind, false);
             Store.SetInt(track.OnSaleKey(kind), 0);
         }
     }
@@ -377,87 +369,9 @@ public sealed class KinhNghiem : GameComponent
     private static void OfferSites(GameObject[] sites, int group)
     {
         foreach (var site in sites)
-            if (!site.IsDestroyed && site.GetComponent<buildings.BuildingSite>() is { } s && s.Group == group)
+            if (!site.IsDestroyed && site.GetComponent<ISiteInGroup>() is { } s && s.Group == group)
                 site.Find("Offered")?.SetActive(true);
     }
-
-    // ---- the popup ----
-
-    /// <summary>
-    /// The level-up step of every frame, which the camera runs first in its own frame step: when a level-up is
-    /// waiting, no tool is being dragged and no advertisement card is up (closing one for the popup would cost a
-    /// video's reward), the popup opens and the tutorial presents its next lesson. The popup's interstitial comes
-    /// as the popup goes, so that nothing covers the popup.
-    /// </summary>
-    public void LevelUpStep(bool toolDragging)
-    {
-        if (!uplevel || toolDragging || World.Shared<ManHinhQC>() is { IsUp: true }) return;
-        uplevel = false;
-        upLevel();
-        HuongDan();
-        interstitialAfterPopup = true;
-    }
-
-    /// <summary>The popup open now was a level-up's, whose interstitial is shown when it closes.</summary>
-    private bool interstitialAfterPopup;
-
-    /// <summary>Opens the level-up popup over closed panels; a click closes it, or it closes by itself after 5 s, with 2 diamonds either way.</summary>
-    public void upLevel()
-    {
-        if (Uplevel.Find("Badge/Number")?.GetComponent<Text>() is { } number)
-            number.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
-        MnAudio.insMnAudio.Play(Sound.LevelUp);
-
-        mainCamera.insMainCam.disabble();
-        mainCamera.insMainCam.camKlock = true;
-        if (World.Shared<ManagerTool>() is { } tools) tools.dragging = false;
-
-        Uplevel.SetActive(true);
-        popupTimer?.Stop();
-        popupTimer = StartCoroutine(wait2s());
-    }
-
-    private Coroutine? popupTimer;
-
-    private IEnumerator wait2s()
-    {
-        yield return Wait(PopupSeconds);
-        popupTimer = null;
-        CloseLevelUp();
-    }
-
-    /// <summary>Closes the level-up popup (a click on it, its 5 s, or another panel opening): the diamonds once, and the new-goods marker.</summary>
-    public void CloseLevelUp()
-    {
-        if (!Uplevel.ActiveSelf) return;
-        popupTimer?.Stop();
-        popupTimer = null;
-        t = 0;
-        foreach (var slot in vpDuocNhan)
-        {
-            slot.Picture = null;
-            slot.GameObject.Parent?.SetActive(false);
-        }
-        Uplevel.SetActive(false);
-        Kimcuong.insKimcuong.reciveKC(PopupDiamonds);
-        mainCamera.insMainCam.camKlock = false;
-        if (unLocked)
-        {
-            MnAudio.insMnAudio.Play(Sound.Done);
-            haveItem.SetActive(true);
-        }
-        if (interstitialAfterPopup)
-        {
-            interstitialAfterPopup = false;
-            MobileFullVideo.instance.ShowFullNormal();
-        }
-    }
-
-    /// <summary>
-    /// The tutorial's presentation of the current lesson, rebuilt from its saved steps at every start and after
-    /// every level-up popup: the tutorial's own hands, locks and camera moves (<see cref="tutorial.MnHuongDan.HuongDan"/>).
-    /// </summary>
-    public void HuongDan() => World.Shared<tutorial.MnHuongDan>()?.HuongDan();
 
     // ---- the flying experience icon ----
 
@@ -507,93 +421,5 @@ public sealed class KinhNghiem : GameComponent
             expSlider = 1;
         }
         showExp.FillAmount = Math.Clamp(expSlider, 0, 1);
-    }
-
-    /// <summary>A track as the save left it: its moved levels and counts, its markers and its site groups; missing keys get their first values.</summary>
-    private void Restore(UnlockTrack track)
-    {
-        if (track.sites is { } sites) RestoreSiteGroups(sites);
-        var entries = track.entries();
-        for (int i = 0; i < track.lvOpen.Length; i++)
-        {
-            switch (track.way)
-            {
-                case UnlockWay.Once:
-                    RestoreOnSale(track, entries, i);
-                    // Kinds of level index 0 are on offer from the first start; no level-up ever marks them.
-                    if (track.lvOpen[i] == 0) SetMarker(entries, i, true);
-                    break;
-                case UnlockWay.Granting:
-                    if (Store.HasKey(track.LvOpenKey(i))) track.lvOpen[i] = SaveCheck.Level(Store, Log, track.LvOpenKey(i));
-                    // The allowance comes back on its own: a purchase from a starting allowance writes it before any grant does.
-                    if (Store.HasKey(track.SlKey(i))) track.sl[i] = SaveCheck.Allowance(Store, Log, track.SlKey(i));
-                    RestoreOnSale(track, entries, i);
-                    // Purchases allowed from a new game are on offer before any grant marks them.
-                    if (track.sl[i] > 0) SetMarker(entries, i, true);
-                    break;
-                case UnlockWay.Growing:
-                    // The three counts are written together, so the bought count stands for all of them.
-                    if (Store.HasKey(track.SlKey(i)))
-                    {
-                        // Never more than the content can grant (whose keys it proved apart), and never more bought than allowed.
-                        int most = Progression.MostGranted(track.totalSl[i], track.slOpen[i], track.lvOpen[i], track.nextLvOpen[i], LastLevel);
-                        track.totalSl[i] = SaveCheck.Owned(Store, Log, track.TotalSlKey(i), most);
-                        track.lvOpen[i] = SaveCheck.Level(Store, Log, track.LvOpenKey(i));
-                        track.sl[i] = SaveCheck.Owned(Store, Log, track.SlKey(i), track.totalSl[i]);
-                    }
-                    else
-                    {
-                        Store.SetInt(track.TotalSlKey(i), track.totalSl[i]);
-                        Store.SetInt(track.LvOpenKey(i), track.lvOpen[i]);
-                        Store.SetInt(track.SlKey(i), track.sl[i]);
-                    }
-                    SetEntry(entries, i, track.sl[i] < track.totalSl[i]);
-                    break;
-            }
-            track.refreshLabel?.Invoke(i);
-        }
-    }
-
-    /// <summary>A kind marked on offer stays so; a kind never seen before gets its flags, unshown in any popup yet.</summary>
-    private void RestoreOnSale(UnlockTrack track, GameObject[] entries, int i)
-    {
-        string onSale = track.OnSaleKey(i);
-        if (Store.HasKey(onSale))
-        {
-            if (SaveCheck.StoredFlag(Store, Log, onSale) == 1) SetMarker(entries, i, true);
-        }
-        else
-        {
-            Store.SetInt(onSale, 0);
-            if (track.picture is not null) Store.SetInt(track.ShownKey(i), 0);
-        }
-    }
-
-    private void RestoreSiteGroups(UnlockSites sites)
-    {
-        var flags = sites.flags;
-        for (int k = 0; k < flags.Length; k++)
-        {
-            string key = SaveKey.Of(sites.keyBase, k);
-            if (Store.HasKey(key))
-            {
-                if (SaveCheck.StoredFlag(Store, Log, key) == 1) flags[k] = true;
-            }
-            else Store.SetInt(key, 0);
-            if (flags[k]) sites.open(k);
-        }
-    }
-
-    private static void SetMarker(GameObject[] entries, int i, bool shown)
-    {
-        if (i < 0 || i >= entries.Length) return;
-        // Shop entries mark an offer with "Unlocked", building sites with "Offered".
-        (entries[i].Find("Unlocked") ?? entries[i].Find("Offered"))?.SetActive(shown);
-    }
-
-    private static void SetEntry(GameObject[] entries, int i, bool shown)
-    {
-        if (i < 0 || i >= entries.Length) return;
-        entries[i].SetActive(shown);
     }
 }

@@ -13,6 +13,7 @@ public sealed class MnAudio : GameComponent
     public const string VolumeNenKey = "VolumeNen";
     public const string VolumePlayerKey = "VolumePlayer";
     public const string VolumeNenNowKey = "VolumeNenNow";
+    public const string VolumePlayerNowKey = "VolumePlayerNow";
 
     public static MnAudio insMnAudio => GameWorld.Current.Shared<MnAudio>()
         ?? throw new InvalidOperationException("The audio manager is not in the scene.");
@@ -50,8 +51,9 @@ public sealed class MnAudio : GameComponent
     {
         RestoreSlider(sldNen, VolumeNenKey);
         RestoreSlider(sldPlayer, VolumePlayerKey);
-        // The level a mute put aside is a volume too; it is written by the first mute.
-        if (Store.HasKey(VolumeNenNowKey)) SaveCheck.Volume(Store, Log, VolumeNenNowKey, 1f);
+        // The levels the mutes put aside are volumes too; each is written by its button's first mute.
+        foreach (var key in new[] { VolumeNenNowKey, VolumePlayerNowKey })
+            if (Store.HasKey(key)) SaveCheck.Volume(Store, Log, key, 1f);
         Output.MusicVolume = sldNen.Value;
         Output.EffectVolume = sldPlayer.Value;
         Output.PlayMusic();
@@ -96,23 +98,24 @@ public sealed class MnAudio : GameComponent
     }
 
     /// <summary>Music mute button: silences and saves the level, or gives the saved level back.</summary>
-    public void controlNen() => Toggle(sldNen, Output.MusicVolume, v => Output.MusicVolume = v);
+    public void controlNen() => Toggle(sldNen, VolumeNenNowKey, Output.MusicVolume, v => Output.MusicVolume = v);
 
     /// <summary>Effect mute button.</summary>
-    public void controlPlayer() => Toggle(sldPlayer, Output.EffectVolume, v => Output.EffectVolume = v);
+    public void controlPlayer() => Toggle(sldPlayer, VolumePlayerNowKey, Output.EffectVolume, v => Output.EffectVolume = v);
 
-    // Both buttons share one saved level, as the settings panel always has.
-    private void Toggle(Slider slider, float volume, Action<float> setVolume)
+    // Each button puts its own level aside, so muting one never loses the other's. With nothing put aside (the
+    // slider pulled down to 0, a save from before the effects kept their own) it gives the full volume back.
+    private void Toggle(Slider slider, string savedKey, float volume, Action<float> setVolume)
     {
         if (volume > 0)
         {
-            Store.SetFloat(VolumeNenNowKey, slider.Value);
+            Store.SetFloat(savedKey, slider.Value);
             slider.Value = 0;
             setVolume(0);
         }
         else
         {
-            slider.Value = Store.GetFloat(VolumeNenNowKey, slider.Value);
+            slider.Value = Store.GetFloat(savedKey, 1f);
         }
         showMuted();
     }

@@ -65,8 +65,8 @@ public sealed class UnlockTrack
     /// <summary>The picture a level-up popup shows for a kind; a track without pictures opens its kinds quietly.</summary>
     public Func<int, string?>? picture;
 
-    /// <summary>Rewrites a kind's level label once its next granting level has moved.</summary>
-    public Action<int>? refreshLabel;
+    /// <summary>The name the popup shows under a kind's picture, in the player's language.</summary>
+    public Func<int, string>? name;
 
     /// <summary>The building sites that the track's kinds open, if any.</summary>
     public UnlockSites? sites;
@@ -79,6 +79,22 @@ public sealed class UnlockTrack
 
     /// <summary>The name of the purchase counter, for the log when a purchase names a kind that does not exist.</summary>
     public string SlWord => slKey;
+
+    /// <summary>Shows or hides a kind's on-offer marker: "Unlocked" on a shop entry, "Offered" on a building site.</summary>
+    public void SetMarker(int kind, bool shown)
+    {
+        var all = entries();
+        if (kind < 0 || kind >= all.Length) return;
+        (all[kind].Find("Unlocked") ?? all[kind].Find("Offered"))?.SetActive(shown);
+    }
+
+    /// <summary>Shows or hides a kind's whole shop entry (a growing track's).</summary>
+    public void SetEntry(int kind, bool shown)
+    {
+        var all = entries();
+        if (kind < 0 || kind >= all.Length) return;
+        all[kind].SetActive(shown);
+    }
 
     private readonly string onSaleKey, shownKey, lvOpenKey, slKey, totalSlKey;
 }

@@ -37,4 +37,7 @@ public sealed class Vang : Currency
     }
 
     public void dialogNoMoney() => Refuse(TextKey.Currency.NoGold);
+
+    /// <summary>The balance as the store holds it now (a purchase taken back wrote it back).</summary>
+    public void Reread() => valueVang = Load(Initial, showVang);
 }

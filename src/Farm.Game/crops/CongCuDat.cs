@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Scene;
-using Farm.Game.core;
-using Farm.Game.tutorial;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -20,16 +19,5 @@ public sealed class CongCuDat : PaletteTool
 
     protected override void HidePalette(ManagerTool tools) => tools.HideCcDat();
 
-    protected override void PressHook()
-    {
-        if (Flag(HDCayTrong.StatusHDLamMoiODat) == 0 && Flag(HDCayTrong.StatusHDRuong) == 1)
-            HDCayTrong.instance.Xeng.SetActive(false);
-    }
-
-    // Tilling done with a level to spare: the sowing lesson starts at once, pointing at the shop.
-    protected override void ReleaseHook()
-    {
-        if (Flag(HDTrongCay.StatusHDTrongCay) != 0 || KinhNghiem.insExp.level <= 0 || Flag(HDCayTrong.StatusHDLamMoiODat) != 1) return;
-        MnHuongDan.instance.BeginSowing();
-    }
+    protected override Control Tool => Control.LandTool;
 }

@@ -3,15 +3,15 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Game.core;
-using Farm.Game.tutorial;
-using Farm.Game.world;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.crops;
 
 /// <summary>
 /// A seed in the seed shop's list, and the copy of it that follows the finger when it is dragged out. The
 /// copy carries the tag <see cref="CopyTag"/>; each tilled plot it enters once it has moved is sown with
-/// <see cref="idHG"/> (the plot does the sowing and takes the gold).
+/// <see cref="idHG"/> (the plot does the sowing and takes the gold). The drag holds the map; taking a seed up and
+/// letting it go are told (<see cref="Pressed"/>, <see cref="LetGo"/>) to whoever follows them.
 /// </summary>
 public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
 {
@@ -56,6 +56,9 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
         foreach (var image in GameObject.GetComponentsInChildren<Farm.Engine.UI.Image>(includeInactive: true)) image.StateTint = tint;
     }
 
+    // The seed's drag holds the map until the finger lifts, whether or not the release reaches the seed.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => dragging && World.Input.PressedObject == GameObject, this);
+
     protected override void OnPointerDown(PointerEvent e) => mouseDown(e.WorldPosition);
 
     protected override void OnPointerDrag(PointerEvent e) => mouseDrag(e.WorldPosition);
@@ -65,7 +68,6 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
     public void mouseDown(Vector2 finger)
     {
         if (copy is null || s is not null || !Offered) return;
-        mainCamera.insMainCam.camKlock = true;
         var shop = MnHG.insMnHG;
         shop.AniHG.SetBool(MnHG.IsBuying, true);
         s = World.Scene.Instantiate(copy, new Vector3(finger, 0), parent);
@@ -74,7 +76,7 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
             picture.Picture = shop.DetailHG.HatGiong[idHG].vatpham;
         s.Find("Unlocked")?.SetActive(false);
         dragging = true;
-        if (Store.GetInt(HDTrongCay.StatusHDTrongCay) == 0) HDTrongCay.instance.tayHGLua.SetActive(false);
+        World.Events.Raise(new Pressed(Control.Seed, s));
     }
 
     public void mouseDrag(Vector2 finger)
@@ -89,12 +91,9 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
     public void mouseUp()
     {
         if (!dragging) return;
-        mainCamera.insMainCam.camKlock = false;
         MnHG.insMnHG.AniHG.SetBool(MnHG.IsBuying, false);
         dragging = false;
-        int lesson = Store.GetInt(HDTrongCay.StatusHDTrongCay);
-        if (lesson == 0) HDTrongCay.instance.tayHGLua.SetActive(true);
-        else if (lesson == 1) MnHuongDan.instance.HDCamera = false;
+        World.Events.Raise(new LetGo(Control.Seed, s));
         if (s is not null) World.Scene.Destroy(s);
         s = null;
     }

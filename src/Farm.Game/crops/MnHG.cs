@@ -2,8 +2,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.tutorial;
-using Farm.Game.world;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.crops;
 
@@ -35,13 +34,13 @@ public sealed class MnHG : GameComponent, IShopHG
         World.SetShared(this);
         World.SetShared<IShopHG>(this);
         AniHG ??= GameObject.RequireComponent<Animator>();
+        World.Events.Refuse<MapMoveAttempt>(_ => listPress is not null && World.Input.PressedObject == listPress, this);
     }
 
     /// <summary>The seed button, and a tap on a tilled plot: opens the shop, or closes it when it is out.</summary>
     public void BtnHG()
     {
-        var locks = MnHuongDan.instance;
-        if (locks.HDHG) return;
+        if (!May(Control.SeedShop)) return;
         if (!mainShopHG.ActiveSelf)
         {
             // The shop bar and the other shops close here once they exist.
@@ -49,7 +48,7 @@ public sealed class MnHG : GameComponent, IShopHG
             mainShopHG.SetActive(true);
             foreach (var seed in mainShopHG.GetComponentsInChildren<HatGiong>()) seed.ShowOffer();
             AniHG.SetBool(IsShowShop, true);
-            SowingLessonHook();
+            World.Events.Raise(new Opened(Control.SeedShop));
         }
         else HideShopHG();
     }
@@ -63,18 +62,10 @@ public sealed class MnHG : GameComponent, IShopHG
     }
 
     /// <summary>Pressing the list holds the map still, so scrolling it does not pan the farm.</summary>
-    public void mouseDownScroll() => mainCamera.insMainCam.camKlock = true;
+    public void mouseDownScroll() => listPress = World.Input.PressedObject;
 
-    public void mouseUpScroll() => mainCamera.insMainCam.camKlock = false;
+    public void mouseUpScroll() => listPress = null;
 
-    // The sowing lesson: from the seed shop's button the hand moves on to the seed to drag. The seed bag opens the
-    // shop straight from the field, past the shop button, so the shop button's hand goes too.
-    private void SowingLessonHook()
-    {
-        if (Store.GetInt(HDTrongCay.StatusHDTrongCay) != 0 || Store.GetInt(HDCayTrong.StatusHDLamMoiODat) != 1 || KinhNghiem.insExp.level <= 0) return;
-        var hd = HDTrongCay.instance;
-        hd.tayShop.SetActive(false);
-        hd.tayHG.SetActive(false);
-        hd.tayHGLua.SetActive(true);
-    }
+    // The press on the list, which holds the map until the finger lifts, whether or not the release reaches the list.
+    private GameObject? listPress;
 }

@@ -3,6 +3,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -12,7 +13,8 @@ namespace Farm.Game.crops;
 /// <see cref="DragStart"/> world units, it stays in the palette, fades out with its palette and a copy of the
 /// tool follows the finger. The copy's contacts do the work in the objects it passes over; an object that
 /// accepts one sets <see cref="ManagerTool.collidered"/>, and then the palette closes when the finger lifts.
-/// The four tools differ in their copy, the palette they close and their tutorial steps.
+/// The four tools differ in their copy and the palette they close. From press to release the tool holds the map,
+/// and its press and release are told (<see cref="Pressed"/>, <see cref="LetGo"/>) to whoever follows them: the lessons.
 /// </summary>
 public abstract class PaletteTool : GameComponent
 {
@@ -44,17 +46,19 @@ public abstract class PaletteTool : GameComponent
     /// <summary>Closes this tool's palette after a drag that something accepted.</summary>
     protected abstract void HidePalette(ManagerTool tools);
 
-    protected virtual void PressHook() { }
+    /// <summary>Which tool this is, as its press and release are told.</summary>
+    protected abstract Control Tool { get; }
 
-    protected virtual void ReleaseHook() { }
+    // The press on the tool holds the map until the finger lifts, even when the release cannot reach the tool (its
+    // palette closed under the finger).
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => World.Input.PressedObject == GameObject, this);
 
     protected override void OnPointerDown(PointerEvent e)
     {
         posClick = GameObject.Position;
         PressPoint = new Vector3(e.WorldPosition, 0);
-        mainCamera.insMainCam.camKlock = true;
         GameObject.Position = posClick + Lift;
-        PressHook();
+        World.Events.Raise(new Pressed(Tool, GameObject));
     }
 
     protected override void OnPointerDrag(PointerEvent e)
@@ -78,7 +82,6 @@ public abstract class PaletteTool : GameComponent
         if (status == 1)
         {
             status = 0;
-            mainCamera.insMainCam.camKlock = false;
             SetVisible(true);
             if (obj is not null) World.Scene.Destroy(obj);
             obj = null;
@@ -89,12 +92,8 @@ public abstract class PaletteTool : GameComponent
                 HidePalette(tools);
             }
         }
-        else
-        {
-            GameObject.Position = posClick;
-            mainCamera.insMainCam.camKlock = false;
-        }
-        ReleaseHook();
+        else GameObject.Position = posClick;
+        World.Events.Raise(new LetGo(Tool, GameObject));
     }
 
     private void SetVisible(bool visible)
@@ -103,7 +102,4 @@ public abstract class PaletteTool : GameComponent
         sprRenderer.Color = color;
         sprParent.Color = color;
     }
-
-    /// <summary>Reads a tutorial flag (written 0 by the tutorial when it is missing).</summary>
-    protected int Flag(string key) => Store.GetInt(key);
 }

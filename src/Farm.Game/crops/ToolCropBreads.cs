@@ -1,6 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Scene;
-using Farm.Game.tutorial;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -19,17 +19,5 @@ public sealed class ToolCropBreads : PaletteTool
 
     protected override void HidePalette(ManagerTool tools) => tools.HideCcThuHoach();
 
-    // The harvest lesson: the hand on the sickle has done its job once the sickle is pressed.
-    protected override void PressHook()
-    {
-        if (Flag(HDCayTrong.StatusHDRuong) == 0 && Flag(HDCayTrong.StatusHDLamMoiODat) == 0)
-            HDCayTrong.instance.tayCongCuRuong.SetActive(false);
-    }
-
-    // Plot 1 harvested: the hand goes back to plot 1 for the tilling lesson.
-    protected override void ReleaseHook()
-    {
-        if (Flag(HDCayTrong.StatusHDRuong) == 1 && Flag(HDCayTrong.StatusHDLamMoiODat) == 0)
-            HDCayTrong.instance.tay.SetActive(true);
-    }
+    protected override Control Tool => Control.Sickle;
 }

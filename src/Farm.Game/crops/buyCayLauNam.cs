@@ -2,25 +2,27 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.panels;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
 
 /// <summary>
-/// A tree in the tree shop's bar. Pressed and dragged out, it leaves its picture behind and a new tree of its kind
-/// follows the finger over the map, showing the overlap mark where it stands on something. Let go on free ground,
-/// the tree is planted, its price paid and its kind counted; let go on something, it is gone and nothing changed.
-/// Short of gold, the press shows the gold message and nothing follows the finger.
+/// A tree in the tree shop's bar. A click on it tells what it is and how it is planted. Dragged out of the bar, it leaves
+/// its picture behind and a new tree of its kind follows the finger over the map, showing the overlap mark where it
+/// stands on something. Let go on free ground, the tree is planted, its price paid and its kind counted, and for a few
+/// seconds it may be taken back (<see cref="UndoLast"/>); let go on something it is gone; let go over the bar, put back
+/// with the right button or by the bar closing under the finger (Esc), it goes back into the bar: nothing changed. Short of
+/// gold, taking it out shows the gold message and nothing follows the finger.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a tree on sale
 public sealed class buyCayLauNam : GameComponent, IPointerTarget
 #pragma warning restore CS8981
 {
-    /// <summary>The finger must move further than this from the press, in world units, to draw a tree out.</summary>
-    public const float DragStart = 0.1f;
-
     public const int Idle = 0;
     public const int Placing = 1;
 
@@ -39,11 +41,13 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
     /// <summary>The tree being placed.</summary>
     public OldTree? obj;
 
-    // The press is this item's, and whether the gold was there for it.
+    // The press is this item's; it has left the bar (and taken a tree out, or was refused).
     private bool pressed;
-    private bool affordable;
+    private bool takenOut;
 
     private int Price => ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].price;
+
+    private string Name => Lang.Pick(ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].name, ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].engName);
 
     protected override void OnPointerDown(PointerEvent e) => mouseDown(e.WorldPosition);
 
@@ -51,26 +55,34 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
 
     protected override void OnPointerUp(PointerEvent e) => mouseUp();
 
+    // The press holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => pressed && World.Input.PressedObject == GameObject, this);
+
     public void mouseDown(Vector2 finger)
     {
         pressed = true;
+        takenOut = false;
         posCamFirst = new Vector3(finger, 0);
-        mainCamera.insMainCam.camKlock = true;
-        var gold = Vang.insVang;
-        affordable = gold.valueVang >= Price;
-        if (!affordable) gold.dialogNoMoney();
     }
 
     public void mouseDrag(Vector2 finger)
     {
-        if (!pressed || !affordable) return;
-        if (status == Idle)
+        if (!pressed) return;
+        if (status == Placing && World.Input.SecondaryDown)
         {
-            if (Vector2.Distance(finger, new Vector2(posCamFirst.X, posCamFirst.Y)) <= DragStart) return;
-            TakeOut(finger);
+            PutBack();
             return;
         }
-        if (obj is null) return;
+        if (!takenOut)
+        {
+            if (BarDrop.Over(ShopCayLauNam.instance.mainShopCLN, World)) return;
+            takenOut = true;
+            var gold = Vang.insVang;
+            if (gold.valueVang < Price) gold.dialogNoMoney();
+            else TakeOut(finger);
+            return;
+        }
+        if (status != Placing || obj is null) return;
         obj.GameObject.Position = Relocation.Snap(finger, obj.move.gridStep);
         obj.OnOrder();
     }
@@ -79,6 +91,7 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
     private void TakeOut(Vector2 finger)
     {
         var shop = ShopCayLauNam.instance;
+        UndoLast.instance.Begin();
         status = Placing;
         img.Color = Color.White.WithAlpha(0);
         shop.AniShopCLN.SetBool(ShopCayLauNam.IsBuying, true);
@@ -96,8 +109,14 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
     {
         if (!pressed) return;
         pressed = false;
-        if (status == Placing) PutDown();
-        mainCamera.insMainCam.camKlock = false;
+        if (!takenOut)
+        {
+            World.Shared<NoteLine>()?.Tell(Lang.T(TextKey.Buying.HowToPlant, Name, Price));
+            return;
+        }
+        if (status != Placing) return;
+        if (BarDrop.Over(ShopCayLauNam.instance.mainShopCLN, World)) PutBack();
+        else PutDown();
     }
 
     private void PutDown()
@@ -113,15 +132,20 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
         if (!free || gold.valueVang < Price)
         {
             Discard(tree);
-            World.Events.Raise(new Placed(tree.GameObject, tree.GameObject.Position, Refused: true));
             return;
         }
+        int kind = id;
         gold.munusVang(Price);
         tree.Plant();
         // The count may take this item off the bar, which then finds it settled already.
-        KinhNghiem.insExp.updateSlOldTree(id);
-        World.Events.Raise(new Placed(tree.GameObject, tree.GameObject.Position, Refused: false));
+        KinhNghiem.insExp.updateSlOldTree(kind);
         shop.ShowOffers();
+        UndoLast.instance.Done(Lang.T(TextKey.Undo.Planted, Name, Price), () =>
+        {
+            World.Scene.Destroy(tree.GameObject);
+            KinhNghiem.insExp.ReturnTree(kind);
+            ShopCayLauNam.instance.ShowOffers();
+        });
     }
 
     // The item is back in the bar, opaque, and the bar back in sight.
@@ -133,10 +157,22 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
         if (World.Shared<ShopCayLauNam>() is { } shop) shop.AniShopCLN.SetBool(ShopCayLauNam.IsBuying, false);
     }
 
+    // Let go over the bar, or the right button: the tree goes back into the bar and nothing changed.
+    private void PutBack()
+    {
+        var tree = obj;
+        Settle();
+        if (tree is null) return;
+        World.Shared<CarryMarks>()?.Drop(tree.move);
+        Discard(tree);
+        World.Shared<NoteLine>()?.Tell(Lang.T(TextKey.Buying.PutBack));
+    }
+
     private void Discard(OldTree tree)
     {
         tree.draging = false;
         World.Scene.Destroy(tree.GameObject);
+        UndoLast.instance.Cancel();
     }
 
     // The bar closed under the finger (Esc, a level-up): the tree being carried goes, as a refused drop would.
@@ -151,6 +187,5 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
             World.Shared<CarryMarks>()?.Drop(tree.move);
             Discard(tree);
         }
-        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
     }
 }

@@ -1,16 +1,12 @@
 using System.Collections;
-using System.Numerics;
 using Farm.Engine.Drawing;
-using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
-using Farm.Engine.Time;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.storage;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -107,10 +103,6 @@ public sealed class ruong : GameComponent
 
     private string Key(string baseWord) => SaveKey.Of(baseWord, idRuong);
 
-    private int H => Store.GetInt(HDCayTrong.StatusHDRuong);
-
-    private int L => Store.GetInt(HDCayTrong.StatusHDLamMoiODat);
-
     protected override void Awake()
     {
         soil = GameObject.Parent ?? throw new InvalidOperationException($"'{GameObject.Name}' needs its soil object as parent.");
@@ -125,10 +117,10 @@ public sealed class ruong : GameComponent
         // The press lands on the crop's collider; the soil is what moves, with the crop drawn just in front.
         move = GameObject.RequireComponent<Relocation>();
         move.keys = () => RelocationKeys.Of("Ruong", idRuong);
-        move.tutorialLock = () => MnHuongDan.instance.HDRuong;
+        move.tutorialLock = () => !May(Control.Plot, GameObject);
         move.target = soil;
         move.AniClick = soilAni;
-        move.pressedLook = () => MnHuongDan.instance.HDRuong ? soilAni : PressedLook();
+        move.pressedLook = () => May(Control.Plot, GameObject) ? PressedLook() : soilAni;
         move.pressOpening = () => MnAudio.insMnAudio.Play(Sound.Open);
         move.tap = Tap;
         move.Layer(soilSprite).Layer(cropSprite, 1);
@@ -234,24 +226,17 @@ public sealed class ruong : GameComponent
     private void Tap()
     {
         var tools = ManagerTool.instance;
-        var lesson = HDCayTrong.instance;
         switch (status)
         {
             case Untilled:
                 soilAni.SetBool("isClick", false);
-                if (L == 0 && idRuong == 1)
+                if (May(Control.LandPalette, GameObject))
                 {
                     tools.showCcDat(GameObject.Position);
                     HideAll();
-                    lesson.tay?.SetActive(false);
-                    lesson.Xeng?.SetActive(true);
+                    World.Events.Raise(new Opened(Control.LandPalette, GameObject));
                 }
-                else if (L == 0) HideAll();
-                else
-                {
-                    tools.showCcDat(GameObject.Position);
-                    HideAll();
-                }
+                else HideAll();
                 break;
             case Tilled:
                 soilAni.SetBool("isClick", false);
@@ -268,17 +253,11 @@ public sealed class ruong : GameComponent
                 break;
             case Ripe:
                 Ani.SetBool("isClick", false);
-                if (H == 1 && L == 1)
+                if (May(Control.SicklePalette, GameObject))
                 {
                     tools.showCcThuHoach(GameObject.Position);
                     HideAll();
-                }
-                else if (H == 0 && L == 0 && idRuong == 1)
-                {
-                    tools.showCcThuHoach(GameObject.Position);
-                    lesson.tay?.SetActive(false);
-                    lesson.tayCongCuRuong?.SetActive(true);
-                    HideAll();
+                    World.Events.Raise(new Opened(Control.SicklePalette, GameObject));
                 }
                 break;
         }

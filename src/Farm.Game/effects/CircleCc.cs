@@ -9,7 +9,7 @@ namespace Farm.Game.effects;
 /// Lays the pictures under its first child out on a circle, the first at <see cref="totalgocquay"/> degrees and
 /// each next one <see cref="gocquay"/> degrees further, <see cref="bankinh"/> from the middle; <see cref="quay"/>
 /// turns the whole ring. On the screen the ring is of UI elements (canvas units), on the map of objects (world
-/// units). With <see cref="turnSeconds"/> above 0 the ring turns by itself while it shows.
+/// units). With <see cref="turnSeconds"/> above 0 the ring turns by itself while it shows, unless motion is reduced.
 /// </summary>
 public sealed class CircleCc : GameComponent
 {
@@ -56,7 +56,7 @@ public sealed class CircleCc : GameComponent
 
     protected override void Update()
     {
-        if (turnSeconds <= 0) return;
+        if (turnSeconds <= 0 || World.Tweens.ReduceMotion) return;
         sinceTurn += World.DeltaTime;
         if (sinceTurn >= turnSeconds)
         {

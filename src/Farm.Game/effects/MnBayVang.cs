@@ -61,7 +61,7 @@ public sealed class MnBayVang : GameComponent
     {
         World.SetShared(this);
         // A sale's coins set off from the sold good's picture in the market.
-        World.Events.Subscribe<Sold>(e => bayVang(e.Gold, Farm.Game.storage.MnKhoVP.insMnKhoVP.showIcon.Element), EventOrder.Pictures, this);
+        World.Events.Subscribe<Sold>(e => bayVang(e.Gold, Farm.Game.storage.Market.instance.showIcon.Element), EventOrder.Pictures, this);
     }
 
     /// <summary>Sends the coins of a sale of <paramref name="vang"/> gold from the middle of <paramref name="from"/>.</summary>
@@ -107,8 +107,11 @@ public sealed class MnBayVang : GameComponent
         showing.Add(amount.AddComponent(new CongVang { color = mauChu, outline = vienChu, delay = tgBay, seconds = tgChu, rise = rise }));
     }
 
-    /// <summary>A coin reached the counter: it swells and settles.</summary>
-    public void nhanXu() => swellFor = 0;
+    /// <summary>A coin reached the counter: it swells and settles (not with motion reduced).</summary>
+    public void nhanXu()
+    {
+        if (!World.Tweens.ReduceMotion) swellFor = 0;
+    }
 
     protected override void Update()
     {

@@ -4,9 +4,8 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
+using Farm.Game.core.Events;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -53,7 +52,12 @@ public sealed class MnVatnuoi : GameComponent
 
     private Engine.Time.ScheduledStep? messageTimer;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        // The details of the animal picked hold the map while they show.
+        World.Events.Refuse<MapMoveAttempt>(_ => detail is { ActiveInHierarchy: true }, this);
+    }
 
     public void ShopShowVatNuoi()
     {
@@ -84,7 +88,6 @@ public sealed class MnVatnuoi : GameComponent
             ShowMessage(Lang.T(TextKey.Animal.WrongKind, Lang.Pick(kind.tenVatNuoi, kind.engName)));
             return;
         }
-        mainCamera.insMainCam.camKlock = true;
         iconVatNuoi.Picture = kind.IconVatNuoi;
         showTenVatnuoi.Content = Lang.Pick(kind.tenVatNuoi, kind.engName);
         showThoigian.Content = Lang.T(TextKey.Shop.Time, TimeText.Of(kind.thoigian));
@@ -94,11 +97,7 @@ public sealed class MnVatnuoi : GameComponent
         showGiaMuaKC.Content = N(kind.giamuaKC);
         showGiaBan.Content = Lang.T(TextKey.Animal.Sells, kind.giaban);
         detail.SetActive(true);
-        if (Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0 && World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            lesson.tayGiongNuoi.SetActive(false);
-            lesson.tayBuyGN.SetActive(true);
-        }
+        World.Events.Raise(new AnimalPicked(idChuong));
     }
 
     public void mouseBtnBuy() => Buy(diamonds: false);
@@ -109,8 +108,6 @@ public sealed class MnVatnuoi : GameComponent
     public void btnThoatDetailGN()
     {
         HideShopVatNuoi();
-        mainCamera.insMainCam.camKlock = false;
-        MnAudio.insMnAudio.Play(Sound.Close);
     }
 
     private void Buy(bool diamonds)
@@ -121,7 +118,6 @@ public sealed class MnVatnuoi : GameComponent
         if (n == 0 || group.GetChild(n - 1).ActiveSelf)
         {
             ShowMessage(Lang.T(TextKey.Animal.PenFull));
-            mainCamera.insMainCam.camKlock = false;
             detail.SetActive(false);
             AniShopVN.SetBool(IsBuying, false);
             return;
@@ -138,7 +134,10 @@ public sealed class MnVatnuoi : GameComponent
             else gold.dialogNoMoney();
             return;
         }
-        group.GetChild(slot).SetActive(true);
+        var undo = UndoLast.instance;
+        undo.Begin();
+        var animal = group.GetChild(slot);
+        animal.SetActive(true);
         Store.SetInt(pen.Key(clickChuong.SoConKey), slot + 1);
         pen.status += 1;
         Store.SetInt(pen.Key(clickChuong.StatusChuongKey), pen.status);
@@ -146,20 +145,13 @@ public sealed class MnVatnuoi : GameComponent
         AniShopVN.SetBool(IsBuying, false);
         if (diamonds) kc.munusKC(kind.giamuaKC);
         else gold.munusVang(kind.giamua);
-        mainCamera.insMainCam.camKlock = false;
-        if (Store.GetInt(HDChanNuoi.StatusHDChanNuoi) == 1 && Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0)
+        World.Events.Raise(new AnimalBought(pen.idChuong, diamonds));
+        string name = Lang.Pick(kind.tenVatNuoi, kind.engName);
+        undo.Done(diamonds ? Lang.T(TextKey.Undo.BoughtDiamonds, name, kind.giamuaKC) : Lang.T(TextKey.Undo.Bought, name, kind.giamua), () =>
         {
-            Store.SetInt(HDChanNuoi.StatusHDMuaVatNuoi, 1);
-            if (World.Shared<HDChanNuoi>() is { } lesson)
-            {
-                lesson.tayBuyGN.SetActive(false);
-                lesson.tayShop.SetActive(true);
-            }
-            var locks = MnHuongDan.instance;
-            locks.HDBtnShop = locks.HDNhaMay = false;
-            locks.presented = MnHuongDan.MillLesson;
-            if (diamonds) locks.HDNha = locks.HDChuong = locks.HDVatNuoi = true;
-        }
+            animal.SetActive(false);
+            pen.status -= 1;
+        });
     }
 
     private void ShowMessage(string text)

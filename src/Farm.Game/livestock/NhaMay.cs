@@ -8,10 +8,8 @@ using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
 using Farm.Game.storage;
 using Farm.Game.text;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -70,7 +68,7 @@ public sealed class NhaMay : TapBuilding
 
     protected override double HoldSeconds => MillHoldSeconds;
 
-    protected override bool TutorialLocked => false;
+    protected override Control Control => Control.Mill;
 
     protected override void ReleaseOpening() { }
 
@@ -130,9 +128,10 @@ public sealed class NhaMay : TapBuilding
         idThucAn = kind;
         var feed = DetailVPTACN.VPTACN[kind];
         var kho = MnKhoVP.insMnKhoVP;
-        if (kho.slVPCT[feed.idYC1] < MnNhaMay.UnitsPerIngredient || kho.slVPCT[feed.idYC2] < MnNhaMay.UnitsPerIngredient)
+        var (first, second) = clickThucAn.Needs(feed, DetailHG);
+        if (RecipeText.Short(Lang.Pick(feed.tenVP, feed.engName), MnNhaMay.UnitsPerIngredient, first, second) is { } refusal)
         {
-            kho.dialogNoMoney();
+            kho.dialogNoMoney(refusal);
             return;
         }
         status = Working;
@@ -144,7 +143,7 @@ public sealed class NhaMay : TapBuilding
         BusySign.SetActive(true);
         timer.tinhTgTA(kind, idSoNhaMayTA, feed.thoigian);
         ShowIngredients(feed);
-        OrderLesson();
+        World.Events.Raise(new FeedOrdered(kind, idSoNhaMayTA, GameObject.Position));
     }
 
     private void ShowIngredients(DetailVPTACN feed)
@@ -159,15 +158,6 @@ public sealed class NhaMay : TapBuilding
 
     /// <summary>Takes the ingredients popup away 0.4 s from now.</summary>
     public void destroyNguyenlieu(GameObject popup) => After(IngredientsSeconds, () => World.Scene.Destroy(popup));
-
-    private void OrderLesson()
-    {
-        if (Store.GetInt(HDChanNuoi.StatusHDSXTACN) != 0 || Store.GetInt(HDChanNuoi.StatusHDMuaNhaMay) != 1) return;
-        World.Shared<HDChanNuoi>()?.tayTASX.SetActive(false);
-        Store.SetInt(HDChanNuoi.StatusHDSXTACN, 1);
-        var locks = MnHuongDan.instance;
-        locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = locks.HDChuong = locks.HDVatNuoi = false;
-    }
 
     /// <summary>The last tick of an order: the mill is idle again.</summary>
     public void Finished()
@@ -191,20 +181,11 @@ public sealed class NhaMay : TapBuilding
             hideTime();
             return;
         }
+        if (!May(Control.FeedPalette, GameObject)) return;
         MnAudio.insMnAudio.Play(Sound.Tap);
-        var camera = mainCamera.insMainCam;
-        camera.disabble();
-        camera.camKlock = false;
+        mainCamera.insMainCam.disabble();
         ManagerTool.instance.showCcTANCN(GameObject);
-        if (Store.GetInt(HDChanNuoi.StatusHDSXTACN) == 0 && Store.GetInt(HDChanNuoi.StatusHDMuaNhaMay) == 1 && World.Shared<HDChanNuoi>() is { } lesson)
-        {
-            // The hand goes to the palette's first feed, the one the lesson brought the crops for.
-            lesson.PointAtBuilding(GameObject);
-            lesson.tayCanvas.SetActive(false);
-            lesson.tayTASX.SetActive(true);
-            var locks = MnHuongDan.instance;
-            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = true;
-        }
+        World.Events.Raise(new Opened(Control.FeedPalette, GameObject));
     }
 
     /// <summary>Writes the remaining time into the panel at once and then every second while it shows.</summary>

@@ -3,8 +3,6 @@ using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
-using Farm.Game.crops;
-using Farm.Game.tutorial;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -76,7 +74,7 @@ public sealed class clickChuong : GameComponent
         move.keys = () => RelocationKeys.Of("Chuong", idChuong, idSoChuong);
         move.target = Group;
         move.AniClick = AniClick;
-        move.tutorialLock = () => MnHuongDan.instance.HDChuong;
+        move.tutorialLock = () => !May(Control.Pen, GameObject);
         move.tap = Tap;
         int n = Capacity;
         timeLive = new int[n];
@@ -105,7 +103,8 @@ public sealed class clickChuong : GameComponent
         int n = Capacity;
         if (status > n) return;
         mainCamera.insMainCam.disabble();
-        if (status < n)
+        bool shopOpens = status < n && May(Control.AnimalShop, GameObject);
+        if (shopOpens)
         {
             var shop = MnVatnuoi.insMnVatnuoi;
             shop.objChuong = GameObject;
@@ -114,19 +113,7 @@ public sealed class clickChuong : GameComponent
             shop.ShopShowVatNuoi();
         }
         ManagerTool.instance.showCcChanNuoi(GameObject, idChuong);
-        if (status < n && Store.GetInt(HDChanNuoi.StatusHDChanNuoi) == 1 && Store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi) == 0)
-        {
-            if (World.Shared<HDChanNuoi>() is { } lesson)
-            {
-                lesson.PointAtBuilding(GameObject.Parent ?? GameObject);
-                lesson.tayCanvas.SetActive(false);
-                var animals = KinhNghiem.insExp.VatNuoi;
-                lesson.PointAtAnimal(idChuong < animals.Length ? animals[idChuong] : null);
-                lesson.tayGiongNuoi.SetActive(true);
-            }
-            var locks = MnHuongDan.instance;
-            locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = true;
-        }
+        if (shopOpens) World.Events.Raise(new Opened(Control.AnimalShop, GameObject));
     }
 
     // ---- the countdowns ----

@@ -4,6 +4,7 @@ using Farm.Engine.Scene;
 using Farm.Game.buildings;
 using Farm.Game.Content;
 using Farm.Game.storage;
+using Farm.Game.text;
 
 namespace Farm.Game.livestock;
 
@@ -34,6 +35,21 @@ public sealed class clickThucAn : RecipeItem<clickThucAn>
         Ingredient(made.Find("Recipe/Item2"), feed.idYC2, kho);
         if (made.Find("Recipe/Time")?.GetComponent<TextRenderer>() is { } time) time.Text = text.TimeText.Short(feed.thoigian);
         made.Find("Recipe")?.SetActive(true);
+    }
+
+    public override string RecipeLine()
+    {
+        var feed = DetailVPTACN.VPTACN[idThucAn];
+        var (first, second) = Needs(feed, DetailHG);
+        return RecipeText.Line(Lang.Pick(feed.tenVP, feed.engName), MnNhaMay.UnitsPerIngredient, first, second);
+    }
+
+    /// <summary>A feed's two crops, each with its units in the farm tower now.</summary>
+    public static (Need First, Need Second) Needs(DetailVPTACN feed, MnDetailHG crops)
+    {
+        var kho = MnKhoVP.insMnKhoVP;
+        Need Crop(int kind) => new(Lang.Pick(crops.HatGiong[kind].tenHG, crops.HatGiong[kind].engName), kho.slVPCT[kind]);
+        return (Crop(feed.idYC1), Crop(feed.idYC2));
     }
 
     private void Ingredient(GameObject? item, int crop, MnKhoVP kho)

@@ -4,6 +4,7 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Game.buildings;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -48,12 +49,14 @@ public sealed class clickVPTA : GameComponent
 
     private string PaletteFlag => idCc == Basket ? IsHideCcTA : IsHideCc;
 
+    // The feed or the basket in hand holds the map until the finger lifts, whether or not the release reaches the item.
+    protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => isclick && World.Input.PressedObject == GameObject, this);
+
     protected override void OnPointerDown(PointerEvent e)
     {
         if (idCc is not (Feed or Basket)) return;
         isclick = true;
         AniClick.SetBool(IsClick, true);
-        mainCamera.insMainCam.camKlock = true;
         posClick = GameObject.Position;
         ManagerTool.instance.dragging = true;
         AniPalette.SetBool(PaletteFlag, true);
@@ -83,7 +86,6 @@ public sealed class clickVPTA : GameComponent
         AniPalette.SetBool(PaletteFlag, false);
         World.Shared<MnVatnuoi>()?.AniShopVN.SetBool(MnVatnuoi.IsBuying, false);
         AniClick.SetBool(IsClick, false);
-        mainCamera.insMainCam.camKlock = false;
         GameObject.Position = posClick;
         // The palette keeps showing what is left of the feed in hand.
         ShowStock();

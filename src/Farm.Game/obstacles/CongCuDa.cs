@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Scene;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.world;
 
@@ -18,4 +19,6 @@ public sealed class CongCuDa : PaletteTool
     protected override Template? CopyTemplate(ManagerTool tools) => tools.bom;
 
     protected override void HidePalette(ManagerTool tools) => tools.HideCcDa();
+
+    protected override Control Tool => Control.RockTool;
 }

@@ -2,13 +2,14 @@ using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
+using Farm.Game.core.Events;
 using Farm.Game.text;
 
 namespace Farm.Game.panels;
 
 /// <summary>
 /// Fills the fixed labels of the shops and panels in the system's language when the game starts, and refreshes
-/// the shops' unlock-level labels whenever a level-up moves a kind's next granting level. The texts come from the
+/// the shops' level lines whenever a level-up or a purchase changes what they say. The texts come from the
 /// string table; the kinds' names from their catalogues.
 /// </summary>
 public sealed class Language : GameComponent
@@ -44,11 +45,9 @@ public sealed class Language : GameComponent
     public Text[] txtLevelHG = [];
     public Text[] txtNameNha = [];
     public Text[] txtPrinceNHa = [];
-    public Text[] txtTimeNha = [];
     public Text[] txtLevelNha = [];
     public Text[] txtNameNhaMay = [];
     public Text[] txtPrincceNhaMay = [];
-    public Text[] txtTimeNhaMay = [];
     public Text[] txtLevelNhaMay = [];
     /// <summary>The shop bar's captions: seeds, houses, factories.</summary>
     public Text[] txtShopBar = [];
@@ -72,7 +71,13 @@ public sealed class Language : GameComponent
     // The labels show the unlock levels the experience bar restores at its start.
     protected override IReadOnlyList<Type> StartsAfter => [typeof(KinhNghiem)];
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Subscribe<LevelledUp>(_ => RefreshLevels(), owner: this);
+        // After the experience bar has used the purchase up: the last one bought turns "next one" into "unlocks".
+        World.Events.Subscribe<Bought>(_ => RefreshLevels(), EventOrder.Experience + 1, this);
+    }
 
     /// <summary>Keeps the catalogues whose names, prices and times the shop labels show.</summary>
     public void TakeCatalogues(GameContent content)
@@ -94,7 +99,6 @@ public sealed class Language : GameComponent
             txtNameHG[i].Content = Lang.Pick(seed.tenHG, seed.engName);
             txtPrinceHG[i].Content = Price(seed.giamua);
             txtTimeHG[i].Content = Time(seed.thoigian);
-            txtLevelHG[i].Content = LevelOpen(exp.lvOpenHG[i]);
         }
 
         for (int i = 0; i < txtNameNha.Length; i++)
@@ -102,9 +106,6 @@ public sealed class Language : GameComponent
             var house = MnDetailNha.Nha[i];
             txtNameNha[i].Content = Lang.Pick(house.tenNha, house.engName);
             txtPrinceNHa[i].Content = Price(house.GiaMua);
-            // A building stands the moment it is placed.
-            txtTimeNha[i].Content = Time(0);
-            txtLevelNha[i].Content = LevelOpen(exp.lvOpenNha[i]);
         }
 
         for (int i = 0; i < txtNameNhaMay.Length; i++)
@@ -112,8 +113,6 @@ public sealed class Language : GameComponent
             var factory = MnDetailNhaMay.NhaMay[i];
             txtNameNhaMay[i].Content = Lang.Pick(factory.tenNha, factory.engName);
             txtPrincceNhaMay[i].Content = Price(factory.GiaMua);
-            txtTimeNhaMay[i].Content = Time(0);
-            txtLevelNhaMay[i].Content = LevelOpen(exp.lvOpenNhaMay[i]);
         }
 
         for (int i = 0; i < txtNameVatNuoi.Length; i++)
@@ -130,8 +129,8 @@ public sealed class Language : GameComponent
             txtNameCLN[i].Content = Lang.Pick(tree.name, tree.engName);
             txtPrinceCLN[i].Content = Price(tree.price);
             txtTimeCLN[i].Content = Time(tree.time);
-            txtLevelCLN[i].Content = LevelOpen(exp.lvOpenOldTree[i]);
         }
+        RefreshLevels();
 
         string[] shopBar = [TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories, TextKey.Shop.Trees];
         for (int i = 0; i < txtShopBar.Length && i < shopBar.Length; i++) Fill(txtShopBar[i], shopBar[i]);
@@ -150,22 +149,31 @@ public sealed class Language : GameComponent
         Fill(txtLevelUp, TextKey.Level.Up);
     }
 
-    /// <summary>House-shop kind <paramref name="kind"/>'s level label: the level at which it next grants purchases.</summary>
-    public void NhaupdateLvSl(int kind) => Refresh(txtLevelNha, kind, KinhNghiem.insExp.lvOpenNha);
-
-    /// <summary>Factory-shop kind <paramref name="kind"/>'s level label.</summary>
-    public void NhaMayupdateLvSl(int kind) => Refresh(txtLevelNhaMay, kind, KinhNghiem.insExp.lvOpenNhaMay);
-
-    /// <summary>Perennial-tree kind <paramref name="kind"/>'s level label: the level at which its allowance next rises.</summary>
-    public void updateLvCLN(int kind) => Refresh(txtLevelCLN, kind, KinhNghiem.insExp.lvOpenOldTree);
-
-    private static void Refresh(Text[] labels, int kind, int[] levels)
+    /// <summary>A level-up or a purchase may have changed what any level line says: every one is written again.</summary>
+    private void RefreshLevels()
     {
-        if (kind < 0 || kind >= labels.Length || kind >= levels.Length) return;
-        labels[kind].Content = LevelOpen(levels[kind]);
+        var exp = KinhNghiem.insExp;
+        for (int i = 0; i < txtLevelHG.Length && i < exp.lvOpenHG.Length; i++)
+            txtLevelHG[i].Content = LevelLine(exp.lvOpenHG[i], exp.level >= exp.lvOpenHG[i]);
+        for (int i = 0; i < txtLevelNha.Length && i < exp.lvOpenNha.Length; i++)
+            txtLevelNha[i].Content = LevelLine(exp.lvOpenNha[i], exp.slNha[i] > 0);
+        for (int i = 0; i < txtLevelNhaMay.Length && i < exp.lvOpenNhaMay.Length; i++)
+            txtLevelNhaMay[i].Content = LevelLine(exp.lvOpenNhaMay[i], exp.slNhaMay[i] > 0);
+        for (int i = 0; i < txtLevelCLN.Length && i < exp.lvOpenOldTree.Length; i++)
+            txtLevelCLN[i].Content = LevelLine(exp.lvOpenOldTree[i], exp.slOldTree[i] < exp.totalSlOldTree[i]);
     }
 
-    private static string LevelOpen(int levelIndex) => Lang.T(TextKey.Shop.Level, levelIndex + 1);
+    /// <summary>
+    /// A shop card's level line. <paramref name="nextLevel"/> is the level index at which the kind opens or grants
+    /// next; while one can be bought it tells when the next one comes, and only while none can when the kind unlocks.
+    /// A level already passed or past the end of the curve brings nothing more, and the line says nothing.
+    /// </summary>
+    private static string LevelLine(int nextLevel, bool canBuy)
+    {
+        var exp = KinhNghiem.insExp;
+        if (nextLevel <= exp.level || nextLevel > exp.LastLevel) return "";
+        return Lang.T(canBuy ? TextKey.Shop.NextOne : TextKey.Shop.Level, nextLevel + 1);
+    }
 
     private static string Price(int gold) => Lang.T(TextKey.Shop.Price, gold);
 

@@ -41,6 +41,9 @@ public sealed class FactoryLayout
     public required Vector2 paletteSize { get; set; }
     public required Vector2 itemSize { get; set; }
 
+    /// <summary>The card over the palette that says what the good takes.</summary>
+    public required RecipeCardLayout paletteRecipe { get; set; }
+
     /// <summary>The good under the finger as it is dragged out of the palette, with its recipe.</summary>
     public required RecipeLayout recipe { get; set; }
 
@@ -66,6 +69,7 @@ public sealed class FactoryLayout
         timer.Validate(check, r + ".timer");
         readyLabel.Validate(check, r + ".readyLabel");
         recipe.bubble.Validate(check, r + ".recipe.bubble");
+        paletteRecipe.Validate(check, r + ".paletteRecipe");
         check.Positive(r, "recipe.radius", recipe.radius);
         check.Positive(r, "recipe.countSize", recipe.countSize);
         if (recipe.items.Count != 2)
@@ -90,6 +94,29 @@ public sealed class MapLabelLayout
         check.Picture(r, "picture", picture);
         check.Size(r, "size", size);
         check.Positive(r, "textSize", textSize);
+    }
+}
+
+/// <summary>
+/// The card over a producer's palette with one line of recipe per item: where its lower edge stands from the palette,
+/// its picture and width, the height of a line and its figures, and the margin above and below the lines.
+/// </summary>
+public sealed class RecipeCardLayout
+{
+    public required Vector2 offset { get; set; }
+    public required string picture { get; set; }
+    public required float width { get; set; }
+    public required float rowHeight { get; set; }
+    public required float textSize { get; set; }
+    public float margin { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        check.Picture(r, "picture", picture);
+        check.Positive(r, "width", width);
+        check.Positive(r, "rowHeight", rowHeight);
+        check.Positive(r, "textSize", textSize);
+        check.NotNegative(r, "margin", margin);
     }
 }
 

@@ -113,6 +113,7 @@ public static class FactoryScene
         sr.Size = layout.itemSize;
         sr.SortingOrder = ToolScene.PaletteOrder + 1;
         item.AddComponent<CircleCollider>().Radius = layout.itemSize.X / 2;
+        RecipeCard(palette, layout.paletteRecipe, rows: 1);
         item.AddComponent(new clickTASX
         {
             idDoAn = good,
@@ -124,6 +125,30 @@ public static class FactoryScene
             DetailVatNuoi = content.MnDetailVatNuoi,
         });
         palette.SetActive(false);
+    }
+
+    /// <summary>The card over a palette with its recipe lines, hidden under the palette until the palette fills it.</summary>
+    internal static RecipeCard RecipeCard(GameObject palette, RecipeCardLayout l, int rows)
+    {
+        var scene = palette.World.Scene;
+        var card = scene.Create("Recipe", palette);
+        card.LocalPosition = new Vector3(l.offset, 0);
+        var back = card.AddComponent<SpriteRenderer>();
+        back.Picture = l.picture;
+        back.Pivot = new Vector2(0.5f, 0);
+        back.Size = new Vector2(l.width, l.rowHeight + 2 * l.margin);
+        back.SortingOrder = ToolScene.PaletteOrder;
+        var texts = new TextRenderer[rows];
+        for (int k = 0; k < rows; k++)
+        {
+            var row = scene.Create($"Row{k}", card);
+            var text = row.AddComponent<TextRenderer>();
+            text.Size = l.textSize;
+            text.Color = Theme.Ink;
+            text.SortingOrder = ToolScene.PaletteOrder + 1;
+            texts[k] = text;
+        }
+        return card.AddComponent(new RecipeCard { rows = texts, rowHeight = l.rowHeight, width = l.width, margin = l.margin, offset = l.offset });
     }
 
     /// <summary>The good under the finger with its recipe: the crop product and the animal product with their units in storage, and the time.</summary>

@@ -134,6 +134,7 @@ public static class GameScene
             m.AddComponent<Canvas>().SortOrder = ScreenLayers.Messages;
             SaveNoticeView.Build(m);
         });
+        world.Scene.Create("UndoLast").AddComponent<UndoLast>();
         var goodbye = world.Scene.Build(ScreenLayers.GoodbyeName, g => g.AddComponent<Canvas>().SortOrder = ScreenLayers.Goodbye);
         world.Scene.Build(ScreenLayers.HudName, hud =>
         {

@@ -28,10 +28,11 @@ public static class LivestockScene
             throw new ContentException(SceneLayout.Path, "livestock.pen", $"slots has {layout.slots.Count} places; the {content.MnDetailVatNuoi.VatNuoi[kind].engName}'s pen holds {slots} animals");
         var house = content.MnDetailNha.Nha[kind + 1].IconNha;
         var animal = content.MnDetailVatNuoi.VatNuoi[kind];
+        var feed = content.MnDetailVPTACN.VPTACN[kind].IconVP;
         return new Template($"Chuong{kind}", group =>
         {
             var scene = group.World.Scene;
-            var animals = new List<(SpriteRenderer Sprite, SpriteRenderer Sign)>();
+            var animals = new List<(SpriteRenderer Sprite, SpriteRenderer Ready, SpriteRenderer Bubble, SpriteRenderer Wish)>();
             for (int slot = 0; slot < slots; slot++)
             {
                 var a = scene.Create($"VatNuoi{slot}", group);
@@ -44,6 +45,19 @@ public static class LivestockScene
                 signSprite.Size = layout.readySignSize;
                 sign.AddComponent<Animator>().DefineBool("pulse", AnimLook.ScalePulse(0.12f, 0.8f), initial: true);
                 sign.SetActive(false);
+
+                // Child 1: the bubble over a hungry animal, with its own feed inside.
+                var hungry = scene.Create("HungrySign", a);
+                hungry.LocalPosition = new Vector3(layout.hungrySignOffset, 0);
+                var bubble = hungry.AddComponent<SpriteRenderer>();
+                bubble.Picture = layout.hungrySign;
+                bubble.Size = layout.hungrySignSize;
+                var wish = scene.Create("Feed", hungry);
+                wish.LocalPosition = new Vector3(layout.hungryFeedOffset, 0);
+                var wishSprite = wish.AddComponent<SpriteRenderer>();
+                wishSprite.Picture = feed;
+                wishSprite.Size = layout.hungryFeedSize;
+                hungry.SetActive(false);
 
                 var sprite = a.AddComponent<SpriteRenderer>();
                 sprite.Picture = animal.IconVatNuoi;
@@ -66,7 +80,7 @@ public static class LivestockScene
                     DetailVPTACN = content.MnDetailVPTACN,
                 });
                 a.SetActive(false);
-                animals.Add((sprite, signSprite));
+                animals.Add((sprite, signSprite, bubble, wishSprite));
             }
 
             var pen = scene.Create("Chuong", group);
@@ -94,7 +108,7 @@ public static class LivestockScene
             var move = pen.AddComponent<Relocation>().Layer(yard).Layer(homeSprite);
             for (int slot = 0; slot < animals.Count; slot++) move.Layer(animals[slot].Sprite, slots - slot);
             move.Layer(frontSprite, slots + 1);
-            foreach (var (_, sign) in animals) move.Layer(sign, slots + 2);
+            foreach (var (_, ready, bubble, wish) in animals) move.Layer(ready, slots + 2).Layer(bubble, slots + 2).Layer(wish, slots + 3);
             pen.AddComponent(new clickChuong { idChuong = kind });
         });
     }
@@ -233,8 +247,11 @@ public static class LivestockScene
         };
     }
 
-    /// <summary>The feed mill's palette: one item per feed, the ones the player's level offers laid out in a row as it opens.</summary>
-    public static void MillPalette(ManagerTool tools, GameContent content, Vector2 offset)
+    /// <summary>
+    /// The feed mill's palette: one item per feed, the ones the player's level offers laid out in a row as it opens,
+    /// under the card of their recipes.
+    /// </summary>
+    public static void MillPalette(ManagerTool tools, GameContent content, Vector2 offset, RecipeCardLayout recipeCard)
     {
         var root = tools.GameObject;
         var scene = root.World.Scene;
@@ -267,6 +284,7 @@ public static class LivestockScene
                 DetailHG = content.MnDetailHG,
             }));
         }
+        var card = FactoryScene.RecipeCard(palette, recipeCard, feeds.Count);
         palette.SetActive(false);
 
         tools.goCcTACN = palette;
@@ -279,6 +297,7 @@ public static class LivestockScene
             for (int k = 0; k < offered.Count; k++)
                 offered[k].GameObject.LocalPosition = new Vector3((k - (offered.Count - 1) / 2f) * ItemPitch, 0, 0);
             back.Size = new Vector2(Math.Max(1, offered.Count) * ItemPitch + 0.5f, PaletteHeight);
+            card.Show([.. offered.Select(i => i.RecipeLine())]);
         };
     }
 

@@ -40,6 +40,8 @@ public static class ProgressScene
                 .Select(s => Site(sites, content, layout, s.idNhaMayTT, s.idSoNhaMayTT, s.at, pen: false)).ToArray();
         });
 
+        if (world.Scene.Find(ScreenLayers.PanelsName) is { } panels) SiteQuestionView.Build(panels);
+
         var shops = world.Scene.Build(ScreenLayers.ShopsName, r => r.AddComponent<Canvas>().SortOrder = ScreenLayers.Shops);
         world.Scene.Build(ScreenLayers.ProgressName, root =>
         {
@@ -67,7 +69,7 @@ public static class ProgressScene
         world.Scene.Build(ScreenLayers.LevelUpName, root =>
         {
             root.AddComponent<Canvas>().SortOrder = ScreenLayers.LevelUp;
-            language.txtLevelUp = LevelUpView.Build(root, exp, layout.feedback.levelUpRing);
+            language.txtLevelUp = LevelUpView.Build(root, layout.feedback.levelUpRing);
         });
     }
 
@@ -122,21 +124,20 @@ public static class ProgressScene
         language.txtTimeHG = hg.Select(e => e.labels[2]).ToArray();
         language.txtLevelHG = hg.Select(e => e.labels[3]).ToArray();
 
+        // A building stands the moment it is placed: its card has no time line.
         var shopNha = ShopBarView.Bar(root, "ShopNha", shopButton);
-        var nha = content.MnDetailNha.Nha.Select((h, i) => ShopBarView.Entry(shopNha, "Nha", i, h.IconNha, 4)).ToArray();
+        var nha = content.MnDetailNha.Nha.Select((h, i) => ShopBarView.Entry(shopNha, "Nha", i, h.IconNha, 3, timed: false)).ToArray();
         exp.Nha = nha.Select(e => e.entry).ToArray();
         language.txtNameNha = nha.Select(e => e.labels[0]).ToArray();
         language.txtPrinceNHa = nha.Select(e => e.labels[1]).ToArray();
-        language.txtTimeNha = nha.Select(e => e.labels[2]).ToArray();
-        language.txtLevelNha = nha.Select(e => e.labels[3]).ToArray();
+        language.txtLevelNha = nha.Select(e => e.labels[2]).ToArray();
 
         var shopNhaMay = ShopBarView.Bar(root, "ShopNhaMay", shopButton);
-        var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => ShopBarView.Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 4)).ToArray();
+        var nhaMay = content.MnDetailNhaMay.NhaMay.Select((m, i) => ShopBarView.Entry(shopNhaMay, "NhaMay", i, m.IconNhaMay, 3, timed: false)).ToArray();
         exp.NhaMay = nhaMay.Select(e => e.entry).ToArray();
         language.txtNameNhaMay = nhaMay.Select(e => e.labels[0]).ToArray();
         language.txtPrincceNhaMay = nhaMay.Select(e => e.labels[1]).ToArray();
-        language.txtTimeNhaMay = nhaMay.Select(e => e.labels[2]).ToArray();
-        language.txtLevelNhaMay = nhaMay.Select(e => e.labels[3]).ToArray();
+        language.txtLevelNhaMay = nhaMay.Select(e => e.labels[2]).ToArray();
 
         var shopVatNuoi = ShopBarView.Bar(root, "ShopVatNuoi", shopButton);
         var vatNuoi = content.MnDetailVatNuoi.VatNuoi.Select((a, i) => ShopBarView.Entry(shopVatNuoi, "VatNuoi", i, a.IconVatNuoi, 3)).ToArray();

@@ -35,7 +35,7 @@ public static class ShopScene
         var tools = ManagerTool.instance;
         var l = layout.livestock;
         LivestockScene.LivestockPalette(tools, content, l.livestockPalette);
-        LivestockScene.MillPalette(tools, content, l.millPalette);
+        LivestockScene.MillPalette(tools, content, l.millPalette, l.millRecipe);
 
         var shops = world.Scene.Find(ScreenLayers.ShopsName) ?? throw new InvalidOperationException("The shop bars are built with the progress screen.");
         var sparkle = Sparkle(layout.effects.sparkles, layout.feedback.buildSwirl);
@@ -131,7 +131,8 @@ public static class ShopScene
                 MnVatnuoi.insMnVatnuoi.mouseUpbuy();
             };
         }
-        Panels.Bar(animalBar, () => MnVatnuoi.insMnVatnuoi.HideShopVatNuoi());
+        // Its ✕ closes it with the close sound; Esc and empty ground put it away quietly, as every bar.
+        Panels.Bar(animalBar, () => MnVatnuoi.insMnVatnuoi.HideShopVatNuoi(), sounds: PanelSounds.ClosingOnly);
 
         // ---- the shop button and its bar ----
         var hud = world.Scene.Find(ScreenLayers.FieldHudName) ?? throw new InvalidOperationException("The shop button joins the field buttons.");
@@ -149,6 +150,7 @@ public static class ShopScene
         button.AddComponent(new btnShop { AniBtnShop = aniBar, bar = bar });
         Panels.Bar(bar, () => btnShop.insBtnShop.hideShop());
         Language.instance.txtShopBar = captions;
+        ShopBarView.Note(shops, b);
     }
 
     /// <summary>
@@ -161,6 +163,8 @@ public static class ShopScene
         world.Scene.Build(name, root =>
         {
             root.AddComponent<UIElement>().Stretch();
+            // An animator slides a screen element only through a picture of its own: a clear one.
+            Picture(root, null, Color.Clear);
             var ani = root.AddComponent<Animator>();
             ani.DefineBool(BuildingShop.IsShowShop, AnimLook.None);
             ani.DefineBool(BuildingShop.IsBuying, AnimLook.Slide(new Vector2(0, -BarAside), 0.18f));

@@ -11,9 +11,9 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes;
 
 /// <summary>
-/// The inventory and what shows it: the tower-use panel and the strip of count labels on the HUD, the storage
-/// screen among the map's panels (hidden until the stall opens it), and, on the message canvas over
-/// everything, the towers' popups, the inventory's message box and the five places of the floating messages.
+/// The inventory and what shows it: the tower-use panel on the HUD, the storage screen, the market (every kind with
+/// its count, among the map's panels, hidden until the stall opens it), and, on the message canvas over everything,
+/// the towers' popups, the inventory's message box and the five places of the floating messages.
 /// </summary>
 public static class StorageScene
 {
@@ -30,9 +30,16 @@ public static class StorageScene
             mnOldTree = content.MnOldTree,
         });
 
+        var market = world.Scene.Create("Market", hud).AddComponent(new Market
+        {
+            mnDetailHG = content.MnDetailHG,
+            mnDetailVatNuoi = content.MnDetailVatNuoi,
+            mnDetailVPNM = content.MnDetailVPNM,
+            mnOldTree = content.MnOldTree,
+        });
+
         BuildTowerUse(hud, kho);
-        BuildCountStrip(hud, kho, content);
-        MarketView.Build(panels, kho, content);
+        MarketView.Build(panels, kho, market, content);
         MessagesView.TowerPopups(messages, kho);
         kho.dialog = MessagesView.MessageBox(messages, "DialogKho");
         MessagesView.FloatingMessages(messages);
@@ -54,43 +61,5 @@ public static class StorageScene
         var label = Label(Element(row, "Text", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(212, 30)), "", 20, Color.White, TextAlign.Left, bold: true);
         label.Wrap = false;
         return label;
-    }
-
-    /// <summary>
-    /// The second set of count labels: one chip per kind (picture and count) along the bottom of the screen,
-    /// crops first, then animal products, goods and fruit. Hidden until a screen that wants the whole stock
-    /// at a glance shows it.
-    /// </summary>
-    private static void BuildCountStrip(GameObject hud, MnKhoVP kho, GameContent content)
-    {
-        var families = new (string Name, IEnumerable<string> Pictures, List<Text> Labels)[]
-        {
-            ("CT", content.MnDetailHG.HatGiong.Select(c => c.vatpham), kho.txtslCT),
-            ("CN", content.MnDetailVatNuoi.VatNuoi.Select(a => a.vatpham), kho.txtslCN),
-            ("NM", content.MnDetailVPNM.VPNM.Select(g => g.vatpham), kho.txtslNM),
-            ("CLN", content.MnOldTree.OldTree.Select(t => t.item), kho.txtslCLN),
-        };
-        int total = families.Sum(f => f.Pictures.Count());
-        const float width = 1240;
-        float chip = MathF.Min(52, width / Math.Max(1, total));
-
-        var strip = Element(hud, "SoLuongStrip", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(width, 64));
-        Panel(strip, Theme.FloatingBack, 16, raycast: false);
-        float x = (width - chip * total) / 2;
-        foreach (var (name, pictures, labels) in families)
-        {
-            int i = 0;
-            foreach (var picture in pictures)
-            {
-                var c = Element(strip, "txtsl" + name + i, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(chip - 4, 58));
-                Picture(Element(c, "Icon", new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(30, 30)), picture);
-                var label = Label(Element(c, "SoLuong", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(chip - 4, 24)), "0", 20, Color.White, bold: true);
-                label.Wrap = false;
-                labels.Add(label);
-                x += chip;
-                i++;
-            }
-        }
-        strip.SetActive(false);
     }
 }

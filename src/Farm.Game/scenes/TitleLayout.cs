@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Platform;
+using Farm.Engine.UI;
 using Farm.Game.Content;
 
 namespace Farm.Game.scenes;
@@ -30,6 +31,9 @@ public sealed class TitleLayout
     public required TitleBar loadingBar { get; set; }
     public required TitleText loadingText { get; set; }
 
+    /// <summary>The game's version, small in a corner.</summary>
+    public required TitleText version { get; set; }
+
     public static string PicturePath(string pictureId) => $"{ArtFolder}/{pictureId}.svg";
 
     /// <summary>Reads the layout and checks it; a fault throws <see cref="ContentException"/> naming the file, the record and the field.</summary>
@@ -55,12 +59,14 @@ public sealed class TitleLayout
                 throw check.Fail(record, $"picture names \"{p.picture}\" but content/{PicturePath(p.picture)} does not exist");
             if (!p.stretch) Place(check, record, p.place);
         }
-        foreach (var (record, text) in new[] { ("name", name), ("tagline", tagline), ("loadingText", loadingText) })
+        foreach (var (record, text) in new[] { ("name", name), ("tagline", tagline), ("loadingText", loadingText), ("version", version) })
         {
             Place(check, record, text.place);
             if (!(text.fontSize > 0)) throw check.Fail(record, $"fontSize is {text.fontSize}; it must be more than 0");
             Colour(check, record, "color", text.color);
             if (text.outline is { } o) Colour(check, record, "outline", o);
+            if (text.align is not ("left" or "center" or "right"))
+                throw check.Fail(record, $"align is \"{text.align}\"; it must be \"left\", \"center\" or \"right\"");
         }
         Place(check, "loadingBar", loadingBar.place);
         if (!check.Files.Exists(PicturePath(loadingBar.fill)))
@@ -119,6 +125,16 @@ public sealed class TitleText
     public string color { get; set; } = "";
     public string? outline { get; set; }
     public bool bold { get; set; }
+
+    /// <summary>Where the text sits in its place: "left", "center" or "right".</summary>
+    public string align { get; set; } = "center";
+
+    public TextAlign Align => align switch
+    {
+        "left" => TextAlign.Left,
+        "right" => TextAlign.Right,
+        _ => TextAlign.Center,
+    };
 }
 
 /// <summary>The loading bar: a frame, the empty track inside it and the fill picture over the track.</summary>

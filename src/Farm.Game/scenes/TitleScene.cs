@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
@@ -40,6 +41,8 @@ public static class TitleScene
             }
             TextOf(Placed(root, "Name", layout.name.place), Say(TextKey.Title.Name), layout.name);
             TextOf(Placed(root, "Tagline", layout.tagline.place), Say(TextKey.Title.Tagline), layout.tagline);
+            TextOf(Placed(root, "Version", layout.version.place),
+                string.Format(CultureInfo.InvariantCulture, Say(TextKey.Title.Version), world.Platform.App.Version), layout.version);
 
             var loadingScreen = world.Scene.Create("Loading", root);
             loadingScreen.AddComponent<UIElement>().Stretch();
@@ -75,7 +78,7 @@ public static class TitleScene
 
     private static void TextOf(GameObject obj, string content, TitleText look)
     {
-        var text = Label(obj, content, look.fontSize, Color.FromHex(look.color), bold: look.bold);
+        var text = Label(obj, content, look.fontSize, Color.FromHex(look.color), look.Align, look.bold);
         text.Wrap = false;
         if (look.outline is { } o) text.Outline = Color.FromHex(o);
     }

@@ -18,7 +18,7 @@ public sealed class SucChuaKho : GameComponent
     protected override void Update()
     {
         var kho = MnKhoVP.insMnKhoVP;
-        bool farm = kho.status == 0;
+        bool farm = Market.instance.status == 0;
         txtSucChua.Content = farm ? kho.txtSuaChuaNongNan.Content : kho.txtSucChuaVatPham.Content;
         int use = farm ? kho.SucChuaNongSan : kho.SucChuaVatPham;
         int max = farm ? kho.MaxSucChuaNongSan : kho.MaxSucChuaVatPham;

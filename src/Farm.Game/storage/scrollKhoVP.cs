@@ -3,13 +3,12 @@ using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.core;
-using Farm.Game.world;
 
 namespace Farm.Game.storage;
 
 /// <summary>
 /// Steps the storage screen's list of cells when the finger lets go, so a half-scrolled list moves on toward
-/// its start, its middle or its first quarter instead of resting anywhere. A finger on the list freezes the map.
+/// its start, its middle or its first quarter instead of resting anywhere. (The storage screen around it holds the map.)
 /// </summary>
 public sealed class scrollKhoVP : GameComponent
 {
@@ -37,8 +36,6 @@ public sealed class scrollKhoVP : GameComponent
 
     /// <summary>Takes the content's current position as the reference.</summary>
     public void updateFirstPos() => firstPos = ContentPosition;
-
-    protected override void OnPointerDown(PointerEvent e) => mainCamera.insMainCam.camKlock = true;
 
     protected override void OnPointerUp(PointerEvent e) => Step();
 

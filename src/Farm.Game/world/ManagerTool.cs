@@ -78,14 +78,26 @@ public sealed class ManagerTool : GameComponent
     /// <summary>Canvas units at the bottom of the screen the livestock palette keeps clear of: the animal shop's bar opens with it.</summary>
     public float livestockBottomClear;
 
-    /// <summary>Glides the map so that a palette just opened partly out of sight shows whole.</summary>
+    /// <summary>Glides the map so that a palette just opened partly out of sight shows whole, with the card of its recipes.</summary>
     private void Reveal(GameObject palette, float bottomClear = 0)
     {
-        if (palette.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        if (Box(palette) is not { } box) return;
         if (World.Shared<mainCamera>() is not { } camera) return;
-        var p = palette.Position;
+        if (palette.Find("Recipe") is { ActiveSelf: true } card && Box(card) is { } recipes)
+        {
+            var min = Vector2.Min(box.Min, recipes.Min);
+            var max = Vector2.Max(box.Max, recipes.Max);
+            box = new Farm.Engine.UI.RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        camera.BringIntoView(box, bottomClear);
+    }
+
+    private static Farm.Engine.UI.RectF? Box(GameObject o)
+    {
+        if (o.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return null;
+        var p = o.Position;
         var min = new Vector2(p.X, p.Y) - size * back.Pivot;
-        camera.BringIntoView(new Farm.Engine.UI.RectF(min.X, min.Y, size.X, size.Y), bottomClear);
+        return new Farm.Engine.UI.RectF(min.X, min.Y, size.X, size.Y);
     }
 
     /// <summary>Where the feed mill's palette and the livestock palette stand from the mill or pen tapped.</summary>

@@ -4,8 +4,10 @@ using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
 using Farm.Engine.Time;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.text;
 
 namespace Farm.Game.world;
 
@@ -14,7 +16,8 @@ namespace Farm.Game.world;
 /// Press the object and keep the finger still for <see cref="holdTime"/>: it lifts, the map stops panning and
 /// the object follows the finger on a quarter-unit grid, saving where it is on every frame. While it overlaps
 /// another object it shows the overlap mark ("isActived"); dropped there it jumps back to where it was picked
-/// up. A short press without the hold is a tap and runs the object's own <see cref="tap"/>.
+/// up. Set down elsewhere, the move may be taken back for a few seconds (<see cref="UndoLast"/>). A short press
+/// without the hold is a tap and runs the object's own <see cref="tap"/>.
 /// <para>
 /// It sits on the object that takes the press (the one with the collider) and moves <see cref="target"/>,
 /// which is that object itself or a parent (a plot moves its soil). The object's own component sets it up
@@ -44,7 +47,7 @@ public sealed class Relocation : GameComponent
     /// <summary>Where the object's position is saved; asked each time, so an object numbered late still finds its keys.</summary>
     public Func<RelocationKeys>? keys;
 
-    /// <summary>The tutorial lock of this object: while it holds, a press shows only the pressed look.</summary>
+    /// <summary>The object's use is refused now (the current lesson's lock, asked as the object's own control): a press shows only the pressed look.</summary>
     public Func<bool> tutorialLock = static () => false;
 
     public double holdTime = HoldSeconds;
@@ -118,7 +121,12 @@ public sealed class Relocation : GameComponent
         return this;
     }
 
-    protected override void Awake() => AniClick ??= GameObject.GetComponent<Animator>();
+    protected override void Awake()
+    {
+        AniClick ??= GameObject.GetComponent<Animator>();
+        // A lifted object holds the map still until it is set down, or the finger lifts without its release reaching it.
+        World.Events.Refuse<MapMoveAttempt>(_ => draging && World.Input.PressedObject == GameObject, this);
+    }
 
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;
@@ -196,7 +204,8 @@ public sealed class Relocation : GameComponent
             if (World.Input.PressTravel < holdReach)
             {
                 draging = true;
-                mainCamera.insMainCam.camKlock = true;
+                // What the move writes from now on is kept, so that it can be taken back.
+                World.Shared<UndoLast>()?.Begin();
                 World.Shared<CarryMarks>()?.Lift(this);
             }
         });
@@ -263,7 +272,6 @@ public sealed class Relocation : GameComponent
             return;
         }
         releaseOpening?.Invoke();
-        bool refused = !actived;
         if (!actived)
         {
             // Dropped onto something: back to where it was picked up, and that is where it is kept.
@@ -279,8 +287,7 @@ public sealed class Relocation : GameComponent
             World.Shared<CarryMarks>()?.Drop(this);
             PressedLook.SetBool(IsClick, false);
             if (clearMarkOnDrop) Look.SetBool(IsActived, false);
-            mainCamera.insMainCam.camKlock = false;
-            World.Events.Raise(new Placed(Moved, Moved.Position, refused));
+            SetDown(posFirst, orderFirst);
             return;
         }
         float moved = World.Input.PressTravel;
@@ -288,14 +295,30 @@ public sealed class Relocation : GameComponent
         else if (moved > TapDistance) PressedLook.SetBool(IsClick, false);
     }
 
-    // An object taken away while carried must not leave the map frozen.
+    // An object taken away while carried must not leave the map frozen, nor its carry in the save.
     protected override void OnDisable()
     {
         if (!draging) return;
         draging = false;
         actived = true;
         World.Shared<CarryMarks>()?.Drop(this);
-        if (World.Shared<mainCamera>() is { } cam) cam.camKlock = false;
+        World.Shared<UndoLast>()?.Cancel();
+    }
+
+    // Set down: somewhere else, the move may be taken back for a few seconds; back where it was lifted, there is nothing to take back.
+    private void SetDown(Vector3 from, int order)
+    {
+        if (World.Shared<UndoLast>() is not { } undo) return;
+        if (Moved.Position == from)
+        {
+            undo.Drop();
+            return;
+        }
+        undo.Done(Lang.T(TextKey.Undo.Moved), () =>
+        {
+            Moved.Position = from;
+            SetOrder(order);
+        });
     }
 
     private void Save(Vector3 position)

@@ -6,8 +6,7 @@ using Farm.Engine.UI;
 using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core;
-using Farm.Game.crops;
-using Farm.Game.tutorial;
+using Farm.Game.core.Events;
 
 namespace Farm.Game.world;
 
@@ -15,9 +14,10 @@ namespace Farm.Game.world;
 /// The map's camera: one-finger and pointer pan (the grabbed point stays under the pointer), the secondary
 /// button's drag and the direction keys on the desktop, pinch zoom, wheel zoom around the pointer, bounds kept
 /// by four markers, edge scrolling while an object is carried, the empty-ground tap that closes every panel,
-/// and the back key (it closes the topmost panel, and asks whether to quit only when nothing is open). Objects
-/// that carry something or open a panel freeze it through <see cref="camKlock"/>; a modal panel freezes it
-/// while it is up.
+/// the back key (it closes the topmost panel, and asks whether to quit only when nothing is open) and the undo keys
+/// (<see cref="UndoLast"/>). Each of
+/// these asks first (<see cref="UseAttempt"/>: the map, its edge, the back key), and the current lesson may refuse;
+/// the map itself is also refused while it is held (<see cref="camKlock"/>) and while a modal panel is up.
 /// </summary>
 public sealed class mainCamera : GameComponent
 {
@@ -25,7 +25,19 @@ public sealed class mainCamera : GameComponent
         ?? throw new InvalidOperationException("The camera is not in the scene.");
 
     public Camera mcam = null!;
-    public bool camKlock;
+
+    /// <summary>
+    /// The map is held still: by whatever holds it now (<see cref="MapMoveAttempt"/>: something carried, a list under
+    /// the finger, a panel that holds the map), or by a hold set from outside, which lasts until every panel is closed
+    /// (<see cref="disabble"/>).
+    /// </summary>
+    public bool camKlock
+    {
+        get => held || !World.Events.Attempt(new MapMoveAttempt());
+        set => held = value;
+    }
+
+    private bool held;
     public Vector3 oldPos;
     public Vector2 panOrigin;
     public readonly Vector2?[] oldTouchPositions = new Vector2?[2];
@@ -69,10 +81,18 @@ public sealed class mainCamera : GameComponent
     private Vector3 glideFrom, glideTo;
     private float glideTime = -1;
 
+    /// <summary>The map is gliding to where <see cref="BringIntoView"/> or <see cref="GlideToCentre"/> sent it.</summary>
+    public bool Gliding => glideTime >= 0;
+
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Refuse<UseAttempt>(a => a.Control == Control.Map && (camKlock || World.Ui.Overlays.ModalOpen), this);
+        World.Events.Refuse<MapMoveAttempt>(_ => DialogExitGame is { ActiveInHierarchy: true }, this);
+    }
 
     protected override void Start()
     {
@@ -83,10 +103,9 @@ public sealed class mainCamera : GameComponent
     protected override void Update()
     {
         var input = World.Input;
-        if (World.Shared<KinhNghiem>() is { } exp) exp.LevelUpStep(ManagerTool.IsDragging);
+        if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
-        var tutorial = MnHuongDan.instance;
-        if (!camKlock && !tutorial.HDCamera && !World.Ui.Overlays.ModalOpen)
+        if (May(Control.Map))
         {
             // A drag that began on a panel or a button is the screen's, not the map's.
             if (!input.PressBeganOverUI)
@@ -113,7 +132,8 @@ public sealed class mainCamera : GameComponent
             secondaryPanning = pointerPanning = false;
         }
         if (camDrag) EdgeScroll(input);
-        if (input.BackPressed && !tutorial.HDCamera) Back();
+        if (input.BackPressed && May(Control.Back)) Back();
+        if (input.UndoPressed) World.Shared<UndoLast>()?.Undo();
     }
 
     /// <summary>
@@ -128,10 +148,8 @@ public sealed class mainCamera : GameComponent
             ManagerTool.HideAll();
             return;
         }
-        MnAudio.insMnAudio.Play(Sound.Back);
         disabble();
-        camKlock = true;
-        DialogExitGame.SetActive(true);
+        panels.Panels.OpenWith(DialogExitGame, Sound.Back);
     }
 
     // While the map is held or the fingers are the screen's, the map keeps no finger: the next touch on it
@@ -269,11 +287,11 @@ public sealed class mainCamera : GameComponent
     /// <summary>
     /// While a building or a plot is carried near an edge of the window the map scrolls that way, slowly where
     /// the edge zone begins and faster at the very edge, and the carried object stays under the pointer. The
-    /// carry itself locks the map (<see cref="camKlock"/>), so only the tutorial's camera lock stops this.
+    /// carry itself holds the map (<see cref="camKlock"/>), so only a refusal of the edge's own use stops this.
     /// </summary>
     private void EdgeScroll(InputSystem input)
     {
-        if (MnHuongDan.instance.HDCamera || !input.PointerHeld) return;
+        if (!input.PointerHeld || !May(Control.MapEdge)) return;
         if (input.PressedObject?.GetComponent<Relocation>() is not { draging: true } carried) return;
         var push = EdgePush(input.PointerPosition);
         if (push == Vector2.Zero) return;
@@ -300,12 +318,10 @@ public sealed class mainCamera : GameComponent
     }
 
     /// <summary>
-    /// Glides the map, by as little as it takes, so that <paramref name="box"/> (world units) shows whole inside the
-    /// window and clear of the screen's bars (<see cref="viewClear"/>, plus <paramref name="bottomClear"/> canvas
-    /// units at the bottom for a shop bar that opens with it). The map's bounds still hold; a box in sight already
-    /// leaves the map where it is.
+    /// The part of the map (world units) that shows clear of the screen's bars, where the map stands or is gliding to;
+    /// <paramref name="bottomClear"/> canvas units more at the bottom for a shop bar that opens.
     /// </summary>
-    public void BringIntoView(RectF box, float bottomClear = 0)
+    public RectF ClearView(float bottomClear = 0)
     {
         mcam ??= GameObject.RequireComponent<Camera>();
         float unit = 2 * mcam.Size / mcam.PixelHeight;
@@ -314,6 +330,20 @@ public sealed class mainCamera : GameComponent
         float halfH = mcam.Size, halfW = halfH * mcam.PixelWidth / mcam.PixelHeight;
         float left = p.X - halfW + viewClear[0] * ui, right = p.X + halfW - viewClear[1] * ui;
         float top = p.Y + halfH - viewClear[2] * ui, bottom = p.Y - halfH + Math.Max(viewClear[3], bottomClear) * ui;
+        return new RectF(left, bottom, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// Glides the map, by as little as it takes, so that <paramref name="box"/> (world units) shows whole inside the
+    /// window and clear of the screen's bars (<see cref="viewClear"/>, plus <paramref name="bottomClear"/> canvas
+    /// units at the bottom for a shop bar that opens with it). The map's bounds still hold; a box in sight already
+    /// leaves the map where it is.
+    /// </summary>
+    public void BringIntoView(RectF box, float bottomClear = 0)
+    {
+        var clear = ClearView(bottomClear);
+        var p = glideTime >= 0 ? glideTo : GameObject.Position;
+        float left = clear.X, right = clear.X + clear.Width, bottom = clear.Y, top = clear.Y + clear.Height;
         static float Shift(float lo, float hi, float min, float max) =>
             hi - lo > max - min ? 0 : lo < min ? lo - min : hi > max ? hi - max : 0;
         float dx = Shift(box.X, box.X + box.Width, left, right);
@@ -337,12 +367,15 @@ public sealed class mainCamera : GameComponent
         glideTime = 0;
     }
 
-    /// <summary>One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer.</summary>
+    /// <summary>
+    /// One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer,
+    /// and so does a player's wish for less motion.
+    /// </summary>
     private void Glide(InputSystem input)
     {
         if (glideTime < 0) return;
         glideTime += World.DeltaTime;
-        float t = glideSeconds <= 0 || input.PointerDown ? 1 : Math.Min(1, glideTime / glideSeconds);
+        float t = glideSeconds <= 0 || input.PointerDown || World.Tweens.ReduceMotion ? 1 : Math.Min(1, glideTime / glideSeconds);
         float eased = 1 - (1 - t) * (1 - t);
         GameObject.Position = Vector3.Lerp(glideFrom, glideTo, eased);
         if (t >= 1) glideTime = -1;
@@ -351,7 +384,7 @@ public sealed class mainCamera : GameComponent
     /// <summary>Closes every shop, panel and palette and lets the map move again.</summary>
     public void disabble()
     {
-        camKlock = false;
+        held = false;
         World.Ui.Overlays.HideAll();
         ManagerTool.HideAll();
     }

@@ -27,6 +27,7 @@ public class CommandLineTests
     [InlineData("option --lang is given twice", "--lang", "vi", "--frames", "5", "--lang", "en")]
     [InlineData("option --save is given twice", "--save", "a.db", "--save", "a.db")]
     [InlineData("option -h is given twice", "--help", "-h")]
+    [InlineData("option --version is given twice", "--version", "--version")]
     [InlineData("--screenshot / is a folder; give the path of a PNG file", "--screenshot", "/")]
     public void A_bad_option_exits_with_code_2_naming_the_problem_and_printing_the_usage(string problem, params string[] args) =>
         AssertRefused(problem, args);
@@ -54,6 +55,40 @@ public class CommandLineTests
         using (Unwritable.Make(shots))
             AssertRefused($"--screenshot {shots}/last.png cannot be written: the folder {shots} does not take new files", "--screenshot", $"{shots}/last.png");
     }
+
+    [Fact]
+    public void Version_prints_the_version_the_project_file_sets_and_starts_nothing()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Farm.slnx"))) root = root.Parent!;
+        var project = System.Xml.Linq.XDocument.Load(Path.Combine(root.FullName, "src", "Farm.Desktop", "Farm.Desktop.csproj"));
+        var version = project.Descendants("Version").Single().Value;
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        int rc;
+        try
+        {
+            rc = Program.Main(["--version"]);
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.Equal(0, rc);
+        Assert.Equal($"Farm {version}", output.ToString().Trim());
+        Assert.Equal(version, GameVersion.Current);
+        Assert.Contains("--version", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1.0.0", "1.0.0")]
+    [InlineData("1.0.0+5e3dde3b7c0a1f", "1.0.0")]
+    [InlineData("2.1.0-beta.2+5e3dde3", "2.1.0-beta.2")]
+    [InlineData(null, "3.4.5")]
+    [InlineData("  ", "3.4.5")]
+    public void The_version_a_player_reads_leaves_off_the_builds_source_revision(string? informational, string shown) =>
+        Assert.Equal(shown, GameVersion.Of(informational, new Version(3, 4, 5, 0)));
 
     private static void AssertRefused(string problem, params string[] args)
     {

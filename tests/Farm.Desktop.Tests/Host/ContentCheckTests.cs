@@ -68,6 +68,9 @@ public sealed class ContentCheckTests : IDisposable, IClassFixture<ContentCheckT
         ["a title that shows for a word"] = root => EditJson(root, "scene/title.json", n => n["titleSeconds"] = "two"),
         ["a title picture that is not there"] = root => File.Delete(Path.Combine(root, "art", "title", "title_land.svg")),
         ["a title picture cut off"] = root => Write(root, "art/title/title_sky.svg", File.ReadAllText(Path.Combine(root, "art", "title", "title_sky.svg"))[..90]),
+        ["no icon"] = root => File.Delete(Path.Combine(root, "art", "icon", "farm.svg")),
+        ["an icon that is not square"] = root => Write(root, "art/icon/farm.svg",
+            File.ReadAllText(Path.Combine(root, "art", "icon", "farm.svg")).Replace("height=\"256\"", "height=\"200\"", StringComparison.Ordinal)),
     };
 
     [Theory]
@@ -86,6 +89,8 @@ public sealed class ContentCheckTests : IDisposable, IClassFixture<ContentCheckT
     [InlineData("a title that shows for a word", "content/scene/title.json, titleSeconds: titleSeconds must be a number (found \"two\"")]
     [InlineData("a title picture that is not there", "content/scene/title.json, pictures[1] \"Land\": picture names \"title_land\" but content/art/title/title_land.svg does not exist")]
     [InlineData("a title picture cut off", "content/art/title/title_sky.svg: The SVG is not well-formed XML")]
+    [InlineData("no icon", "content/art/icon/farm.svg is missing")]
+    [InlineData("an icon that is not square", "content/art/icon/farm.svg: The icon must be square; it is 256 × 200.")]
     public void Broken_content_stops_the_game_with_one_line_naming_the_file_and_what_is_wrong(string breakage, string start, string? end = null)
     {
         Breaks[breakage](root);

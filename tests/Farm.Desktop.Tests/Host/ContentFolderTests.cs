@@ -28,4 +28,27 @@ public class ContentFolderTests
             root.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    // A folder of the game as the Linux and Windows packages lay it out, a macOS app, and the repository while developing.
+    [InlineData("farm", "farm/content", "farm")]
+    [InlineData("Farm.app/Contents/Resources/content", "Farm.app/Contents/Resources/content", "Farm.app/Contents/MacOS")]
+    [InlineData("repo/content", "repo/content", "repo/src/Farm.Desktop/bin/Release/net10.0")]
+    public void The_content_is_found_beside_the_program_in_a_macOS_apps_resources_or_above_it(string made, string found, string program)
+    {
+        var root = Directory.CreateTempSubdirectory("farm-locate-");
+        try
+        {
+            var content = made.EndsWith("content", StringComparison.Ordinal) ? made : made + "/content";
+            Directory.CreateDirectory(Path.Combine(root.FullName, content, "scene"));
+            File.WriteAllText(Path.Combine(root.FullName, content, "scene", "game.json"), "{}");
+            Directory.CreateDirectory(Path.Combine(root.FullName, program));
+
+            Assert.Equal(Path.Combine(root.FullName, found), ContentFolder.Locate(Path.Combine(root.FullName, program)).Root);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
 }

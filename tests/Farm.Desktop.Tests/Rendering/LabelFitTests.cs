@@ -1,6 +1,7 @@
 using Farm.Desktop.Host;
 using Farm.Desktop.Rendering;
 using Farm.Desktop.Text;
+using Farm.Engine.Platform;
 using Farm.Engine.Scene;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
@@ -44,60 +45,70 @@ public class LabelFitTests : IDisposable
         var run = new WorldRunner(world);
         run.Frame();
         var locks = MnHuongDan.instance;
-        locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDBtnSetting = locks.HDCamera = false;
+        locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDCamera = false;
         var layout = new TextLayout(fonts);
         var problems = new List<string>();
         void Check(string where)
         {
             run.Frame();
-            foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())
-            {
-                if (string.IsNullOrEmpty(text.Content)) continue;
-                var el = text.GameObject.RequireComponent<UIElement>();
-                var r = el.Rect;
-                float asked = text.FontSize * el.WorldScale;
-                var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
-                if (block.Shortened || block.PixelSize < asked * Shrink)
-                    problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
-            }
+            Misfits(world, layout, where, problems);
         }
 
         Check("the map");
         Setting.instance.btnSetting();
         Check("settings");
+        Setting.instance.btnReduceMotion();
+        Check("settings, less motion on");
+        Setting.instance.btnReduceMotion();
         Setting.instance.showDialogExitGame();
         Check("exit");
         Setting.instance.thoatExitGame();
 
         clickKho.insClickKho.Tap();
         var kho = MnKhoVP.insMnKhoVP;
-        for (int tab = 0; tab < MnKhoVP.Tabs; tab++)
+        for (int tab = 0; tab < Market.Tabs; tab++)
         {
-            kho.chonKho(tab);
+            Market.instance.chonKho(tab);
             for (int kind = 0; kind < CellCount(kho, tab); kind++)
             {
-                kho.cickVatPham(kind);
+                Market.instance.cickVatPham(kind);
                 Check($"market tab {tab}, kind {kind}");
             }
         }
-        kho.buy10();
+        Market.instance.buy10();
         Check("market refusal");
         clickKho.insClickKho.btnThoatKhoVP();
 
-        foreach (StorageTower tower in new StorageTower[] { NhaKho.instance, NhaChua.instance })
+        // Each tower at every level: the first view with the next level's prices and the level it needs, the detail view.
+        var farmTower = NhaKho.instance;
+        var itemsTower = NhaChua.instance;
+        for (int level = 0; level < farmTower.mnNhaKhoCap.NhaKhoCap.Count; level++)
         {
-            tower.Tap();
-            Check(tower.GameObject.Name);
-            tower.tuyChon();
-            Check(tower.GameObject.Name + " detail");
-            tower.btnNangCapGold();
-            Check(tower.GameObject.Name + " refusal");
-            tower.tuyChon();
+            farmTower.capNhaKho = itemsTower.capNhaChua = level;
+            foreach (StorageTower tower in new StorageTower[] { farmTower, itemsTower })
+            {
+                tower.Tap();
+                Check($"{tower.GameObject.Name} at level {level}");
+                tower.tuyChon();
+                Check($"{tower.GameObject.Name} detail at level {level}");
+                tower.btnNangCapGold();
+                Check($"{tower.GameObject.Name} refusal at level {level}");
+                tower.tuyChon();
+            }
         }
+        farmTower.capNhaKho = itemsTower.capNhaChua = 0;
         mainCamera.insMainCam.disabble();
 
-        clickNhaChinh.insClickHome.Tap();
-        Check("main house");
+        // The main house at every level, with the names of what the next one opens.
+        var exp = KinhNghiem.insExp;
+        for (int level = 0; level < exp.LastLevel; level++)
+        {
+            exp.level = level;
+            clickNhaChinh.insClickHome.Tap();
+            Check($"main house at level {level}");
+            clickNhaChinh.insClickHome.btnThoatNhaChinh();
+        }
+        exp.level = 0;
         mainCamera.insMainCam.disabble();
 
         MnHG.insMnHG.BtnHG();
@@ -150,14 +161,30 @@ public class LabelFitTests : IDisposable
 
         KinhNghiem.insExp.Exp(KinhNghiem.insExp.maxExpLevel[0]);
         Check("level up");
-        KinhNghiem.insExp.CloseLevelUp();
+        // Under its pictures the popup names every kind a level may open, three at a time.
+        var c = MnContent.insContent;
+        var kinds = c.MnDetailHG.HatGiong.Select(k => Lang.Pick(k.tenHG, k.engName))
+            .Concat(c.MnDetailNha.Nha.Select(k => Lang.Pick(k.tenNha, k.engName)))
+            .Concat(c.MnDetailNhaMay.NhaMay.Select(k => Lang.Pick(k.tenNha, k.engName))).ToList();
+        var names = LevelUpPopup.instance.names;
+        for (int k = 0; k < kinds.Count; k += names.Length)
+        {
+            for (int slot = 0; slot < names.Length; slot++) names[slot].Content = kinds[(k + slot) % kinds.Count];
+            Check("level up, names");
+        }
+        LevelUpPopup.instance.CloseLevelUp();
 
         foreach (var message in new Action[]
         {
             () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Rock.NoDiamonds)),
             () => ManagerDialogText.instance.dialogTower(),
             () => ManagerDialogText.instance.dialogDepot(),
-            () => kho.dialogNoMoney(),
+            // The longest refusal: two ingredients short, with the longest names.
+            () => kho.dialogNoMoney(LongestShort()),
+            // The towers' refusals with the most figures their prices have.
+            () => kho.dialogKhoCapShow(Lang.T(TextKey.Tower.RefusedGold, 9000, 8999)),
+            () => kho.dialogKhoChuaShow(Lang.T(TextKey.Tower.RefusedDiamonds, 48, 47)),
+            () => kho.dialogKhoCapShow(Lang.T(TextKey.Tower.RefusedLevel, 43)),
             () => TowerRoom.ShowFarmStored(),
             () => ManagerDialogText.instance.dialogBelow(Lang.T(TextKey.Ads.NoVideo)),
         })
@@ -206,6 +233,64 @@ public class LabelFitTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>Every label shown now that needs shortening, shrinks too far or splits "kim cương" over two lines.</summary>
+    private static void Misfits(GameWorld world, TextLayout layout, string where, List<string> problems)
+    {
+        foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())
+        {
+            if (string.IsNullOrEmpty(text.Content)) continue;
+            var el = text.GameObject.RequireComponent<UIElement>();
+            var r = el.Rect;
+            float asked = text.FontSize * el.WorldScale;
+            var block = layout.Lay(text.Content, asked, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), text.Wrap, text.Fit, text.Bold);
+            if (block.Shortened || block.PixelSize < asked * Shrink)
+                problems.Add($"{where}: '{text.Content}' in {Path(text.GameObject)} ({block.PixelSize:0}/{asked:0} px{(block.Shortened ? ", cut" : "")})");
+            for (int k = 1; k < block.Lines.Count; k++)
+                if (block.Lines[k - 1].Line.EndsWith("kim", StringComparison.Ordinal) && block.Lines[k].Line.StartsWith("cương", StringComparison.Ordinal))
+                    problems.Add($"{where}: 'kim cương' split over two lines in '{text.Content}' ({Path(text.GameObject)})");
+        }
+    }
+
+    /// <summary>
+    /// Every shop card's level line in its longest forms: a farm at level 60 where every house and factory kind can be
+    /// bought with its next grant at level 70 ("Next one at level 70"), and one where none can ("Unlocks at level 70").
+    /// </summary>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("vi", 1)]
+    [InlineData("en", 0)]
+    [InlineData("vi", 0)]
+    public void Every_shop_card_s_level_line_fits(string language, int allowance)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 60);
+        foreach (var (shop, kinds) in new[] { ("Nha", 9), ("NhaMay", 6) })
+            for (int i = 0; i < kinds; i++)
+            {
+                store.SetInt($"updateSl{shop}{i}", allowance);
+                store.SetInt($"updateLvOpen{shop}{i}", 69);
+            }
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), store: store, content: ContentFolder.Locate()));
+        GameScene.Build(world);
+        var run = new WorldRunner(world);
+        run.Frame();
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        string expected = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            MnContent.insContent.Strings.Text(allowance > 0 ? TextKey.Shop.NextOne : TextKey.Shop.Level, language == "vi"), 70);
+        var shops = world.Scene.Find(ScreenLayers.ShopsName)!;
+        foreach (var bar in shops.Children.SelectMany(c => c.Children).Where(c => c.Name is "ShopNha" or "ShopNhaMay").ToList())
+        {
+            bar.SetActive(true);
+            Assert.All(ShopBarView.Entries(bar).Children, e => Assert.Equal(expected, e.Find("Level")!.RequireComponent<Farm.Engine.UI.Text>().Content));
+            run.Frame();
+            Misfits(world, layout, bar.Name, problems);
+            bar.SetActive(false);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>
     /// The labels on the map: the text is drawn at its own height over its panel, so every text it can show must be
     /// narrower than the panel's straight part (its rounded ends are half its height each). The level popup of every
@@ -239,6 +324,94 @@ public class LabelFitTests : IDisposable
         }
         Check("site popup", layout.sites.popup, popups);
         Check("factory ready label", layout.factories.readyLabel, ready);
+
+        // The recipe cards over the palettes: every feed and good with three figures in stock of each ingredient.
+        string Text(string key, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Strings.Text(key, vietnamese), args);
+        string Name(string vi, string en) => vietnamese ? vi : en;
+        string Line(string made, string first, string second) =>
+            Text(TextKey.Production.Recipe, made, Text(TextKey.Production.Ingredient, first, 2, 999), Text(TextKey.Production.Ingredient, second, 2, 999));
+        var crops = content.MnDetailHG.HatGiong;
+        var feeds = content.MnDetailVPTACN.VPTACN.Select(f => Line(Name(f.tenVP, f.engName), Name(crops[f.idYC1].tenHG, crops[f.idYC1].engName), Name(crops[f.idYC2].tenHG, crops[f.idYC2].engName)));
+        var goods = content.MnDetailVPNM.VPNM.Select(g => Line(Name(g.tenVP, g.engName), Name(crops[g.idYC1].tenHG, crops[g.idYC1].engName),
+            Name(content.MnDetailVatNuoi.VatNuoi[g.idYC2].tenVatPham, content.MnDetailVatNuoi.VatNuoi[g.idYC2].engVatPham)));
+        void CheckCard(string where, RecipeCardLayout card, IEnumerable<string> texts)
+        {
+            // The card's rounded ends are as high as one line with its margins.
+            float room = (card.width - card.rowHeight - 2 * card.margin) * 100;
+            foreach (var text in texts)
+            {
+                float width = fonts.Measure(text, card.textSize * 100, bold: true).X;
+                if (width > room) problems.Add($"{where}: '{text}' is {width:0} px on a card of {room:0} px");
+            }
+        }
+        CheckCard("mill recipes", layout.livestock.millRecipe, feeds);
+        CheckCard("factory recipe", layout.factories.paletteRecipe, goods);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The longest refusal of a batch in the player's language: both ingredients short, of every feed and good.</summary>
+    private static string LongestShort()
+    {
+        var c = MnContent.insContent;
+        string Crop(int kind) => Lang.Pick(c.MnDetailHG.HatGiong[kind].tenHG, c.MnDetailHG.HatGiong[kind].engName);
+        string Product(int kind) => Lang.Pick(c.MnDetailVatNuoi.VatNuoi[kind].tenVatPham, c.MnDetailVatNuoi.VatNuoi[kind].engVatPham);
+        var feeds = c.MnDetailVPTACN.VPTACN.Select(f => RecipeText.Short(Lang.Pick(f.tenVP, f.engName), 2, new Need(Crop(f.idYC1), 1), new Need(Crop(f.idYC2), 1))!);
+        var goods = c.MnDetailVPNM.VPNM.Select(g => RecipeText.Short(Lang.Pick(g.tenVP, g.engName), 2, new Need(Crop(g.idYC1), 1), new Need(Product(g.idYC2), 1))!);
+        return feeds.Concat(goods).MaxBy(s => s.Length)!;
+    }
+
+    /// <summary>
+    /// Every line a lesson can show, with every name and level it can hold, laid out with the real font in each box the
+    /// line sizes for it: the box, sized from the letters' average width, must hold the words at nearly their size.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void Every_lesson_line_fits_the_box_it_is_given(string language)
+    {
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), content: ContentFolder.Locate()));
+        GameScene.Build(world);
+        var line = world.Scene.FindAll<LessonLine>(includeInactive: true).Single();
+        var c = MnContent.Of(world);
+        var crops = Enumerable.Range(0, c.MnDetailHG.HatGiong.Count);
+        var houses = Enumerable.Range(0, c.MnDetailNha.Nha.Count);
+        var levels = new[] { 2, 3, 4 };
+        string T(string key, params object[] args) => Lang.T(key, args);
+        var texts = new List<string>
+        {
+            T(TextKey.Lesson.HarvestPlot), T(TextKey.Lesson.Sickle), T(TextKey.Lesson.TillPlot), T(TextKey.Lesson.Hoe),
+            T(TextKey.Lesson.ShopSeeds), T(TextKey.Lesson.BuyAnimal), T(TextKey.Lesson.ShopBuy, LessonText.Factory(0)),
+            T(TextKey.Lesson.TapMill, LessonText.Factory(0)), T(TextKey.Lesson.WaitSell, Lang.T(TextKey.Tower.FarmName)),
+        };
+        texts.AddRange(new[] { TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories }.Select(card => T(TextKey.Lesson.Card, Lang.T(card))));
+        texts.AddRange(houses.Select(h => T(TextKey.Lesson.ShopBuy, LessonText.House(h))));
+        texts.AddRange(houses.Select(h => T(TextKey.Lesson.Place, LessonText.House(h))));
+        texts.AddRange(houses.Skip(1).Select(h => T(TextKey.Lesson.TapPen, LessonText.House(h))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailNhaMay.NhaMay.Count).Select(f => T(TextKey.Lesson.Place, LessonText.Factory(f))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailVatNuoi.VatNuoi.Count).Select(a => T(TextKey.Lesson.PickAnimal, LessonText.Animal(a))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailVPTACN.VPTACN.Count).Select(f => T(TextKey.Lesson.Feed, LessonText.Feed(f))));
+        texts.AddRange(crops.Select(crop => T(TextKey.Lesson.Sow, LessonText.Crop(crop))));
+        foreach (int level in levels)
+        {
+            texts.AddRange(crops.Select(crop => T(TextKey.Lesson.WaitHarvest, LessonText.Crop(crop), level)));
+            texts.AddRange(crops.Select(crop => T(TextKey.Lesson.WaitGrow, LessonText.Crop(crop), level)));
+            texts.Add(T(TextKey.Lesson.WaitSow, level));
+            texts.Add(T(TextKey.Lesson.WaitTill, level));
+        }
+
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        // The narrowest canvas: the smallest window at the largest UI size.
+        var window = new RectF(0, 0, 800 / (600f / 720 * Setting.UiScales.Max()), 720 / Setting.UiScales.Max());
+        foreach (var text in texts)
+            foreach (var box in line.Boxes(text, window).Concat(line.Boxes(text, new RectF(0, 0, 1280, 720))))
+            {
+                var room = box - new System.Numerics.Vector2(2 * line.padding);
+                var block = layout.Lay(text, line.fontSize, (int)MathF.Round(room.X), (int)MathF.Round(room.Y), wrap: true, fit: true, bold: true);
+                if (block.Shortened || block.PixelSize < line.fontSize * Shrink)
+                    problems.Add($"'{text}' in {room.X:0}x{room.Y:0} ({block.PixelSize:0}/{line.fontSize:0} px{(block.Shortened ? ", cut" : "")})");
+            }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

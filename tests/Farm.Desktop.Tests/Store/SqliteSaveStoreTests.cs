@@ -37,6 +37,40 @@ public sealed class SqliteSaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_taken_away_is_gone_from_the_file_both_its_values_and_a_value_written_after_it_stays()
+    {
+        var path = folder.File("save.db");
+        using (var store = SqliteSaveStore.Open(path))
+        {
+            store.SetInt("PosRuongX10", 3);
+            store.SetFloat("PosRuongX10", -9f);
+            store.SetInt("StatusPosRuong10", 1);
+            store.SetInt("AddNha0", 1);
+            Assert.True(store.Flush(FlushTimeout));
+
+            // Taken away in a later frame; in one frame, taken away and written again; written and taken away.
+            store.Remove("PosRuongX10");
+            store.EndFrame();
+            store.Remove("StatusPosRuong10");
+            store.SetInt("StatusPosRuong10", 0);
+            store.SetInt("AddNha0", 2);
+            store.Remove("AddNha0");
+            store.Remove("NeverWritten");
+            Assert.False(store.HasKey("PosRuongX10"));
+            Assert.Equal(0f, store.GetFloat("PosRuongX10"));
+            Assert.True(store.Flush(FlushTimeout));
+        }
+
+        var (ints, floats) = SaveFileReader.ReadAll(path);
+        Assert.Equal(["StatusPosRuong10"], ints.Keys);
+        Assert.Empty(floats);
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.False(reopened.HasKey("PosRuongX10"));
+        Assert.False(reopened.HasKey("AddNha0"));
+        Assert.Equal(0, reopened.GetInt("StatusPosRuong10", 5));
+    }
+
+    [Fact]
     public void Commits_still_in_the_wal_are_read_back_even_without_the_wal_index()
     {
         var path = folder.File("save.db");

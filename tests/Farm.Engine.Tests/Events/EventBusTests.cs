@@ -6,6 +6,7 @@ public class EventBusTests
 {
     private readonly record struct Harvested(int Kind);
     private readonly record struct Tilled(int Plot);
+    private readonly record struct TapAttempt(int Plot);
 
     private readonly Harness h = new();
 
@@ -83,5 +84,63 @@ public class EventBusTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(10_000 * windows, sum);
+    }
+
+    [Theory]
+    // plot tapped, refusers (plots each refuses), goes ahead
+    [InlineData(1, new int[0], true)]
+    [InlineData(1, new[] { 2 }, true)]
+    [InlineData(2, new[] { 2 }, false)]
+    [InlineData(3, new[] { 2, 3 }, false)]
+    [InlineData(2, new[] { 2, 3 }, false)]
+    public void An_attempt_goes_ahead_unless_someone_refuses_it(int plot, int[] refused, bool goesAhead)
+    {
+        var bus = new EventBus();
+        foreach (int r in refused) bus.Refuse<TapAttempt>(a => a.Plot == r);
+        // Another kind of attempt, and events of the same type, have no say.
+        bus.Refuse<Tilled>(_ => true);
+        bus.Subscribe<TapAttempt>(_ => { });
+
+        Assert.Equal(goesAhead, bus.Attempt(new TapAttempt(plot)));
+        Assert.False(bus.Attempt(new Tilled(plot)));
+    }
+
+    [Fact]
+    public void A_refusal_ends_with_its_owner_and_reads_its_owner_as_it_is_when_asked()
+    {
+        var owner = h.Scene.Create("Lesson").AddComponent<Recorder>();
+        bool locked = false;
+        h.World.Events.Refuse<TapAttempt>(_ => locked, owner);
+        Assert.True(h.World.Events.Attempt(new TapAttempt(1)));
+        locked = true;
+        Assert.False(h.World.Events.Attempt(new TapAttempt(1)));
+
+        h.Scene.Destroy(owner.GameObject);
+        h.Run.Frame();
+
+        Assert.True(h.World.Events.Attempt(new TapAttempt(1)));
+    }
+
+    [Fact]
+    public void Asking_allocates_nothing_once_the_refusers_are_known()
+    {
+        var bus = new EventBus();
+        int asked = 0;
+        bus.Refuse<TapAttempt>(a => { asked++; return a.Plot < 0; });
+        bus.Refuse<TapAttempt>(a => a.Plot > 100);
+        bus.Attempt(new TapAttempt(1));
+
+        long allocated = long.MaxValue;
+        int windows = 0;
+        for (; windows < 3 && allocated != 0; windows++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10_000; i++) bus.Attempt(new TapAttempt(i % 50));
+            bus.Attempt(new Tilled(1));
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + 10_000 * windows, asked);
     }
 }

@@ -80,6 +80,32 @@ public class OverlayTests
         Assert.Equal(["Plot.Down", "Plot.Up"], Presses());
     }
 
+    [Theory]
+    // seconds after the opening → whether a press inside reaches what is there, and one outside (not the map) closes the dialog
+    [InlineData(0.1, false)]
+    [InlineData(0.3, false)]
+    [InlineData(0.45, true)]
+    public void A_press_on_an_overlay_just_opened_under_the_pointer_goes_nowhere_until_its_guard_is_over(double after, bool takes)
+    {
+        var pressed = new List<string>();
+        var world = h.Box("Plot", new Vector2(-8.2f, -4.3f));
+        world.AddComponent(new Recorder { Log = pressed });
+        var dialog = Panel("Dialog");
+        dialog.PressGuard = 0.4;
+        var inside = h.Panel("Inside", dialog.GameObject, new Vector2(10, 10), new Vector2(100, 60));
+        inside.AddComponent(new Recorder { Log = pressed });
+        List<string> Presses() => Recorder.Take(pressed).Where(e => e.EndsWith(".Down") || e.EndsWith(".Up")).ToList();
+
+        dialog.GameObject.SetActive(true);
+        h.Run.Advance(after);
+        h.Run.Tap(new Vector2(500, 260));
+        h.Run.Tap(new Vector2(50, 50));
+
+        Assert.Equal(takes ? ["Inside.Down", "Inside.Up"] : [], Presses());
+        Assert.Equal(takes ? ["Dialog dismissed"] : [], log);
+        Assert.Equal(!takes, dialog.IsOpen);
+    }
+
     [Fact]
     public void A_drag_that_begins_on_a_panel_belongs_to_the_screen_and_one_on_the_map_does_not()
     {
@@ -98,6 +124,33 @@ public class OverlayTests
         h.Run.Press(new Vector2(100, 650));
         Assert.False(input.PressBeganOverUI);
         Assert.Null(bar.Backdrop);
+    }
+
+    [Fact]
+    public void An_overlay_pops_in_and_out_wherever_it_is_shown_and_hidden_from_but_not_when_closed_without_ceremony()
+    {
+        var settings = Panel("Settings");
+        var market = Panel("Market");
+        foreach (var (o, name) in new[] { (settings, "Settings"), (market, "Market") })
+        {
+            o.PopIn = () => log.Add(name + " in");
+            o.PopOut = () => log.Add(name + " out");
+        }
+
+        settings.GameObject.SetActive(true);
+        market.GameObject.SetActive(true);
+        Stack.DismissTop();
+        settings.OpenWith(() => log.Add("Settings in another way"));
+        settings.GameObject.SetActive(false);
+        settings.OpenWith(null);
+        settings.CloseQuietly();
+        market.GameObject.SetActive(true);
+        Stack.HideAll();
+
+        Assert.Equal(["Settings in", "Settings hidden", "Market in", "Market dismissed", "Market out",
+            "Settings in another way", "Settings out", "Market in", "Market hidden"], log);
+        settings.GameObject.SetActive(true);
+        Assert.Equal("Settings in", log[^1]);
     }
 
     [Fact]

@@ -255,6 +255,39 @@ public class WidgetTests
         Assert.Equal(["Item3"], clicks);
     }
 
+    [Theory]
+    // scrolled from, the item to bring in → scrolled to: as little as it takes, either way; an item in view stays
+    [InlineData(0, 5, 400)]
+    [InlineData(700, 2, 200)]
+    [InlineData(250, 3, 250)]
+    [InlineData(800, 9, 800)]
+    public void Revealing_an_item_scrolls_the_list_just_far_enough_to_show_it_whole(float from, int item, float to)
+    {
+        var scroll = List(out var view);
+        scroll.ScrollTo(new Vector2(0, from));
+
+        scroll.Reveal(scroll.Content!.GameObject.GetChild(item).RequireComponent<UIElement>());
+
+        Assert.Equal(new Vector2(0, to), scroll.Offset);
+        var shown = scroll.Content.GameObject.GetChild(item).RequireComponent<UIElement>().Rect;
+        var window = view.RequireComponent<UIElement>().Rect;
+        Assert.True(shown.Min.Y >= window.Min.Y - 0.01f && shown.Max.Y <= window.Max.Y + 0.01f);
+    }
+
+    [Fact]
+    public void A_list_that_starts_when_shown_is_back_at_its_start_each_time_it_is_shown()
+    {
+        var scroll = List(out var view);
+        scroll.StartsWhenShown = true;
+        scroll.ScrollTo(new Vector2(0, 500));
+        view.SetActive(false);
+        Assert.Equal(new Vector2(0, 500), scroll.Offset);
+
+        view.SetActive(true);
+
+        Assert.Equal(Vector2.Zero, scroll.Offset);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_button_in_a_list_scrolls_the_list_and_does_not_click()
     {

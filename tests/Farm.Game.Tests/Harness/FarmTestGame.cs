@@ -73,15 +73,36 @@ public sealed class FarmTestGame
 
     public void Frame() => Runner.Frame();
 
-    /// <summary>Taps a UI element in its middle.</summary>
+    /// <summary>
+    /// Taps a UI element in its middle, as a player does: once the panel it is on has been up long enough to take a
+    /// press (a press sooner is the second click of a double click, and does nothing).
+    /// </summary>
     public void Tap(GameObject uiElement)
     {
+        WaitUntilPressable(uiElement);
         var rect = uiElement.RequireComponent<UIElement>().Rect;
         Runner.Tap(World.Ui.CanvasToScreen(rect.Center));
     }
 
-    /// <summary>Taps a world point through the main camera.</summary>
-    public void Tap(Vector2 worldPoint) => Runner.Tap(World.MainCamera!.WorldToScreen(worldPoint));
+    /// <summary>Lets the frames go by until the panel that <paramref name="uiElement"/> is on takes presses.</summary>
+    public void WaitUntilPressable(GameObject uiElement)
+    {
+        while (World.Ui.Overlays.GuardingPress(uiElement) is not null) Runner.Frame();
+    }
+
+    /// <summary>Lets the frames go by until whatever of the screen lies at <paramref name="screen"/> (a panel's dimming) takes presses.</summary>
+    public void WaitUntilPressable(Vector2 screen)
+    {
+        while (World.Ui.HitTest(World.Ui.ScreenToCanvas(screen)) is { } hit && World.Ui.Overlays.GuardingPress(hit.GameObject) is not null) Runner.Frame();
+    }
+
+    /// <summary>Taps a world point through the main camera, once the screen there takes presses.</summary>
+    public void Tap(Vector2 worldPoint)
+    {
+        var screen = World.MainCamera!.WorldToScreen(worldPoint);
+        WaitUntilPressable(screen);
+        Runner.Tap(screen);
+    }
 
     /// <summary>The only component of type T in the scene.</summary>
     public T The<T>() where T : class => World.Scene.FindAll<T>(includeInactive: true).Single();

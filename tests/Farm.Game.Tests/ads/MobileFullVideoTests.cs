@@ -1,6 +1,7 @@
 using Farm.Engine.Testing;
 using Farm.Game.ads;
 using Farm.Game.core;
+using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
 
 namespace Farm.Game.Tests.ads;
@@ -60,14 +61,14 @@ public class MobileFullVideoTests
         exp.Exp(exp.maxExpLevel[0]);
         game.Advance(3);
         Assert.True(card.IsUp);
-        Assert.False(exp.Uplevel.ActiveSelf);
+        Assert.False(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
         card.btnDong();
         game.Frame();
-        Assert.True(exp.Uplevel.ActiveSelf);
+        Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
         Assert.False(card.IsUp);
 
-        exp.CloseLevelUp();
+        LevelUpPopup.instance.CloseLevelUp();
         game.Frame();
         Assert.True(card.IsUp);
         Assert.Equal(Farm.Engine.Platform.HouseAdKind.Interstitial, ads.Showing?.Kind);

@@ -3,7 +3,9 @@ using Farm.Engine.Platform;
 using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
+using Farm.Engine.Testing;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.storage;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
@@ -71,24 +73,120 @@ public class BuildingShopTests
         Assert.False(Shop(factory).Ani.GetBool(BuildingShop.IsBuying));
     }
 
-    [Fact]
-    public void A_press_on_an_entry_let_go_without_a_drag_is_tested_for_overlap_like_a_dragged_one()
+    /// <summary>The screen point in the middle of entry <paramref name="entry"/>'s card, once the bar takes presses.</summary>
+    private static Vector2 Card(FarmTestGame game, BuildingShop shop, int entry)
     {
-        var game = FarmTestGame.Start(store: LivestockPlay.Farm());
-        var r = game.Runner;
-        var shop = MnNha.insMnNha;
-        shop.ShowShop();
-        game.Advance(0.3);
-        // The camera looks so that plot 1 lies under the chicken coop's entry: the pen is made right on top of it.
-        var entry = Farm.Game.scenes.views.ShopBarView.Entries(shop.mainShop).GetChild(1).RequireComponent<Farm.Engine.UI.UIElement>();
-        var under = game.World.MainCamera!.ScreenToWorld(r.ScreenOf(entry));
-        var cam = game.World.MainCamera!.GameObject;
-        cam.Position += new Vector3(game.Plot(1).At() - under, 0);
-        game.Buy(shop, 1, to: null);
+        if (!shop.ShowsShop) shop.ShowShop();
+        game.Frame();
+        var card = Farm.Game.scenes.views.ShopBarView.Entries(shop.mainShop).GetChild(entry);
+        game.WaitUntilPressable(card);
+        return game.Runner.ScreenOf(card.RequireComponent<Farm.Engine.UI.UIElement>());
+    }
 
-        Assert.Equal(0, game.Store.GetInt("AddNha1"));
+    /// <summary>A point just above the bar, straight up from <paramref name="from"/>: out of the bar.</summary>
+    private static Vector2 AboveBar(FarmTestGame game, BuildingShop shop, Vector2 from)
+    {
+        var bar = shop.mainShop.RequireComponent<Farm.Engine.UI.UIElement>().Rect;
+        return new Vector2(from.X, game.World.Ui.CanvasToScreen(new Vector2(0, bar.Max.Y + 30)).Y);
+    }
+
+    [Theory]
+    // how the card is pressed → the pen's card of a shop that may sell one, or the card of a kind with none left to buy
+    [InlineData("a 10 ms click", 1, "en")]
+    [InlineData("a press held a second", 1, "vi")]
+    [InlineData("a drag that stays on the bar", 1, "en")]
+    [InlineData("a 10 ms click", 3, "en")]
+    public void A_click_on_a_card_buys_nothing_and_tells_what_the_card_is_and_how_it_is_bought(string click, int entry, string language)
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm(), language);
+        var shop = MnNha.insMnNha;
+        var r = game.Runner;
+        var at = Card(game, shop, entry);
+        // The camera looks so that plot 1 lies under the card: a building made at the press would stand on it.
+        var cam = game.World.MainCamera!.GameObject;
+        cam.Position += new Vector3(game.Plot(1).At() - game.World.MainCamera.ScreenToWorld(at), 0);
+        game.Frame();
+        var save = SaveSnapshot.Of(game.Store);
+        int pens = game.World.Scene.FindAll<clickChuong>(includeInactive: true).Count;
+
+        r.Press(at);
+        switch (click)
+        {
+            case "a press held a second": game.Advance(1); break;
+            case "a drag that stays on the bar":
+                for (int k = 1; k <= 8; k++) r.Move(at + new Vector2(30 * k, 10));
+                break;
+        }
+        r.Release();
+        game.Frame();
+
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
         Assert.Equal(3000, Vang.insVang.valueVang);
-        Assert.Empty(game.World.Scene.FindAll<clickChuong>(includeInactive: true));
+        Assert.Equal(pens, game.World.Scene.FindAll<clickChuong>(includeInactive: true).Count(p => !p.IsDestroyed));
+        Assert.Equal(9, game.World.Scene.FindAll<ruong>().Count(p => !p.IsDestroyed));
+        var kind = shop.DetailNha.Nha[entry];
+        string name = language == "vi" ? kind.tenNha : kind.engName;
+        Assert.Equal(entry == 1 ? Texts.In(language, Farm.Game.Content.TextKey.Buying.HowToBuy, name, kind.GiaMua)
+            : Texts.In(language, Farm.Game.Content.TextKey.Buying.NoneNow, name, KinhNghiem.insExp.lvOpenNha[entry] + 1), NoteLine.instance.Content);
+        Assert.False(mainCamera.insMainCam.camKlock);
+    }
+
+    [Theory]
+    // what puts the carried pen back: let go over the bar (slid aside under it), Esc, the right button
+    [InlineData("let go over the bar")]
+    [InlineData("Esc")]
+    [InlineData("the right button")]
+    public void A_building_carried_out_of_the_bar_and_put_back_costs_nothing_and_leaves_nothing_in_the_save(string how)
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm());
+        var shop = MnNha.insMnNha;
+        var r = game.Runner;
+        var at = Card(game, shop, 1);
+        var save = SaveSnapshot.Of(game.Store);
+
+        r.Press(at);
+        var above = AboveBar(game, shop, at);
+        for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(at, above, k / 6f));
+        game.Advance(0.5);
+        var pen = Assert.Single(game.World.Scene.FindAll<clickChuong>(includeInactive: true));
+        Assert.True(shop.check);
+        switch (how)
+        {
+            case "let go over the bar":
+                // The bar has slid aside: its strip along the bottom is where it is now.
+                var bar = shop.mainShop.RequireComponent<Farm.Engine.UI.UIElement>().Rect;
+                var onBar = game.World.Ui.CanvasToScreen(new Vector2(bar.Center.X, bar.Max.Y - 10));
+                for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(above, onBar, k / 6f));
+                r.Release(onBar);
+                break;
+            case "Esc":
+                var back = InputScript.Held(above);
+                back.BackPressed = true;
+                r.Frame(back);
+                r.Release(above);
+                break;
+            default:
+                var right = InputScript.Held(above);
+                right.SecondaryHeld = true;
+                r.Frame(right);
+                // The release that follows sets nothing down.
+                r.Move(above + new Vector2(0, 40));
+                r.Release(above + new Vector2(0, 40));
+                break;
+        }
+        game.Advance(0.3);
+
+        Assert.True(pen.IsDestroyed);
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
+        Assert.Equal(3000, Vang.insVang.valueVang);
+        Assert.Equal(how != "Esc", shop.ShowsShop);
+        Assert.False(shop.Ani.GetBool(BuildingShop.IsBuying));
+        Assert.False(mainCamera.insMainCam.camKlock);
+        Assert.Equal(Texts.In("en", Farm.Game.Content.TextKey.Buying.PutBack), NoteLine.instance.Content);
+
+        // The next drag out of the bar buys as ever.
+        game.Buy(shop, 1, LivestockPlay.FreeGround);
+        Assert.Equal(3000 - 150, Vang.insVang.valueVang);
     }
 
     [Fact]

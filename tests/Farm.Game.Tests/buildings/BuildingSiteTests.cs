@@ -23,8 +23,9 @@ public class BuildingSiteTests
     private static BuildingSite Site(FarmTestGame game, string name) =>
         game.Object($"Sites/{name}").RequireComponent<BuildingSite>();
 
+    // A site built on stays out of sight for the seconds its building may be taken back, and is gone at the next start.
     private static bool Standing(FarmTestGame game, string name) =>
-        game.World.Scene.Find($"Sites/{name}") is { IsDestroyed: false };
+        game.World.Scene.Find($"Sites/{name}") is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>Brings the site to the middle of the screen, as a player pans to it, and taps it.</summary>
     private static void TapSite(FarmTestGame game, string name)
@@ -34,6 +35,15 @@ public class BuildingSiteTests
         camera.Position = new Vector3(site.At(), camera.Position.Z);
         game.Frame();
         game.TapObject(site);
+        game.Frame();
+    }
+
+    /// <summary>Taps an open site and answers its question with Build.</summary>
+    private static void BuildOn(FarmTestGame game, string name)
+    {
+        TapSite(game, name);
+        Assert.True(SiteQuestion.instance.panel.ActiveSelf);
+        game.Tap(SiteQuestion.instance.panel.Find("Build")!);
         game.Frame();
     }
 
@@ -78,7 +88,7 @@ public class BuildingSiteTests
         int allowance = KinhNghiem.insExp.slNhaMay[2];
         int price = MnNhaMay.insMnNhaMay.DetailNhaMay.NhaMay[2].GiaMua;
 
-        TapSite(game, "NhaMayTrangTri0-1");
+        BuildOn(game, "NhaMayTrangTri0-1");
 
         Assert.False(Standing(game, "NhaMayTrangTri0-1"));
         var factory = game.Factory(2);
@@ -101,6 +111,44 @@ public class BuildingSiteTests
         Assert.Equal(5000 - 2 * price, Vang.insVang.valueVang);
     }
 
+    [Theory]
+    // how the question is left unanswered, in a language
+    [InlineData("its close button", "en")]
+    [InlineData("a press outside it", "vi")]
+    [InlineData("Esc", "en")]
+    public void An_open_site_asks_with_its_price_before_it_builds_and_left_unanswered_builds_nothing(string how, string language)
+    {
+        var game = TreePlay.FarmAtLevel(PopcornOpens, gold: 5000, language: language);
+        var save = SaveSnapshot.Of(game.Store);
+        int price = MnNhaMay.insMnNhaMay.DetailNhaMay.NhaMay[2].GiaMua;
+        var kind = MnNhaMay.insMnNhaMay.DetailNhaMay.NhaMay[2];
+
+        TapSite(game, "NhaMayTrangTri0-1");
+
+        var question = SiteQuestion.instance;
+        Assert.True(question.panel.ActiveSelf);
+        Assert.True(game.World.Ui.Overlays.ModalOpen);
+        Assert.Equal(language == "vi" ? kind.tenNha : kind.engName, question.title.Content);
+        Assert.Equal(Texts.In(language, Farm.Game.Content.TextKey.Buying.SiteQuestion, price), question.question.Content);
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
+        switch (how)
+        {
+            case "its close button": game.Tap(question.panel.Find("Close")!); break;
+            case "a press outside it":
+                game.WaitUntilPressable(new Vector2(20, 20));
+                game.Runner.Tap(new Vector2(20, 20));
+                break;
+            default: game.Runner.Frame(Farm.Engine.Testing.InputScript.Back()); break;
+        }
+        game.Frame();
+
+        Assert.False(question.panel.ActiveSelf);
+        Assert.True(Standing(game, "NhaMayTrangTri0-1"));
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
+        Assert.Equal(5000, Vang.insVang.valueVang);
+        Assert.Empty(game.World.Scene.FindAll<NhaMaySXTA>());
+    }
+
     [Fact]
     public void The_two_pen_sites_of_a_group_each_build_their_own_pen_once()
     {
@@ -109,9 +157,9 @@ public class BuildingSiteTests
         var second = Site(game, "NhaTrangTri0-2").GameObject.At();
         int price = MnNha.insMnNha.DetailNha.Nha[7].GiaMua;
 
-        TapSite(game, "NhaTrangTri0-2");
+        BuildOn(game, "NhaTrangTri0-2");
         Assert.True(Standing(game, "NhaTrangTri0-1"));
-        TapSite(game, "NhaTrangTri0-1");
+        BuildOn(game, "NhaTrangTri0-1");
 
         // The pig sty is pen kind 6; numbered in the order built.
         Assert.Equal(second, PenGroup(game.Pen(6, 1)).At());
@@ -133,7 +181,7 @@ public class BuildingSiteTests
     {
         var game = TreePlay.FarmAtLevel(PopcornOpens, gold: 100);
 
-        TapSite(game, "NhaMayTrangTri0-1");
+        BuildOn(game, "NhaMayTrangTri0-1");
 
         Assert.True(Standing(game, "NhaMayTrangTri0-1"));
         Assert.Equal((0, 0), (game.Store.GetInt("AddNhaMay2"), game.Store.GetInt("BiuldNhaMay01")));

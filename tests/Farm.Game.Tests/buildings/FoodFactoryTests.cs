@@ -53,11 +53,14 @@ public class FoodFactoryTests
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 1)]
-    public void With_one_unit_of_either_ingredient_short_the_factory_says_so_and_nothing_changes(int wheat, int eggs)
+    [InlineData("en", 1, 2, "Not enough to make Bread: Wheat (have 1 of 2)")]
+    [InlineData("en", 2, 1, "Not enough to make Bread: Egg (have 1 of 2)")]
+    [InlineData("vi", 2, 0, "Không đủ nguyên liệu làm Bánh mì: Trứng gà (có 0/2)")]
+    [InlineData("en", 0, 1, "Not enough to make Bread: Wheat (have 0 of 2) and Egg (have 1 of 2)")]
+    [InlineData("vi", 1, 1, "Không đủ nguyên liệu làm Bánh mì: Lúa mì (có 1/2) và Trứng gà (có 1/2)")]
+    public void With_either_ingredient_short_the_factory_names_what_is_short_and_nothing_changes(string language, int wheat, int eggs, string says)
     {
-        var game = LivestockPlay.Open(FactoryPlay.FarmWithFactory(entry: 1, crop: wheat, product: eggs));
+        var game = LivestockPlay.Open(FactoryPlay.FarmWithFactory(entry: 1, crop: wheat, product: eggs), language);
         var bakery = game.Factory(1);
 
         game.StartBatch(bakery);
@@ -67,6 +70,7 @@ public class FoodFactoryTests
         Assert.Equal(NhaMaySXTA.Idle, bakery.status);
         Assert.Equal(0, game.Store.GetInt("StatusNhaMayDA11"));
         Assert.True(kho.dialog.ActiveSelf);
+        Assert.Equal(says, kho.dialog.GetComponentInChildren<Farm.Engine.UI.Text>()!.Content);
         // The palette stays for another try, and the good under the finger is gone.
         Assert.True(bakery.Palette.ActiveSelf);
         game.Frame();
@@ -176,6 +180,21 @@ public class FoodFactoryTests
 
         Assert.True(bakery.RefreshingLabel);
         Assert.InRange(game.World.Scheduler.QueuedCount, 0, queued);
+    }
+
+    [Theory]
+    [InlineData("en", "Bread: Wheat ×2 (have 3) + Egg ×2 (have 1)")]
+    [InlineData("vi", "Bánh mì: Lúa mì ×2 (có 3) + Trứng gà ×2 (có 1)")]
+    public void An_idle_factory_s_palette_says_what_its_good_takes_with_what_is_in_stock(string language, string says)
+    {
+        var game = LivestockPlay.Open(FactoryPlay.FarmWithFactory(entry: 1, crop: 3, product: 1), language);
+        var bakery = game.Factory(1);
+
+        game.TapFactory(bakery);
+
+        var card = bakery.Palette.Find("Recipe")!;
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal([says], card.Children.Where(r => r.ActiveSelf).Select(r => r.RequireComponent<Farm.Engine.Drawing.TextRenderer>().Text));
     }
 
     [Fact]

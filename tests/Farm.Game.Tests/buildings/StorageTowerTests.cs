@@ -119,14 +119,17 @@ public class StorageTowerTests
     }
 
     [Theory]
-    [InlineData("NhaKho", "en", true, false, false)]
-    [InlineData("NhaKho", "vi", false, true, false)]
-    [InlineData("NhaKho", "en", true, true, true)]
-    [InlineData("NhaChua", "en", false, true, false)]
-    [InlineData("NhaChua", "en", true, false, true)]
-    [InlineData("NhaChua", "vi", false, true, true)]
-    public void A_level_below_capMo_or_money_short_of_the_price_is_refused_in_the_tower_s_popup_and_nothing_changes(
-        string name, string lang, bool levelShort, bool moneyShort, bool diamonds)
+    // The towers' level 2: the farm tower's needs level 11 and 900 gold or 12 diamonds, the items tower's level 13 and 1000 or 14.
+    [InlineData("NhaKho", "en", true, false, false, "Needs level 11")]
+    [InlineData("NhaKho", "vi", false, true, false, "Cần 900 vàng (bạn có 899)")]
+    [InlineData("NhaKho", "en", true, true, true, "Needs level 11")]
+    [InlineData("NhaChua", "en", false, true, false, "Needs 1000 gold (you have 999)")]
+    [InlineData("NhaChua", "en", true, false, true, "Needs level 13")]
+    [InlineData("NhaChua", "vi", false, true, true, "Cần 14 kim\u00a0cương (bạn có 13)")]
+    [InlineData("NhaChua", "vi", true, false, false, "Cần đạt cấp 13")]
+    [InlineData("NhaChua", "en", false, true, true, "Needs 14 diamonds (you have 13)")]
+    public void A_level_below_capMo_or_money_short_of_the_price_is_refused_in_the_tower_s_popup_saying_why_and_nothing_changes(
+        string name, string lang, bool levelShort, bool moneyShort, bool diamonds, string says)
     {
         var tower = Of(name);
         var next = tower.Record(2);
@@ -142,11 +145,39 @@ public class StorageTowerTests
 
         var kho = MnKhoVP.insMnKhoVP;
         var popup = tower == Farm ? kho.dialoKhoCap : kho.dialogChuaCap;
-        Assert.Equal(Texts.In(lang, TextKey.Tower.Refused), popup.Content);
+        Assert.Equal(says, popup.Content);
         Assert.True(popup.GameObject.Parent!.ActiveSelf);
         Assert.Equal(before, TowerState(game, tower));
         Assert.Equal((gold, gems), (Vang.insVang.valueVang, Kimcuong.insKimcuong.valueKC));
         Assert.False(ManagerDialogText.instance.checkBetween);
+    }
+
+    [Theory]
+    // tower, its level, the player's level index, the first view's price lines and level line, the upgrade buttons open
+    [InlineData("NhaKho", "en", 0, 2, "Next level: 300 gold", "or 5 diamonds", "Needs level 5", false)]
+    [InlineData("NhaKho", "vi", 0, 4, "Cấp sau: 300 vàng", "hoặc 5 kim\u00a0cương", "", true)]
+    [InlineData("NhaChua", "vi", 1, 3, "Cấp sau: 1000 vàng", "hoặc 14 kim\u00a0cương", "Cấp mở khóa: 13", false)]
+    [InlineData("NhaChua", "en", 5, 60, null, null, "Top level reached", false)]
+    public void The_first_view_tells_the_next_level_s_prices_and_the_level_it_needs_and_closed_buttons_look_disabled(
+        string name, string lang, int towerLevel, int playerLevel, string? gold, string? diamonds, string needs, bool open)
+    {
+        var tower = Of(name);
+        var game = Start(tower, towerLevel, playerLevel, 100, 1, lang);
+        var p = game.Object(tower.Name).Position;
+
+        game.Tap(new Vector2(p.X, p.Y));
+
+        var view = tower.Dialog + "/view";
+        Assert.Equal(gold is not null, game.Object(view + "/GiaVang").ActiveSelf);
+        if (gold is not null) Assert.Equal((gold, diamonds), (Text(game, view + "/GiaVang/Gia"), Text(game, view + "/GiaKC/Gia")));
+        Assert.Equal(needs, Text(game, view + "/CapMo"));
+
+        game.Tap(game.Object(tower.Dialog + "/tuyChon"));
+        foreach (var button in new[] { "/nangcap/NangCapVang", "/nangcap/NangCapKC" }.Select(b => game.Object(tower.Dialog + b)))
+        {
+            Assert.Equal(open, button.RequireComponent<Image>().Color == Color.White);
+            Assert.Equal(open ? 1f : 0.5f, button.Find("Caption")!.RequireComponent<Text>().Color.A);
+        }
     }
 
     [Fact]

@@ -16,11 +16,11 @@ public class clickNhaChinhTests
 {
     private static readonly GameContent Content = ContentLoader.Load(new RepoContent());
 
-    private static FarmTestGame Start(int playerLevel)
+    private static FarmTestGame Start(int playerLevel, string language = "en")
     {
         var store = new MemorySaveStore();
         store.SetInt(KinhNghiem.LevelKey, playerLevel);
-        var game = FarmTestGame.Start("en", store);
+        var game = FarmTestGame.Start(language, store);
         MnHuongDan.instance.HDNhaChinh = false;
         return game;
     }
@@ -66,6 +66,26 @@ public class clickNhaChinhTests
         Assert.Equal(pictures, filled);
         Assert.Equal(Enumerable.Range(0, house.icon.Length).Select(k => k < pictures.Length ? house.unklock : house.klock), frames);
         Assert.Equal(Texts.In("en", TextKey.House.Title), house.Nhachinh.Find("Title/Text")!.RequireComponent<Text>().Content);
+    }
+
+    [Theory]
+    [InlineData("en", 1, "Next level", new[] { "Carrot", "Field plot", "", "" })]
+    [InlineData("en", 2, "Next level", new[] { "Chicken coop", "Feed mill", "", "" })]
+    [InlineData("vi", 2, "Cấp tiếp theo", new[] { "Chuồng gà", "Máy thức ăn", "", "" })]
+    [InlineData("vi", 16, "Cấp tiếp theo", new[] { "", "", "", "" })]
+    public void The_panel_is_titled_next_level_and_names_each_kind_under_its_picture(string language, int level, string title, string[] names)
+    {
+        // Opened first a level that fills two slots, so names left from before would show.
+        var game = Start(2, language);
+        var house = clickNhaChinh.insClickHome;
+        TapHouse(game);
+        house.btnThoatNhaChinh();
+        KinhNghiem.insExp.level = level;
+
+        TapHouse(game);
+
+        Assert.Equal(title, house.Nhachinh.Find("Title/Text")!.RequireComponent<Text>().Content);
+        Assert.Equal(names, house.names.Select(n => n.Content));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class CurrencyTests
     }
 
     [Theory]
-    [InlineData("vi", "Oh...No. Bạn không còn đủ vàng !", "Oh...No. Bạn không còn đủ kim cương !")]
+    [InlineData("vi", "Oh...No. Bạn không còn đủ vàng !", "Oh...No. Bạn không còn đủ kim\u00a0cương !")]
     [InlineData("en", "Oh no! You don't have enough gold!", "Oh no! You don't have enough diamonds!")]
     [InlineData("fr", "Oh no! You don't have enough gold!", "Oh no! You don't have enough diamonds!")]
     public void Not_enough_shows_the_message_in_the_system_language_with_the_refusal_sound(string lang, string gold, string diamonds)

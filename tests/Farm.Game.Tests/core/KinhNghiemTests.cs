@@ -14,9 +14,11 @@ public class KinhNghiemTests
 {
     private static KinhNghiem Exp => KinhNghiem.insExp;
 
+    private static LevelUpPopup Popup => LevelUpPopup.instance;
+
     private static bool Marked(GameObject[] entries, int i) => entries[i].GetChild(0).ActiveSelf;
 
-    private static string PopupNumber => Exp.Uplevel.GetChild(0).GetChild(0).RequireComponent<Text>().Content;
+    private static string PopupNumber => Popup.Uplevel.Find("Box/Badge/Number")!.RequireComponent<Text>().Content;
 
     /// <summary>Levels up <paramref name="times"/> times, letting each popup open and close on the way.</summary>
     private static void LevelUp(FarmTestGame game, int times)
@@ -94,13 +96,13 @@ public class KinhNghiemTests
 
         Exp.Exp(10);
         Exp.Exp(10);
-        Exp.LevelUpStep(toolDragging: true);
+        Popup.LevelUpStep(toolDragging: true);
 
         Assert.Equal(2, Exp.level);
-        Assert.False(Exp.Uplevel.ActiveSelf);
+        Assert.False(Popup.Uplevel.ActiveSelf);
 
         game.Frame();
-        Assert.True(Exp.Uplevel.ActiveSelf);
+        Assert.True(Popup.Uplevel.ActiveSelf);
         Assert.Equal("3", PopupNumber);
         Assert.Equal([7], game.Audio.EffectIndexes);
         Assert.True(mainCamera.insMainCam.camKlock);
@@ -108,25 +110,70 @@ public class KinhNghiemTests
         Assert.Equal(shownAtStart, ads.InterstitialsShown);
         var content = MnContent.insContent;
         Assert.Equal([content.MnDetailHG.HatGiong[2].vatpham, content.MnDetailNha.Nha[0].IconNha],
-            Exp.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
+            Popup.vpDuocNhan.Where(v => v.GameObject.Parent!.ActiveSelf).Select(v => v.Picture));
 
         game.Advance(4.9);
-        Assert.True(Exp.Uplevel.ActiveSelf);
+        Assert.True(Popup.Uplevel.ActiveSelf);
         Assert.Equal(10, game.Store.GetInt("KimCuong"));
 
         game.Advance(0.2);
-        Assert.False(Exp.Uplevel.ActiveSelf);
+        Assert.False(Popup.Uplevel.ActiveSelf);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
         Assert.Equal("12", Kimcuong.insKimcuong.showKC.Content);
         Assert.Equal(shownAtStart + 1, ads.InterstitialsShown);
         Assert.Equal([7, 6, 5], game.Audio.EffectIndexes);
         Assert.True(Exp.haveItem.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
-        Assert.All(Exp.vpDuocNhan, v => Assert.False(v.GameObject.Parent!.ActiveSelf));
-        Assert.Equal(0, Exp.t);
+        Assert.All(Popup.vpDuocNhan, v => Assert.False(v.GameObject.Parent!.ActiveSelf));
+        Assert.Equal(0, Popup.t);
 
         game.Advance(10);
         Assert.Equal(12, game.Store.GetInt("KimCuong"));
+    }
+
+    [Theory]
+    // Level index 3 of the real tables brings the chicken coop and the feed mill.
+    [InlineData("en", new[] { "Chicken coop", "Feed mill", "" })]
+    [InlineData("vi", new[] { "Chuồng gà", "Máy thức ăn", "" })]
+    public void The_popup_names_each_kind_under_its_picture_and_clears_the_names_as_it_closes(string language, string[] names)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(KinhNghiem.LevelKey, 2);
+        var game = FarmTestGame.Start(language, store, content: ProgressContent.Real());
+
+        Exp.Exp(Exp.maxExpLevel[2]);
+        game.Frame();
+        Assert.True(Popup.Uplevel.ActiveSelf);
+        Assert.Equal(names, Popup.names.Select(n => n.Content));
+
+        Popup.CloseLevelUp();
+        Assert.All(Popup.names, n => Assert.Equal("", n.Content));
+    }
+
+    [Theory]
+    [InlineData(800, 600, 1f)]
+    [InlineData(800, 600, 1.5f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void The_popup_s_star_and_card_fit_the_window_at_every_size(int width, int height, float uiScale)
+    {
+        var store = new MemorySaveStore();
+        store.SetFloat(Setting.UiScaleKey, uiScale);
+        var game = FarmTestGame.Start(store: store, content: ProgressContent.Real());
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.Frame();
+
+        Exp.Exp(Exp.maxExpLevel[0]);
+        game.Frame();
+
+        var screen = game.World.Ui.CanvasRect;
+        foreach (var part in new[] { "Box/Badge", "Box/Card", "Box/Card/Reward", "Box/Card/Title" })
+        {
+            var r = Popup.Uplevel.Find(part)!.RequireComponent<UIElement>().Rect;
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.X + screen.Width && r.Y + r.Height <= screen.Y + screen.Height,
+                $"{part} at {r} is not inside the screen {screen}");
+        }
     }
 
     [Fact]
@@ -154,12 +201,12 @@ public class KinhNghiemTests
         LevelUp(game, 1);
         Exp.Exp(10);
         game.Frame();
-        Assert.Contains(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
+        Assert.Contains(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Popup.vpDuocNhan.Select(v => v.Picture));
         game.Advance(5.5);
         Assert.Equal(1, Exp.slNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal((1, 1, 5), (game.Store.GetInt("updateNha1"), game.Store.GetInt("updateSlNha1"), game.Store.GetInt("updateLvOpenNha1")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 6), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 6), labels[pen].Content);
 
         Exp.updateSlNha(pen);
         Assert.False(Marked(Exp.Nha, pen));
@@ -172,8 +219,8 @@ public class KinhNghiemTests
         // Level index 5 grants again, but the kind was already pictured at level index 2.
         Exp.Exp(10);
         game.Frame();
-        Assert.True(Exp.Uplevel.ActiveSelf);
-        Assert.DoesNotContain(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Exp.vpDuocNhan.Select(v => v.Picture));
+        Assert.True(Popup.Uplevel.ActiveSelf);
+        Assert.DoesNotContain(MnContent.insContent.MnDetailNha.Nha[pen].IconNha, Popup.vpDuocNhan.Select(v => v.Picture));
         Assert.True(Marked(Exp.Nha, pen));
         Assert.Equal(1, Exp.slNha[pen]);
         game.Advance(5.5);
@@ -181,13 +228,13 @@ public class KinhNghiemTests
         LevelUp(game, 3);
         Assert.Equal(8, Exp.level);
         Assert.Equal(2, Exp.slNha[pen]);
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), labels[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), labels[pen].Content);
 
         game.Restart();
         Assert.Equal(2, Exp.slNha[pen]);
         Assert.Equal(11, Exp.lvOpenNha[pen]);
         Assert.True(Marked(Exp.Nha, pen));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 12), Language.instance.txtLevelNha[pen].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 12), Language.instance.txtLevelNha[pen].Content);
     }
 
     [Fact]
@@ -201,8 +248,8 @@ public class KinhNghiemTests
         game.Frame();
 
         var seeds = MnContent.insContent.MnDetailHG.HatGiong;
-        Assert.Equal([seeds[2].vatpham, seeds[3].vatpham, seeds[4].vatpham], Exp.vpDuocNhan.Select(v => v.Picture));
-        Assert.All(Exp.vpDuocNhan, v => Assert.True(v.GameObject.Parent!.ActiveSelf));
+        Assert.Equal([seeds[2].vatpham, seeds[3].vatpham, seeds[4].vatpham], Popup.vpDuocNhan.Select(v => v.Picture));
+        Assert.All(Popup.vpDuocNhan, v => Assert.True(v.GameObject.Parent!.ActiveSelf));
         Assert.Equal([1, 1, 1, 0], Enumerable.Range(2, 4).Select(i => game.Store.GetInt(SaveKey.Of("showHG", i))));
         Assert.All(Enumerable.Range(2, 4), i =>
         {
@@ -246,7 +293,7 @@ public class KinhNghiemTests
         Assert.Equal(barText, Exp.txtExp.Content);
         Assert.Equal(barText == "MAX" ? 1f : 0.4f, Exp.showExp.FillAmount);
         Assert.Equal(logLines, ((ListLog)game.World.Platform.Log).Lines.Count(l => l.StartsWith("Level ", StringComparison.Ordinal)));
-        Assert.False(Exp.uplevel);
+        Assert.False(Popup.uplevel);
     }
 
     [Fact]
@@ -274,7 +321,7 @@ public class KinhNghiemTests
         Exp.Exp(10);
         Assert.True(Exp.CayLauNam[0].ActiveSelf);
         Assert.Equal((1, 7), (game.Store.GetInt("updateTotalSlOldTree0"), game.Store.GetInt("updateLvOpenOldTree0")));
-        Assert.Equal(Texts.In("en", TextKey.Shop.Level, 8), Language.instance.txtLevelCLN[0].Content);
+        Assert.Equal(Texts.In("en", TextKey.Shop.NextOne, 8), Language.instance.txtLevelCLN[0].Content);
 
         Exp.updateSlOldTree(0);
         Assert.False(Exp.CayLauNam[0].ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
@@ -37,7 +38,7 @@ public class MnAudioTests
     }
 
     [Fact]
-    public void Muting_twice_saves_the_level_then_gives_it_back_and_both_buttons_share_it()
+    public void Muting_twice_saves_the_level_then_gives_it_back()
     {
         var game = FarmTestGame.Start();
         var audio = MnAudio.insMnAudio;
@@ -46,13 +47,58 @@ public class MnAudioTests
         Assert.Equal(0f, game.Audio.MusicVolume);
         Assert.Equal(0.6f, game.Store.GetFloat("VolumeNenNow"));
 
-        audio.sldPlayer.Value = 0.25f;
-        audio.controlPlayer();
-        Assert.Equal(0f, game.Audio.EffectVolume);
-
         audio.controlNen();
-        Assert.Equal(0.25f, audio.sldNen.Value);
-        Assert.Equal(0.25f, game.Audio.MusicVolume);
+        Assert.Equal(0.6f, audio.sldNen.Value);
+        Assert.Equal(0.6f, game.Audio.MusicVolume);
+    }
+
+    [Theory]
+    // Muted music then sound, and given back in either order, also across a relaunch: each comes back at its own level.
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Each_mute_button_gives_back_its_own_level_whatever_the_other_did(bool musicFirst, bool relaunch)
+    {
+        var game = FarmTestGame.Start();
+        MnAudio.insMnAudio.sldNen.Value = 0.3f;
+        MnAudio.insMnAudio.sldPlayer.Value = 0.8f;
+        MnAudio.insMnAudio.controlNen();
+        MnAudio.insMnAudio.controlPlayer();
+        Assert.Equal((0f, 0f), (game.Audio.MusicVolume, game.Audio.EffectVolume));
+        if (relaunch) game.Restart();
+
+        if (musicFirst) MnAudio.insMnAudio.controlNen();
+        MnAudio.insMnAudio.controlPlayer();
+        if (!musicFirst) MnAudio.insMnAudio.controlNen();
+
+        Assert.Equal((0.3f, 0.8f), (game.Audio.MusicVolume, game.Audio.EffectVolume));
+        Assert.Equal((0.3f, 0.8f), (MnAudio.insMnAudio.sldNen.Value, MnAudio.insMnAudio.sldPlayer.Value));
+    }
+
+    [Fact]
+    public void A_mute_button_with_no_level_put_aside_gives_the_full_volume_back()
+    {
+        var game = FarmTestGame.Start();
+        MnAudio.insMnAudio.sldPlayer.Value = 0;
+
+        MnAudio.insMnAudio.controlPlayer();
+
+        Assert.Equal(1f, game.Audio.EffectVolume);
+    }
+
+    [Theory]
+    [InlineData("VolumeNenNow", 4f, 1f)]
+    [InlineData("VolumePlayerNow", -1f, 0f)]
+    [InlineData("VolumePlayerNow", float.NaN, 1f)]
+    public void A_level_put_aside_out_of_0_to_1_is_repaired_at_the_start(string key, float stored, float kept)
+    {
+        var store = new MemorySaveStore();
+        store.SetFloat(key, stored);
+
+        var game = FarmTestGame.Start(store: store);
+
+        Assert.Equal(kept, store.GetFloat(key));
+        Assert.Contains(((ListLog)game.World.Platform.Log).Lines, l => l.StartsWith(key, StringComparison.Ordinal));
     }
 
     private static (string? Music, string? Sound) MuteFaces(FarmTestGame game) =>
@@ -63,7 +109,6 @@ public class MnAudioTests
     public void A_mute_button_shows_the_crossed_speaker_while_its_volume_is_off_also_after_a_relaunch()
     {
         var game = FarmTestGame.Start();
-        MnHuongDan.instance.HDBtnSetting = false;
         game.Tap(game.Object("HUD/SettingButton"));
         var musicMute = game.Object("Panels/goSetting/Music/Mute");
         Assert.Equal(("ui_sound", "ui_sound"), MuteFaces(game));

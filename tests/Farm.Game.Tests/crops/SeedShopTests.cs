@@ -16,7 +16,8 @@ public class SeedShopTests
     private static string Label(GameObject entry, string name) => entry.Find(name)!.RequireComponent<Text>().Content;
 
     [Theory]
-    [InlineData("en", 0, "Wheat", "Price: 4 gold", "Time: 30 s", "Unlocks at level 1")]
+    // A seed on sale has no next one to wait for: its level line says nothing.
+    [InlineData("en", 0, "Wheat", "Price: 4 gold", "Time: 30 s", "")]
     [InlineData("en", 9, "Sunflower", "Price: 320 gold", "Time: 6 h", "Unlocks at level 25")]
     [InlineData("vi", 2, "Cà rốt", "Giá mua: 16 vàng", "Thời gian: 3 phút", "Cấp mở: 3")]
     public void The_seed_button_opens_a_list_of_every_crop_with_its_labels_and_closes_it_again(
@@ -39,6 +40,36 @@ public class SeedShopTests
         game.Tap(SeedButton(game));
         Assert.False(shop.showShopHG);
         Assert.False(shop.mainShopHG.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_seed_bar_opens_at_its_first_seed_however_far_it_was_scrolled_when_it_was_closed()
+    {
+        var game = FarmTestGame.Start("en", store: Lessons.Learnt());
+        var r = game.Runner;
+        r.ScreenWidth = 800;
+        r.ScreenHeight = 600;
+        game.Frame();
+        var shop = MnHG.insMnHG;
+        game.Tap(SeedButton(game));
+        game.Advance(0.5);
+        var seeds = shop.mainShopHG.GetComponentsInChildren<HatGiong>();
+        var first = r.ScreenOf(seeds[0].GameObject.RequireComponent<UIElement>());
+        var list = shop.mainShopHG.GetComponentInChildren<ScrollView>()!;
+        Assert.True(list.MaxOffset.X > 0);
+        // The wheel over the list takes it to its far end, and the bar is closed there.
+        for (int k = 0; k < 40; k++) r.Frame(new Farm.Engine.Input.InputFrame { PointerPosition = first, Wheel = 1 });
+        Assert.Equal(list.MaxOffset.X, list.Offset.X);
+        game.Tap(SeedButton(game));
+
+        game.Tap(SeedButton(game));
+        game.Advance(0.5);
+
+        Assert.Equal(Vector2.Zero, list.Offset);
+        r.Press(first);
+        r.Move(first + new Vector2(0, 80));
+        Assert.Equal(0, seeds.Single(s => s.dragging).idHG);
+        r.Release();
     }
 
     [Fact]

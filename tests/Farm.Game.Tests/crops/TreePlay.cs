@@ -6,6 +6,7 @@ using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.scenes.views;
 using Farm.Game.Tests.Harness;
 using Farm.Game.world;
@@ -66,7 +67,7 @@ public static class TreePlay
         {
             exp.Exp(exp.maxExpLevel[exp.level] - exp.getExp);
             game.Frame();
-            exp.CloseLevelUp();
+            LevelUpPopup.instance.CloseLevelUp();
         }
         game.Frame();
     }
@@ -93,14 +94,21 @@ public static class TreePlay
         game.Trees().Single(t => t.idTree == kind && t.idNumberTree == number);
 
     /// <summary>
-    /// Presses the shop's item of <paramref name="kind"/> and carries it in small steps to <paramref name="to"/> on the map;
-    /// the finger stays down unless <paramref name="letGo"/>.
+    /// Presses the shop's item of <paramref name="kind"/>, draws it up out of the bar and carries it in small steps to
+    /// <paramref name="to"/> on the map (where the bar stood, once it has slid aside); the finger stays down unless
+    /// <paramref name="letGo"/>.
     /// </summary>
     public static void DragFromShop(this FarmTestGame game, int kind, Vector2 to, bool letGo = true)
     {
         var r = game.Runner;
-        var from = r.ScreenOf(game.Item(kind).GameObject.RequireComponent<UIElement>());
+        var item = game.Item(kind).GameObject;
+        game.WaitUntilPressable(item);
+        var from = r.ScreenOf(item.RequireComponent<UIElement>());
         r.Press(from);
+        var bar = ShopCayLauNam.instance.mainShopCLN.RequireComponent<UIElement>().Rect;
+        var above = new Vector2(from.X, game.World.Ui.CanvasToScreen(new Vector2(0, bar.Max.Y + 20)).Y);
+        for (int i = 1; i <= 4; i++) r.Move(Vector2.Lerp(from, above, i / 4f));
+        from = above;
         var target = r.ScreenOf(to);
         for (int i = 1; i <= 12; i++) r.Move(Vector2.Lerp(from, target, i / 12f));
         r.Move(target);

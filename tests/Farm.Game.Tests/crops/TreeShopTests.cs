@@ -19,9 +19,9 @@ public class TreeShopTests
     private static bool Shown(buyCayLauNam item) => item.GameObject.ActiveInHierarchy;
 
     [Theory]
-    [InlineData("en", 5, new[] { 0 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 12")]
-    [InlineData("vi", 11, new[] { 0, 1 }, "Cây táo", "Giá mua: 300 vàng", "Thời gian: 2 giờ", "Cấp mở: 18")]
-    [InlineData("en", 17, new[] { 0, 1, 2 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Unlocks at level 24")]
+    [InlineData("en", 5, new[] { 0 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Next one at level 12")]
+    [InlineData("vi", 11, new[] { 0, 1 }, "Cây táo", "Giá mua: 300 vàng", "Thời gian: 2 giờ", "Thêm một ở cấp 18")]
+    [InlineData("en", 17, new[] { 0, 1, 2 }, "Apple tree", "Price: 300 gold", "Time: 2 h", "Next one at level 24")]
     public void The_shop_bars_tree_card_opens_the_trees_on_offer_at_the_players_level_side_by_side(
         string language, int level, int[] offered, string name, string price, string time, string next)
     {
@@ -147,6 +147,57 @@ public class TreeShopTests
         Assert.InRange(trees[0].timeLive, firstLeft - 31, firstLeft - 29);
         Assert.InRange(trees[1].timeLive, secondLeft - 31, secondLeft - 29);
         Assert.All(trees, t => Assert.True(t.IsCounting));
+    }
+
+    [Theory]
+    // what the player does with the apple tree's card
+    [InlineData("a click")]
+    [InlineData("a drag out and back onto the bar")]
+    [InlineData("a drag out and the right button")]
+    public void A_tree_not_let_go_on_the_map_is_neither_planted_nor_paid_and_leaves_nothing_in_the_save(string how)
+    {
+        var game = TreePlay.FarmAtLevel(5, gold: 1000);
+        var shop = game.OpenTreeShop();
+        var r = game.Runner;
+        var item = game.Item(0);
+        game.WaitUntilPressable(item.GameObject);
+        var at = r.ScreenOf(item.GameObject.RequireComponent<UIElement>());
+        var save = SaveSnapshot.Of(game.Store);
+
+        r.Press(at);
+        if (how != "a click")
+        {
+            var bar = shop.mainShopCLN.RequireComponent<UIElement>().Rect;
+            var above = new Vector2(at.X, game.World.Ui.CanvasToScreen(new Vector2(0, bar.Max.Y + 60)).Y);
+            for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(at, above, k / 6f));
+            game.Advance(0.4);
+            Assert.Single(game.Trees());
+            if (how == "a drag out and the right button")
+            {
+                var right = InputScript.Held(above);
+                right.SecondaryHeld = true;
+                r.Frame(right);
+                // The release that follows, on open grass, plants nothing.
+                r.Move(r.ScreenOf(TreePlay.Meadow));
+            }
+            else
+            {
+                // The bar has slid aside: its strip along the bottom is where it stands now.
+                var onBar = game.World.Ui.CanvasToScreen(new Vector2(at.X / game.World.Ui.Scale, shop.mainShopCLN.RequireComponent<UIElement>().Rect.Max.Y - 10));
+                for (int k = 1; k <= 6; k++) r.Move(Vector2.Lerp(above, onBar, k / 6f));
+            }
+        }
+        r.Release();
+        game.Advance(0.3);
+
+        Assert.Empty(game.Trees());
+        Assert.Equal(save, SaveSnapshot.Of(game.Store));
+        Assert.Equal(1000, Vang.insVang.valueVang);
+        Assert.Equal(Color.White, item.img.Color);
+        Assert.False(mainCamera.insMainCam.camKlock);
+        var apple = shop.MnDetailOldTree.OldTree[0];
+        Assert.Equal(how == "a click" ? Texts.In("en", TextKey.Buying.HowToPlant, apple.engName, apple.price) : Texts.In("en", TextKey.Buying.PutBack),
+            global::Farm.Game.panels.NoteLine.instance.Content);
     }
 
     [Fact]

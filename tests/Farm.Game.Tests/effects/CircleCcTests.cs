@@ -4,6 +4,7 @@ using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.core;
 using Farm.Game.effects;
+using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
 
 namespace Farm.Game.Tests.effects;
@@ -56,10 +57,10 @@ public class CircleCcTests
         var exp = KinhNghiem.insExp;
         exp.Exp(exp.maxExpLevel[0]);
         game.Frame();
-        Assert.True(exp.Uplevel.ActiveSelf);
+        Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
-        var star = game.Object("LevelUp/Uplevel/Badge").RequireComponent<UIElement>().Rect.Center;
-        var twinkles = game.Object("LevelUp/Uplevel/CircleCc/Twinkles").Children;
+        var star = game.Object("LevelUp/Uplevel/Box/Badge").RequireComponent<UIElement>().Rect.Center;
+        var twinkles = game.Object("LevelUp/Uplevel/Box/CircleCc/Twinkles").Children;
         float radius = game.The<CircleCc>().bankinh;
         Assert.NotEmpty(twinkles);
         Assert.All(twinkles, t => Assert.Equal(radius, Vector2.Distance(star, t.RequireComponent<UIElement>().Rect.Center), 1));

@@ -41,7 +41,7 @@ public class MnBayVangTests
     public void A_sale_sends_coins_from_the_good_to_the_gold_counter_over_the_dimmed_market_and_the_gold_rises_there()
     {
         var game = AtTheCarrots();
-        var good = Element(MnKhoVP.insMnKhoVP.showIcon.GameObject).Rect.Center;
+        var good = Element(Farm.Game.storage.Market.instance.showIcon.GameObject).Rect.Center;
         var counter = game.Object("HUD/Gold");
         var landing = Element(counter.Find("Icon")!).Rect.Center;
         int price = MnKhoVP.insMnKhoVP.mnDetailHG.HatGiong[2].giaban;

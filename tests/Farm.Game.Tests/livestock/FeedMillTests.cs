@@ -29,6 +29,60 @@ public class FeedMillTests
         game.Frame();
     }
 
+    /// <summary>The lines of the recipe card over the mill's palette, from the top.</summary>
+    private static string[] RecipeLines() =>
+        [.. ManagerTool.instance.goCcTACN.Find("Recipe")!.Children.Where(r => r.ActiveSelf).Select(r => r.RequireComponent<Farm.Engine.Drawing.TextRenderer>().Text)];
+
+    [Theory]
+    [InlineData("en", new[] { "Chicken feed: Wheat ×2 (have 5) + Corn ×2 (have 3)", "Cow feed: Corn ×2 (have 3) + Soybean ×2 (have 0)", "Duck feed: Wheat ×2 (have 5) + Carrot ×2 (have 1)" }, "Chicken feed: Wheat ×2 (have 7) + Corn ×2 (have 3)")]
+    [InlineData("vi", new[] { "Thức ăn gà: Lúa mì ×2 (có 5) + Ngô ×2 (có 3)", "Thức ăn bò: Ngô ×2 (có 3) + Đậu nành ×2 (có 0)", "Thức ăn vịt: Lúa mì ×2 (có 5) + Cà rốt ×2 (có 1)" }, "Thức ăn gà: Lúa mì ×2 (có 7) + Ngô ×2 (có 3)")]
+    public void The_mill_palette_says_what_each_feed_on_offer_takes_with_what_is_in_stock_as_it_opens(string language, string[] lines, string afterHarvest)
+    {
+        // Level index 9 offers the chicken's, the cow's and the duck's feed.
+        var store = LivestockPlay.FarmWithMill(LivestockPlay.Farm(level: 9));
+        store.SetInt("SLVPCT0", 5);
+        store.SetInt("SLVPCT1", 3);
+        store.SetInt("SLVPCT2", 1);
+        var game = LivestockPlay.Open(store, language);
+        var mill = game.Mill(1);
+
+        game.Tap(mill.GameObject.At());
+        Assert.Equal(lines, RecipeLines());
+
+        // Counts read as the palette opens again: a wheat harvest in between shows.
+        ManagerTool.instance.goCcTACN.SetActive(false);
+        MnKhoVP.insMnKhoVP.reciveVPCT(0);
+        game.Advance(0.5);
+        game.Tap(mill.GameObject.At());
+        Assert.Equal(afterHarvest, RecipeLines()[0]);
+    }
+
+    [Theory]
+    // The palette of three feeds shows whole; the card, twice as wide, would not.
+    [InlineData(-8f)]
+    [InlineData(8f)]
+    public void Over_a_mill_near_an_edge_the_recipe_card_slides_inside_the_window_and_stays_over_its_palette(float x)
+    {
+        var store = LivestockPlay.FarmWithMill(LivestockPlay.Farm(level: 9));
+        store.SetFloat("PosNhaMayX1", x);
+        store.SetFloat("PosNhaMayY1", 2.5f);
+        var game = LivestockPlay.Open(store);
+        var camera = game.World.MainCamera!.GameObject;
+        float before = camera.Position.X;
+
+        game.Tap(game.Mill(1).GameObject.At());
+        game.Advance(0.5);
+
+        var palette = ManagerTool.instance.goCcTACN;
+        var card = palette.Find("Recipe")!;
+        float half = card.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().Size!.Value.X / 2;
+        var view = mainCamera.insMainCam.ClearView();
+        Assert.Equal(before, camera.Position.X);
+        Assert.InRange(card.Position.X - half, view.X - 0.001f, view.X + view.Width);
+        Assert.InRange(card.Position.X + half, view.X, view.X + view.Width + 0.001f);
+        Assert.InRange(palette.Position.X, card.Position.X - half, card.Position.X + half);
+    }
+
     [Fact]
     public void A_feed_dragged_onto_an_idle_mill_takes_two_of_each_crop_counts_down_and_yields_into_the_feed_stock_with_its_experience()
     {
@@ -81,12 +135,14 @@ public class FeedMillTests
         Assert.Equal((0, 0), (kho.slVPCT[0], kho.slVPCT[1]));
     }
 
-    [Fact]
-    public void With_one_unit_short_the_mill_says_so_takes_nothing_and_its_palette_stays_for_another_try()
+    [Theory]
+    [InlineData("en", "Not enough to make Chicken feed: Corn (have 1 of 2)")]
+    [InlineData("vi", "Không đủ nguyên liệu làm Thức ăn gà: Ngô (có 1/2)")]
+    public void With_one_unit_short_the_mill_names_what_is_short_takes_nothing_and_its_palette_stays_for_another_try(string language, string says)
     {
         var store = LivestockPlay.FarmWithMill();
         store.SetInt("SLVPCT1", 1);
-        var game = LivestockPlay.Open(store);
+        var game = LivestockPlay.Open(store, language);
         var mill = game.Mill(1);
         game.Tap(mill.GameObject.At());
 
@@ -95,6 +151,7 @@ public class FeedMillTests
         Assert.Equal((2, 1), (MnKhoVP.insMnKhoVP.slVPCT[0], MnKhoVP.insMnKhoVP.slVPCT[1]));
         Assert.Equal(NhaMay.Idle, mill.status);
         Assert.True(MnKhoVP.insMnKhoVP.dialog.ActiveSelf);
+        Assert.Equal(says, MnKhoVP.insMnKhoVP.dialog.GetComponentInChildren<Farm.Engine.UI.Text>()!.Content);
         Assert.True(ManagerTool.instance.goCcTACN.ActiveSelf);
         game.Frame();
         Assert.Empty(game.World.Scene.Find("ThucAnKeo")!.Children);

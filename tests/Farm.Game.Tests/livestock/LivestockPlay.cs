@@ -43,8 +43,10 @@ public static class LivestockPlay
     {
         if (!shop.ShowsShop) shop.ShowShop();
         game.Advance(0.3);
+        var card = ShopBarView.Entries(shop.mainShop).GetChild(entry);
+        game.WaitUntilPressable(card);
         var r = game.Runner;
-        var at = r.ScreenOf(ShopBarView.Entries(shop.mainShop).GetChild(entry).RequireComponent<UIElement>());
+        var at = r.ScreenOf(card.RequireComponent<UIElement>());
         r.Press(at);
         if (to is { } target)
         {

@@ -122,7 +122,7 @@ public class ObstacleTests
     [Theory]
     [InlineData("tree", 0, "en", null)]
     [InlineData("rock", 1, "en", "You don't have enough diamonds")]
-    [InlineData("rock", 1, "vi", "Bạn không đủ kim cương")]
+    [InlineData("rock", 1, "vi", "Bạn không đủ kim\u00a0cương")]
     public void Without_enough_diamonds_nothing_is_cleared_and_the_palette_stays_open(string obstacle, int diamonds, string language, string? message)
     {
         var game = Farmer(diamonds, language);

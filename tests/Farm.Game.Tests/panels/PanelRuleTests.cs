@@ -137,15 +137,16 @@ public class PanelRuleTests
         int diamonds = Kimcuong.insKimcuong.valueKC;
         exp.Exp(exp.maxExpLevel[0]);
         game.Frame();
-        Assert.True(exp.Uplevel.ActiveSelf);
+        Assert.True(LevelUpPopup.instance.Uplevel.ActiveSelf);
 
+        game.WaitUntilPressable(new Vector2(100, 100));
         game.Runner.Tap(new Vector2(100, 100));
 
-        Assert.False(exp.Uplevel.ActiveSelf);
-        Assert.Equal(diamonds + KinhNghiem.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
+        Assert.False(LevelUpPopup.instance.Uplevel.ActiveSelf);
+        Assert.Equal(diamonds + LevelUpPopup.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
         Assert.False(mainCamera.insMainCam.camKlock);
-        game.Advance(KinhNghiem.PopupSeconds + 1);
-        Assert.Equal(diamonds + KinhNghiem.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
+        game.Advance(LevelUpPopup.PopupSeconds + 1);
+        Assert.Equal(diamonds + LevelUpPopup.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
     }
 
     [Fact]
@@ -157,10 +158,10 @@ public class PanelRuleTests
         exp.Exp(exp.maxExpLevel[0]);
         game.Frame();
 
-        game.Advance(KinhNghiem.PopupSeconds + 0.1);
+        game.Advance(LevelUpPopup.PopupSeconds + 0.1);
 
-        Assert.False(exp.Uplevel.ActiveSelf);
-        Assert.Equal(diamonds + KinhNghiem.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
+        Assert.False(LevelUpPopup.instance.Uplevel.ActiveSelf);
+        Assert.Equal(diamonds + LevelUpPopup.PopupDiamonds, Kimcuong.insKimcuong.valueKC);
     }
 
     private static RectF RectOf(Farm.Engine.Scene.GameObject obj) => obj.RequireComponent<UIElement>().Rect;

@@ -49,8 +49,6 @@ public class MarketTests
 
     private static string CellCount(GameObject cell) => cell.GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
-    private static Text SecondLabel(MnKhoVP kho, int tab, int kind) => (tab switch { 0 => kho.txtslCT, 1 => kho.txtslCN, 2 => kho.txtslNM, _ => kho.txtslCLN })[kind];
-
     private static string Caption(FarmTestGame game, string path) => game.Object("Panels/KhoVP/" + path).RequireComponent<Text>().Content;
 
     private static string MessageText(MnKhoVP kho) => kho.dialog.GetComponentInChildren<Text>(includeInactive: true)!.Content;
@@ -89,8 +87,7 @@ public class MarketTests
         Assert.Equal(gold + sold * Price(tab, kind), Vang.insVang.valueVang);
         Assert.Equal(left, game.Store.GetInt(Keys[tab] + kind));
         Assert.Equal(left.ToString(), CellCount(Cell(kho, tab, kind)));
-        Assert.Equal(left.ToString(), SecondLabel(kho, tab, kind).Content);
-        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, left), kho.showSL.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, left), Market.instance.showSL.Content);
         bool farm = tab == 0;
         Assert.Equal(farm ? farmUse - sold : farmUse, kho.SucChuaNongSan);
         Assert.Equal(farm ? itemsUse : itemsUse - sold, kho.SucChuaVatPham);
@@ -144,16 +141,16 @@ public class MarketTests
         var kho = MnKhoVP.insMnKhoVP;
         OpenMarket(game);
         game.Tap(Cell(kho, 0, 1));
-        Assert.Equal((0, 1, true), (kho.status, kho.idSelect1, kho.check));
+        Assert.Equal((0, 1, true), (Market.instance.status, Market.instance.idSelect1, Market.instance.check));
 
-        var panels = new[] { kho.KhoVPCT, kho.KhoVPCN, kho.KhoVPNM, kho.KhoCLN };
+        var panels = new[] { Market.instance.KhoVPCT, Market.instance.KhoVPCN, Market.instance.KhoVPNM, Market.instance.KhoCLN };
         string[] names = ["Name: " + Content.MnDetailHG.HatGiong[0].engName, "Name: " + Content.MnDetailVatNuoi.VatNuoi[0].engVatPham,
-            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engName];
+            "Name: " + Content.MnDetailVPNM.VPNM[0].engName, "Name: " + Content.MnOldTree.OldTree[0].engVatPham];
         foreach (int tab in new[] { 1, 2, 3, 0, 1 })
         {
-            kho.changeKho();
-            Assert.Equal((tab, 0, false), (kho.status, kho.idSelect1, kho.check));
-            Assert.Equal(names[tab], kho.showTen.Content);
+            Market.instance.changeKho();
+            Assert.Equal((tab, 0, false), (Market.instance.status, Market.instance.idSelect1, Market.instance.check));
+            Assert.Equal(names[tab], Market.instance.showTen.Content);
             Assert.Equal([tab], Enumerable.Range(0, 4).Where(k => panels[k].ActiveSelf));
         }
 
@@ -161,7 +158,7 @@ public class MarketTests
 
         Assert.Equal(5, kho.slVPCN[0]);
         Assert.Equal(20, kho.slVPCN[3]);
-        Assert.Equal(Texts.In("en", TextKey.Market.Amount, 5), kho.showSL.Content);
+        Assert.Equal(Texts.In("en", TextKey.Market.Amount, 5), Market.instance.showSL.Content);
         Assert.Equal(5 + 20, kho.SucChuaVatPham);
     }
 
@@ -171,12 +168,12 @@ public class MarketTests
         var game = Start("en");
         var kho = MnKhoVP.insMnKhoVP;
         OpenMarket(game);
-        bool Selected(int kind) => Cell(kho, 0, kind).RequireComponent<Animator>().GetBool(MnKhoVP.IsRunClick);
+        bool Selected(int kind) => Cell(kho, 0, kind).RequireComponent<Animator>().GetBool(Market.IsRunClick);
 
         game.Tap(Cell(kho, 0, 2));
         game.Tap(Cell(kho, 0, 2));
         Assert.True(Selected(2));
-        Assert.Equal((2, 2), (kho.idSelect1, kho.idSelect2));
+        Assert.Equal((2, 2), (Market.instance.idSelect1, Market.instance.idSelect2));
         Assert.True(mainCamera.insMainCam.camKlock);
 
         game.Tap(Cell(kho, 0, 5));
@@ -203,7 +200,7 @@ public class MarketTests
             (Caption(game, "Title/Text"), Caption(game, "Detail/BanChon/Caption"), Caption(game, "Detail/Ban10/Caption")));
         game.Tap(game.Object("Panels/KhoVP/Tab1"));
         game.Tap(Cell(kho, 1, 0));
-        Assert.Equal(eggName, kho.showTen.Content);
+        Assert.Equal(eggName, Market.instance.showTen.Content);
 
         game.Tap(game.Object("Panels/KhoVP/Close"));
         Assert.False(screen.ActiveSelf);
@@ -212,18 +209,18 @@ public class MarketTests
 
         OpenMarket(game);
         var egg = Content.MnDetailVatNuoi.VatNuoi[0];
-        Assert.Equal(eggName, kho.showTen.Content);
-        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 3), kho.showSL.Content);
-        Assert.Equal(Texts.In(lang, TextKey.Market.Price, egg.giaban), kho.showGiaBan.Content);
-        Assert.Equal(egg.vatpham, kho.showIcon.Picture);
-        Assert.True(kho.KhoVPCN.ActiveSelf);
+        Assert.Equal(eggName, Market.instance.showTen.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 3), Market.instance.showSL.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Price, egg.giaban), Market.instance.showGiaBan.Content);
+        Assert.Equal(egg.vatpham, Market.instance.showIcon.Picture);
+        Assert.True(Market.instance.KhoVPCN.ActiveSelf);
         int gold = Vang.insVang.valueVang;
 
         game.Tap(game.Object("Panels/KhoVP/Detail/BanChon"));
 
         Assert.Equal(2, kho.slVPCN[0]);
         Assert.Equal(gold + egg.giaban, Vang.insVang.valueVang);
-        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 2), kho.showSL.Content);
+        Assert.Equal(Texts.In(lang, TextKey.Market.Amount, 2), Market.instance.showSL.Content);
         Assert.False(kho.dialog.ActiveSelf);
     }
 
@@ -236,10 +233,27 @@ public class MarketTests
         game.Tap(game.Object("Panels/KhoVP/Tab1"));
         var animals = Content.MnDetailVatNuoi.VatNuoi;
 
-        var shown = animals.Select((_, i) => { game.Tap(Cell(kho, 1, i)); return kho.showTen.Content; }).ToList();
+        var shown = animals.Select((_, i) => { game.Tap(Cell(kho, 1, i)); return Market.instance.showTen.Content; }).ToList();
 
         Assert.Equal(animals.Select(a => "Name: " + a.engVatPham), shown);
         Assert.DoesNotContain(shown, name => animals.Any(a => name == "Name: " + a.engName));
+    }
+
+    [Theory]
+    [InlineData("en", 0, "Name: Apple", "Price: 20 gold each")]
+    [InlineData("vi", 0, "Tên: Táo", "Giá bán: 20 vàng mỗi cái")]
+    [InlineData("en", 3, "Name: Coconut", "Price: 85 gold each")]
+    [InlineData("vi", 2, "Tên: Xoài", "Giá bán: 45 vàng mỗi cái")]
+    public void The_fruit_tab_names_the_fruit_and_not_its_tree_with_the_price_of_one(string lang, int kind, string name, string price)
+    {
+        var game = Start(lang);
+        var kho = MnKhoVP.insMnKhoVP;
+        OpenMarket(game);
+        game.Tap(game.Object("Panels/KhoVP/Tab3"));
+
+        game.Tap(Cell(kho, 3, kind));
+
+        Assert.Equal((name, price), (Market.instance.showTen.Content, Market.instance.showGiaBan.Content));
     }
 
     [Fact]
@@ -303,6 +317,7 @@ public class MarketTests
         // Drag the list left by 40 % of its view, starting on a cell: the press goes over to the list.
         var from = game.World.Ui.CanvasToScreen(view.Center);
         var to = from - new Vector2(0.4f * view.Width * game.World.Ui.Scale, 0);
+        game.WaitUntilPressable(from);
         game.Runner.Press(from);
         for (int i = 1; i <= 10; i++) game.Runner.Move(Vector2.Lerp(from, to, i / 10f));
         Assert.True(mainCamera.insMainCam.camKlock);

@@ -18,7 +18,7 @@ public class MnKhoVPTests
     private static string CellText(List<Farm.Engine.Scene.GameObject> cells, int i) => cells[i].GetChild(0).GetComponentInChildren<Text>(includeInactive: true)!.Content;
 
     [Theory]
-    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: 3 /1")]
+    [InlineData("vi", "Tháp nông sản: ", "Tháp vật phẩm: ", "Tên: ", "Số lượng: 2", "Giá bán: 3 vàng mỗi cái")]
     [InlineData("en", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
     [InlineData("fr", "Farm tower: ", "Items tower: ", "Name: ", "Amount: 2", "Price: 3 gold each")]
     public void A_new_farm_holds_two_of_the_first_two_crops_and_shows_a_farm_tower_use_of_4(
@@ -31,7 +31,6 @@ public class MnKhoVPTests
         Assert.Equal(2, game.Store.GetInt("SLVPCT1"));
         Assert.Equal("2", CellText(kho.VPCT, 0));
         Assert.Equal("2", CellText(kho.VPCT, 1));
-        Assert.Equal("2", kho.txtslCT[1].Content);
         Assert.Equal("0", CellText(kho.VPCT, 2));
         Assert.Equal(4, kho.SucChuaNongSan);
         Assert.Equal(0, kho.SucChuaVatPham);
@@ -50,11 +49,11 @@ public class MnKhoVPTests
 
         // The storage screen opens on crop 0.
         var crop0 = Content.MnDetailHG.HatGiong[0];
-        Assert.Equal(name + (lang == "vi" ? crop0.tenHG : crop0.engName), kho.showTen.Content);
-        Assert.Equal(amount, kho.showSL.Content);
+        Assert.Equal(name + (lang == "vi" ? crop0.tenHG : crop0.engName), Market.instance.showTen.Content);
+        Assert.Equal(amount, Market.instance.showSL.Content);
         Assert.Equal(3, crop0.giaban);
-        Assert.Equal(price, kho.showGiaBan.Content);
-        Assert.Equal(Content.MnDetailHG.HatGiong[0].vatpham, kho.showIcon.Picture);
+        Assert.Equal(price, Market.instance.showGiaBan.Content);
+        Assert.Equal(Content.MnDetailHG.HatGiong[0].vatpham, Market.instance.showIcon.Picture);
     }
 
     [Fact]
@@ -113,7 +112,6 @@ public class MnKhoVPTests
         Assert.Equal(53, kho.SucChuaNongSan);
         Assert.Equal(5, game.Store.GetInt("SLVPCT" + crop));
         Assert.Equal("5", CellText(kho.VPCT, crop));
-        Assert.Equal("5", kho.txtslCT[crop].Content);
         Assert.Equal(label, kho.txtSuaChuaNongNan.Content);
         Assert.Equal(accepted, kho.dialoKhoCap.Content);
         Assert.True(kho.dialoKhoCap.GameObject.Parent!.ActiveSelf);
@@ -170,7 +168,6 @@ public class MnKhoVPTests
         Assert.Equal(4, kho.SucChuaNongSan);
         Assert.Equal(7 + fruit, game.Store.GetInt("SLVPCLN2"));
         Assert.Equal((7 + fruit).ToString(), CellText(kho.VPCLN, 2));
-        Assert.Equal((7 + fruit).ToString(), kho.txtslCLN[2].Content);
 
         kho.munisVPCLN(2, 7 + fruit + 1);
 
@@ -192,7 +189,7 @@ public class MnKhoVPTests
 
         Assert.Equal(0, game.Store.GetInt("SLVPCT0"));
         Assert.Equal("1", CellText(kho.VPCT, 1));
-        Assert.Equal("0", kho.txtslCT[0].Content);
+        Assert.Equal("0", CellText(kho.VPCT, 0));
         Assert.Equal(label + FarmCapacity0, kho.txtSuaChuaNongNan.Content);
     }
 
@@ -230,18 +227,16 @@ public class MnKhoVPTests
         Assert.Equal("third", popup(kho).Content);
     }
 
-    [Theory]
-    [InlineData("vi", "Oh...No. Bạn không đủ nguyên liệu rồi, hãy chăm chỉ hơn nhé !!!")]
-    [InlineData("fr", "Oh no! You don't have enough ingredients. Keep working hard!")]
-    public void Missing_ingredients_show_the_message_box_for_2s_without_a_sound(string lang, string message)
+    [Fact]
+    public void Missing_ingredients_show_the_message_box_for_2s_without_a_sound()
     {
-        var game = FarmTestGame.Start(lang);
+        var game = FarmTestGame.Start();
         var kho = MnKhoVP.insMnKhoVP;
 
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("Not enough to make Bread: Egg (have 1 of 2)");
 
         Assert.True(kho.dialog.ActiveSelf);
-        Assert.Equal(message, kho.dialog.GetComponentInChildren<Text>()!.Content);
+        Assert.Equal("Not enough to make Bread: Egg (have 1 of 2)", kho.dialog.GetComponentInChildren<Text>()!.Content);
         Assert.Empty(game.Audio.EffectIndexes);
         game.Advance(1.95);
         Assert.True(kho.dialog.ActiveSelf);
@@ -271,9 +266,9 @@ public class MnKhoVPTests
         var game = FarmTestGame.Start();
         var kho = MnKhoVP.insMnKhoVP;
 
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("short");
         game.Advance(1.5);
-        kho.dialogNoMoney();
+        kho.dialogNoMoney("still short");
         game.Advance(1);
         Assert.False(kho.dialog.ActiveSelf);
 

@@ -32,6 +32,17 @@ public partial class StringTableTests
         Assert.Empty(Table.strings.Keys.Except(TextKey.All));
     }
 
+    [Fact]
+    public void Kim_cuong_is_written_with_a_no_break_space_in_every_Vietnamese_text_so_no_line_splits_it()
+    {
+        var split = Table.strings.Where(t => t.Value.vi!.Contains("kim cương", StringComparison.OrdinalIgnoreCase)).Select(t => t.Key);
+        var joined = Table.strings.Where(t => t.Value.vi!.Contains("kim\u00a0cương", StringComparison.OrdinalIgnoreCase)).Select(t => t.Key);
+
+        Assert.Empty(split);
+        // The texts of diamonds are found: the video offer, the tower's price and refusal.
+        Assert.Superset(new HashSet<string> { TextKey.Ads.Question, TextKey.Tower.DiamondPrice, TextKey.Tower.RefusedDiamonds }, joined.ToHashSet());
+    }
+
     [Theory]
     [InlineData("vi", "Bán chọn")]
     [InlineData("en", "Sell one")]

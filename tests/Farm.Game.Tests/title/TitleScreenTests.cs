@@ -15,13 +15,14 @@ namespace Farm.Game.Tests.title;
 /// </summary>
 public sealed class TitleScreenTests
 {
-    private readonly FakeApp app = new();
+    private readonly FakeApp app;
     private readonly WorldRunner runner;
 
     public TitleScreenTests() : this("en") { }
 
-    private TitleScreenTests(string language)
+    private TitleScreenTests(string language, string version = "1.0.0")
     {
+        app = new FakeApp { Version = version };
         var scenes = new Engine.Platform.SceneLoader(
             TestPlatform.Create(clock: new FakeClock(), language: new FakeLanguage(language), app: app, content: new RepoContent()),
             SceneRegistry.Find);
@@ -101,9 +102,10 @@ public sealed class TitleScreenTests
         var strings = Farm.Game.Content.ContentLoader.ReadStrings(new RepoContent());
 
         var texts = test.World.Scene.FindAll<Text>().ToList();
-        Assert.Equal(3, texts.Count);
+        Assert.Equal(4, texts.Count);
         foreach (var key in new[] { TextKey.Title.Name, TextKey.Title.Tagline, TextKey.Title.Loading })
             Assert.Contains(texts, t => t.Content == strings.Text(key, language == "vi"));
+        Assert.Contains(texts, t => t.Content == string.Format(System.Globalization.CultureInfo.InvariantCulture, strings.Text(TextKey.Title.Version, language == "vi"), "1.0.0"));
         var bar = test.LoadingScreen.Find("Bar")!.RequireComponent<UIElement>();
         foreach (var element in texts.Select(t => t.GameObject.RequireComponent<UIElement>()).Append(bar))
         {
@@ -114,6 +116,27 @@ public sealed class TitleScreenTests
         // Nothing of the title overlaps the bar.
         foreach (var text in texts.Where(t => t.GameObject.Parent != test.LoadingScreen))
             Assert.True(text.GameObject.RequireComponent<UIElement>().Rect.Intersect(bar.Rect) is var o && o.Width * o.Height <= 0, $"{text.GameObject.Name} covers the bar");
+    }
+
+    [Theory]
+    [InlineData("en", "2.5.1", "Version 2.5.1")]
+    [InlineData("vi", "2.5.1", "Phiên bản 2.5.1")]
+    [InlineData("en", "10.0.0-beta.3", "Version 10.0.0-beta.3")]
+    public void The_version_the_app_tells_shows_small_in_the_lower_right_corner_of_the_title(string language, string version, string shown)
+    {
+        var test = new TitleScreenTests(language, version);
+        test.runner.Advance(0.5);
+        var canvas = test.World.Ui.CanvasRect;
+
+        var text = test.World.Scene.FindAll<Text>().Single(t => t.Content.Contains(version, StringComparison.Ordinal));
+        Assert.Equal(shown, text.Content);
+        Assert.Equal(TextAlign.Right, text.Align);
+        var name = test.World.Scene.FindAll<Text>().Single(t => t.GameObject.Name == "Name");
+        Assert.True(text.FontSize < name.FontSize / 4, $"the version's {text.FontSize} is not small beside the name's {name.FontSize}");
+        var r = text.GameObject.RequireComponent<UIElement>().Rect;
+        // The canvas's y grows upwards: the lower right corner is its greatest x and least y.
+        Assert.True(canvas.X + canvas.Width - (r.X + r.Width) < 40 && r.Y - canvas.Y < 40,
+            $"the version at {r} is not in the lower right corner of {canvas}");
     }
 
     private float LoadingFill() => LoadingScreen.GetComponent<Loading>()!.showLoad.FillAmount;

@@ -183,7 +183,7 @@ internal sealed partial class ContentValidator(GameContent content, IContentFile
         {
             var t = Trees[i];
             string r = Label("OldTree", i, t.name);
-            Names(file, r, ("name", t.name), ("engName", t.engName));
+            Names(file, r, ("name", t.name), ("engName", t.engName), ("tenVatPham", t.tenVatPham), ("engVatPham", t.engVatPham));
             Positive(file, r, ("time", t.time), ("sanluong", t.sanluong), ("price", t.price), ("sell", t.sell));
             if (t.exp < 0)
                 throw Fail(file, r, $"exp is {t.exp}; it cannot be negative");

@@ -16,8 +16,10 @@ public static class TextKey
         public const string Price = "shop.price";
         /// <summary>{0} the time, as <see cref="text.TimeText"/> writes it.</summary>
         public const string Time = "shop.time";
-        /// <summary>{0} the level as the player sees it.</summary>
+        /// <summary>A kind none of which can be bought now: {0} the level, as the player sees it, that opens it.</summary>
         public const string Level = "shop.level";
+        /// <summary>A kind that can be bought now: {0} the level, as the player sees it, that grants one more.</summary>
+        public const string NextOne = "shop.next_one";
         /// <summary>The tree shop with no tree on offer: {0} the level, as the player sees it, that brings the next one.</summary>
         public const string TreesLater = "shop.trees_later";
         /// <summary>The tree shop with no tree on offer and none to come.</summary>
@@ -61,9 +63,19 @@ public static class TextKey
         public const string NotEnough = "market.not_enough";
     }
 
+    /// <summary>What a batch of the feed mill or a food factory takes.</summary>
     public static class Production
     {
-        public const string NoIngredients = "production.no_ingredients";
+        /// <summary>A palette's recipe: {0} what is made, {1} and {2} its two ingredients as <see cref="Ingredient"/> writes them.</summary>
+        public const string Recipe = "production.recipe";
+        /// <summary>{0} the ingredient's name, {1} the units a batch takes, {2} the units in storage.</summary>
+        public const string Ingredient = "production.ingredient";
+        /// <summary>A refused batch: {0} what would be made, {1} what is short (one <see cref="Missing"/>, or two joined by <see cref="And"/>).</summary>
+        public const string Short = "production.short";
+        /// <summary>{0} the ingredient's name, {1} the units in storage, {2} the units a batch takes.</summary>
+        public const string Missing = "production.missing";
+        /// <summary>{0} and {1}: two things short.</summary>
+        public const string And = "production.and";
     }
 
     /// <summary>The food factories and the building sites on the map.</summary>
@@ -111,9 +123,18 @@ public static class TextKey
         public const string GoldPrice = "tower.gold_price";
         /// <summary>{0} the diamond price, or a dash.</summary>
         public const string DiamondPrice = "tower.diamond_price";
+        /// <summary>The first view's price of the next level: {0} the gold price.</summary>
+        public const string NextGold = "tower.next_gold";
+        /// <summary>The first view's other price of the next level: {0} the diamond price.</summary>
+        public const string NextDiamonds = "tower.next_diamonds";
         public const string TopLevel = "tower.top_level";
         public const string AtTop = "tower.at_top";
-        public const string Refused = "tower.refused";
+        /// <summary>An upgrade refused: {0} the player level the next level needs, as the player sees it.</summary>
+        public const string RefusedLevel = "tower.refused_level";
+        /// <summary>An upgrade refused: {0} the gold price, {1} the gold the player has.</summary>
+        public const string RefusedGold = "tower.refused_gold";
+        /// <summary>An upgrade refused: {0} the diamond price, {1} the diamonds the player has.</summary>
+        public const string RefusedDiamonds = "tower.refused_diamonds";
         public const string Upgrade = "tower.upgrade";
         public const string Back = "tower.back";
         public const string Upgraded = "tower.upgraded";
@@ -141,6 +162,10 @@ public static class TextKey
         public const string UiSize = "settings.ui_size";
         /// <summary>{0} the UI scale in percent.</summary>
         public const string UiSizeValue = "settings.ui_size_value";
+        public const string ReduceMotion = "settings.reduce_motion";
+        /// <summary>The reading of a switch of the settings.</summary>
+        public const string On = "settings.on";
+        public const string Off = "settings.off";
     }
 
     public static class Exit
@@ -214,6 +239,8 @@ public static class TextKey
         public const string Tagline = "title.tagline";
         /// <summary>Under the loading bar.</summary>
         public const string Loading = "title.loading";
+        /// <summary>Small in a corner of the title; {0} the game's version ("1.0.0").</summary>
+        public const string Version = "title.version";
     }
 
     /// <summary>The units of <see cref="text.TimeText"/>, written out and short; {0} the count. One day and one year have their own.</summary>
@@ -231,6 +258,44 @@ public static class TextKey
         public const string HoursShort = "time.hours_short";
         public const string MinutesShort = "time.minutes_short";
         public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>
+    /// The lessons' lines, one beside each hand. Names ({0}) are a catalogue's, as they read inside a sentence
+    /// ("wheat", "chicken coop"); levels are as the player sees them.
+    /// </summary>
+    public static class Lesson
+    {
+        public const string HarvestPlot = "lesson.harvest_plot";
+        public const string Sickle = "lesson.sickle";
+        public const string TillPlot = "lesson.till_plot";
+        public const string Hoe = "lesson.hoe";
+        public const string ShopSeeds = "lesson.shop_seeds";
+        /// <summary>{0} the building the shop sells next.</summary>
+        public const string ShopBuy = "lesson.shop_buy";
+        /// <summary>{0} the name on the shop bar's card ("Seeds").</summary>
+        public const string Card = "lesson.card";
+        /// <summary>{0} the crop.</summary>
+        public const string Sow = "lesson.sow";
+        /// <summary>{0} the plot, pen or mill.</summary>
+        public const string Place = "lesson.place";
+        /// <summary>{0} the pen.</summary>
+        public const string TapPen = "lesson.tap_pen";
+        /// <summary>{0} the animal.</summary>
+        public const string PickAnimal = "lesson.pick_animal";
+        public const string BuyAnimal = "lesson.buy_animal";
+        /// <summary>{0} the mill.</summary>
+        public const string TapMill = "lesson.tap_mill";
+        /// <summary>{0} the feed.</summary>
+        public const string Feed = "lesson.feed";
+
+        // While the next lesson waits for a level: {0} the crop where there is one, and the level.
+        public const string WaitHarvest = "lesson.wait_harvest";
+        public const string WaitGrow = "lesson.wait_grow";
+        public const string WaitSow = "lesson.wait_sow";
+        public const string WaitTill = "lesson.wait_till";
+        /// <summary>{0} the farm tower's name.</summary>
+        public const string WaitSell = "lesson.wait_sell";
     }
 
     /// <summary>The card of what happened while the game was closed.</summary>
@@ -260,6 +325,48 @@ public static class TextKey
         public const string Title = "window.title";
         /// <summary>{0} how many things became ready while the window was behind others.</summary>
         public const string Ready = "window.ready";
+    }
+
+    /// <summary>How a shop's card is bought, what was put back unpaid, and the question a building site asks.</summary>
+    public static class Buying
+    {
+        /// <summary>A click on a house or factory card: {0} its name, {1} its price in gold.</summary>
+        public const string HowToBuy = "shop.how_to_buy";
+        /// <summary>A click on a tree's card: {0} its name, {1} its price in gold.</summary>
+        public const string HowToPlant = "shop.how_to_plant";
+        /// <summary>A card with no purchase left now: {0} its name, {1} the level, as the player sees it, that brings more.</summary>
+        public const string NoneNow = "shop.none_now";
+        /// <summary>A card with no purchase left and none to come: {0} its name.</summary>
+        public const string NoneMore = "shop.none_more";
+        /// <summary>A building or a tree carried out of a bar and put back: let go over the bar, Esc or the right button.</summary>
+        public const string PutBack = "shop.put_back";
+        /// <summary>A building site's question: {0} the price in gold.</summary>
+        public const string SiteQuestion = "site.confirm";
+        public const string SiteBuild = "site.build";
+    }
+
+    /// <summary>The note that offers to take the last purchase, placement or move back, and what it says once taken back.</summary>
+    public static class Undo
+    {
+        public const string Button = "undo.button";
+        /// <summary>{0} what was bought, {1} the price in gold.</summary>
+        public const string Bought = "undo.bought";
+        /// <summary>{0} what was bought, {1} the price in diamonds.</summary>
+        public const string BoughtDiamonds = "undo.bought_diamonds";
+        /// <summary>{0} the tree, {1} the price in gold.</summary>
+        public const string Planted = "undo.planted";
+        /// <summary>{0} the building, {1} the price in gold.</summary>
+        public const string Built = "undo.built";
+        public const string Moved = "undo.moved";
+        /// <summary>{0} the tower, {1} the price in gold.</summary>
+        public const string Upgraded = "undo.upgraded";
+        /// <summary>{0} the tower, {1} the price in diamonds.</summary>
+        public const string UpgradedDiamonds = "undo.upgraded_diamonds";
+        /// <summary>{0} the gold given back.</summary>
+        public const string GoldBack = "undo.gold_back";
+        /// <summary>{0} the diamonds given back.</summary>
+        public const string DiamondsBack = "undo.diamonds_back";
+        public const string PutBack = "undo.put_back";
     }
 
     /// <summary>Every key above, each once.</summary>

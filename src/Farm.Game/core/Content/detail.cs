@@ -22,7 +22,11 @@ public sealed record detail
     public required string cay2 { get; init; }
     /// <summary>The tree bearing fruit.</summary>
     public required string cay3 { get; init; }
+    /// <summary>Picture of the tree's fruit.</summary>
     public required string item { get; init; }
+    /// <summary>The fruit's own name, Vietnamese and English (the market sells an apple, not an apple tree).</summary>
+    public required string tenVatPham { get; init; }
+    public required string engVatPham { get; init; }
 }
 #pragma warning restore CS8981
 

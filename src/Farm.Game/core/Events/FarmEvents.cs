@@ -41,8 +41,11 @@ public readonly record struct BatchStarted(Producer Maker, int Good, int Factory
 /// <summary>A food factory's batch of good <see cref="Good"/> is made and waits to be collected.</summary>
 public readonly record struct BatchReady(int Good, int Factory, int Number, Vector3 At);
 
-/// <summary>A building bought from a shop was put down for good: shop entry <see cref="Entry"/> of the house or factory shop.</summary>
-public readonly record struct Bought(bool Factory, int Entry, GameObject Building, Vector3 At);
+/// <summary>
+/// A building bought from a shop was put down for good: shop entry <see cref="Entry"/> of the house or factory shop,
+/// dragged out of the shop bar, or built on a site (<see cref="OnSite"/>), which uses no purchase of the allowance.
+/// </summary>
+public readonly record struct Bought(bool Factory, int Entry, GameObject Building, Vector3 At, bool OnSite);
 
 /// <summary>An obstacle ("Cay" a tree, "Da" a rock) was cleared away for good.</summary>
 public readonly record struct Cleared(string Obstacle, int Id, int Experience, Vector3 At);
@@ -50,8 +53,17 @@ public readonly record struct Cleared(string Obstacle, int Id, int Experience, V
 /// <summary>Goods were sold at the market for <see cref="Gold"/>.</summary>
 public readonly record struct Sold(GoodsKind Kind, int Id, int Units, int Gold);
 
-/// <summary>The player reached level index <see cref="Level"/>.</summary>
-public readonly record struct LevelledUp(int Level);
+/// <summary>
+/// The player reached level index <see cref="Level"/>; <see cref="Offered"/> are the kinds it put on offer that a
+/// level-up popup may picture, in the order they opened.
+/// </summary>
+public readonly record struct LevelledUp(int Level, IReadOnlyList<OnOffer> Offered);
+
+/// <summary>A kind a level-up put on offer: its picture and its name in the player's language, and the key that reads 1 once a popup has pictured it.</summary>
+public readonly record struct OnOffer(string ShownKey, string? Picture, string Name);
+
+/// <summary>The player's level index <see cref="Level"/> and every unlock up to it came back from the save at the start.</summary>
+public readonly record struct LevelRestored(int Level);
 
 /// <summary>A balance rose by <see cref="Amount"/>.</summary>
 public readonly record struct Earned(CurrencyKind Currency, int Amount);
@@ -59,11 +71,8 @@ public readonly record struct Earned(CurrencyKind Currency, int Amount);
 /// <summary>A balance fell by <see cref="Amount"/>.</summary>
 public readonly record struct Spent(CurrencyKind Currency, int Amount);
 
-/// <summary>A storage tower reached level <see cref="Level"/>.</summary>
-public readonly record struct Upgraded(string Tower, int Level);
-
-/// <summary>An object carried on the map was put down: where it was dropped, or back where it was lifted (<see cref="Refused"/>).</summary>
-public readonly record struct Placed(GameObject Object, Vector3 At, bool Refused);
+/// <summary>A storage tower (its level key, "NhaKhoCap" or "NhaChuaCap") reached level <see cref="Level"/>, which holds <see cref="Capacity"/>.</summary>
+public readonly record struct Upgraded(string Tower, int Level, int Capacity);
 
 /// <summary>
 /// The order in which the parts of the game hear of an event: the goods go into storage first, then the sound,

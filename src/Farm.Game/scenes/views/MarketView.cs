@@ -26,7 +26,7 @@ public static class MarketView
     private const float TabWidth = 140, TabPitch = 150;
     private static readonly Vector2 DetailSize = new(250, 440);
 
-    public static void Build(GameObject panels, MnKhoVP kho, GameContent content)
+    public static void Build(GameObject panels, MnKhoVP kho, Market market, GameContent content)
     {
         var frame = PanelFrame.Build(panels, "KhoVP", Size, () => clickKho.insClickKho.btnThoatKhoVP());
         var screen = frame.Root;
@@ -39,17 +39,17 @@ public static class MarketView
             ("KhoCLN", "VPCLN", content.MnOldTree.OldTree.Select(t => t.item).ToList(), kho.VPCLN),
         };
 
-        kho.tabOn = "ui_tab_on";
-        kho.tabOff = "ui_tab_off";
+        market.tabOn = "ui_tab_on";
+        market.tabOff = "ui_tab_off";
         for (int k = 0; k < families.Length; k++)
         {
             int tab = k;
             var button = Element(screen, "Tab" + k, new Vector2(0, 1), new Vector2(Theme.Padding + k * TabPitch, -52), new Vector2(TabWidth, 72), new Vector2(0, 1));
             var face = button.AddComponent<Image>();
-            face.Picture = k == 0 ? kho.tabOn : kho.tabOff;
-            button.AddComponent<Button>().OnClick += () => MnKhoVP.insMnKhoVP.chonKho(tab);
+            face.Picture = k == 0 ? market.tabOn : market.tabOff;
+            button.AddComponent<Button>().OnClick += () => Market.instance.chonKho(tab);
             Picture(Element(button, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(54, 54)), families[k].Pictures.FirstOrDefault());
-            kho.tabKho.Add(face);
+            market.tabKho.Add(face);
         }
 
         // One scrolled list holds the four tab panels; only the shown tab's panel is active.
@@ -74,19 +74,19 @@ public static class MarketView
             tab.SetActive(k == 0);
             tabs[k] = tab;
         }
-        kho.KhoVPCT = tabs[0];
-        kho.KhoVPCN = tabs[1];
-        kho.KhoVPNM = tabs[2];
-        kho.KhoCLN = tabs[3];
+        market.KhoVPCT = tabs[0];
+        market.KhoVPCN = tabs[1];
+        market.KhoVPNM = tabs[2];
+        market.KhoCLN = tabs[3];
 
         // Under the list, over the tower reading: refused sales are told here, clear of the tabs.
         var strip = Element(screen, "MessageStrip", new Vector2(0, 0), new Vector2(Theme.Padding, 100),
             new Vector2(ListWidth, Theme.MessageStripHeight), new Vector2(0, 0)).RequireComponent<UIElement>();
         TowerReading(screen);
-        Detail(screen, kho);
+        Detail(screen, market);
 
         screen.SetActive(false);
-        Panels.Modal(screen, () => clickKho.insClickKho.btnThoatKhoVP(), strip);
+        Panels.Modal(screen, () => clickKho.insClickKho.btnThoatKhoVP(), strip, PanelSounds.ClosingOnly);
     }
 
     /// <summary>Five goods to a row, two rows; a family with more than ten grows to the right and scrolls.</summary>
@@ -107,13 +107,13 @@ public static class MarketView
             Label(Stretched(count, "Text", 3), "0", Theme.DetailFont, Theme.Cream, bold: true).Wrap = false;
             Picture(Element(cell, "Icon", new Vector2(0.5f, 1), new Vector2(-6, -8), new Vector2(76, 76), new Vector2(0.5f, 1)), pictures[i]);
             var animator = cell.AddComponent<Animator>();
-            animator.DefineBool(MnKhoVP.IsRunClick, AnimLook.Tint(Theme.Selected).With(AnimLook.Slide(new Vector2(0, 6), 0.08f)));
+            animator.DefineBool(Market.IsRunClick, AnimLook.Tint(Theme.Selected).With(AnimLook.Slide(new Vector2(0, 6), 0.08f)));
             // The cell's own picture carries the selected look and the press's bounce; the clear face over it takes the tap.
             var face = Stretched(cell, "Chon");
             Panel(face, Color.Clear, 0);
             var choose = face.AddComponent<Button>();
             choose.BounceTarget = cell.RequireComponent<UIElement>();
-            choose.OnClick += () => MnKhoVP.insMnKhoVP.cickVatPham(kind);
+            choose.OnClick += () => Market.instance.cickVatPham(kind);
             cells.Add(cell);
         }
     }
@@ -139,18 +139,18 @@ public static class MarketView
     }
 
     /// <summary>Right of the list: the selected good's picture, name, amount and price, and the two sale buttons.</summary>
-    private static void Detail(GameObject screen, MnKhoVP kho)
+    private static void Detail(GameObject screen, Market market)
     {
         var detail = Element(screen, "Detail", new Vector2(1, 1), new Vector2(-34, -52), DetailSize, new Vector2(1, 1));
         Panel(detail, Theme.Cream.WithAlpha(0.92f), 18, raycast: false);
-        kho.showIcon = Picture(Element(detail, "Icon", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(116, 116), new Vector2(0.5f, 1)), null);
+        market.showIcon = Picture(Element(detail, "Icon", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(116, 116), new Vector2(0.5f, 1)), null);
         // A long name takes a second line rather than a smaller size.
-        kho.showTen = DetailLine(detail, "Ten", -130, Theme.BodyFont, bold: true, lines: 2);
-        kho.showSL = DetailLine(detail, "SoLuong", -200, Theme.SmallFont);
-        kho.showGiaBan = DetailLine(detail, "GiaBan", -236, Theme.SmallFont);
+        market.showTen = DetailLine(detail, "Ten", -130, Theme.BodyFont, bold: true, lines: 2);
+        market.showSL = DetailLine(detail, "SoLuong", -200, Theme.SmallFont);
+        market.showGiaBan = DetailLine(detail, "GiaBan", -236, Theme.SmallFont);
 
-        SellButton(detail, "BanChon", 90, () => MnKhoVP.insMnKhoVP.banChon());
-        SellButton(detail, "Ban10", 18, () => MnKhoVP.insMnKhoVP.buy10());
+        SellButton(detail, "BanChon", 90, () => Market.instance.banChon());
+        SellButton(detail, "Ban10", 18, () => Market.instance.buy10());
     }
 
     private static void SellButton(GameObject detail, string name, float y, Action sell)

@@ -23,8 +23,8 @@ public static class MessagesView
     /// <summary>The towers' popups, just below the tower readings at the top left.</summary>
     public static void TowerPopups(GameObject messages, MnKhoVP kho)
     {
-        kho.dialoKhoCap = Floating(messages, "DialogKhoCap", new Vector2(0, 1), new Vector2(Theme.EdgeMargin, -174), new Vector2(320, 44), Theme.SmallFont);
-        kho.dialogChuaCap = Floating(messages, "DialogChuaCap", new Vector2(0, 1), new Vector2(Theme.EdgeMargin, -224), new Vector2(320, 44), Theme.SmallFont);
+        kho.dialoKhoCap = Floating(messages, "DialogKhoCap", new Vector2(0, 1), new Vector2(Theme.EdgeMargin, -174), new Vector2(420, 44), Theme.SmallFont);
+        kho.dialogChuaCap = Floating(messages, "DialogChuaCap", new Vector2(0, 1), new Vector2(Theme.EdgeMargin, -224), new Vector2(420, 44), Theme.SmallFont);
     }
 
     /// <summary>

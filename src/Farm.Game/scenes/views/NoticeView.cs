@@ -21,7 +21,7 @@ public static class NoticeView
             Framed(box, Theme.PanelFrame, Theme.PanelBorder);
             Label(Stretched(box, "Text", 34), text, Theme.BodyFont, Theme.Ink);
             void Close() => world.Scene.Destroy(root);
-            box.AddComponent(new OverlayBackdrop { Owner = Panels.Modal(box, Close) });
+            box.AddComponent(new OverlayBackdrop { Owner = Panels.Modal(box, Close, sounds: PanelSounds.Silent) });
             world.Scheduler.After(Seconds, Close);
         });
     }

@@ -8,7 +8,8 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// A tower's upgrade dialog: the title, the close button, the first view (the tower as it is), the detail view
+/// A tower's upgrade dialog: the title, the close button, the first view (the tower as it is, and what the next level
+/// costs and needs), the detail view
 /// (what the next level costs and brings, with a gold and a diamond button under the prices), the strip where
 /// refusals and the upgrade's success are told, and the button that switches between the views. Hidden until
 /// the tower is tapped.
@@ -29,8 +30,11 @@ public static class TowerUpgradeView
         var view = Stretched(dialog, "view");
         tower.iConNhaNay = PictureBox(view);
         tower.tenNhaNay = Line(view, "Ten", -96, Theme.TitleFont - 2, bold: true);
-        tower.capNay = Line(view, "Cap", -150, Theme.BodyFont);
-        tower.sucChuaNay = Line(view, "SucChua", -196, Theme.BodyFont);
+        tower.capNay = Line(view, "Cap", -146, Theme.BodyFont);
+        tower.sucChuaNay = Line(view, "SucChua", -186, Theme.BodyFont);
+        tower.nextGold = PriceLine(view, "GiaVang", -232, "icon_gold");
+        tower.nextDiamonds = PriceLine(view, "GiaKC", -270, "icon_diamond");
+        tower.nextNeeds = Line(view, "CapMo", -308, Theme.DetailFont, bold: true);
         tower.view = view;
 
         // Detail view: the next level, its prices, and a gold and a diamond button under them.
@@ -46,6 +50,7 @@ public static class TowerUpgradeView
         var gold = UpgradeButton(detail, "NangCapVang", TextColumn, "ui_upgrade_gold", "icon_gold", tower.btnNangCapGold, out var goldCaption);
         var diamond = UpgradeButton(detail, "NangCapKC", TextColumn + 206, "ui_upgrade_diamond", "icon_diamond", tower.btnNangCapDiamon, out var diamondCaption);
         tower.nutNangCap = [gold, diamond];
+        tower.closedFace = Theme.Disabled;
         detail.SetActive(false);
         tower.nangcap = detail;
 
@@ -55,7 +60,7 @@ public static class TowerUpgradeView
         switchCaption.Outline = Theme.Ink;
 
         dialog.SetActive(false);
-        Panels.Modal(dialog, close, frame.MessageStrip);
+        Panels.Modal(dialog, close, frame.MessageStrip, PanelSounds.ClosingOnly);
         return new Parts(dialog, frame.Title, goldCaption, diamondCaption);
     }
 

@@ -29,15 +29,9 @@ public static class VideoDialogsView
 
     private static void BuildOffer(GameObject panels, ManagerQC qc)
     {
-        void Decline(AtiveOB companion)
-        {
-            ManagerQC.instance.btnNoWatch();
-            companion.activeOB();
-        }
-        AtiveOB closeCompanion = null!;
-        var frame = PanelFrame.Build(panels, "DialogQC", OfferSize, () => Decline(closeCompanion));
+        static void Decline() => ManagerQC.instance.btnNoWatch();
+        var frame = PanelFrame.Build(panels, "DialogQC", OfferSize, Decline);
         var dialog = frame.Root;
-        closeCompanion = frame.Close!.GameObject.AddComponent<AtiveOB>();
         frame.Title.Content = Lang.T(TextKey.Ads.OfferTitle);
 
         qc.txtQuestion = Label(Element(dialog, "txtQuestion", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(OfferSize.X - 2 * Theme.Padding, 104), new Vector2(0.5f, 1)),
@@ -47,11 +41,10 @@ public static class VideoDialogsView
         Button(Element(dialog, "Watch", new Vector2(0.5f, 0), new Vector2(-125, 40), ButtonSize, new Vector2(0.5f, 0)),
             Theme.PlainButton, () => ManagerQC.instance.btnYesWatchQC(), Lang.T(TextKey.Ads.Watch), Theme.ButtonFont);
         var notNow = Element(dialog, "NotNow", new Vector2(0.5f, 0), new Vector2(125, 40), ButtonSize, new Vector2(0.5f, 0));
-        var notNowCompanion = notNow.AddComponent<AtiveOB>();
-        Button(notNow, Theme.PlainButton, () => Decline(notNowCompanion), Lang.T(TextKey.Ads.NotNow), Theme.ButtonFont);
+        Button(notNow, Theme.PlainButton, Decline, Lang.T(TextKey.Ads.NotNow), Theme.ButtonFont);
 
         dialog.SetActive(false);
-        Panels.Modal(dialog, () => Decline(closeCompanion));
+        Panels.Modal(dialog, Decline, sounds: PanelSounds.ClosingOnly);
         qc.DialogQC = dialog;
     }
 
@@ -69,17 +62,12 @@ public static class VideoDialogsView
         qc.txtReciveDiamond = Amount(dialog, "Amount", -22);
 
         var collect = Element(dialog, "Collect", new Vector2(0.5f, 0), new Vector2(0, 40), ButtonSize, new Vector2(0.5f, 0));
-        var companion = collect.AddComponent<AtiveOB>();
-        void Collect()
-        {
-            ManagerQC.instance.btnReciveDiamond();
-            companion.activeOB();
-        }
+        static void Collect() => ManagerQC.instance.btnReciveDiamond();
         Button(collect, Theme.PlainButton, Collect, Lang.T(TextKey.Ads.Collect), Theme.ButtonFont);
 
         dialog.SetActive(false);
         // Earned is earned: Esc, a press outside and another panel taking the screen all collect the diamonds.
-        var overlay = Panels.Modal(dialog, Collect);
+        var overlay = Panels.Modal(dialog, Collect, sounds: PanelSounds.ClosingOnly);
         overlay.Hiding = () => ManagerQC.instance.btnReciveDiamond();
         qc.DialogReciveKC = dialog;
     }

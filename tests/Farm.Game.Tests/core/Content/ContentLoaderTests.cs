@@ -58,6 +58,7 @@ public class ContentLoaderTests
         ["field plot that holds animals"] = f => f.Edit(Nha, n => n["Nha"]![0]!["slConVat"] = 2),
         ["trees owned at a new game"] = f => f.Edit(Prog, n => n["slOldTree"]![1] = 1),
         ["animal product without an English name"] = f => f.Edit(Animals, n => n["VatNuoi"]![2]!["engVatPham"] = " "),
+        ["fruit without a Vietnamese name"] = f => f.Edit(Tree, n => n["OldTree"]![1]!["tenVatPham"] = ""),
         ["text without its English"] = f => f.Edit(Str, n => n["strings"]!["market.sell_one"]!.AsObject().Remove("en")),
         ["empty Vietnamese text"] = f => f.Edit(Str, n => n["strings"]!["tower.back"]!["vi"] = ""),
         ["key the game uses but the table lacks"] = f => f.Edit(Str, n => n["strings"]!.AsObject().Remove("tower.full")),
@@ -104,6 +105,7 @@ public class ContentLoaderTests
     [InlineData("field plot that holds animals", Nha, "Nha[0] \"Ô đất\"", "slConVat is 2")]
     [InlineData("trees owned at a new game", Prog, "slOldTree[1] \"Cây cam\"", "a new game owns no trees")]
     [InlineData("animal product without an English name", Animals, "VatNuoi[2] \"Vịt\"", "engVatPham is empty")]
+    [InlineData("fruit without a Vietnamese name", Tree, "OldTree[1] \"Cây cam\"", "tenVatPham is empty")]
     [InlineData("text without its English", Str, "market.sell_one", "the English text (\"en\") is missing")]
     [InlineData("empty Vietnamese text", Str, "tower.back", "the Vietnamese text (\"vi\") is empty")]
     [InlineData("key the game uses but the table lacks", Str, "tower.full", "the game uses this key but the table has no text for it")]
