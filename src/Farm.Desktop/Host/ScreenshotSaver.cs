@@ -17,13 +17,25 @@ public sealed class ScreenshotSaver(Func<string?> folder, Func<DateTime> localNo
     private readonly object writing = new();
     private Task last = Task.CompletedTask;
 
+    // Pictures asked for whose outcome the game has not taken yet.
+    private int untold;
+
+    /// <summary>A picture is being written, or its outcome waits for the game.</summary>
+    public bool Busy => Volatile.Read(ref untold) > 0;
+
     /// <summary>The oldest outcome the game has not taken yet, or null.</summary>
-    public ScreenshotReport? TakeReport() => reports.TryDequeue(out var r) ? r : null;
+    public ScreenshotReport? TakeReport()
+    {
+        if (!reports.TryDequeue(out var r)) return null;
+        Interlocked.Decrement(ref untold);
+        return r;
+    }
 
     /// <summary>Writes a grabbed frame (<see cref="Screenshot.Grab"/>) after the ones before it, on a worker.</summary>
     public void Save(byte[] pixels, int width, int height)
     {
         var at = localNow();
+        Interlocked.Increment(ref untold);
         lock (writing) last = last.ContinueWith(_ =>
         {
             ScreenshotReport report;
@@ -45,6 +57,7 @@ public sealed class ScreenshotSaver(Func<string?> folder, Func<DateTime> localNo
     public void Failed(Exception e)
     {
         log.Info($"The screenshot could not be taken ({e.Message}).");
+        Interlocked.Increment(ref untold);
         reports.Enqueue(new ScreenshotReport(folder() ?? "", "", ScreenshotTrouble.Failed));
     }
 

@@ -162,7 +162,8 @@ public sealed class PointingHand : Component
         if (GetComponent<Graphic>() is { } picture) picture.Enabled = inSight;
         if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = inSight;
         if (!inSight) return;
-        float k = period > 0 ? 0.5f - 0.5f * MathF.Cos(time / period * 2 * MathF.PI) : 0;
+        // With less motion asked for, the hand rests with its finger on the control.
+        float k = period > 0 && !World.Tweens.ReduceMotion ? 0.5f - 0.5f * MathF.Cos(time / period * 2 * MathF.PI) : 0;
         var way = toward == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(toward);
         var at = TipPoint + way * reach * k;
         // A hand on the screen is anchored at the lower left of its canvas, where the controls' rectangles count from.

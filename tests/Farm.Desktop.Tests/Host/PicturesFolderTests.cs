@@ -73,6 +73,30 @@ public class PicturesFolderTests
     }
 
     [Fact]
+    public void A_picture_asked_for_keeps_the_game_awake_until_the_game_has_taken_its_outcome()
+    {
+        var root = Directory.CreateTempSubdirectory("farm-shots-");
+        try
+        {
+            var saver = new ScreenshotSaver(() => root.FullName, () => new DateTime(2027, 1, 4, 10, 5, 9), new ListLog());
+            Assert.False(saver.Busy);
+
+            saver.Save(new byte[4 * 2 * 2], 2, 2);
+            Assert.True(saver.Busy);
+            saver.Finish();
+            Assert.True(saver.Busy);
+
+            Assert.Equal(ScreenshotTrouble.None, saver.TakeReport()!.Value.Trouble);
+            Assert.False(saver.Busy);
+            Assert.Null(saver.TakeReport());
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_pictures_folder_that_cannot_be_made_is_reported_and_nothing_is_written()
     {
         var root = Directory.CreateTempSubdirectory("farm-shots-");

@@ -57,6 +57,9 @@ public class LabelFitTests : IDisposable
         Check("the map");
         Setting.instance.btnSetting();
         Check("settings");
+        Setting.instance.btnReduceMotion();
+        Check("settings, less motion on");
+        Setting.instance.btnReduceMotion();
         Setting.instance.showDialogExitGame();
         Check("exit");
         Setting.instance.thoatExitGame();

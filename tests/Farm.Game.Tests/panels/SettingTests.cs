@@ -50,6 +50,46 @@ public class SettingTests
         Assert.Contains((game.World.Platform.Log as ListLog)!.Lines, l => l.Contains(Setting.UiScaleKey));
     }
 
+    [Theory]
+    [InlineData("en", "Off", "On")]
+    [InlineData("vi", "Tắt", "Bật")]
+    public void The_less_motion_switch_is_off_on_a_new_farm_turns_the_motion_down_and_is_found_again_after_a_relaunch(string language, string off, string on)
+    {
+        var game = FarmTestGame.Start(language);
+        var setting = Setting.instance;
+        Assert.False(game.World.Tweens.ReduceMotion);
+        Assert.Equal(off, setting.txtReduceMotion!.Content);
+        Assert.Equal(0, game.Store.GetInt(Setting.ReduceMotionKey));
+
+        setting.btnReduceMotion();
+        Assert.True(game.World.Tweens.ReduceMotion);
+        Assert.Equal(on, setting.txtReduceMotion.Content);
+        Assert.Equal(1, game.Store.GetInt(Setting.ReduceMotionKey));
+
+        game.Restart();
+
+        Assert.True(game.World.Tweens.ReduceMotion);
+        Assert.Equal(on, Setting.instance.txtReduceMotion!.Content);
+        Setting.instance.btnReduceMotion();
+        Assert.False(game.World.Tweens.ReduceMotion);
+        Assert.Equal(0, game.Store.GetInt(Setting.ReduceMotionKey));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(-7, 0)]
+    public void A_stored_less_motion_switch_neither_on_nor_off_is_held_to_one_of_them_written_back_and_told(int stored, int kept)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(Setting.ReduceMotionKey, stored);
+
+        var game = FarmTestGame.Start(store: store);
+
+        Assert.Equal(kept == 1, game.World.Tweens.ReduceMotion);
+        Assert.Equal(kept, store.GetInt(Setting.ReduceMotionKey));
+        Assert.Contains((game.World.Platform.Log as ListLog)!.Lines, l => l.StartsWith($"{Setting.ReduceMotionKey} = {stored} in the save"));
+    }
+
     /// <summary>A new farm: its first lesson holds the map, and leaves the settings in reach.</summary>
     private static FarmTestGame Unlocked(IAdService? ads = null)
     {

@@ -73,6 +73,8 @@ public class SceneLayoutTests
         ["languages too low for their note"] = f => EditMap(f, m => m["menu"]!["languages"] = new JsonArray(560, 150)),
         ["key box taller than its row"] = f => EditMap(f, m => m["menu"]!["controls"]!["keyBox"] = new JsonArray(180, 60)),
         ["tap of the keys that goes backwards"] = f => EditMap(f, m => m["camera"]!["keyTapStep"] = -0.1),
+        ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
+        ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -126,6 +128,8 @@ public class SceneLayoutTests
     [InlineData("languages too low for their note", "menu", "languages is [560, 150]")]
     [InlineData("key box taller than its row", "menu.controls", "keyBox is 60 high; a row is 50")]
     [InlineData("tap of the keys that goes backwards", "camera", "keyTapStep is -0.1; it cannot be negative")]
+    [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
+    [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {

@@ -162,6 +162,10 @@ public static class TextKey
         public const string UiSize = "settings.ui_size";
         /// <summary>{0} the UI scale in percent.</summary>
         public const string UiSizeValue = "settings.ui_size_value";
+        public const string ReduceMotion = "settings.reduce_motion";
+        /// <summary>The reading of a switch of the settings.</summary>
+        public const string On = "settings.on";
+        public const string Off = "settings.off";
     }
 
     public static class Exit
