@@ -283,7 +283,8 @@ public sealed class mainCamera : GameComponent
         keyBefore = held;
         if (held == Vector2.Zero && keyOwed == Vector2.Zero) return;
         var direction = held.LengthSquared() > 1 ? Vector2.Normalize(held) : held;
-        float reach = keyPanSpeed * World.DeltaTime;
+        // A frame that steps the world by a long time (the first after the idle game slept) pans no further than a short one.
+        float reach = keyPanSpeed * MathF.Min(World.DeltaTime, KeyPanLongestFrame);
         var move = new Vector2(AxisMove(direction.X, ref keyOwed.X, reach), AxisMove(direction.Y, ref keyOwed.Y, reach));
         var step = new Vector3(move * 2 * mcam.Size, 0);
         GameObject.Position += step;
@@ -291,6 +292,9 @@ public sealed class mainCamera : GameComponent
         oldPos += step;
         secondaryOldPos += step;
     }
+
+    /// <summary>The longest frame the direction keys pan for, in seconds.</summary>
+    public const float KeyPanLongestFrame = 0.05f;
 
     // A key gone down owes a step more in its direction; taps in quick succession add up, a turn starts afresh.
     private float Owed(float held, float owed) => held * keyTapStep + (MathF.Sign(owed) == MathF.Sign(held) ? owed : 0);

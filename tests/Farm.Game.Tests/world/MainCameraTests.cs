@@ -120,6 +120,8 @@ public class MainCameraTests
     [InlineData(1 / 60.0, 4, 1)]
     [InlineData(1 / 60.0, 1, 2)]
     [InlineData(1 / 144.0, 2, 3)]
+    // The first frame after the idle game slept steps the world by all the time slept.
+    [InlineData(2.0, 1, 1)]
     public void A_tap_of_a_direction_key_pans_by_one_fixed_step_at_any_frame_rate(double frame, int down, int taps)
     {
         var game = Start();
