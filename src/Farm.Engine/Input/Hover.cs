@@ -15,7 +15,7 @@ namespace Farm.Engine.Input;
 /// after the pointer has moved. A finger on a touch screen hovers over nothing.
 /// <para>
 /// The object under the pointer is looked for again only when the pointer moved or something on the screen changed
-/// since the last look (<see cref="ScreenChanges.Version"/>): a pointer resting over a still screen costs nothing.
+/// since the last look (<see cref="ScreenChanges.UrgentNotes"/>): a pointer resting over a still screen costs nothing.
 /// </para>
 /// </summary>
 public sealed class Hover
@@ -74,7 +74,7 @@ public sealed class Hover
             if (frame.MouseOver) SetShape(HeldShape(frame, input));
             return;
         }
-        if (moved || !looked || world.Changes.Version != seenChanges)
+        if (moved || !looked || world.Changes.UrgentNotes != seenChanges)
         {
             Looks++;
             looked = true;
@@ -89,7 +89,7 @@ public sealed class Hover
             world.Events.Raise(new HoverRested(rested, frame.PointerPosition));
         }
         // What the hover itself changed (a light, a tooltip) is no reason to look again.
-        seenChanges = world.Changes.Version;
+        seenChanges = world.Changes.UrgentNotes;
     }
 
     private GameObject? Find(Vector2 screen, out bool overUi)
