@@ -88,6 +88,8 @@ public sealed class Hover
             Rested = true;
             world.Events.Raise(new HoverRested(rested, frame.PointerPosition));
         }
+        // A host that sleeps while nothing moves wakes when the rest is over, so the tooltip is not late.
+        else if (Target is not null && !Rested && restArmed) world.StepAgainWithin(restFrom + RestSeconds - world.Time);
         // What the hover itself changed (a light, a tooltip) is no reason to look again.
         seenChanges = world.Changes.UrgentNotes;
     }

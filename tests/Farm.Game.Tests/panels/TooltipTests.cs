@@ -296,6 +296,36 @@ public class TooltipTests
     }
 
     [Fact]
+    public void A_host_that_sleeps_while_nothing_moves_wakes_for_the_tooltip_when_the_rest_is_over()
+    {
+        // A still farm: ripe wheat and a tilled plot, nothing counting down or moving.
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone((2, ruong.Ripe), (3, ruong.Tilled)),
+            ads: new HouseAds(new HouseAdTimes(VideoSeconds: 10, InterstitialSeconds: 6, LoadSeconds: 3, InterstitialGapSeconds: 240)));
+        var r = game.Runner;
+        r.MouseOver = true;
+        r.Advance(5);
+        var plot = r.ScreenOf(FieldDriving.Middle(game.Plot(2).GameObject));
+        r.Point(plot + new Vector2(-4, 3));
+        r.Point(plot);
+        double stopped = game.World.Time;
+        // The host steps once more after a frame with input, then sleeps until the world says it is due.
+        r.Frame();
+
+        var tip = game.World.Shared<Tooltip>()!;
+        double rest = game.World.Input.Hover.RestSeconds;
+        while (!tip.Showing && game.World.Time < stopped + 2)
+        {
+            var world = game.World;
+            double wake = Math.Clamp(world.NextStepDue ?? world.Time + 1, world.Time + WorldRunner.FrameSeconds, world.Time + 1);
+            r.Frame(seconds: wake - world.Time);
+        }
+
+        Assert.InRange(game.World.Time, stopped + rest - 1e-6, stopped + rest + WorldRunner.FrameSeconds);
+        Assert.True(tip.Showing);
+        Assert.Equal("Wheat — ripe", tip.Content);
+    }
+
+    [Fact]
     public void A_countdown_in_the_tooltip_runs_on_while_the_pointer_rests()
     {
         var game = FarmGame((s, c) => Bakery(s, c, NhaMaySXTA.Making, 130));
