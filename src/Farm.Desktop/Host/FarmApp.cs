@@ -32,6 +32,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
+    private readonly PointerShapes pointers;
     private readonly DesktopApp app = new();
     private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
@@ -113,6 +114,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        pointers = new PointerShapes(log);
         screenshots = new ScreenshotSaver(PicturesFolder.OfThisUser, () => DateTime.Now, log);
         windowWatch = SdlWindowWatch.TryStart(log);
         this.icon = icon;
@@ -166,7 +168,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // from the map layout once the content is checked, when the farm first asks for a video.
         BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
-            app, store, content, log, new DesktopWindow(this, screenshots)));
+            app, store, content, log, new DesktopWindow(this, pointers, screenshots)) { TextMeasure = new FontMeasure(fonts) });
     }
 
     private string ArtFolder => Path.Combine(content.Root, "art");
@@ -554,6 +556,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         {
             screenshots.Finish();
             input.Dispose();
+            pointers.Dispose();
             windowWatch?.Dispose();
             foreach (var signal in quitSignals) signal.Dispose();
         }

@@ -74,6 +74,9 @@ public sealed class SceneLayout
     /// <summary>The menu the back key brings up, and the controls page.</summary>
     public required MenuLayout menu { get; set; }
 
+    /// <summary>What lies under the mouse pointer: its light, the rest before its tooltip, the tooltip's look.</summary>
+    public required HoverLayout hover { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
@@ -111,6 +114,7 @@ public sealed class SceneLayout
         keys.Validate(check, "keys");
         menu.Validate(check, "menu");
         check.NotNegative("camera", "keyTapStep", camera.keyTapStep);
+        hover.Validate(check, "hover");
     }
 
     private void ValidateBuildings(LayoutCheck check)

@@ -8,6 +8,7 @@ using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
+using Farm.Game.text;
 
 namespace Farm.Game.world;
 
@@ -63,10 +64,11 @@ public sealed class Keys : GameComponent
     }
 
     /// <summary>
-    /// The hint a control's tooltip shows of its key: the name of <paramref name="action"/>'s key now, in the player's
-    /// language, or null while it has none. The one place a hint reads a key from, so a changed key shows at once.
+    /// The line a control's tooltip shows of its key ("Key: B"), for <paramref name="action"/>'s key now, in the player's
+    /// language; null while it has none. The one place a tooltip reads a key from, so a changed key shows at once.
     /// </summary>
-    public static string? Hint(KeyAction action) => instance.KeyOf(action) is { } key ? KeyNames.Of(key) : null;
+    public static string? Hint(KeyAction action) =>
+        GameWorld.Current.Shared<Keys>()?.KeyOf(action) is { } key ? Lang.T(TextKey.KeyName.Hint, KeyNames.Of(key)) : null;
 
     /// <summary>The action whose key does what <paramref name="control"/> does, or null (the video button has no control: <see cref="KeyAction.Video"/>).</summary>
     public static KeyAction? ActionFor(Control control) => control switch

@@ -73,6 +73,11 @@ public class SceneLayoutTests
         ["languages too low for their note"] = f => EditMap(f, m => m["menu"]!["languages"] = new JsonArray(560, 150)),
         ["key box taller than its row"] = f => EditMap(f, m => m["menu"]!["controls"]!["keyBox"] = new JsonArray(180, 60)),
         ["tap of the keys that goes backwards"] = f => EditMap(f, m => m["camera"]!["keyTapStep"] = -0.1),
+        ["tooltip that never comes"] = f => EditMap(f, m => m["hover"]!["restSeconds"] = 0),
+        ["light past white"] = f => EditMap(f, m => m["hover"]!["glow"] = 1.5),
+        ["tooltip too small to read"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["hintFontSize"] = 9),
+        ["tooltip lines on each other"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["lineSpacing"] = 0.8),
+        ["tooltip with no room for a word"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["maxWidth"] = 40),
         ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
         ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
@@ -128,6 +133,11 @@ public class SceneLayoutTests
     [InlineData("languages too low for their note", "menu", "languages is [560, 150]")]
     [InlineData("key box taller than its row", "menu.controls", "keyBox is 60 high; a row is 50")]
     [InlineData("tap of the keys that goes backwards", "camera", "keyTapStep is -0.1; it cannot be negative")]
+    [InlineData("tooltip that never comes", "hover", "restSeconds must be more than 0 (found 0)")]
+    [InlineData("light past white", "hover", "glow must be at most 1 (found 1.5)")]
+    [InlineData("tooltip too small to read", "hover.tooltip", "hintFontSize must be at least 14 canvas units, to be read at every UI size (found 9)")]
+    [InlineData("tooltip lines on each other", "hover.tooltip", "lineSpacing must be at least 1 (found 0.8)")]
+    [InlineData("tooltip with no room for a word", "hover.tooltip", "maxWidth (40) leaves no room for a word beside the padding")]
     [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
     [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]

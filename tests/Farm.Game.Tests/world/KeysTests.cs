@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game.ads;
 using Farm.Game.buildings;
 using Farm.Game.Content;
@@ -8,6 +9,8 @@ using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
+using Farm.Game.scenes.views;
+using Farm.Game.Tests.panels;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.tutorial;
 using Farm.Game.text;
@@ -113,19 +116,44 @@ public class KeysTests
         Assert.False(game.Store.HasKey(GameKeys.StoreKey(KeyAction.Market)));
     }
 
-    [Fact]
-    public void A_controls_hint_names_its_key_as_it_is_now_and_none_for_an_action_without_one()
+    [Theory]
+    [InlineData(KeyAction.Shop, "en")]
+    [InlineData(KeyAction.SeedBag, "vi")]
+    [InlineData(KeyAction.Settings, "en")]
+    [InlineData(KeyAction.Video, "vi")]
+    [InlineData(KeyAction.Market, "en")]
+    public void A_controls_tooltip_names_its_key_as_it_is_now_and_no_key_once_it_has_none(KeyAction action, string language)
     {
         var store = Lessons.Learnt();
-        store.SetInt(GameKeys.StoreKey(KeyAction.Video), SaveCheck.NoKey);
-        FarmTestGame.Start("vi", store: store);
-        var shop = GameKeys.ActionFor(Control.ShopButton)!.Value;
-        Assert.Equal(KeyNames.Of(GameKeys.instance.KeyOf(shop)), GameKeys.Hint(shop));
+        var game = FarmTestGame.Start(language, store: store);
+        game.Frame();
+        var keys = GameKeys.instance;
+        Tooltip RestOnControl() => action == KeyAction.Market
+            ? game.RestOn(clickKho.insClickKho.GameObject)
+            : game.RestOn(game.Object(action switch
+            {
+                KeyAction.Shop => $"{ScreenLayers.FieldHudName}/btnShop",
+                KeyAction.SeedBag => $"{ScreenLayers.FieldHudName}/btnHG",
+                KeyAction.Settings => $"{ScreenLayers.HudName}/SettingButton",
+                _ => $"{ScreenLayers.HudName}/btnVideo",
+            }).RequireComponent<UIElement>());
 
-        GameKeys.instance.Rebind(shop, Key.Space);
+        var tip = RestOnControl();
+        Assert.True(tip.Showing);
+        Assert.Equal(Lang.T(TextKey.KeyName.Hint, KeyNames.Of(keys.KeyOf(action))), tip.Hint);
 
-        Assert.Equal(Lang.T(TextKey.KeyName.Space), GameKeys.Hint(shop));
-        Assert.Null(GameKeys.Hint(KeyAction.Video));
+        keys.Rebind(action, Key.Space);
+        game.Runner.Point(new Vector2(60, 300));
+        game.Advance(0.2);
+        tip = RestOnControl();
+        Assert.Equal(Lang.T(TextKey.KeyName.Hint, Lang.T(TextKey.KeyName.Space)), tip.Hint);
+
+        store.SetInt(GameKeys.StoreKey(action), SaveCheck.NoKey);
+        game.Restart();
+        game.Frame();
+        tip = RestOnControl();
+        Assert.True(tip.Showing);
+        Assert.Equal("", tip.Hint);
     }
 
     /// <summary>Whether what <paramref name="action"/>'s key opens is open.</summary>
