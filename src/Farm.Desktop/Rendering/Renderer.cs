@@ -226,7 +226,7 @@ public sealed class Renderer : IDisposable
                 switch (c)
                 {
                     case Image img: DrawImage(img, px, k); break;
-                    case Farm.Engine.UI.Text txt: DrawText(txt, px, k); break;
+                    case Farm.Engine.UI.Text txt: DrawText(txt, px, k, ui.TextFloor); break;
                     case Slider sl: DrawSlider(sl, px); break;
                     case ScrollView: clip = px; break;
                 }
@@ -306,10 +306,9 @@ public sealed class Renderer : IDisposable
         float k = src.Width / pic.NaturalWidth;
         int sb = (int)MathF.Min(border * k, MathF.Min(src.Width, src.Height) / 2f);
         int db = (int)MathF.Min(borderPixels, MathF.Min(dest.Width, dest.Height) / 2f);
-        ReadOnlySpan<int> sx = [src.X, src.X + sb, src.Right - sb, src.Right];
-        ReadOnlySpan<int> sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
-        ReadOnlySpan<int> dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];
-        ReadOnlySpan<int> dy = [dest.Y, dest.Y + db, dest.Bottom - db, dest.Bottom];
+        Span<int> sx = stackalloc int[4], sy = stackalloc int[4], dx = stackalloc int[4], dy = stackalloc int[4];
+        SliceCuts(src.X, src.Width, sb, dest.X, dest.Width, db, sx, dx);
+        SliceCuts(src.Y, src.Height, sb, dest.Y, dest.Height, db, sy, dy);
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {
@@ -319,10 +318,30 @@ public sealed class Renderer : IDisposable
             }
     }
 
-    private void DrawText(Farm.Engine.UI.Text txt, Rectangle r, float s)
+    /// <summary>
+    /// Where one side of a nine-slice picture is cut, in the picture (<paramref name="s"/>) and on the screen
+    /// (<paramref name="d"/>): its two borders and the middle between them. Where the picture's borders meet and leave
+    /// no middle, the screen's meet too, in the same proportion: a middle row drawn from nothing would leave a line of
+    /// the map showing through a counter.
+    /// </summary>
+    internal static void SliceCuts(int from, int length, int border, int to, int span, int drawnBorder, Span<int> s, Span<int> d)
+    {
+        s[0] = from;
+        s[1] = from + border;
+        s[2] = from + length - border;
+        s[3] = from + length;
+        d[0] = to;
+        d[1] = to + drawnBorder;
+        d[2] = to + span - drawnBorder;
+        d[3] = to + span;
+        if (s[2] > s[1] || length <= 0) return;
+        d[1] = d[2] = to + (int)MathF.Round(span * (float)border / length);
+    }
+
+    private void DrawText(Farm.Engine.UI.Text txt, Rectangle r, float s, float floor)
     {
         if (string.IsNullOrEmpty(txt.Content) || r.Width <= 0) return;
-        var block = layout.Lay(txt.Content, txt.FontSize * s, r.Width, r.Height, txt.Wrap, txt.Fit, txt.Bold);
+        var block = layout.Lay(txt.Content, txt.FontSize * s, r.Width, r.Height, txt.Wrap, txt.Fit, txt.Bold, floor);
         var font = fonts.Get(block.PixelSize, txt.Bold);
         float lineHeight = block.LineHeight;
         float top = r.Y + (r.Height - lineHeight * block.Lines.Count) / 2;

@@ -4,8 +4,9 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Breaks a text into lines for a box. A text that does not fit may shrink a little, never below
-/// <see cref="SmallestFit"/> of its size, so it never looks smaller than its neighbours; what still does not
-/// fit is shortened with an ellipsis. Results are kept, since the same labels are drawn every frame.
+/// <see cref="SmallestFit"/> of its size, so it never looks smaller than its neighbours, nor below the floor the
+/// screen reads at; what still does not fit is shortened with an ellipsis. Results are kept, since the same labels
+/// are drawn every frame.
 /// </summary>
 public sealed class TextLayout(GameFonts fonts)
 {
@@ -17,19 +18,21 @@ public sealed class TextLayout(GameFonts fonts)
     /// <param name="Shortened">Some of the text did not fit even at the smallest size and was cut.</param>
     public sealed record Block(float PixelSize, float LineHeight, List<(string Line, float Width)> Lines, bool Shortened = false);
 
-    private readonly Dictionary<(string, int, int, int, bool, bool, bool), Block> cache = [];
+    private readonly Dictionary<(string, int, int, int, bool, bool, bool, int), Block> cache = [];
 
-    public Block Lay(string text, float pixelSize, int width, int height, bool wrap, bool fit, bool bold)
+    /// <param name="floor">The least pixel size the text is drawn at, asked smaller or shrinking to fit.</param>
+    public Block Lay(string text, float pixelSize, int width, int height, bool wrap, bool fit, bool bold, float floor = 0)
     {
-        var key = (text, (int)MathF.Round(pixelSize), width, height, wrap, fit, bold);
+        int least = Math.Max(6, (int)MathF.Ceiling(floor));
+        var key = (text, (int)MathF.Round(pixelSize), width, height, wrap, fit, bold, least);
         if (cache.TryGetValue(key, out var hit)) return hit;
         if (cache.Count > 4000) cache.Clear();
 
-        float size = MathF.Max(6, MathF.Round(pixelSize));
+        float size = MathF.Max(least, MathF.Round(pixelSize));
         Block block = Break(text, size, width, wrap, bold);
         if (fit)
         {
-            float smallest = MathF.Max(6, MathF.Round(size * SmallestFit));
+            float smallest = MathF.Max(least, MathF.Round(size * SmallestFit));
             while (!Fits(block, width, height) && size > smallest)
             {
                 size = MathF.Max(smallest, MathF.Floor(size * 0.95f));

@@ -63,6 +63,8 @@ public class SceneLayoutTests
         ["hand on a bought building beside it"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDChanNuoi.tayCanvas"]!["tip"] = new JsonArray(1, 1)),
         ["lesson hand without its record"] = f => EditMap(f, m => m["tutorial"]!["hands"]!.AsObject().Remove("HDChanNuoi.tayBuyGN")),
         ["screen hand pointing past its control"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDMuaODat.tayNha"]!["tip"] = new JsonArray(1.2, 0.5)),
+        ["screen needing more room than it is designed on"] = f => EditMap(f, m => m["screen"]!["leastCanvas"] = new JsonArray(1400, 576)),
+        ["texts with no floor"] = f => EditMap(f, m => m["screen"]!["textFloor"] = 0),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -106,6 +108,8 @@ public class SceneLayoutTests
     [InlineData("hand on a bought building beside it", "tutorial.hands.HDChanNuoi.tayCanvas", "tip [1, 1] is outside the mill's box")]
     [InlineData("lesson hand without its record", "tutorial.hands", "has no hand \"HDChanNuoi.tayBuyGN\"")]
     [InlineData("screen hand pointing past its control", "tutorial.hands.HDMuaODat.tayNha", "tip is [1.2, 0.5]")]
+    [InlineData("screen needing more room than it is designed on", "screen", "leastCanvas is [1400, 576]; the screen is designed on 1280 × 720")]
+    [InlineData("texts with no floor", "screen", "textFloor must be more than 0 (found 0)")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {

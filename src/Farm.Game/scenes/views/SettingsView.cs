@@ -11,12 +11,12 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// The settings panel: the music and sound volumes with their mute buttons, the UI scale, and the button to
-/// the exit dialog. Hidden until the gear opens it.
+/// The settings panel: the music and sound volumes with their mute buttons, the UI scale with what the window
+/// shows of it, and the button to the exit dialog. Hidden until the gear opens it.
 /// </summary>
 public static class SettingsView
 {
-    private static readonly Vector2 Size = new(640, 470);
+    private static readonly Vector2 Size = new(640, 520);
     private const float RowWidth = 560, RowHeight = 70, CaptionWidth = 170;
     /// <summary>A mute button's picture, and the one it shows while its volume is off.</summary>
     private const string SoundOn = "ui_sound", SoundOff = "ui_sound_off";
@@ -33,6 +33,9 @@ public static class SettingsView
         audio.spriteSound = SoundOn;
         audio.spriteMute = SoundOff;
         setting.txtUiScale = ScaleRow(panel, -70);
+        // Under the scale, what the window shows when it holds the scale to fit or to read.
+        setting.txtUiScaleShown = Label(Element(panel, "UiScaleShown", new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(RowWidth, 52)),
+            "", Theme.SmallFont, Theme.Ink);
 
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), Theme.ButtonFont);
