@@ -403,6 +403,19 @@ public sealed class mainCamera : GameComponent
         glideTime = 0;
     }
 
+    /// <summary>
+    /// Puts a label that shows over a map object (a plot's or a building's countdown) at <paramref name="above"/>, its
+    /// offset from its parent, unless there its top would stand under the screen's top bars; then as far below instead,
+    /// where it reads.
+    /// </summary>
+    public void PlaceClearOfTopBars(GameObject label, Vector3 above)
+    {
+        label.LocalPosition = above;
+        if (label.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        float top = label.Position.Y + size.Y * (1 - back.Pivot.Y);
+        if (top > ClearView().Max.Y) label.LocalPosition = above with { Y = -above.Y };
+    }
+
     /// <summary>Glides the map until <paramref name="point"/> (world units) stands in the middle of the window, as near as the map's bounds allow.</summary>
     public void GlideToCentre(Vector2 point)
     {
