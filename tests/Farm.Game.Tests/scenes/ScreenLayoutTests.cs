@@ -121,6 +121,57 @@ public class ScreenLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void Everything_a_press_reaches_inside_the_map_s_markers_can_be_brought_out_from_under_the_screen_s_controls(int width, int height, float uiScale)
+    {
+        var game = Open(width, height, uiScale);
+        var cam = game.World.MainCamera!;
+        var moc = mainCamera.insMainCam;
+        var inside = new RectF(moc.mocLeft.Position.X, moc.mocDown.Position.Y,
+            moc.mocRight.Position.X - moc.mocLeft.Position.X, moc.mocUp.Position.Y - moc.mocDown.Position.Y);
+        // What a press on the map reaches, by its picture: the plots, buildings, sites and their badges, trees and rocks.
+        var pressed = game.World.Scene.FindAll<Farm.Engine.Physics.Collider>()
+            .Where(c => c.GameObject.GetComponent<SpriteRenderer>() is { Size: not null })
+            .Select(c => (c.GameObject, Box: Shown(c.GameObject)))
+            .Where(o => inside.Contains(o.Box.Min) && inside.Contains(o.Box.Max))
+            .ToList();
+        Assert.True(pressed.Count > 20, $"{pressed.Count} objects on the map were found");
+        foreach (var (obj, box) in pressed)
+        {
+            // Panned toward it as far as the map goes.
+            moc.GameObject.Position = new Vector3(box.Center, -10);
+            game.Frame();
+            var min = cam.WorldToScreen(box.Min);
+            var max = cam.WorldToScreen(box.Max);
+            var rect = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            foreach (var (name, path) in Controls)
+            {
+                float o = Overlap(Drawn(game.World, game.Object(path)), rect);
+                Assert.True(o < 1, $"the {name} covers {obj.Name} at {box.Center} by {o:0} px² panned to it at {width}×{height}, {uiScale:P0}");
+            }
+        }
+    }
+
+    /// <summary>The box around the pictures shown of a map object and its badges (a site's padlock or hammer), in world units.</summary>
+    private static RectF Shown(GameObject obj)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        void Take(GameObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o.GetComponent<SpriteRenderer>() is { Size: { } size } sprite && sprite.Picture is not null)
+            {
+                var at = new Vector2(o.Position.X, o.Position.Y) - size * sprite.Pivot;
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at + size);
+            }
+            foreach (var child in o.Children) Take(child);
+        }
+        Take(obj);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    [Theory]
     // window, the player's UI scale → what the window shows: held down to fit the corner controls, or up so the smallest text reads
     [InlineData(1280, 720, 1.5f, 1.25f)]
     [InlineData(1920, 1080, 1.5f, 1.25f)]
