@@ -66,6 +66,47 @@ internal sealed class ChildProcess : IDisposable
         return (now, peak);
     }
 
+    /// <summary>
+    /// Where the resident memory goes, by the kinds of mapping it sits in: the graphics driver's libraries, the .NET
+    /// runtime's libraries and its code, the game's and its packages' assemblies, the C heap, the rest of the
+    /// anonymous memory (the managed heap, textures and render targets kept by the software driver, thread stacks)
+    /// and every other file.
+    /// </summary>
+    public IReadOnlyList<(string What, double Megabytes)> MemoryBreakdown()
+    {
+        var kinds = new Dictionary<string, double>(StringComparer.Ordinal);
+        string kind = "other files";
+        foreach (var line in File.ReadLines($"/proc/{process.Id}/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.IndexOf('-') is > 0 and < 17)
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                kind = KindOf(parts.Length > 5 ? parts[5].Trim() : "");
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                kinds[kind] = kinds.GetValueOrDefault(kind) + Kilobytes(line) / 1024;
+            }
+        }
+        return [.. kinds.OrderByDescending(k => k.Value).Select(k => (k.Key, k.Value))];
+    }
+
+    private static string KindOf(string path)
+    {
+        if (path.Length == 0) return "anonymous (managed heap, textures, stacks)";
+        if (path == "[heap]") return "C heap";
+        if (path.StartsWith('[')) return "other files";
+        var name = Path.GetFileName(path);
+        if (name.Contains("LLVM", StringComparison.Ordinal) || name.Contains("dri", StringComparison.Ordinal) || name.StartsWith("libGL", StringComparison.Ordinal) ||
+            name.StartsWith("libgallium", StringComparison.Ordinal) || name.StartsWith("libz3", StringComparison.Ordinal) || name.StartsWith("SYSV", StringComparison.Ordinal))
+            return "graphics driver";
+        if (name.StartsWith("memfd:doublemapper", StringComparison.Ordinal) || path.Contains("/Microsoft.NETCore.App/", StringComparison.Ordinal) ||
+            path.Contains("/host/fxr/", StringComparison.Ordinal) || name == "dotnet")
+            return ".NET runtime and compiled code";
+        if (name.EndsWith(".dll", StringComparison.Ordinal)) return "game and package assemblies";
+        return "other files";
+    }
+
     private static double Kilobytes(string line) =>
         double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
 

@@ -23,13 +23,42 @@ namespace Farm.Bench;
 /// 10 feed mills at work (the most the save keys allow) and 10 food factories making their goods (two of each), on
 /// the real save store, stepped at 60 frames a second. Reports the median cost of a frame and of the frames in which
 /// the one-second steps of the countdowns run (each writes two keys and its UTC companion), as a share of a 16.7 ms
-/// frame.
+/// frame. Then the same for the largest farm the content allows (<see cref="FarmSize.Largest"/>).
 /// </summary>
 internal static class FarmBench
 {
-    private const int Plots = 500;
-    /// <summary>Perennial trees of each of the four kinds: 30 in all, more than the real allowances grant, so the bench's content allows more.</summary>
-    private static readonly int[] OldTrees = [8, 8, 7, 7];
+    /// <summary>
+    /// What a bench farm holds: its plots, its perennial trees of each kind, its pens of each animal kind (each full),
+    /// its feed mills and its food factories of each entry; <paramref name="Raised"/> when the content's allowances are
+    /// raised to let it be.
+    /// </summary>
+    internal sealed record FarmSize(string Name, int Plots, int[] OldTrees, int[] Pens, int Mills, int[] Factories, bool Raised)
+    {
+        /// <summary>500 plots, 30 trees (more than the allowances grant), 25 coops and 25 duck ponds, 10 mills, two factories of each entry.</summary>
+        public static readonly FarmSize Big = new("large farm", 500, [8, 8, 7, 7], [25, 0, 25, 0, 0, 0, 0, 0], MnNhaMay.MostMills, [2, 2, 2, 2, 2], Raised: true);
+
+        /// <summary>
+        /// Everything the content lets a player own by the last level: the map's plots and every plot the shop sells,
+        /// every pen the shop and the building sites give of each kind (full), every mill the save keys allow, every
+        /// food factory and every perennial tree.
+        /// </summary>
+        public static FarmSize Largest(IContentFiles content)
+        {
+            var game = ContentLoader.Load(content);
+            var p = game.Progression;
+            int Granted(int kind) => Progression.MostGranted(p.slNha[kind], p.slOpenNha[kind], p.lvOpenNha[kind], p.nextLvOpenNha[kind], p.LastLevel);
+            var layout = JsonNode.Parse(content.ReadText(SceneLayout.Path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+            int PenSites(int kind) => layout["penSites"]!.AsArray().Count(s => Progression.FirstPenSiteKind + (int)s!["idNhaTT"]! == kind);
+            int FactorySites(int kind) => layout["factorySites"]!.AsArray().Count(s => Progression.FirstFactorySiteKind + (int)s!["idNhaMayTT"]! == kind);
+            int plots = layout["plots"]!.AsArray().Count + Granted(0);
+            var pens = Enumerable.Range(1, game.MnDetailNha.Nha.Count - 1).Select(k => Granted(k) + PenSites(k)).ToArray();
+            int mills = Math.Min(p.MostFactories(0, FactorySites(0)), MnNhaMay.MostMills);
+            var factories = Enumerable.Range(1, game.MnDetailVPNM.VPNM.Count).Select(e => p.MostFactories(e, FactorySites(e))).ToArray();
+            var trees = Enumerable.Range(0, game.MnOldTree.OldTree.Count).Select(p.MostTrees).ToArray();
+            return new FarmSize("largest farm the content allows", plots, trees, pens, mills, factories, Raised: false);
+        }
+    }
+
     private const int Trees = 25;
     private const int Rocks = 25;
     private const double Frame = 1.0 / 60;
@@ -37,17 +66,20 @@ internal static class FarmBench
     // Sunflowers: six hours to grow, so every plot is still growing when the run ends.
     private const int Crop = 9;
     private const int Remaining = 20_000;
-    // Chicken coops and duck ponds hold four animals each.
-    private static readonly int[] PenKinds = [0, 2];
-    private const int PensPerKind = 25;
-    // The most mills the save keys allow (the content check holds the allowances to it).
-    private const int Mills = MnNhaMay.MostMills;
     // Ostrich feed: twenty minutes at the mill, so every mill still works when the run ends.
     private const int MillFeed = 7;
-    // Two factories of each food-factory entry, each a batch under way for all but ten seconds of its good's time.
-    private const int FactoriesPerEntry = 2;
+    // The largest farm's busiest frame, as a share of a frame at 60 Hz.
+    private const double LargestGoal = 0.05;
 
     public static int Run(string[] args)
+    {
+        var real = ContentFolder.Locate();
+        int big = RunOne(FarmSize.Big, args, real);
+        Console.WriteLine();
+        return Math.Max(big, RunOne(FarmSize.Largest(real), args, real));
+    }
+
+    private static int RunOne(FarmSize size, string[] args, ContentFolder real)
     {
         bool quick = args.Contains("--quick");
         int warmFrames = quick ? 120 : 600;
@@ -56,13 +88,14 @@ internal static class FarmBench
         Directory.CreateDirectory(folder);
         try
         {
-            var content = new BigFarmContent(ContentFolder.Locate());
+            var content = new BigFarmContent(real, size);
             var clock = new FakeClock();
             using var store = SqliteSaveStore.Open(Path.Combine(folder, "save.db"));
-            SeedGrowingPlots(store, clock);
-            SeedGrowingTrees(store, clock, ContentLoader.Load(content).MnOldTree);
-            SeedLivestock(store, clock);
-            SeedFactories(store, clock, ContentLoader.Load(content).MnDetailVPNM);
+            var catalogues = ContentLoader.Load(content);
+            SeedGrowingPlots(store, clock, size);
+            SeedGrowingTrees(store, clock, catalogues.MnOldTree, size);
+            SeedLivestock(store, clock, size, catalogues.MnDetailNha);
+            SeedFactories(store, clock, catalogues.MnDetailVPNM, size);
 
             var world = new GameWorld(TestPlatform.Create(clock: clock, store: store, content: content));
             GameScene.Build(world);
@@ -166,7 +199,7 @@ internal static class FarmBench
             pauses = GC.GetTotalPauseDuration() - pauses;
             store.Flush(TimeSpan.FromSeconds(30));
 
-            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run): {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
+            Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run), the {size.Name}: {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
                               $"{obstacles} obstacles, {world.Contacts.Colliders.Count} colliders, real save store; {frames} frames of 1/60 s after {warmFrames} warm-up frames");
             Console.WriteLine($"  livestock: {pens.Length} pens, {pens.Sum(p => p.Capacity)} animals ({producing} producing, {ready} ready), {mills.Length} feed mills ({working} at work), " +
                               $"{factories.Length} food factories ({making} making)");
@@ -198,6 +231,8 @@ internal static class FarmBench
             Report("busiest, all", busiestOfAll);
             double allShare = Median(busiestOfAll) / FrameMs;
             Console.WriteLine($"  goal: busiest frame of all countdowns ({mostOfAll} stepping) under 10 % of a frame: {(allShare < 0.10 ? "met" : "NOT met")} ({Pct(allShare)} median, worst {Pct(busiestOfAll.Max() / FrameMs)})");
+            if (!size.Raised)
+                Console.WriteLine($"  goal: the largest farm's busiest frame under {LargestGoal * 100:0} % of a frame: {(allShare < LargestGoal ? "met" : "NOT met")} ({Pct(allShare)} median)");
             return 0;
         }
         finally
@@ -213,11 +248,12 @@ internal static class FarmBench
     }
 
     /// <summary>Every plot sown with sunflowers a moment ago, past the lessons, as a long-played farm would be.</summary>
-    internal static void SeedGrowingPlots(ISaveStore store, IClock clock)
+    internal static void SeedGrowingPlots(ISaveStore store, IClock clock, FarmSize? size = null)
     {
+        int plots = (size ?? FarmSize.Big).Plots;
         foreach (var flag in new[] { HDCayTrong.StatusHDRuong, HDCayTrong.StatusHDLamMoiODat, HDTrongCay.StatusHDTrongCay })
             store.SetInt(flag, 1);
-        for (int id = 1; id <= Plots; id++)
+        for (int id = 1; id <= plots; id++)
         {
             store.SetInt(SaveKey.Of(ruong.StatusRuongKey, id), ruong.Growing);
             store.SetInt(SaveKey.Of(ruong.StypeCayKey, id), Crop);
@@ -230,15 +266,16 @@ internal static class FarmBench
     /// The perennial trees of <see cref="OldTrees"/>, growing: each kind's owned and allowed counts, and every tree a
     /// few seconds into its growing time, in a row above the plots.
     /// </summary>
-    internal static void SeedGrowingTrees(ISaveStore store, IClock clock, Farm.Game.Content.MnOldTree catalogue)
+    internal static void SeedGrowingTrees(ISaveStore store, IClock clock, Farm.Game.Content.MnOldTree catalogue, FarmSize? size = null)
     {
+        var oldTrees = (size ?? FarmSize.Big).OldTrees;
         int n = 0;
-        for (int kind = 0; kind < OldTrees.Length; kind++)
+        for (int kind = 0; kind < oldTrees.Length; kind++)
         {
-            store.SetInt(SaveKey.Of("updateSlOldTree", kind), OldTrees[kind]);
-            store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), OldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateSlOldTree", kind), oldTrees[kind]);
+            store.SetInt(SaveKey.Of("updateTotalSlOldTree", kind), oldTrees[kind]);
             store.SetInt(SaveKey.Of("updateLvOpenOldTree", kind), 100);
-            for (int number = 0; number < OldTrees[kind]; number++, n++)
+            for (int number = 0; number < oldTrees[kind]; number++, n++)
             {
                 store.SetInt(SaveKey.Of(OldTree.StatusOldTreeKey, kind, number), OldTree.Growing);
                 SavedCountdown.For(OldTree.TimeOldTreeKey, OldTree.TimeOldTreeLastKey, kind, number).Write(store, clock, catalogue.OldTree[kind].time - 10);
@@ -256,31 +293,37 @@ internal static class FarmBench
     /// Fifty pens of four animals (slot 2 producing, slot 3 ready, the others hungry) and ten feed mills at work, each
     /// bought and placed north of the plots; the animals' and mills' countdowns were written a moment ago.
     /// </summary>
-    internal static void SeedLivestock(ISaveStore store, IClock clock)
+    internal static void SeedLivestock(ISaveStore store, IClock clock, FarmSize? size = null, Farm.Game.Content.MnDetailNha? houses = null)
     {
+        size ??= FarmSize.Big;
         foreach (var flag in new[] { HDMuaODat.StatusHDMuaODat, Farm.Game.tutorial.HDChanNuoi.StatusHDChanNuoi, Farm.Game.tutorial.HDChanNuoi.StatusHDMuaVatNuoi,
                      Farm.Game.tutorial.HDChanNuoi.StatusHDMuaNhaMay, Farm.Game.tutorial.HDChanNuoi.StatusHDSXTACN })
             store.SetInt(flag, 1);
         int placed = 0;
-        foreach (int kind in PenKinds)
+        for (int kind = 0; kind < size.Pens.Length; kind++)
         {
-            store.SetInt(SaveKey.Of("AddNha", kind + 1), PensPerKind);
-            for (int n = 1; n <= PensPerKind; n++, placed++)
+            if (size.Pens[kind] == 0) continue;
+            // Every pen full: its second last animal producing, its last one ready, the others hungry.
+            int animals = houses?.Nha[kind + 1].slConVat ?? 4;
+            store.SetInt(SaveKey.Of("AddNha", kind + 1), size.Pens[kind]);
+            for (int n = 1; n <= size.Pens[kind]; n++, placed++)
             {
                 store.SetFloat(SaveKey.Of("PosChuongX", kind, n), -27f + placed % 10 * 4.5f);
                 store.SetFloat(SaveKey.Of("PosChuongY", kind, n), 24f + placed / 10 * 3f);
                 store.SetInt(SaveKey.Of("StatusChuong", kind, n), 4);
-                store.SetInt(SaveKey.Of("SoCon", kind, n), 4);
-                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 2), 1);
-                SavedCountdown.For("TimeVatNuoi", "TimeVatNuoiLast", kind, n, 2).Write(store, clock, 170);
-                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, 3), 2);
+                store.SetInt(SaveKey.Of("SoCon", kind, n), animals);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, animals - 2), 1);
+                SavedCountdown.For("TimeVatNuoi", "TimeVatNuoiLast", kind, n, animals - 2).Write(store, clock, 170);
+                store.SetInt(SaveKey.Of("StatusVatNuoi", kind, n, animals - 1), 2);
             }
         }
-        store.SetInt("AddNhaMay0", Mills);
-        for (int n = 1; n <= Mills; n++)
+        // The mills' and the factories' rows stand above the pens.
+        float millRow = MillRow(size);
+        store.SetInt("AddNhaMay0", size.Mills);
+        for (int n = 1; n <= size.Mills; n++)
         {
             store.SetFloat(SaveKey.Of("PosNhaMayX", n), -27f + (n - 1) * 4.5f);
-            store.SetFloat(SaveKey.Of("PosNhaMayY", n), 41f);
+            store.SetFloat(SaveKey.Of("PosNhaMayY", n), millRow);
             store.SetInt(SaveKey.Of("StatusNhaMay", n), 1);
             store.SetInt(SaveKey.Of("StypeTA", n), MillFeed);
             SavedCountdown.For("TimeNhaMayTA", "TimeNhaMayLast", n).Write(store, clock, 1000);
@@ -292,17 +335,19 @@ internal static class FarmBench
     /// Two food factories of each entry, bought and placed in a row above the mills, each making its own good with ten
     /// seconds of the good's time gone (the shortest, bread, still has minutes left when the run ends).
     /// </summary>
-    private static void SeedFactories(ISaveStore store, FakeClock clock, Farm.Game.Content.MnDetailVPNM goods)
+    internal static void SeedFactories(ISaveStore store, IClock clock, Farm.Game.Content.MnDetailVPNM goods, FarmSize size)
     {
         int placed = 0;
+        float row = MillRow(size) + FactoryRowsAboveMills;
         for (int entry = 1; entry <= goods.VPNM.Count; entry++)
         {
-            store.SetInt(SaveKey.Of(MnNhaMay.AddNhaMayKey, entry), FactoriesPerEntry);
-            for (int n = 1; n <= FactoriesPerEntry; n++, placed++)
+            int count = size.Factories[entry - 1];
+            store.SetInt(SaveKey.Of(MnNhaMay.AddNhaMayKey, entry), count);
+            for (int n = 1; n <= count; n++, placed++)
             {
                 var keys = MnNhaMay.FactoryKeys(entry, n);
-                store.SetFloat(keys.X, -27f + placed * 4.5f);
-                store.SetFloat(keys.Y, FactoryRowY);
+                store.SetFloat(keys.X, -27f + placed % 12 * 4.5f);
+                store.SetFloat(keys.Y, row + placed / 12 * 3f);
                 store.SetInt(SaveKey.Of(NhaMaySXTA.StatusNhaMayDAKey, entry, n), NhaMaySXTA.Making);
                 store.SetInt(SaveKey.Of(NhaMaySXTA.StypeDAKey, entry, n), entry - 1);
                 SavedCountdown.For(NhaMaySXTA.TimeSXDAKey, NhaMaySXTA.TimeNhaMaySXDALastKey, entry, n).Write(store, clock, goods.VPNM[entry - 1].thoigian - 10);
@@ -311,8 +356,11 @@ internal static class FarmBench
         store.EndFrame();
     }
 
-    /// <summary>The factories' row: above the mills, inside the map.</summary>
-    private const float FactoryRowY = 44.5f;
+    /// <summary>The factories' first row: above the mills, inside the map.</summary>
+    private const float FactoryRowsAboveMills = 3.5f;
+
+    /// <summary>The mills' row: above the rows of ten pens.</summary>
+    private static float MillRow(FarmSize size) => Math.Max(41f, 24f + (size.Pens.Sum() + 9) / 10 * 3f + 2f);
 
     private static void Report(string name, List<double> ms)
     {
@@ -340,10 +388,10 @@ internal static class FarmBench
     /// The game's content with a map of 500 plots in a grid and 25 trees and 25 rocks in rows above it, wide enough for
     /// the row of perennial trees, whose kinds allow the trees of <see cref="OldTrees"/> from the start.
     /// </summary>
-    internal sealed class BigFarmContent(IContentFiles real) : IContentFiles
+    internal sealed class BigFarmContent(IContentFiles real, FarmSize? size = null) : IContentFiles
     {
-        private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path));
-        private readonly string progression = TreesAllowed(real.ReadText(ContentLoader.ProgressionFile));
+        private readonly string layout = BigLayout(real.ReadText(SceneLayout.Path), size);
+        private readonly string progression = (size ?? FarmSize.Big).Raised ? TreesAllowed(real.ReadText(ContentLoader.ProgressionFile)) : real.ReadText(ContentLoader.ProgressionFile);
 
         public bool Exists(string path) => real.Exists(path);
 
@@ -353,27 +401,30 @@ internal static class FarmBench
         internal static string TreesAllowed(string json)
         {
             var root = JsonNode.Parse(json)!;
-            root["totalSlOldTree"] = new JsonArray([.. OldTrees.Select(n => (JsonNode)n)]);
+            var big = FarmSize.Big;
+            root["totalSlOldTree"] = new JsonArray([.. big.OldTrees.Select(n => (JsonNode)n)]);
             // The level tables allow a long-played farm its 25 coops, 25 duck ponds and as many mills as the keys allow.
-            foreach (int kind in PenKinds) root["slNha"]![kind + 1] = PensPerKind;
+            for (int kind = 0; kind < big.Pens.Length; kind++)
+                if (big.Pens[kind] > 0) root["slNha"]![kind + 1] = big.Pens[kind];
             // A new farm's allowance and the six grants of the level tables.
-            root["slNhaMay"]![0] = Mills - 6;
+            root["slNhaMay"]![0] = big.Mills - 6;
             return root.ToJsonString();
         }
 
-        internal static string BigLayout(string json)
+        internal static string BigLayout(string json, FarmSize? size = null)
         {
+            size ??= FarmSize.Big;
             var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
             var plots = new JsonArray();
             const int columns = 25;
-            for (int id = 1; id <= Plots; id++)
+            for (int id = 1; id <= size.Plots; id++)
             {
                 int c = (id - 1) % columns, r = (id - 1) / columns;
                 plots.Add(new JsonObject { ["idRuong"] = id, ["at"] = new JsonArray(-27f + c * 2.25f, -20f + r * 1.6f) });
             }
             root["plots"] = plots;
             // The pens and mills stand north of the plots, trees and rocks; the map reaches that far.
-            root["camera"]!["mocUp"] = 47;
+            root["camera"]!["mocUp"] = 56;
             root["camera"]!["mocLeft"] = -30;
             root["camera"]!["mocRight"] = 30;
             root["trees"] = Row(Trees, "idCay", 16f);

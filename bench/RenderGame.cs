@@ -8,7 +8,7 @@ namespace Farm.Bench;
 
 /// <summary>
 /// The render run's game: the real game in its window (the desktop host's own <see cref="FarmApp"/>) on the large
-/// farm of the farm bench, from a save of its own. It answers the parent with the frames it has run and drawn
+/// farm of the farm bench (with <c>--largest</c>, the largest farm the content allows), from a save of its own. It answers the parent with the frames it has run and drawn
 /// and the bytes its game thread allocated.
 /// </summary>
 internal static class RenderGame
@@ -18,7 +18,9 @@ internal static class RenderGame
         var folder = Path.Combine(Path.GetTempPath(), "farm-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var content = BigFarmFolder(ContentFolder.Locate(), Path.Combine(folder, "content"));
+            var real = ContentFolder.Locate();
+            var size = args.Contains("--largest") ? FarmBench.FarmSize.Largest(real) : FarmBench.FarmSize.Big;
+            var content = BigFarmFolder(real, Path.Combine(folder, "content"), size);
             var log = new ConsoleLog();
             long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             var cache = CacheLocation.Default();
@@ -32,15 +34,18 @@ internal static class RenderGame
             var opened = SaveFileOpener.Open(savePath, log: log);
             using var store = opened.Store;
             var clock = new SystemClock();
-            FarmBench.SeedGrowingPlots(store, clock);
-            FarmBench.SeedGrowingTrees(store, clock, seeds.MnOldTree);
-            FarmBench.SeedLivestock(store, clock);
+            FarmBench.SeedGrowingPlots(store, clock, size);
+            FarmBench.SeedGrowingTrees(store, clock, seeds.MnOldTree, size);
+            FarmBench.SeedLivestock(store, clock, size, seeds.MnDetailNha);
+            if (!size.Raised) FarmBench.SeedFactories(store, clock, seeds.MnDetailVPNM, size);
             var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
             using var game = new FarmApp(options, store, font, content, titleArt, ContentCheck.DrawIcon(content, cache), work, titleShown, startedAt, log);
             // As the game's own start does: the title's pixels are let go once they are on the graphics card.
             titleArt = null;
             ChildReport.Answer(
-                () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
+                () => $"frames {game.FramesDrawn} updates {game.FramesRun} active {(game.IsActive ? 1 : 0)} drawbytes {game.BytesAllocatedDrawing} inputbytes {game.BytesAllocatedSampling} " +
+                      $"stepbytes {game.BytesAllocatedStepping} slow {game.SlowFrames} longestus {game.TakeLongestFrameMs() * 1000:F0} " +
+                      $"gcheap {GC.GetGCMemoryInfo().HeapSizeBytes} gccommitted {GC.GetGCMemoryInfo().TotalCommittedBytes}",
                 game.Exit);
             game.Run();
             return 0;
@@ -52,7 +57,7 @@ internal static class RenderGame
     }
 
     /// <summary>A copy of the game's content whose map and allowances are the farm bench's: 500 plots, 50 obstacles, 30 perennial trees, 50 pens and the mills.</summary>
-    private static ContentFolder BigFarmFolder(ContentFolder real, string copy)
+    private static ContentFolder BigFarmFolder(ContentFolder real, string copy, FarmBench.FarmSize size)
     {
         foreach (var file in Directory.GetFiles(real.Root, "*", SearchOption.AllDirectories))
         {
@@ -61,9 +66,9 @@ internal static class RenderGame
             File.Copy(file, to);
         }
         var layout = Path.Combine(copy, "scene", "game.json");
-        File.WriteAllText(layout, FarmBench.BigFarmContent.BigLayout(File.ReadAllText(layout)));
+        File.WriteAllText(layout, FarmBench.BigFarmContent.BigLayout(File.ReadAllText(layout), size));
         var progression = Path.Combine(copy, ContentLoader.ProgressionFile);
-        File.WriteAllText(progression, FarmBench.BigFarmContent.TreesAllowed(File.ReadAllText(progression)));
+        if (size.Raised) File.WriteAllText(progression, FarmBench.BigFarmContent.TreesAllowed(File.ReadAllText(progression)));
         return new ContentFolder(copy);
     }
 }

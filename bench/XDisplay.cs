@@ -175,6 +175,17 @@ internal sealed unsafe partial class XDisplay : IDisposable
         Button(button, false);
     }
 
+    /// <summary>A press of the key of an X keysym name ("Escape").</summary>
+    public void Key(string keysym)
+    {
+        uint code = XKeysymToKeycode(display, XStringToKeysym(keysym));
+        XTestFakeKeyEvent(display, code, 1, 0);
+        XFlush(display);
+        Thread.Sleep(40);
+        XTestFakeKeyEvent(display, code, 0, 0);
+        XFlush(display);
+    }
+
     public void Dispose()
     {
         if (other != 0) XDestroyWindow(display, other);
@@ -211,4 +222,7 @@ internal sealed unsafe partial class XDisplay : IDisposable
     [LibraryImport(Xtst)] private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nint delay);
     [LibraryImport(Xtst)] private static partial int XTestFakeRelativeMotionEvent(nint display, int dx, int dy, nint delay);
     [LibraryImport(Xtst)] private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nint delay);
+    [LibraryImport(Xtst)] private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nint delay);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XStringToKeysym(string name);
+    [LibraryImport(X11)] private static partial byte XKeysymToKeycode(nint display, nint keysym);
 }

@@ -44,8 +44,10 @@ internal static class AtlasBuilder
         Rasterize(artFolder, cacheFolder, _ => scale, maxSize, shownFolder);
 
     /// <summary>As the uniform-scale one, each picture at the scale <paramref name="scaleOf"/> gives it by picture id.</summary>
+    /// <param name="keepPixels">False for a check that every picture draws: the set holds no images, and a picture
+    /// the cache holds is not even read.</param>
     public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null,
-        Func<string, bool>? include = null)
+        Func<string, bool>? include = null, bool keepPixels = true)
     {
         if (!Directory.Exists(artFolder))
             throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
@@ -76,7 +78,8 @@ internal static class AtlasBuilder
             try
             {
                 var svgText = Utf8Text.Read(files[i], shown);
-                images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));
+                if (keepPixels) images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));
+                else cache.Ensure(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
@@ -85,7 +88,7 @@ internal static class AtlasBuilder
             }
         }
 
-        return new RasterSet(images, cache.Hits, cache.Misses, cache.WriteProblem, clock.Elapsed);
+        return new RasterSet(keepPixels ? images : [], cache.Hits, cache.Misses, cache.WriteProblem, clock.Elapsed);
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Farm.Desktop.Art;
@@ -21,13 +20,10 @@ internal sealed class RasterCache(string folder)
     /// <summary>The cached raster for this picture, or a fresh one from <paramref name="draw"/> (then stored).</summary>
     public RasterImage GetOrDraw(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
     {
-        var key = Key(svgText, scale, maxSize);
         // The scale and the size limit are in the name: the content check draws every picture at one scale within
         // one limit and the atlas at the scales the scene draws them at within the page's, and each start should
         // find both.
-        var scaleTag = scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + "x." +
-                       maxSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"{pictureId}.{scaleTag}.{key}{Extension}");
+        var (stem, path) = PathOf(pictureId, svgText, scale, maxSize);
         if (TryRead(path) is { } cached)
         {
             lock (this) Hits++;
@@ -35,14 +31,39 @@ internal sealed class RasterCache(string folder)
         }
         var image = draw();
         lock (this) Misses++;
-        Write($"{pictureId}.{scaleTag}", path, image);
+        Write(stem, path, image);
         return image;
+    }
+
+    /// <summary>
+    /// Makes sure the picture draws: a raster in the cache for this very SVG text, scale and limit was drawn before
+    /// and is not read; otherwise it is drawn and stored. No pixels are kept.
+    /// </summary>
+    public void Ensure(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
+    {
+        var (stem, path) = PathOf(pictureId, svgText, scale, maxSize);
+        if (File.Exists(path))
+        {
+            lock (this) Hits++;
+            return;
+        }
+        var image = draw();
+        lock (this) Misses++;
+        Write(stem, path, image);
+    }
+
+    private (string Stem, string Path) PathOf(string pictureId, string svgText, float scale, int maxSize)
+    {
+        var key = Key(svgText, scale, maxSize);
+        var scaleTag = scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + "x." +
+                       maxSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return ($"{pictureId}.{scaleTag}", Path.Combine(folder, $"{pictureId}.{scaleTag}.{key}{Extension}"));
     }
 
     internal static string Key(string svgText, float scale, int maxSize)
     {
         var text = $"v{SvgRasterizer.Version}|{scale.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}|{maxSize}|{svgText}";
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 10).ToLowerInvariant();
+        return ContentHash.Hex(text, 10);
     }
 
     private static RasterImage? TryRead(string path)

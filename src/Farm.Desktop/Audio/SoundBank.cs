@@ -13,10 +13,17 @@ public sealed class SoundBank
     }
 
     /// <summary>Effect clips; entry i is clip index i.</summary>
-    public IReadOnlyList<PcmClip> Clips { get; }
+    public IReadOnlyList<PcmClip> Clips { get; private set; }
 
     /// <summary>The music, one seamless loop.</summary>
-    public PcmClip Music { get; }
+    public PcmClip Music { get; private set; }
+
+    /// <summary>Lets the samples go once the sound output holds its own copy of them (or has none): the bank is empty from then on.</summary>
+    public void LetGo()
+    {
+        Clips = [];
+        Music = new PcmClip(Music.Name, []);
+    }
 
     /// <summary>
     /// Reads and synthesizes the sounds. A problem in the text throws <see cref="InvalidDataException"/> naming
@@ -31,8 +38,7 @@ public sealed class SoundBank
     /// </summary>
     public static SoundBank Load(string jsonText, string source, string cacheFolder)
     {
-        var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
-            System.Text.Encoding.UTF8.GetBytes($"synth{SoundSynth.Version}|{jsonText}")), 0, 10).ToLowerInvariant();
+        var key = Art.ContentHash.Hex($"synth{SoundSynth.Version}|{jsonText}", 10);
         var path = Path.Combine(cacheFolder, $"sounds.{key}.pcm");
         if (SoundCacheFile.TryRead(path) is { } cached && cached.Count >= 1)
             return new SoundBank(cached.Take(cached.Count - 1).ToList(), cached[^1]);

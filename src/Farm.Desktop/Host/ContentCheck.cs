@@ -55,6 +55,13 @@ internal static class ContentCheck
         Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, ArtScale, shownFolder: "content/art"), "content/art");
 
     /// <summary>
+    /// Every picture of the map and the screen checked: drawn, or found in the cache as drawn before; no pixels
+    /// are kept (the atlas draws them again at the sizes the farm shows them).
+    /// </summary>
+    public static RasterSet CheckArt(ContentFolder folder, string cacheFolder) =>
+        Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, _ => ArtScale, shownFolder: "content/art", keepPixels: false), "content/art");
+
+    /// <summary>
     /// What the title screen needs before anything else: its layout and texts checked and its own few pictures
     /// drawn (or taken from the cache).
     /// </summary>

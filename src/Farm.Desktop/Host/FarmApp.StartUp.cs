@@ -116,6 +116,8 @@ public sealed partial class FarmApp
         // A fault in the drawing comes out here, as the start's failure.
         var build = pictureBuild!.GetAwaiter().GetResult();
         pictureBuild = null;
+        // The rasters packed into the build are garbage by now: gone before its pages are put on the card.
+        ReturnMemory();
         atlas = PictureAtlas.Upload(GraphicsDevice, build, log, late);
         renderer = new Renderer(GraphicsDevice, atlas, fonts!, farmNeeds!, log);
         farmNeeds = null;
@@ -127,6 +129,8 @@ public sealed partial class FarmApp
     private IEnumerable<float> OpenAudio()
     {
         audio = NativeStderr.Silenced(() => new MonoGameAudio(work.Sounds.Result, log));
+        // The sound output copied the samples (or could not open): the game's own copy goes.
+        work.Sounds.Result.LetGo();
         sound.Attach(audio);
         yield return 1;
     }
@@ -160,7 +164,10 @@ public sealed partial class FarmApp
         if (!startUp.ShouldActivate || farmLoad is null || scenes is null) return true;
         world = scenes.Activate(farmLoad);
         startUp = null;
-        InactiveSleepTime = BackgroundSleep;
+        // From here on the window paces itself (see Rest): one update a round of the loop, stepping the world by
+        // all the time since the last, however long the farm slept.
+        IsFixedTimeStep = false;
+        MaxElapsedTime = TimeSpan.FromSeconds(4 * NextWake.MaxSleep);
         app.StartUp = null;
         farmLoad = null;
         titleRenderer?.Dispose();

@@ -14,16 +14,14 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace Farm.Desktop.Host;
 
 /// <summary>
-/// The game window: runs one world frame per update, 60 a second, and draws a frame only when the screen has
-/// something new to show (<see cref="DrawPacing"/>, <see cref="Renderer.Prepare"/>). In the background or
-/// minimised it sleeps between frames; the world still runs every frame, so timers, the store and the clock
-/// keep their time.
+/// The game window: runs one world frame per update and draws a frame only when the screen has something new to
+/// show (<see cref="DrawPacing"/>, <see cref="Renderer.Prepare"/>). While the title shows, 60 a second; once the
+/// farm shows, 60 a second while something moves, and otherwise it sleeps until input, a window event or the
+/// world's next due step (<see cref="NextWake"/>), and the world steps by all the time slept, so timers, the
+/// store and the clock keep their time.
 /// </summary>
 public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 {
-    /// <summary>How long the loop sleeps between frames while the window is in the background or minimised.</summary>
-    public static readonly TimeSpan BackgroundSleep = TimeSpan.FromMilliseconds(100);
-
     // Frames MonoGame runs this close after the world's last step are the catch-up of one wake in the background.
     private const double BackToBack = 0.004;
 
@@ -40,6 +38,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private LatePictures? late;
     private Task<AtlasBuild>? atlasBuild;
     private bool atlasBroken;
+    private bool atlasReady;
     private bool giveBackMemory;
     private bool tidiedWhileIdle;
     private Dictionary<string, (float Width, float Height)>? naturalSizes;
@@ -54,12 +53,27 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool lastFrame;
     private long drawBytes;
     private long inputBytes;
+    private long stepBytes;
+    // When the farm's frame under way began its work (a Stopwatch timestamp), the longest frame's work since the
+    // last look, and the frames whose work took longer than two frames of 60 Hz.
+    private long frameBegan;
+    private long longestFrame;
+    private long slowFrames;
     private readonly CatchUpFrames catchUp = new(BackToBack);
     private readonly DrawPacing pacing = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly FrameRest rest = new(1.0 / 60);
     private SdlWindowWatch? windowWatch;
     private System.Numerics.Vector2 pointerBefore;
+    // What the last step of the farm left to do: when it ran (host clock), whether it stirred anything that needs
+    // the next frame, whether ambient motion goes on, and whether the last frame of ambient motion alone showed
+    // nothing (it moves off the screen: no frames are woken for it until the view or the farm changes).
+    private double steppedAt;
+    private bool stirred;
+    private bool ambientGoesOn;
+    private bool ambientUnseen;
+    private bool heldBefore;
+    private bool slept;
     private readonly (int X, int Y)? rememberedPlace;
     private readonly RasterImage icon;
 
@@ -192,6 +206,16 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             return;
         }
         if (!atlasBuild.IsCompleted) return;
+        // The build's rasters (garbage since they were packed) go back in a frame of their own, and the new pages
+        // are put in place in the next: each of the two costs a frame a few milliseconds, together they cost more
+        // than a frame has.
+        if (!atlasReady)
+        {
+            atlasReady = true;
+            ReturnMemory();
+            return;
+        }
+        atlasReady = false;
         var done = atlasBuild;
         atlasBuild = null;
         if (!done.IsCompletedSuccessfully)
@@ -200,12 +224,14 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        var next = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
-        var old = atlas;
-        atlas = next;
-        renderer.Atlas = next;
-        old.Dispose();
+        // The old pages go first: nothing is drawn in between.
+        atlas.Dispose();
+        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
+        renderer.Atlas = atlas;
         giveBackMemory = true;
+        // MonoGame deletes a disposed texture when it next shows a frame: a farm standing still would keep the old
+        // pages for as long as nothing moves. The new pages are drawn whole, and the old ones go with that frame.
+        pacing.DrawWhole(clock.Elapsed.TotalSeconds);
     }
 
     // Milliseconds without another late picture before those loaded late go on the atlas's pages: a panel's
@@ -230,13 +256,23 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     {
         if (!giveBackMemory) return;
         giveBackMemory = false;
+        ReturnMemory();
+    }
+
+    private static void ReturnMemory()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What the SVG drawing cached for pictures drawn again: none are, the atlas keeps their pixels.
+        SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeHeap.GiveBack();
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (world is null || scenes is null) return;
+        // A frame of the farm's work is timed from here to its sleep: the memory handed back and the atlas put in
+        // place between frames count.
+        if (startUp is null && frameBegan == 0) frameBegan = Stopwatch.GetTimestamp();
         GiveBackMemory();
         if (app.QuitRequested || !AdvanceStartUp())
         {
@@ -260,14 +296,34 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         {
             CountFrame(farmShows);
             if (catchUp.FoldedSuppresses && !lastFrame) SuppressDraw();
+            // Once the farm shows, a frame comes this soon after a step only when an event ended a sleep: the next
+            // frame on the grid steps the world with it (and is timed on its own).
+            if (!farmShows) return;
+            frameBegan = 0;
+            rest.Rest(now);
             return;
         }
+        if (slept) rest.Restart();
+        slept = false;
         rest.Began(now);
         RememberWindow();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var frame = input.Sample(IsActive);
         inputBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long urgent = world.Changes.UrgentNotes, ambient = world.Changes.AmbientNotes;
+        allocated = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds, frame);
+        stepBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        steppedAt = now;
+        // What input or a change on the screen brings about, the components that look at it each frame see in the
+        // next one: such a step is followed by another before the window sleeps. A step that only counted
+        // countdowns down out of sight is not.
+        bool held = frame.PointerHeld || frame.SecondaryHeld || frame.Touches.Count > 0 || frame.KeyPan != default;
+        stirred = held || heldBefore || frame.Wheel != 0 || frame.BackPressed || frame.FullScreenPressed ||
+                  frame.PointerPosition != pointerBefore || world.Changes.UrgentNotes != urgent;
+        heldBefore = held;
+        ambientGoesOn = world.Changes.AmbientNotes != ambient;
+        if (stirred) ambientUnseen = false;
         if (frame.FullScreenPressed) ToggleFullScreen();
         base.Update(gameTime);
         CountFrame(farmShows);
@@ -307,10 +363,42 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         return lastFrame || (!hidden && pacing.ShouldDraw(now, world!.Changes));
     }
 
-    // In the background MonoGame's own sleep between frames takes over, once the farm shows.
+    /// <summary>
+    /// Sleeps until the next frame: on the 60 Hz grid while the title shows or something moves, else until the
+    /// farm's next wake, an event ending the sleep sooner.
+    /// </summary>
     private void Rest()
     {
-        if (IsActive || InactiveSleepTime == TimeSpan.Zero) rest.Rest(clock.Elapsed.TotalSeconds);
+        if (frameBegan != 0)
+        {
+            long took = Stopwatch.GetTimestamp() - frameBegan;
+            frameBegan = 0;
+            if (took > Interlocked.Read(ref longestFrame)) Interlocked.Exchange(ref longestFrame, took);
+            if (took > SlowFrame * Stopwatch.Frequency) Interlocked.Increment(ref slowFrames);
+        }
+        double now = clock.Elapsed.TotalSeconds;
+        double wake = startUp is null && world is not null ? NextWake.At(WakeReasons(now)) : rest.Due;
+        if (double.IsNaN(wake) || wake <= rest.Due) rest.Rest(now);
+        else
+        {
+            SdlEventWait.Sleep((int)Math.Ceiling((wake - now) * 1000));
+            slept = true;
+        }
+    }
+
+    /// <summary>What the farm's next wake is worked out from, after its last step.</summary>
+    private NextWake.Reasons WakeReasons(double now)
+    {
+        var w = world!;
+        bool hidden = windowWatch?.Hidden ?? false;
+        bool busy = stirred || lastFrame || options.Frames is not null || giveBackMemory || atlasBuild is not null ||
+                    store.WritesWaiting || renderer?.Needs.Grew == true || (!hidden && pacing.WholeFrame(now));
+        double? ambient = ambientGoesOn && !ambientUnseen && !hidden ? pacing.NextAmbientFrame(now) : null;
+        double? errand = pacing.Idle(now) ? null : pacing.AwayFrom;
+        if (late is { Loaded: > 0 })
+            errand = Math.Min(errand ?? double.MaxValue, now + (late.LastLoadedAt + LateSettle - Environment.TickCount64) / 1000.0);
+        return new NextWake.Reasons(rest.Due, steppedAt, w.Time, w.NextStepDue, busy, ambient, errand,
+            IsActive && !hidden ? 0 : NextWake.BackgroundSlack);
     }
 
     protected override bool BeginDraw()
@@ -321,8 +409,11 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (renderer is null) return false;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
-        bool show = renderer.Prepare(world, everything: pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame) || lastFrame;
+        bool everything = pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame;
+        bool ambientOnly = !everything && !world.Changes.Urgent;
+        bool show = renderer.Prepare(world, everything) || lastFrame;
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        ambientUnseen = ambientOnly && !show;
         if (show) return base.BeginDraw();
         // Nothing changed where it shows (a change off the screen, say): the window keeps its picture.
         world.Changes.Clear();
@@ -402,7 +493,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         Rest();
     }
 
-    /// <summary>World frames of the farm run so far (60 a second while the game runs), the title's not counted.</summary>
+    /// <summary>World frames of the farm run so far (60 a second while something moves, a few while it stands still), the title's not counted.</summary>
     public long FramesRun => Interlocked.Read(ref framesRun);
 
     /// <summary>Frames drawn and shown in the window so far.</summary>
@@ -413,6 +504,18 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
 
     /// <summary>Bytes the game thread allocated sampling the mouse, keyboard and touch screen, so far.</summary>
     public long BytesAllocatedSampling => Interlocked.Read(ref inputBytes);
+
+    /// <summary>Bytes the game thread allocated stepping the world, so far.</summary>
+    public long BytesAllocatedStepping => Interlocked.Read(ref stepBytes);
+
+    /// <summary>A frame of the farm whose work (its step, drawing and showing, not the sleep after) takes longer is slow: two frames of 60 Hz.</summary>
+    public const double SlowFrame = 2.0 / 60;
+
+    /// <summary>Frames of the farm slower than <see cref="SlowFrame"/> so far.</summary>
+    public long SlowFrames => Interlocked.Read(ref slowFrames);
+
+    /// <summary>The longest frame of the farm's work, in milliseconds, since the last call.</summary>
+    public double TakeLongestFrameMs() => Interlocked.Exchange(ref longestFrame, 0) * 1000.0 / Stopwatch.Frequency;
 
     protected override void Dispose(bool disposing)
     {

@@ -24,6 +24,9 @@ public sealed class FrameRest(double frameSeconds)
         due += frameSeconds;
     }
 
+    /// <summary>The host slept of its own accord since the last frame: the next frame starts the grid again.</summary>
+    public void Restart() => due = double.NaN;
+
     /// <summary>Milliseconds to sleep at <paramref name="now"/> so as to wake just after the next frame is due; 0 when it is due.</summary>
     public int SleepMilliseconds(double now)
     {

@@ -26,8 +26,8 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
     public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) => new(
         After(first, () => ContentCheck.ReadGame(folder)),
         // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
-        // the cache as a rule), so the check's pixels are let go at once.
-        After(first, () => ContentCheck.DrawArt(folder, cacheFolder) with { Images = [] }),
+        // the cache as a rule), so the check keeps no pixels, and one the cache holds is not even read.
+        After(first, () => ContentCheck.CheckArt(folder, cacheFolder)),
         After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)));
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>

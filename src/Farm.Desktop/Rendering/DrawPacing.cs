@@ -39,6 +39,12 @@ public sealed class DrawPacing(double idleAfter = DrawPacing.DefaultIdleAfter, d
 
     public bool Idle(double now) => now - lastInput >= IdleAfter;
 
+    /// <summary>When the player counts as away, after the last input.</summary>
+    public double AwayFrom => lastInput + IdleAfter;
+
+    /// <summary>When ambient motion alone is drawn next: in the next frame while the player is at the game, else one interval after the last frame drawn.</summary>
+    public double NextAmbientFrame(double now) => Idle(now) ? Math.Max(now, lastDrawn + AmbientInterval) : now;
+
     /// <summary>Whether the frame at <paramref name="now"/> is drawn, given what changed since the last frame drawn.</summary>
     public bool ShouldDraw(double now, ScreenChanges changes)
     {

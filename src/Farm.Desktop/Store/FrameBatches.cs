@@ -51,6 +51,10 @@ internal sealed class FrameBatches
     /// <summary>Frames that wrote anything, counted from 1.</summary>
     public long FramesEnded => Interlocked.Read(ref framesEnded);
 
+    /// <summary>Whether writes of ended frames wait for a slot: the writer had not taken the batch before, so the next
+    /// <see cref="EndFrame"/> hands them on.</summary>
+    public bool Waiting => endedCount > 0;
+
     /// <summary>Logs one write of the frame under way; a float is given as its bits.</summary>
     public void Add(string key, int bits, bool isFloat) => Log(new Write(key, bits, isFloat ? WriteKind.Float : WriteKind.Int));
 

@@ -19,7 +19,7 @@ namespace Farm.Desktop.Store;
 /// </summary>
 internal sealed class SaveWriter
 {
-    private static readonly TimeSpan ParkAfter = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan ParkAfter = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan ClosingPause = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan BusyWait = TimeSpan.FromMilliseconds(200);

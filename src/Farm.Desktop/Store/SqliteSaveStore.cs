@@ -69,6 +69,8 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
     /// <summary>Why the latest changes are not in the file yet; None once a commit lands.</summary>
     public override SaveTrouble Trouble => writer.Trouble;
 
+    public override bool WritesWaiting => !disposed && batches.Waiting;
+
     /// <summary>After <see cref="Dispose"/>: the keys whose last changes could not be saved, in order, each once;
     /// empty when everything was saved.</summary>
     public IReadOnlyList<string> Unsaved => writer.Unsaved;

@@ -51,14 +51,14 @@ public sealed class GameFonts : IDisposable
     {
         // Glyphs drawn at twice the size and filtered down keep small text smooth and large text sharp. A glyph
         // page fills up with the sizes the screen uses; a full one is followed by another, so memory goes with
-        // the texts shown rather than with the largest page.
+        // the texts shown: pages of 512 pixels (1 MB each), where one of 1024 took 4 MB of a texture mostly empty.
         var system = new FontSystem(new FontSystemSettings
         {
             FontResolutionFactor = 2f,
             KernelWidth = 2,
             KernelHeight = 2,
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = 512,
+            TextureHeight = 512,
         });
         system.AddFont(data);
         return system;

@@ -7,7 +7,8 @@ namespace Farm.Engine.Drawing;
 /// Plays named animations, one at a time, chosen by name (an animal's "macdinh" idle, "an" eating, "thuhoach"
 /// ready). Each name maps to an <see cref="AnimMotion"/> registered with <see cref="Define"/>; the motion drives
 /// the object's <see cref="SpriteRenderer"/> scale and offset. A name without a motion plays as standing still.
-/// Advances with game time while active and enabled; when disabled the picture is put back at rest.
+/// Advances with game time while active and enabled; when disabled the picture is put back at rest. With motion
+/// reduced the picture stands at rest, and a play without looping ends in its first frame (<see cref="Completed"/> runs then).
 /// </summary>
 public sealed class AnimationPlayer : Component, IAnimated
 {
@@ -87,14 +88,16 @@ public sealed class AnimationPlayer : Component, IAnimated
             return;
         }
         Time += deltaSeconds * Speed;
-        if (!Loop && Time >= motion.Period)
+        // With motion reduced a play ends, or loops, at rest: one cycle is over at once.
+        bool still = World.Tweens.ReduceMotion;
+        if (!Loop && (still || Time >= motion.Period))
         {
             IsPlaying = false;
             Apply(AnimPose.Identity);
             Completed?.Invoke(CurrentName!);
             return;
         }
-        Apply(motion.At(Loop ? Time + TimeOffset : Time));
+        Apply(still ? AnimPose.Identity : motion.At(Loop ? Time + TimeOffset : Time));
     }
 
     private void Apply(AnimPose pose)

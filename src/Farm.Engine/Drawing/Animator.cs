@@ -13,7 +13,8 @@ namespace Farm.Engine.Drawing;
 /// (scale, offset, tint) or, on a UI element, its graphic's <see cref="Graphic.StateTint"/> and its anchored
 /// position (scale has no effect on UI). It writes only when its combined look changes, so while idle it leaves
 /// those values to others. Advances with game time while active and enabled; when disabled the picture is put
-/// back as it was, and parameters keep their values.
+/// back as it was, and parameters keep their values. With motion reduced a look comes and goes at once and holds
+/// its <see cref="AnimLook.Still"/> pose (a trigger, <see cref="AnimLook.StillOnce"/> for its length).
 /// </summary>
 public sealed class Animator : Component, IAnimated
 {
@@ -110,8 +111,10 @@ public sealed class Animator : Component, IAnimated
     {
         float dt = deltaSeconds * Speed;
         bool steadyBefore = Steady();
+        bool still = World.Tweens.ReduceMotion;
         var pose = AnimPose.Identity;
-        foreach (var p in order) pose = pose.Then(p.IsTrigger ? AdvanceTrigger(p, dt) : AdvanceBool(p, dt));
+        foreach (var p in order)
+            pose = pose.Then(p.IsTrigger ? AdvanceTrigger(p, dt, still) : still ? HoldStill(p, dt) : AdvanceBool(p, dt));
         Pose = pose;
         // Looks held on for good (a pulse, a blink) are idle motion; a look coming, going or played once is not.
         using var idle = World.Changes.Ambient(when: steadyBefore && Steady());
@@ -127,7 +130,7 @@ public sealed class Animator : Component, IAnimated
         return true;
     }
 
-    private static AnimPose AdvanceTrigger(Parameter p, float dt)
+    private static AnimPose AdvanceTrigger(Parameter p, float dt, bool still)
     {
         if (p.Pending)
         {
@@ -138,7 +141,19 @@ public sealed class Animator : Component, IAnimated
         if (!p.Playing) return AnimPose.Identity;
         p.Time += dt;
         if (p.Time >= p.Look.Duration) p.Playing = false;
+        if (still) return p.Playing ? p.Look.StillOnce : AnimPose.Identity;
         return p.Look.Once(p.Time);
+    }
+
+    // With motion reduced a bool's look is fully on or off at once, with no release, and holds its still pose.
+    private static AnimPose HoldStill(Parameter p, float dt)
+    {
+        p.Weight = p.Value ? 1 : 0;
+        p.Releasing = false;
+        p.WasOn = p.Value;
+        if (!p.Value) return AnimPose.Identity;
+        p.Time += dt;
+        return p.Look.Still;
     }
 
     private static AnimPose AdvanceBool(Parameter p, float dt)

@@ -12,7 +12,9 @@ namespace Farm.Engine.Drawing;
 /// world space: gravity changes its velocity, and the velocity-over-lifetime curves, evaluated at its life
 /// fraction, are added to that velocity; its colour goes from <see cref="StartColor"/> to <see cref="EndColor"/>.
 /// The host draws <see cref="Particles"/> at <see cref="SortingOrder"/>. Randomness comes from the platform.
-/// Advances in the animation phase while active and enabled; disabling it clears its particles.
+/// Advances in the animation phase while active and enabled; disabling it clears its particles. With motion reduced
+/// it shows none: it emits nothing and clears those alive, while its cycles run on as before (an effect that
+/// destroys itself when done still goes).
 /// </summary>
 public sealed class ParticleEmitter : Component, IAnimated
 {
@@ -115,9 +117,11 @@ public sealed class ParticleEmitter : Component, IAnimated
         NoteDrawnChange();
     }
 
-    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not (none with motion reduced).</summary>
     public void Emit(int count)
     {
+        // Particles shown still would pile up where they are born; with motion reduced there are none.
+        if (World.Tweens.ReduceMotion) return;
         if (count > 0 && live.Count < MaxParticles) NoteDrawnChange();
         var origin = new Vector2(GameObject.Position.X, GameObject.Position.Y);
         var random = World.Platform.Random;
@@ -162,6 +166,7 @@ public sealed class ParticleEmitter : Component, IAnimated
     {
         // A looping effect (smoke from a chimney) is idle motion; a burst is something happening.
         using var idle = World.Changes.Ambient(when: Loop);
+        if (World.Tweens.ReduceMotion) Clear();
         if (live.Count > 0) NoteDrawnChange();
         MoveParticles(deltaSeconds);
         if (IsEmitting) EmitFor(deltaSeconds);

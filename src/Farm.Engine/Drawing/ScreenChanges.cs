@@ -31,25 +31,42 @@ public sealed class ScreenChanges
     /// <summary>At least one change came from outside ambient motion: it should be on the screen this frame.</summary>
     public bool Urgent { get; private set; }
 
+    /// <summary>Changes of ambient motion noted so far, drawn or not: while frames keep adding some, the motion goes on.</summary>
+    public long AmbientNotes { get; private set; }
+
+    /// <summary>Changes from outside ambient motion noted so far, drawn or not: a frame that adds none showed nothing new.</summary>
+    public long UrgentNotes { get; private set; }
+
     /// <summary>Notes a change to something drawn in the world.</summary>
     public void NoteWorld()
     {
         World = true;
-        if (ambientDepth == 0) Urgent = true;
+        Noted();
     }
 
     /// <summary>Notes a change to something on a canvas.</summary>
     public void NoteUi()
     {
         Ui = true;
-        if (ambientDepth == 0) Urgent = true;
+        Noted();
     }
 
     /// <summary>Notes a move, zoom or resize of the main camera.</summary>
     public void NoteCamera()
     {
         Camera = true;
-        if (ambientDepth == 0) Urgent = true;
+        Noted();
+    }
+
+    private void Noted()
+    {
+        if (ambientDepth > 0)
+        {
+            AmbientNotes++;
+            return;
+        }
+        Urgent = true;
+        UrgentNotes++;
     }
 
     /// <summary>

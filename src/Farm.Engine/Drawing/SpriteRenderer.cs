@@ -65,7 +65,7 @@ public sealed class SpriteRenderer : Component
     internal void SetAnimationLayer(object source, AnimPose pose)
     {
         layers ??= [];
-        int i = layers.FindIndex(l => l.Source == source);
+        int i = LayerOf(source);
         if (i < 0) layers.Add((source, pose));
         else layers[i] = (source, pose);
         Recombine();
@@ -73,8 +73,17 @@ public sealed class SpriteRenderer : Component
 
     internal void ClearAnimationLayer(object source)
     {
-        if (layers is null || layers.RemoveAll(l => l.Source == source) == 0) return;
+        if (layers is null || LayerOf(source) is var i && i < 0) return;
+        layers.RemoveAt(i);
         Recombine();
+    }
+
+    // A loop rather than a predicate: every animating sprite asks this in every frame, and a closure is an allocation.
+    private int LayerOf(object source)
+    {
+        for (int i = 0; i < layers!.Count; i++)
+            if (layers[i].Source == source) return i;
+        return -1;
     }
 
     private void Recombine()

@@ -7,6 +7,10 @@ namespace Farm.Engine.Motion;
 /// Advances tweens and animations once a frame, after the delayed steps: first every registered
 /// <see cref="IAnimated"/>, then the moves. A move made during this phase (by a completion action, say)
 /// starts with the next frame.
+/// <para>
+/// With <see cref="ReduceMotion"/> on, nothing glides, sways or bounces: a move lands on its target in its first
+/// frame (its completion action runs then, as at its end), and what it advances stands in its rest pose.
+/// </para>
 /// </summary>
 public sealed class TweenSystem
 {
@@ -16,6 +20,13 @@ public sealed class TweenSystem
     private readonly List<IAnimated> animating = [];
 
     internal TweenSystem(GameWorld world) { _ = world; }
+
+    /// <summary>
+    /// The player's wish for less motion: moves and one-off motions jump to their end, looping motions (a sway, a
+    /// pulse, a bounce) stand still in their rest pose and particles are not shown. Read by each kind of motion as
+    /// it advances, so turning it on stills what is under way from the next frame.
+    /// </summary>
+    public bool ReduceMotion { get; set; }
 
     /// <summary>Moves still running (including any killed since the last frame).</summary>
     public int RunningCount => tweens.Count;
@@ -62,7 +73,7 @@ public sealed class TweenSystem
             if (t.Killed || t.Finished || t.Target.IsDestroyed) continue;
             t.Elapsed += dt;
             // A hair of slack so float frame lengths that add up to the duration end the move in that frame.
-            float k = t.Seconds <= 0 || t.Elapsed >= t.Seconds - 1e-5f ? 1 : t.Elapsed / t.Seconds;
+            float k = ReduceMotion || t.Seconds <= 0 || t.Elapsed >= t.Seconds - 1e-5f ? 1 : t.Elapsed / t.Seconds;
             t.Target.Position = Vector3.Lerp(t.From, t.To, k);
             if (k >= 1)
             {

@@ -103,6 +103,22 @@ public sealed class HouseAds : IAdService
         if (Showing is not null) End(watched: false);
     }
 
+    /// <summary>
+    /// Seconds of game time until the service next does something by itself: 0 while a card shows or a
+    /// notification waits (every frame counts), the end of a load under way, or null when nothing is under way.
+    /// </summary>
+    public double? NextChangeIn
+    {
+        get
+        {
+            if (Showing is not null || due.Count > 0) return 0;
+            double? next = null;
+            if (video == Stock.Loading) next = Math.Max(0, videoLoadLeft);
+            if (interstitial == Stock.Loading) next = Math.Min(next ?? double.MaxValue, Math.Max(0, interstitialLoadLeft));
+            return next;
+        }
+    }
+
     public void Update(double deltaSeconds)
     {
         double dt = Math.Max(0, deltaSeconds);

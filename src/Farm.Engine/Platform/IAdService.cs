@@ -54,6 +54,13 @@ public interface IAdService
     event Action? InterstitialLeftApplication;
 
     /// <summary>
+    /// Seconds of game time until the service next does something between calls of <see cref="Update"/> that
+    /// the game would see (a load ending, a card running); 0 when it needs every frame, null when nothing is
+    /// under way. A service whose time moves otherwise says 0.
+    /// </summary>
+    double? NextChangeIn => 0;
+
+    /// <summary>
     /// The world's call, once a frame on the game thread, with the frame's length in seconds: the service's own
     /// time moves on and the notifications that came due are raised here.
     /// </summary>

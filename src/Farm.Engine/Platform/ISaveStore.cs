@@ -34,6 +34,12 @@ public interface ISaveStore
     /// </summary>
     SaveTrouble Trouble => SaveTrouble.None;
 
+    /// <summary>
+    /// Whether writes of ended frames are still waiting to be handed on (the writer far behind): a later
+    /// <see cref="EndFrame"/> hands them on, so a host that sleeps between frames comes back soon.
+    /// </summary>
+    bool WritesWaiting => false;
+
     /// <summary>What the store was made from when the save on disk could not be read at start; null when it could.</summary>
     SaveRecovery? Recovery => null;
 }

@@ -33,6 +33,9 @@ public class MemorySaveStore : ISaveStore
     /// <summary>A store in memory never fails to save.</summary>
     public virtual SaveTrouble Trouble => SaveTrouble.None;
 
+    /// <summary>A store in memory keeps nothing waiting.</summary>
+    public virtual bool WritesWaiting => false;
+
     /// <summary>Set by whoever opened the store when it replaces a save that could not be read.</summary>
     public SaveRecovery? Recovery { get; set; }
 

@@ -147,7 +147,7 @@ public abstract class Component
     public void CancelAllSteps() => World.Scheduler.CancelAll(this);
 
     /// <summary>Inside a coroutine: <c>yield return Wait(1f)</c> resumes one second after the step's due time.</summary>
-    protected static WaitSeconds Wait(double seconds) => new(seconds);
+    protected static WaitSeconds Wait(double seconds) => WaitSeconds.Of(seconds);
 
     /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -88,6 +88,31 @@ public sealed class GameWorld
     }
 
     /// <summary>
+    /// A component whose motion goes on between changes it notes (a ring that turns every so often) asks to be
+    /// stepped again within <paramref name="seconds"/> of game time; asked again in every frame that needs it.
+    /// </summary>
+    public void StepAgainWithin(double seconds) => askedDue = Math.Min(askedDue, Time + Math.Max(0, seconds));
+
+    private double askedDue = double.PositiveInfinity;
+
+    /// <summary>
+    /// The game time by which the world must step again with nothing from outside (no input, no window event):
+    /// its own time now when something waits for the next frame (a move, a coroutine, a card showing), else the
+    /// first of its next scheduled step, a component's ask and the advertisement service's next change; null
+    /// when nothing is due at all. A host may sleep until then; stepping later than that would run things late.
+    /// </summary>
+    public double? NextStepDue
+    {
+        get
+        {
+            if (Scheduler.WaitsForFrame || Tweens.RunningCount > 0) return Time;
+            double due = Math.Min(Scheduler.NextDue ?? double.PositiveInfinity, askedDue);
+            if (Platform.Ads.NextChangeIn is { } ads) due = Math.Min(due, Time + ads);
+            return double.IsPositiveInfinity(due) ? null : Math.Max(Time, due);
+        }
+    }
+
+    /// <summary>
     /// Runs one frame: starts → input (UI first, then world) → Update → the advertisement service's notifications
     /// → due delayed steps → tweens and animations → contacts → end of frame (joins and removals) → store commit.
     /// The host draws afterwards.
@@ -100,6 +125,7 @@ public sealed class GameWorld
         DeltaTime = (float)dt;
         FrameCount++;
         AdvanceFrameTime(dt);
+        askedDue = double.PositiveInfinity;
         Scheduler.BeginFrame(frameTime);
         Scene.RunPendingStarts();
         Input.BeginFrame(input);

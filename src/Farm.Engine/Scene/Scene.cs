@@ -189,6 +189,8 @@ public sealed class Scene
     /// </summary>
     internal void RunPendingStarts()
     {
+        // Most frames start nothing, and allocate nothing for it.
+        if (pendingStart.Count == 0) return;
         // A Start may enable further components; those start next frame.
         var batch = pendingStart.ToArray();
         pendingStart.Clear();

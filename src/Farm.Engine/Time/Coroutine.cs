@@ -20,6 +20,9 @@ public sealed class Coroutine
     /// <summary>The step that resumes the routine after its current wait, if it waits on time.</summary>
     internal ScheduledStep? Waiting { get; set; }
 
+    /// <summary>What its waits' steps run, made once.</summary>
+    internal Action? Resumer { get; set; }
+
     // The owner's other running coroutines (see Component.FirstRunningCoroutine).
     internal bool InOwnerList { get; set; }
     internal Coroutine? PrevOfOwner { get; set; }

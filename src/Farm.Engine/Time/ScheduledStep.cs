@@ -15,10 +15,10 @@ public sealed class ScheduledStep
     }
 
     /// <summary>Game time at which the step runs.</summary>
-    public double Due { get; }
+    public double Due { get; private set; }
 
     /// <summary>Order of scheduling, which decides between steps due at the same time.</summary>
-    internal long Seq { get; }
+    internal long Seq { get; private set; }
 
     internal Action Action { get; }
     internal Scene.Component? Owner { get; }
@@ -32,6 +32,14 @@ public sealed class ScheduledStep
     internal ScheduledStep? NextOfOwner { get; set; }
 
     public bool Cancelled { get; private set; }
+
+    /// <summary>A step that has run waits again, as if scheduled anew.</summary>
+    internal void Rearm(double due, long seq)
+    {
+        Due = due;
+        Seq = seq;
+        Done = false;
+    }
 
     /// <summary>True once the step has run.</summary>
     public bool Done { get; internal set; }

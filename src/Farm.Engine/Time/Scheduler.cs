@@ -33,6 +33,12 @@ public sealed class Scheduler
     /// <summary>Number of steps waiting to run; a cancelled step leaves at once.</summary>
     public int QueuedCount => queue.Count;
 
+    /// <summary>The game time at which the next waiting step is due, or null when none waits.</summary>
+    public double? NextDue => queue.Peek()?.Due;
+
+    /// <summary>Whether a coroutine waits for the next frame (yielded null): the world must step again at once.</summary>
+    public bool WaitsForFrame => resumeNextFrame.Count > 0;
+
     /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> from <see cref="Now"/>.</summary>
     public ScheduledStep After(double seconds, Action action, Scene.Component? owner = null)
     {
@@ -40,6 +46,21 @@ public sealed class Scheduler
         queue.Add(step);
         if (owner is not null) Link(step, owner);
         return step;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="ran"/>, a step that has run and was not cancelled, once more <paramref name="seconds"/>
+    /// from <see cref="Now"/>, with its action and owner: a chain of ticks reuses one step rather than making one a
+    /// tick. Its holder must be the only one to hold it, since it is pending again.
+    /// </summary>
+    public ScheduledStep Again(ScheduledStep ran, double seconds)
+    {
+        if (!ran.Done || ran.Cancelled || ran.QueueIndex >= 0)
+            throw new InvalidOperationException("Only a step that has run can run again.");
+        ran.Rearm(Now + Math.Max(0, seconds), seq++);
+        queue.Add(ran);
+        if (ran.Owner is not null) Link(ran, ran.Owner);
+        return ran;
     }
 
     /// <summary>
@@ -142,6 +163,8 @@ public sealed class Scheduler
 
     private void Resume(Coroutine co)
     {
+        // The step that brought the coroutine here, if one did: its next wait reuses it.
+        var ran = co.Waiting is { Done: true, Cancelled: false } step ? step : null;
         co.Waiting = null;
         if (!co.Running) return;
         if (co.Owner is { IsDestroyed: true })
@@ -160,7 +183,7 @@ public sealed class Scheduler
         switch (co.Routine.Current)
         {
             case WaitSeconds wait:
-                co.Waiting = After(wait.Seconds, () => Resume(co), co.Owner);
+                co.Waiting = ran is not null ? Again(ran, wait.Seconds) : After(wait.Seconds, co.Resumer ??= ResumerOf(co), co.Owner);
                 break;
             case null:
                 resumeNextFrame.Add(co);
@@ -170,6 +193,9 @@ public sealed class Scheduler
                 throw new InvalidOperationException($"A coroutine yielded {co.Routine.Current}; yield a WaitSeconds or null.");
         }
     }
+
+    // Apart from Resume: a lambda there would make its closure at every call, not only at the first wait.
+    private Action ResumerOf(Coroutine co) => () => Resume(co);
 
     private static void Link(ScheduledStep step, Scene.Component owner)
     {

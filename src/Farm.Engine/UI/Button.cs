@@ -99,16 +99,18 @@ public sealed class Button : Component, IPointerTarget, IAnimated
             StopBounce();
             return;
         }
+        // With motion reduced the press jumps in and out: no easing, no spring.
+        bool still = World.Tweens.ReduceMotion;
         float squash;
         if (Pressed)
         {
             pressedFor += deltaSeconds;
-            squash = Bounce.Held(pressedFor);
+            squash = still ? 1 : Bounce.Held(pressedFor);
         }
         else
         {
             releasedFor += deltaSeconds;
-            if (releasedFor >= Bounce.SpringSeconds)
+            if (still || releasedFor >= Bounce.SpringSeconds)
             {
                 StopBounce();
                 return;

@@ -178,6 +178,7 @@ public abstract class BuildingShop : GameComponent
         move.draging = true;
         move.actived = true;
         move.ApplySorting();
+        World.Shared<CarryMarks>()?.Lift(move);
         World.Events.Raise(new ShopEntryPressed(Factory, id, Made: true));
     }
 

@@ -73,6 +73,8 @@ public sealed class Countdown
 
     private void Tick(int left)
     {
+        // The step that brought this tick, if one did: the next tick reuses it, so a count allocates nothing a second.
+        var ran = next is { Done: true } step ? step : null;
         next = null;
         Left = left;
         Keys.Write(StoreJournal.Of(owner.World), owner.World.Platform.Clock, left);
@@ -82,6 +84,6 @@ public sealed class Countdown
             done();
             return;
         }
-        next = owner.After(1, nextTick);
+        next = ran is null ? owner.After(1, nextTick) : owner.World.Scheduler.Again(ran, 1);
     }
 }

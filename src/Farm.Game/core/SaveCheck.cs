@@ -20,7 +20,7 @@ public static class SaveCheck
     /// <summary>The highest level a granting level may be put off to: far past the level curve, and no step overflows it.</summary>
     public const int MaxLevel = 100_000;
 
-    /// <summary>A flag of the game (a lesson learnt, an obstacle gone): 0 or 1.</summary>
+    /// <summary>A flag of the game (a lesson learnt, an obstacle gone, a setting on): 0 or 1.</summary>
     public static int Flag(ISaveStore store, ILog log, string key, int initial = 0) =>
         Whole(store, log, key, initial, 0, 1, "a flag");
 

@@ -8,7 +8,8 @@ namespace Farm.Game.effects;
 /// <summary>
 /// An experience star flying from where experience was earned to the experience bar, so the player sees the
 /// points go somewhere. It follows the bar's current place on the screen (the map may pan under it) and is
-/// swallowed by the bar on arrival. The points themselves were already given by whoever earned them.
+/// swallowed by the bar on arrival (at once, with motion reduced). The points themselves were already given by
+/// whoever earned them.
 /// </summary>
 public sealed class BayExp : GameComponent
 {
@@ -30,7 +31,7 @@ public sealed class BayExp : GameComponent
         float step = speed * World.DeltaTime;
         var to = target - at;
         float distance = to.Length();
-        if (distance <= step)
+        if (distance <= step || World.Tweens.ReduceMotion)
         {
             GameObject.Position = new Vector3(target, GameObject.Position.Z);
             Arrive(exp);

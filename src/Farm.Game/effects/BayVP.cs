@@ -7,7 +7,8 @@ namespace Farm.Game.effects;
 
 /// <summary>
 /// A harvested product's icon flying from where it was earned to the storage point, so the player sees the
-/// goods go into storage. It moves a fixed distance each frame and is removed when it gets there.
+/// goods go into storage. It moves a fixed distance each frame and is removed when it gets there; with motion
+/// reduced it gets there at once.
 /// </summary>
 public sealed class BayVP : GameComponent
 {
@@ -49,7 +50,7 @@ public sealed class BayVP : GameComponent
         var target = new Vector3(TargetPoint(posKho), here.Z);
         var towards = target - here;
         float distance = towards.Length();
-        if (distance <= step)
+        if (distance <= step || World.Tweens.ReduceMotion)
         {
             GameObject.Position = target;
             World.Scene.Destroy(GameObject);

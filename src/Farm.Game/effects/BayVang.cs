@@ -8,7 +8,8 @@ namespace Farm.Game.effects;
 /// <summary>
 /// One coin of a sale flying on the screen to the gold counter: after its <see cref="delay"/> it pops out of
 /// where the gold was earned, swings out to its side of the fan and is drawn in to the counter, faster as it
-/// nears, following the counter if the window changes. It is removed when it lands.
+/// nears, following the counter if the window changes. It is removed when it lands; with motion reduced it lands
+/// at once.
 /// </summary>
 public sealed class BayVang : GameComponent
 {
@@ -36,8 +37,9 @@ public sealed class BayVang : GameComponent
     protected override void Update()
     {
         t += World.DeltaTime;
-        if (t < delay) return;
-        float u = seconds <= 0 ? 1 : Math.Clamp((t - delay) / seconds, 0, 1);
+        bool still = World.Tweens.ReduceMotion;
+        if (t < delay && !still) return;
+        float u = seconds <= 0 || still ? 1 : Math.Clamp((t - delay) / seconds, 0, 1);
         if (u >= 1 || posVang.IsDestroyed)
         {
             if (!posVang.IsDestroyed) World.Shared<MnBayVang>()?.nhanXu();

@@ -9,7 +9,7 @@ namespace Farm.Game.effects;
 /// Lays the pictures under its first child out on a circle, the first at <see cref="totalgocquay"/> degrees and
 /// each next one <see cref="gocquay"/> degrees further, <see cref="bankinh"/> from the middle; <see cref="quay"/>
 /// turns the whole ring. On the screen the ring is of UI elements (canvas units), on the map of objects (world
-/// units). With <see cref="turnSeconds"/> above 0 the ring turns by itself while it shows.
+/// units). With <see cref="turnSeconds"/> above 0 the ring turns by itself while it shows, unless motion is reduced.
 /// </summary>
 public sealed class CircleCc : GameComponent
 {
@@ -56,11 +56,15 @@ public sealed class CircleCc : GameComponent
 
     protected override void Update()
     {
-        if (turnSeconds <= 0) return;
+        if (turnSeconds <= 0 || World.Tweens.ReduceMotion) return;
         sinceTurn += World.DeltaTime;
-        if (sinceTurn < turnSeconds) return;
-        sinceTurn -= turnSeconds;
-        quay();
+        if (sinceTurn >= turnSeconds)
+        {
+            sinceTurn -= turnSeconds;
+            quay();
+        }
+        // Between turns nothing on the ring changes: the next turn is asked for, or a sleeping host would miss it.
+        World.StepAgainWithin(turnSeconds - sinceTurn);
     }
 
     /// <summary>Turns the ring (its first child) by <see cref="TurnDegrees"/> about the axis out of the screen.</summary>

@@ -6,7 +6,8 @@ namespace Farm.Game.effects;
 
 /// <summary>
 /// The gold a sale brought ("+30"), shown by the gold counter as the first coin lands: it rises a little and
-/// fades out over its second half, then is removed.
+/// fades out over its second half, then is removed. With motion reduced it shows at once, where it stands, and
+/// fades the same.
 /// </summary>
 public sealed class CongVang : GameComponent
 {
@@ -24,6 +25,9 @@ public sealed class CongVang : GameComponent
 
     protected override void Update()
     {
+        bool still = World.Tweens.ReduceMotion;
+        // Its coins land at once with motion reduced, so it need not wait for them.
+        if (still && t < delay) t = delay;
         t += World.DeltaTime;
         if (t < delay) return;
         float u = seconds <= 0 ? 1 : Math.Clamp((t - delay) / seconds, 0, 1);
@@ -33,7 +37,7 @@ public sealed class CongVang : GameComponent
             return;
         }
         var el = GameObject.RequireComponent<UIElement>();
-        float up = rise * (1 - (1 - u) * (1 - u));
+        float up = still ? risen : rise * (1 - (1 - u) * (1 - u));
         el.AnchoredPosition += new System.Numerics.Vector2(0, up - risen);
         risen = up;
         float alpha = u < 0.5f ? 1 : 1 - (u - 0.5f) * 2;

@@ -107,8 +107,11 @@ public sealed class MnBayVang : GameComponent
         showing.Add(amount.AddComponent(new CongVang { color = mauChu, outline = vienChu, delay = tgBay, seconds = tgChu, rise = rise }));
     }
 
-    /// <summary>A coin reached the counter: it swells and settles.</summary>
-    public void nhanXu() => swellFor = 0;
+    /// <summary>A coin reached the counter: it swells and settles (not with motion reduced).</summary>
+    public void nhanXu()
+    {
+        if (!World.Tweens.ReduceMotion) swellFor = 0;
+    }
 
     protected override void Update()
     {

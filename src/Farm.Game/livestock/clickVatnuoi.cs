@@ -15,7 +15,9 @@ namespace Farm.Game.livestock;
 /// An animal in one slot of a pen. It is hungry until its own feed is swept over it from the livestock palette;
 /// then it eats and produces on the wall clock (the pen counts down) until its product is ready, and the basket
 /// swept over it, or a tap, collects the product into the items tower while the tower has room. Each state has
-/// its own motion: a slow sway when hungry, a bob while it eats, a hop with the ready sign when its product waits.
+/// its own motion: a slow sway when hungry, a bob while it eats, a hop when its product waits; and its own sign,
+/// so a still frame tells them apart too: a bubble with its feed while it is hungry, the ready sign while its
+/// product waits, none while it eats.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for an animal
 public sealed class clickVatnuoi : GameComponent
@@ -61,6 +63,9 @@ public sealed class clickVatnuoi : GameComponent
     /// <summary>The sign over the animal while its product is ready.</summary>
     public GameObject ReadySign => GameObject.GetChild(0);
 
+    /// <summary>The bubble with the animal's feed over it while it is hungry.</summary>
+    public GameObject HungrySign => GameObject.GetChild(1);
+
     public string? PlayingAnimation => player.CurrentName;
 
     private string StatusKey => SaveKey.Of(clickChuong.StatusVatNuoiKey, idChuong, idSoChuong, idSoVatnuoi);
@@ -94,7 +99,7 @@ public sealed class clickVatnuoi : GameComponent
                 wasProducing = true;
                 status = Producing;
                 player.Play(Eating);
-                ReadySign.SetActive(false);
+                ShowSigns();
                 pen.tinhTg(idSoVatnuoi, pen.Countdown(idSoVatnuoi).Resume(Kind.thoigian));
                 break;
             case Ready:
@@ -118,7 +123,13 @@ public sealed class clickVatnuoi : GameComponent
     {
         status = Hungry;
         player.Play(Idle);
-        ReadySign.SetActive(false);
+        ShowSigns();
+    }
+
+    private void ShowSigns()
+    {
+        ReadySign.SetActive(status == Ready);
+        HungrySign.SetActive(status == Hungry);
     }
 
     /// <summary>The product is ready: the pen's countdown ran out.</summary>
@@ -126,7 +137,7 @@ public sealed class clickVatnuoi : GameComponent
     {
         status = Ready;
         player.Play(Collect);
-        ReadySign.SetActive(true);
+        ShowSigns();
     }
 
     // ---- the palette's items passing over ----
@@ -144,6 +155,7 @@ public sealed class clickVatnuoi : GameComponent
         if (item.idVPTA != idVatnuoi || stock.Stock(item.idVPTA) < 1 || status != Hungry) return;
         status = Producing;
         Store.SetInt(StatusKey, Producing);
+        ShowSigns();
         item.check = true;
         stock.updateSLVPTACN(item.idVPTA);
         Pen.tinhTg(idSoVatnuoi, Kind.thoigian);

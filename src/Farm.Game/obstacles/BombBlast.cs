@@ -5,7 +5,10 @@ using Farm.Game.scenes;
 
 namespace Farm.Game.obstacles;
 
-/// <summary>The bomb on a rock: its fuse burns a moment, then it goes off in a flash, smoke and sparks.</summary>
+/// <summary>
+/// The bomb on a rock: its fuse burns a moment, then it goes off in a flash, smoke and sparks. With motion reduced the
+/// flash shows at its own size for its time, neither bursting out nor shrinking, and there are no particles.
+/// </summary>
 public sealed class BombBlast : Component
 {
     /// <summary>Seconds of burning fuse before the blast, and how long the flash lasts.</summary>
@@ -46,7 +49,7 @@ public sealed class BombBlast : Component
         flashAge += World.DeltaTime;
         float k = Math.Clamp(flashAge / flashSeconds, 0, 1);
         // Bursts out quickly, then shrinks away.
-        float size = k < 0.3f ? 0.4f + 2f * k / 0.3f * 0.5f : 1.4f * (1 - (k - 0.3f) / 0.7f);
+        float size = World.Tweens.ReduceMotion ? 1 : k < 0.3f ? 0.4f + 2f * k / 0.3f * 0.5f : 1.4f * (1 - (k - 0.3f) / 0.7f);
         flash.LocalScale = new Vector3(Math.Max(0, size), Math.Max(0, size), 1);
         if (k >= 1) flash.SetActive(false);
     }

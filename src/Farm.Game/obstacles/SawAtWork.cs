@@ -5,7 +5,7 @@ using Farm.Game.scenes;
 
 namespace Farm.Game.obstacles;
 
-/// <summary>The saw cutting a tree: it strokes back and forth at the trunk while chips fly.</summary>
+/// <summary>The saw cutting a tree: it strokes back and forth at the trunk while chips fly; with motion reduced it rests at the trunk.</summary>
 public sealed class SawAtWork : Component
 {
     /// <summary>Half the length of a stroke, world units, and strokes per second.</summary>
@@ -25,7 +25,8 @@ public sealed class SawAtWork : Component
 
     protected override void Update()
     {
-        time += World.DeltaTime;
+        if (!World.Tweens.ReduceMotion) time += World.DeltaTime;
+        else time = 0;
         float phase = MathF.Sin(time * strokes * 2 * MathF.PI);
         saw.LocalPosition = new Vector3(phase * reach, 0, 0);
         saw.LocalRotation = -8 + 6 * phase;

@@ -1,3 +1,4 @@
+using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
 using Farm.Engine.UI;
 using Farm.Game.ads;
@@ -9,10 +10,13 @@ using Farm.Game.world;
 
 namespace Farm.Game.panels;
 
-/// <summary>The settings panel with the volume controls and the UI scale, and the exit dialog's buttons.</summary>
+/// <summary>The settings panel with the volume controls, the UI scale and the choice of less motion, and the exit dialog's buttons.</summary>
 public sealed class Setting : GameComponent
 {
     public const string UiScaleKey = "UiScale";
+
+    /// <summary>1 while the player wants less motion on the screen (<see cref="Farm.Engine.Motion.TweenSystem.ReduceMotion"/>), 0 as it comes.</summary>
+    public const string ReduceMotionKey = "ReduceMotion";
 
     /// <summary>The UI scales the player can step through; 1 is the screen as designed.</summary>
     public static readonly float[] UiScales = [0.75f, 0.9f, 1f, 1.1f, 1.25f, 1.5f];
@@ -38,6 +42,14 @@ public sealed class Setting : GameComponent
     /// <summary>The player's UI scale, one of <see cref="UiScales"/>.</summary>
     public float uiScale = 1;
 
+    /// <summary>The reading on the less-motion switch ("On", "Off"), its face, and the face's colour while it is on.</summary>
+    public Text? txtReduceMotion;
+    public Image? imgReduceMotion;
+    public Color switchOnFace = Color.White;
+
+    /// <summary>Nothing glides, sways or bounces: moves jump to their end and loops stand still.</summary>
+    public bool reduceMotion;
+
     // The panel holds the map while it is up, and so does the goodbye card while the game quits.
     protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => goSetting is { ActiveInHierarchy: true } || Thankyou is { ActiveInHierarchy: true }, this);
 
@@ -46,6 +58,24 @@ public sealed class Setting : GameComponent
         World.SetShared(this);
         uiScale = StoredUiScale();
         ApplyUiScale();
+        reduceMotion = SaveCheck.Flag(Store, Log, ReduceMotionKey) == 1;
+        ApplyReduceMotion();
+    }
+
+    /// <summary>The settings' less-motion switch: on, off.</summary>
+    public void btnReduceMotion()
+    {
+        reduceMotion = !reduceMotion;
+        Store.SetInt(ReduceMotionKey, reduceMotion ? 1 : 0);
+        ApplyReduceMotion();
+        MnAudio.insMnAudio.Play(Sound.Open);
+    }
+
+    private void ApplyReduceMotion()
+    {
+        World.Tweens.ReduceMotion = reduceMotion;
+        if (txtReduceMotion is not null) txtReduceMotion.Content = Lang.T(reduceMotion ? TextKey.Settings.On : TextKey.Settings.Off);
+        if (imgReduceMotion is not null) imgReduceMotion.Color = reduceMotion ? switchOnFace : Color.White;
     }
 
     /// <summary>The settings' "−" button: one step smaller, down to 75 %.</summary>

@@ -55,6 +55,12 @@ public sealed class PenLayout
     public required string readySign { get; set; }
     public required Vector2 readySignOffset { get; set; }
     public required Vector2 readySignSize { get; set; }
+    /// <summary>The bubble over a hungry animal, and its feed's picture inside it (from the bubble's middle), so a still frame tells it from a fed one.</summary>
+    public required string hungrySign { get; set; }
+    public required Vector2 hungrySignOffset { get; set; }
+    public required Vector2 hungrySignSize { get; set; }
+    public required Vector2 hungryFeedOffset { get; set; }
+    public required Vector2 hungryFeedSize { get; set; }
     /// <summary>Where the eaten feed shows over an animal, and where its product appears when collected.</summary>
     public required Vector2 feedOffset { get; set; }
     public required Vector2 iconSize { get; set; }
@@ -64,7 +70,8 @@ public sealed class PenLayout
         check.Picture(r, "yard", yard);
         check.Picture(r, "front", front);
         check.Picture(r, "readySign", readySign);
-        foreach (var (field, value) in new[] { ("size", size), ("box", box), ("houseSize", houseSize), ("animalSize", animalSize), ("readySignSize", readySignSize), ("iconSize", iconSize) })
+        check.Picture(r, "hungrySign", hungrySign);
+        foreach (var (field, value) in new[] { ("size", size), ("box", box), ("houseSize", houseSize), ("animalSize", animalSize), ("readySignSize", readySignSize), ("hungrySignSize", hungrySignSize), ("hungryFeedSize", hungryFeedSize), ("iconSize", iconSize) })
             check.Size(r, field, value);
         check.Positive(r, "animalRadius", animalRadius);
         if (slots.Count < 1 || slots.Count > MostSlots)

@@ -28,10 +28,11 @@ public static class LivestockScene
             throw new ContentException(SceneLayout.Path, "livestock.pen", $"slots has {layout.slots.Count} places; the {content.MnDetailVatNuoi.VatNuoi[kind].engName}'s pen holds {slots} animals");
         var house = content.MnDetailNha.Nha[kind + 1].IconNha;
         var animal = content.MnDetailVatNuoi.VatNuoi[kind];
+        var feed = content.MnDetailVPTACN.VPTACN[kind].IconVP;
         return new Template($"Chuong{kind}", group =>
         {
             var scene = group.World.Scene;
-            var animals = new List<(SpriteRenderer Sprite, SpriteRenderer Sign)>();
+            var animals = new List<(SpriteRenderer Sprite, SpriteRenderer Ready, SpriteRenderer Bubble, SpriteRenderer Wish)>();
             for (int slot = 0; slot < slots; slot++)
             {
                 var a = scene.Create($"VatNuoi{slot}", group);
@@ -44,6 +45,19 @@ public static class LivestockScene
                 signSprite.Size = layout.readySignSize;
                 sign.AddComponent<Animator>().DefineBool("pulse", AnimLook.ScalePulse(0.12f, 0.8f), initial: true);
                 sign.SetActive(false);
+
+                // Child 1: the bubble over a hungry animal, with its own feed inside.
+                var hungry = scene.Create("HungrySign", a);
+                hungry.LocalPosition = new Vector3(layout.hungrySignOffset, 0);
+                var bubble = hungry.AddComponent<SpriteRenderer>();
+                bubble.Picture = layout.hungrySign;
+                bubble.Size = layout.hungrySignSize;
+                var wish = scene.Create("Feed", hungry);
+                wish.LocalPosition = new Vector3(layout.hungryFeedOffset, 0);
+                var wishSprite = wish.AddComponent<SpriteRenderer>();
+                wishSprite.Picture = feed;
+                wishSprite.Size = layout.hungryFeedSize;
+                hungry.SetActive(false);
 
                 var sprite = a.AddComponent<SpriteRenderer>();
                 sprite.Picture = animal.IconVatNuoi;
@@ -66,7 +80,7 @@ public static class LivestockScene
                     DetailVPTACN = content.MnDetailVPTACN,
                 });
                 a.SetActive(false);
-                animals.Add((sprite, signSprite));
+                animals.Add((sprite, signSprite, bubble, wishSprite));
             }
 
             var pen = scene.Create("Chuong", group);
@@ -94,7 +108,7 @@ public static class LivestockScene
             var move = pen.AddComponent<Relocation>().Layer(yard).Layer(homeSprite);
             for (int slot = 0; slot < animals.Count; slot++) move.Layer(animals[slot].Sprite, slots - slot);
             move.Layer(frontSprite, slots + 1);
-            foreach (var (_, sign) in animals) move.Layer(sign, slots + 2);
+            foreach (var (_, ready, bubble, wish) in animals) move.Layer(ready, slots + 2).Layer(bubble, slots + 2).Layer(wish, slots + 3);
             pen.AddComponent(new clickChuong { idChuong = kind });
         });
     }

@@ -98,7 +98,7 @@ public sealed class SceneLayout
         obstacles.Validate(check, "obstacles");
         effects.Validate(check, "effects");
         screenButtons.Validate(check, "screenButtons");
-        tutorial.Validate(check, "tutorial", camera, livestock);
+        tutorial.Validate(check, "tutorial", camera);
         oldTrees.Validate(check, "oldTrees", camera);
         livestock.Validate(check, "livestock");
         ads.Validate(check, "ads");

@@ -4,7 +4,8 @@ namespace Farm.Game.scenes;
 
 /// <summary>
 /// The guided tutorial's look and moves, from content/scene/game.json: where the camera goes as a lesson begins, how
-/// the pointing hands look and move, and where each hand's finger tip sits on the control it points at.
+/// the pointing hands look and move, where each hand's finger tip sits on the control it points at, and how the line
+/// beside the hand looks.
 /// </summary>
 public sealed class TutorialLayout
 {
@@ -27,11 +28,11 @@ public sealed class TutorialLayout
     /// <summary>Every hand of the lessons by its lesson and name ("HDCayTrong.tay"): its picture and its tip.</summary>
     public required Dictionary<string, HandLayout> hands { get; set; }
 
-    private const string BuildingHand = "HDChanNuoi.tayCanvas";
+    /// <summary>The line beside the hand in sight.</summary>
+    public required LessonLineLayout line { get; set; }
 
     /// <param name="camera">The map's edges, where the camera may go.</param>
-    /// <param name="livestock">The pen's and the mill's boxes, which the hand on a bought one points into.</param>
-    internal void Validate(LayoutCheck check, string r, CameraLayout camera, LivestockLayout livestock)
+    internal void Validate(LayoutCheck check, string r, CameraLayout camera)
     {
         check.Positive(r, "cameraSeconds", cameraSeconds);
         foreach (var (field, at) in new[] { ("sowingCamera", sowingCamera), ("plotCamera", plotCamera), ("penCamera", penCamera), ("millCamera", millCamera) })
@@ -39,6 +40,7 @@ public sealed class TutorialLayout
                 throw check.Fail(r, $"{field} is {LayoutCheck.Point(at)}, off the map (camera.mocLeft to mocRight, mocDown to mocUp)");
         screenHand.Validate(check, $"{r}.screenHand");
         mapHand.Validate(check, $"{r}.mapHand");
+        line.Validate(check, $"{r}.line");
         foreach (var (id, picture) in pictures)
         {
             check.Picture($"{r}.pictures", id, id);
@@ -51,18 +53,12 @@ public sealed class TutorialLayout
                 throw check.Fail($"{r}.hands", $"has no hand \"{name}\"; every hand of the lessons has its record");
         foreach (var (name, hand) in hands)
         {
-            var known = LessonScene.Hands.FirstOrDefault(h => h.Name == name)
-                ?? throw check.Fail($"{r}.hands", $"\"{name}\" is not a hand of the lessons ({string.Join(", ", LessonScene.Hands.Select(h => h.Name))})");
+            if (!LessonScene.Hands.Any(h => h.Name == name))
+                throw check.Fail($"{r}.hands", $"\"{name}\" is not a hand of the lessons ({string.Join(", ", LessonScene.Hands.Select(h => h.Name))})");
             if (!pictures.ContainsKey(hand.picture))
                 throw check.Fail($"{r}.hands.{name}", $"picture \"{hand.picture}\" is not one of the hand pictures ({string.Join(", ", pictures.Keys)})");
-            if (known.OnScreen) check.Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
-        }
-        // The hand on a pen or mill just bought points where a tap opens it.
-        if (hands.TryGetValue(BuildingHand, out var onBuilding))
-        {
-            foreach (var (kind, box, offset) in new[] { ("pen", livestock.pen.box, livestock.pen.boxOffset), ("mill", livestock.mill.box, livestock.mill.boxOffset) })
-                if (MathF.Abs(onBuilding.tip.X - offset.X) > box.X / 2 || MathF.Abs(onBuilding.tip.Y - offset.Y) > box.Y / 2)
-                    throw check.Fail($"{r}.hands.{BuildingHand}", $"tip {LayoutCheck.Point(onBuilding.tip)} is outside the {kind}'s box (livestock.{kind}.box, boxOffset), where a tap would miss it");
+            // On the map too the tip is a point of the box that takes the object's taps, so a tap there opens it.
+            check.Fraction($"{r}.hands.{name}", "tip", hand.tip, "a point of the control it points at");
         }
     }
 }
@@ -90,11 +86,44 @@ public sealed class HandPictureLayout
 }
 
 /// <summary>
-/// One hand: its picture, and where its finger tip goes: on a screen control, a point of the control's rectangle as
-/// fractions of its size from its lower left; on a map object, world units from the object's point.
+/// One hand: its picture, and where its finger tip goes: a point of the control's rectangle (on the map, of the box
+/// that takes the object's taps) as fractions of its size from its lower left. Just inside the corner the hand comes
+/// from, only the finger reaches onto the control.
 /// </summary>
 public sealed class HandLayout
 {
     public required string picture { get; set; }
     public required Vector2 tip { get; set; }
+}
+
+/// <summary>
+/// The line beside the hand in sight: the widths (canvas units) its words may be broken at, the first where it finds
+/// room (each narrower in a window too narrow for it); its text's size and line height, the width a letter takes on
+/// average as a share of that size (the box is sized to its words by it), the room around the text, the box's corners,
+/// and how far it keeps from the window's edges and from the hand and its control.
+/// </summary>
+public sealed class LessonLineLayout
+{
+    public required List<float> widths { get; set; }
+    public required float fontSize { get; set; }
+    public required float lineHeight { get; set; }
+    public required float letterWidth { get; set; }
+    public required float padding { get; set; }
+    public required float cornerRadius { get; set; }
+    public required float margin { get; set; }
+    public required float gap { get; set; }
+
+    internal void Validate(LayoutCheck check, string r)
+    {
+        if (widths.Count == 0) throw check.Fail(r, "widths is empty; the line needs a width to break its words at");
+        for (int i = 0; i < widths.Count; i++) check.Positive(r, $"widths[{i}]", widths[i]);
+        check.Positive(r, "fontSize", fontSize);
+        check.Positive(r, "letterWidth", letterWidth);
+        check.NotNegative(r, "padding", padding);
+        check.NotNegative(r, "cornerRadius", cornerRadius);
+        check.NotNegative(r, "margin", margin);
+        check.NotNegative(r, "gap", gap);
+        if (lineHeight < fontSize)
+            throw check.Fail(r, $"lineHeight is {LayoutCheck.Number(lineHeight)}, less than fontSize {LayoutCheck.Number(fontSize)}; the lines would run into each other");
+    }
 }

@@ -1,7 +1,9 @@
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
+using Farm.Game.text;
 
 namespace Farm.Game.tutorial;
 
@@ -44,6 +46,9 @@ public sealed class HDCayTrong : GameComponent
     private int H => Store.GetInt(StatusHDRuong);
 
     private int L => Store.GetInt(StatusHDLamMoiODat);
+
+    /// <summary>The line of the hand on plot 1: harvest it, then till it.</summary>
+    public string PlotLine() => Lang.T(H == 0 ? TextKey.Lesson.HarvestPlot : TextKey.Lesson.TillPlot);
 
     /// <summary>
     /// Until the tilling is learnt only plot 1 offers the land tool; the sickle only plot 1 before the harvest is

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Farm.Engine.Scene;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.livestock;
 using Farm.Game.storage;
+using Farm.Game.text;
 
 namespace Farm.Game.tutorial;
 
@@ -13,7 +15,7 @@ namespace Farm.Game.tutorial;
 /// and the hands that point the way at each step, moved on as the lesson hears of the shops, the pen and the mill; the
 /// gold it gives towards the first pen and the first mill (<see cref="GoldTowards"/>). A step whose hands all went out
 /// of sight before it was taken points the way again: the pen and mill purchases from the shop button, the animal and
-/// the first feed from the pen or the mill bought in this run (after a relaunch the player finds them on the map).
+/// the first feed from the pen or the mill (after a relaunch, the first one on the map, with the camera taken to it).
 /// </summary>
 public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
 {
@@ -58,6 +60,25 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
     private bool FeedStep => Flag(StatusHDSXTACN) == 0 && Flag(StatusHDMuaNhaMay) == 1;
 
     private static MnHuongDan Locks => MnHuongDan.instance;
+
+    // ---- the lines ----
+
+    /// <summary>The shop button's line: the pen, or the mill once the animal is bought.</summary>
+    public string ShopLine() => Lang.T(TextKey.Lesson.ShopBuy, MillStep ? LessonText.Factory(0) : LessonText.House(PenEntry));
+
+    /// <summary>The line of the hand on the pen or the mill: the animal to buy for it, or the feed to make.</summary>
+    public string BuildingLine()
+    {
+        if (FeedStep) return Lang.T(TextKey.Lesson.TapMill, LessonText.Factory(0));
+        var pen = tayCanvas.GetComponent<PointingHand>()?.target?.GetComponentInChildren<clickChuong>();
+        return Lang.T(TextKey.Lesson.TapPen, LessonText.House(pen is null ? PenEntry : pen.idChuong + 1));
+    }
+
+    /// <summary>The animal shop's line: the pen's own animal.</summary>
+    public static string AnimalLine() => Lang.T(TextKey.Lesson.PickAnimal, LessonText.Animal(MnVatnuoi.insMnVatnuoi.idChuong));
+
+    // The pen the lesson points at in the house shop.
+    private const int PenEntry = 1;
 
     // ---- the pen and the mill, bought from the shops ----
 
@@ -147,9 +168,11 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
         }
     }
 
+    // The mill bought, the factory shop goes as the house shop does after the pen: the mill the hand waits on stays in view.
     private void MillBought(GameObject mill)
     {
         Store.SetInt(StatusHDMuaNhaMay, 1);
+        MnNhaMay.insMnNhaMay.HideShopNhaMay();
         var p = mill.Position;
         Locks.MoveCamera(new Vector2(p.X, p.Y));
         ShowOnBuilding(mill);
@@ -171,7 +194,7 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
         PointAtAnimal(pen.idChuong < animals.Length ? animals[pen.idChuong] : null);
         tayGiongNuoi?.SetActive(true);
         var l = Locks;
-        l.HDCamera = l.HDBtnShop = l.HDBtnSetting = l.HDHG = l.HDNha = l.HDNhaMay = l.HDNhaChinh = l.HDKho = l.HDRuong = true;
+        l.HDCamera = l.HDBtnShop = l.HDHG = l.HDNha = l.HDNhaMay = l.HDNhaChinh = l.HDKho = l.HDRuong = true;
     }
 
     private void AnimalPicked()
@@ -205,7 +228,7 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
         tayCanvas?.SetActive(false);
         tayTASX?.SetActive(true);
         var l = Locks;
-        l.HDCamera = l.HDBtnShop = l.HDBtnSetting = l.HDHG = l.HDNha = l.HDNhaMay = l.HDNhaChinh = l.HDKho = l.HDRuong = true;
+        l.HDCamera = l.HDBtnShop = l.HDHG = l.HDNha = l.HDNhaMay = l.HDNhaChinh = l.HDKho = l.HDRuong = true;
     }
 
     // The first order is the lesson's end: every lock goes.
@@ -222,6 +245,29 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
     public void HideHands()
     {
         foreach (var hand in AllHands) hand.SetActive(false);
+        sought = false;
+    }
+
+    // The building of the animal or the first-feed lesson was looked for on the map since the hands were put away.
+    private bool sought;
+
+    /// <summary>
+    /// After a relaunch the animal and the first-feed lessons know no building of this run: the hand goes to the first
+    /// pen, or the first idle feed mill, on the map, and the camera to it.
+    /// </summary>
+    private void FindBuilding(MnHuongDan locks)
+    {
+        sought = true;
+        GameObject? building = locks.presented switch
+        {
+            MnHuongDan.AnimalLesson => World.Scene.FindAll<clickChuong>().OrderBy(p => p.idChuong).ThenBy(p => p.idSoChuong)
+                .Select(p => p.GameObject.Parent ?? p.GameObject).FirstOrDefault(),
+            MnHuongDan.FeedLesson => World.Scene.FindAll<NhaMay>().OrderBy(m => m.status != NhaMay.Idle).Select(m => m.GameObject).FirstOrDefault(),
+            _ => null,
+        };
+        if (building is null) return;
+        ShowOnBuilding(building);
+        locks.MoveCamera(new Vector2(building.Position.X, building.Position.Y));
     }
 
     /// <summary>Shows <see cref="tayCanvas"/> on the pen or mill just bought, and keeps it there if the building is moved.</summary>
@@ -257,6 +303,9 @@ public sealed class HDChanNuoi : GameComponent, IPurchaseHelp
                 tayShop.SetActive(true);
                 return;
         }
+        if (!sought && locks.presented is MnHuongDan.AnimalLesson or MnHuongDan.FeedLesson
+            && tayCanvas.GetComponent<PointingHand>() is { target: null or { IsDestroyed: true } })
+            FindBuilding(locks);
         if (tayCanvas.GetComponent<PointingHand>() is not { target: { IsDestroyed: false, ActiveInHierarchy: true } }) return;
         if (locks.Lost(MnHuongDan.AnimalLesson, tayCanvas, tayGiongNuoi, tayBuyGN) || locks.Lost(MnHuongDan.FeedLesson, tayCanvas, tayTASX))
         {

@@ -70,7 +70,7 @@ public sealed class HDMuaODat : GameComponent
         }
         Store.SetInt(StatusHDMuaODat, 1);
         var locks = MnHuongDan.instance;
-        locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDHG = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
+        locks.HDCamera = locks.HDBtnShop = locks.HDHG = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
     }
 
     public void HideHands()

@@ -102,7 +102,7 @@ public sealed class HDTrongCay : GameComponent
         if (Store.GetInt(StatusHDTrongCay) != 0) return;
         Store.SetInt(StatusHDTrongCay, 1);
         var locks = MnHuongDan.instance;
-        locks.HDCamera = locks.HDBtnShop = locks.HDBtnSetting = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
+        locks.HDCamera = locks.HDBtnShop = locks.HDNha = locks.HDNhaMay = locks.HDNhaChinh = locks.HDKho = locks.HDRuong = false;
         locks.presented = MnHuongDan.NoLesson;
         HideHands();
         if (KinhNghiem.insExp.level < PlotLessonAtOnce || Store.GetInt(HDMuaODat.StatusHDMuaODat) != 0) return;

@@ -29,7 +29,6 @@ public sealed class MnHuongDan : GameComponent
     public bool HDNha;
     public bool HDNhaMay;
     public bool HDBtnShop;
-    public bool HDBtnSetting;
     public bool HDCamera;
 
     // ---- the lessons, in their order ----
@@ -45,7 +44,7 @@ public sealed class MnHuongDan : GameComponent
 
     /// <summary>
     /// The lesson whose hands were set out in this run, by the presentation or by the step before it. A lesson that
-    /// waits for its level has none out, and none comes back for it.
+    /// waits for its level has none out: the wait's own hand shows instead (<see cref="LevelWait"/>).
     /// </summary>
     public int presented;
 
@@ -74,7 +73,10 @@ public sealed class MnHuongDan : GameComponent
     private bool KeepsUndo() =>
         CurrentLesson() != NoLesson || AnyLock || (World.Shared<UndoLast>() is { } undo && undo.Changed.Any(k => Flags.Contains(k)));
 
-    /// <summary>The locks, by the controls they hold: the one place that says which lock keeps which control.</summary>
+    /// <summary>
+    /// The locks, by the controls they hold: the one place that says which lock keeps which control. The settings and
+    /// the back key are never held, so the volume and the quit question stay in reach through every lesson.
+    /// </summary>
     public bool Refuses(UseAttempt attempt) => attempt.Control switch
     {
         Control.Plot => HDRuong,
@@ -86,8 +88,7 @@ public sealed class MnHuongDan : GameComponent
         Control.HouseShop => HDNha,
         Control.FactoryShop => HDNhaMay,
         Control.ShopButton => HDBtnShop,
-        Control.Settings => HDBtnSetting,
-        Control.Map or Control.MapEdge or Control.Back or Control.AwayCard => HDCamera,
+        Control.Map or Control.MapEdge or Control.AwayCard => HDCamera,
         _ => false,
     };
 
@@ -105,10 +106,23 @@ public sealed class MnHuongDan : GameComponent
         return NoLesson;
     }
 
+    /// <summary>The level index the next lesson waits for (by the same rule as <see cref="CurrentLesson"/>), or null when none waits.</summary>
+    public int? LevelAwaited()
+    {
+        int level = KinhNghiem.insExp.level;
+        if (Flag(HDCayTrong.StatusHDRuong) == 0 || Flag(HDCayTrong.StatusHDLamMoiODat) == 0) return null;
+        if (Flag(HDTrongCay.StatusHDTrongCay) == 0) return level > 0 ? null : 1;
+        if (Flag(HDMuaODat.StatusHDMuaODat) == 0) return level > 1 ? null : 2;
+        if (Flag(HDChanNuoi.StatusHDChanNuoi) == 0) return level > 2 ? null : 3;
+        return null;
+    }
+
     /// <summary>
     /// The presentation of the current lesson: every hand put away and every lock lifted, then the rules in their order,
     /// each for its lesson: the camera to where the lesson happens, its first hand and its locks. The lessons of the
-    /// animal and of the first feed have no rule: their hands come from a tap on the pen or the mill.
+    /// animal and of the first feed lock nothing until the pen or the mill is tapped: their hand waits on that
+    /// building (<see cref="HDChanNuoi"/> finds it on the map). A lesson waiting for its level has the hand of
+    /// <see cref="LevelWait"/>.
     /// </summary>
     public void HuongDan()
     {
@@ -117,6 +131,8 @@ public sealed class MnHuongDan : GameComponent
         World.Shared<HDTrongCay>()?.HideHands();
         World.Shared<HDMuaODat>()?.HideHands();
         World.Shared<HDChanNuoi>()?.HideHands();
+        World.Shared<LevelWait>()?.tay.SetActive(false);
+        World.Shared<LevelWait>()?.Refresh();
         SetAll(false);
         presented = NoLesson;
         shopGift = NoLesson;
@@ -128,14 +144,14 @@ public sealed class MnHuongDan : GameComponent
         if (h == 0 || (l == 0 && h == 1))
         {
             World.Shared<HDCayTrong>()?.tay.SetActive(true);
-            HDBtnSetting = HDCamera = HDHG = HDNha = HDNhaMay = HDNhaChinh = HDKho = true;
+            HDCamera = HDHG = HDNha = HDNhaMay = HDNhaChinh = HDKho = true;
             presented = HarvestLesson;
         }
         if (trong == 0 && l == 1 && level > 0) BeginSowing();
         if (odat == 0 && trong == 1 && level > 1)
         {
             MoveCamera(plotCamera);
-            HDCamera = HDBtnSetting = HDHG = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
+            HDCamera = HDHG = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
             World.Shared<HDMuaODat>()?.tayShop.SetActive(true);
             presented = PlotLesson;
         }
@@ -143,16 +159,17 @@ public sealed class MnHuongDan : GameComponent
         {
             MoveCamera(penCamera);
             World.Shared<HDChanNuoi>()?.tayShop.SetActive(true);
-            HDCamera = HDBtnSetting = HDHG = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
+            HDCamera = HDHG = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
             presented = PenLesson;
         }
         if (nhaMay == 0 && vatNuoi == 1)
         {
             MoveCamera(millCamera);
             World.Shared<HDChanNuoi>()?.tayShop.SetActive(true);
-            HDCamera = HDBtnSetting = HDHG = HDNha = HDNhaChinh = HDKho = HDRuong = true;
+            HDCamera = HDHG = HDNha = HDNhaChinh = HDKho = HDRuong = true;
             presented = MillLesson;
         }
+        if (CurrentLesson() is AnimalLesson or FeedLesson) presented = CurrentLesson();
     }
 
     /// <summary>The sowing lesson sets out: the camera over the field, the hand on the shop button, the rest of the screen locked.</summary>
@@ -160,7 +177,7 @@ public sealed class MnHuongDan : GameComponent
     {
         MoveCamera(sowingCamera);
         World.Shared<HDTrongCay>()?.tayShop.SetActive(true);
-        HDBtnSetting = HDCamera = HDNha = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
+        HDCamera = HDNha = HDNhaMay = HDNhaChinh = HDKho = HDRuong = true;
         presented = SowingLesson;
     }
 
@@ -186,10 +203,10 @@ public sealed class MnHuongDan : GameComponent
 
     /// <summary>Sets or lifts every lock at once.</summary>
     public void SetAll(bool locked) =>
-        HDRuong = HDNhaChinh = HDKho = HDChuong = HDVatNuoi = HDHG = HDNha = HDNhaMay = HDBtnShop = HDBtnSetting = HDCamera = locked;
+        HDRuong = HDNhaChinh = HDKho = HDChuong = HDVatNuoi = HDHG = HDNha = HDNhaMay = HDBtnShop = HDCamera = locked;
 
     /// <summary>True while any lock is set.</summary>
-    public bool AnyLock => HDRuong || HDNhaChinh || HDKho || HDChuong || HDVatNuoi || HDHG || HDNha || HDNhaMay || HDBtnShop || HDBtnSetting || HDCamera;
+    public bool AnyLock => HDRuong || HDNhaChinh || HDKho || HDChuong || HDVatNuoi || HDHG || HDNha || HDNhaMay || HDBtnShop || HDCamera;
 
     /// <summary>
     /// A lesson under way whose hands are all out of sight (the panel they pointed into was closed before the step was

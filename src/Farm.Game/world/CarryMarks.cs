@@ -9,8 +9,9 @@ namespace Farm.Game.world;
 /// <summary>
 /// What shows while an object is carried on the map (<see cref="Relocation"/>): a soft shadow under it, fallen a
 /// little aside, so it looks lifted; and around it the faint grid of quarter-unit steps it snaps to, a few cells
-/// beyond its edges and fading out. Both go when it is put down. One object is carried at a time, so one set
-/// of marks serves them all.
+/// beyond its edges and fading out. While it is over another object, where it cannot be put down, a ✕ stands over
+/// its middle besides its red tint, so the taken spot reads by its shape as well as by its colour. All go when it is
+/// put down. One object is carried at a time, so one set of marks serves them all.
 /// </summary>
 public sealed class CarryMarks : GameComponent
 {
@@ -31,6 +32,12 @@ public sealed class CarryMarks : GameComponent
     /// <summary>The grid lies on the ground: under every object, over the grass and the paths.</summary>
     public int gridOrder;
 
+    /// <summary>The taken spot's mark: its picture, its share of the object's smaller side, its least and largest size (world units) and its drawing order.</summary>
+    public string? takenPicture;
+    public float takenShare = 0.6f;
+    public float takenLeast = 0.7f, takenMost = 1.2f;
+    public int takenOrder;
+
     // ---- while carrying ----
 
     /// <summary>The object being carried; null while nothing is.</summary>
@@ -38,6 +45,7 @@ public sealed class CarryMarks : GameComponent
 
     private GameObject shadow = null!;
     private GameObject penumbra = null!;
+    private GameObject taken = null!;
     private readonly List<GameObject> lines = [];
 
     // The shadow's soft edge: a second, slightly larger and fainter copy around it.
@@ -49,11 +57,15 @@ public sealed class CarryMarks : GameComponent
 
     public SpriteRenderer Shadow => shadow.RequireComponent<SpriteRenderer>();
 
+    /// <summary>The mark of a taken spot; showing while the carried object is over another one.</summary>
+    public SpriteRenderer Taken => taken.RequireComponent<SpriteRenderer>();
+
     protected override void Awake()
     {
         World.SetShared(this);
         shadow = Mark("Shadow");
         penumbra = Mark("Penumbra");
+        taken = Mark("Taken");
     }
 
     private GameObject Mark(string name)
@@ -95,6 +107,7 @@ public sealed class CarryMarks : GameComponent
     {
         shadow.SetActive(false);
         penumbra.SetActive(false);
+        taken.SetActive(false);
         foreach (var line in lines) line.SetActive(false);
     }
 
@@ -102,7 +115,24 @@ public sealed class CarryMarks : GameComponent
     {
         if (carried is null) return;
         PlaceShadow(carried.BasePicture);
-        if (carried.GameObject.GetComponent<Collider>() is { } body) PlaceGrid(body.Bounds, carried.gridStep);
+        var body = carried.GameObject.GetComponent<Collider>();
+        if (body is not null) PlaceGrid(body.Bounds, carried.gridStep);
+        PlaceTaken(body, !carried.actived);
+    }
+
+    /// <summary>Over the middle of the object's box while it stands on a taken spot, sized to the object within its limits.</summary>
+    private void PlaceTaken(Collider? body, bool over)
+    {
+        bool show = over && body is not null && !string.IsNullOrEmpty(takenPicture);
+        taken.SetActive(show);
+        if (!show) return;
+        var (min, max) = body!.Bounds;
+        float side = Math.Clamp(MathF.Min(max.X - min.X, max.Y - min.Y) * takenShare, takenLeast, takenMost);
+        taken.Position = new Vector3((min + max) / 2, 0);
+        var sr = taken.RequireComponent<SpriteRenderer>();
+        sr.Picture = takenPicture;
+        sr.Size = new Vector2(side);
+        sr.SortingOrder = takenOrder;
     }
 
     /// <summary>The object's own picture in the shadow's colour, under it and a little aside, squashed as it is.</summary>

@@ -94,6 +94,9 @@ public sealed class mainCamera : GameComponent
     private Vector3 glideFrom, glideTo;
     private float glideTime = -1;
 
+    /// <summary>The map is gliding to where <see cref="BringIntoView"/> or <see cref="GlideToCentre"/> sent it.</summary>
+    public bool Gliding => glideTime >= 0;
+
     public GameObject DialogExitGame = null!;
     public GameObject mocRight = null!, mocLeft = null!, mocUp = null!, mocDown = null!;
 
@@ -427,12 +430,15 @@ public sealed class mainCamera : GameComponent
         glideTime = 0;
     }
 
-    /// <summary>One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer.</summary>
+    /// <summary>
+    /// One frame of the glide; a press lands it at once, so what the player reaches for stays put under the pointer,
+    /// and so does a player's wish for less motion.
+    /// </summary>
     private void Glide(InputSystem input)
     {
         if (glideTime < 0) return;
         glideTime += World.DeltaTime;
-        float t = glideSeconds <= 0 || input.PointerDown ? 1 : Math.Min(1, glideTime / glideSeconds);
+        float t = glideSeconds <= 0 || input.PointerDown || World.Tweens.ReduceMotion ? 1 : Math.Min(1, glideTime / glideSeconds);
         float eased = 1 - (1 - t) * (1 - t);
         GameObject.Position = Vector3.Lerp(glideFrom, glideTo, eased);
         if (t >= 1) glideTime = -1;

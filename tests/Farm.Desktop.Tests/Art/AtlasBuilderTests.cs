@@ -50,6 +50,32 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_check_keeps_no_pixels_and_takes_a_picture_drawn_before_from_the_cache_without_reading_it()
+    {
+        WriteSvg("grass", 64, 64, "#8bc34a");
+        WriteSvg("soil", 32, 32, "#8d6e63");
+
+        var first = AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, keepPixels: false);
+        Assert.Empty(first.Images);
+        Assert.Equal((0, 2), (first.FromCache, first.Rasterized));
+
+        // Rasters the check stored are what a load at that scale reads.
+        var load = AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f);
+        Assert.Equal((2, 0), (load.FromCache, load.Rasterized));
+
+        // A raster on disk is proof enough that its very SVG drew: its pixels are not even read.
+        foreach (var file in Directory.GetFiles(CacheFolder)) File.WriteAllBytes(file, [1, 2, 3]);
+        var again = AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, keepPixels: false);
+        Assert.Equal((2, 0), (again.FromCache, again.Rasterized));
+
+        // A changed picture is drawn, and a broken one still stops the check.
+        WriteSvg("soil", 32, 32, "#a1887f");
+        Assert.Equal((1, 1), (AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, keepPixels: false) is var c ? (c.FromCache, c.Rasterized) : default));
+        File.WriteAllText(Path.Combine(ArtFolder, "rock.svg"), "<svg");
+        Assert.Throws<InvalidDataException>(() => AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, keepPixels: false));
+    }
+
+    [Fact]
     public void A_second_load_reads_the_cache_and_a_changed_svg_is_drawn_again()
     {
         WriteSvg("grass", 64, 64, "#8bc34a");

@@ -57,7 +57,7 @@ public class LabelFitTests : IDisposable
     {
         run.Frame();
         var locks = MnHuongDan.instance;
-        locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDBtnSetting = locks.HDCamera = false;
+        locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDCamera = false;
         void Check(string where)
         {
             run.Frame();
@@ -67,6 +67,9 @@ public class LabelFitTests : IDisposable
         Check("the map");
         Setting.instance.btnSetting();
         Check("settings");
+        Setting.instance.btnReduceMotion();
+        Check("settings, less motion on");
+        Setting.instance.btnReduceMotion();
         // The scale held down to fit the window, and up so the smallest text reads: the note under it says so.
         var setting = Setting.instance;
         float chosen = setting.uiScale;
@@ -377,6 +380,61 @@ public class LabelFitTests : IDisposable
         var feeds = c.MnDetailVPTACN.VPTACN.Select(f => RecipeText.Short(Lang.Pick(f.tenVP, f.engName), 2, new Need(Crop(f.idYC1), 1), new Need(Crop(f.idYC2), 1))!);
         var goods = c.MnDetailVPNM.VPNM.Select(g => RecipeText.Short(Lang.Pick(g.tenVP, g.engName), 2, new Need(Crop(g.idYC1), 1), new Need(Product(g.idYC2), 1))!);
         return feeds.Concat(goods).MaxBy(s => s.Length)!;
+    }
+
+    /// <summary>
+    /// Every line a lesson can show, with every name and level it can hold, laid out with the real font in each box the
+    /// line sizes for it: the box, sized from the letters' average width, must hold the words at nearly their size.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void Every_lesson_line_fits_the_box_it_is_given(string language)
+    {
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), content: ContentFolder.Locate()));
+        GameScene.Build(world);
+        var line = world.Scene.FindAll<LessonLine>(includeInactive: true).Single();
+        var c = MnContent.Of(world);
+        var crops = Enumerable.Range(0, c.MnDetailHG.HatGiong.Count);
+        var houses = Enumerable.Range(0, c.MnDetailNha.Nha.Count);
+        var levels = new[] { 2, 3, 4 };
+        string T(string key, params object[] args) => Lang.T(key, args);
+        var texts = new List<string>
+        {
+            T(TextKey.Lesson.HarvestPlot), T(TextKey.Lesson.Sickle), T(TextKey.Lesson.TillPlot), T(TextKey.Lesson.Hoe),
+            T(TextKey.Lesson.ShopSeeds), T(TextKey.Lesson.BuyAnimal), T(TextKey.Lesson.ShopBuy, LessonText.Factory(0)),
+            T(TextKey.Lesson.TapMill, LessonText.Factory(0)), T(TextKey.Lesson.WaitSell, Lang.T(TextKey.Tower.FarmName)),
+        };
+        texts.AddRange(new[] { TextKey.Shop.Seeds, TextKey.Shop.Houses, TextKey.Shop.Factories }.Select(card => T(TextKey.Lesson.Card, Lang.T(card))));
+        texts.AddRange(houses.Select(h => T(TextKey.Lesson.ShopBuy, LessonText.House(h))));
+        texts.AddRange(houses.Select(h => T(TextKey.Lesson.Place, LessonText.House(h))));
+        texts.AddRange(houses.Skip(1).Select(h => T(TextKey.Lesson.TapPen, LessonText.House(h))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailNhaMay.NhaMay.Count).Select(f => T(TextKey.Lesson.Place, LessonText.Factory(f))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailVatNuoi.VatNuoi.Count).Select(a => T(TextKey.Lesson.PickAnimal, LessonText.Animal(a))));
+        texts.AddRange(Enumerable.Range(0, c.MnDetailVPTACN.VPTACN.Count).Select(f => T(TextKey.Lesson.Feed, LessonText.Feed(f))));
+        texts.AddRange(crops.Select(crop => T(TextKey.Lesson.Sow, LessonText.Crop(crop))));
+        foreach (int level in levels)
+        {
+            texts.AddRange(crops.Select(crop => T(TextKey.Lesson.WaitHarvest, LessonText.Crop(crop), level)));
+            texts.AddRange(crops.Select(crop => T(TextKey.Lesson.WaitGrow, LessonText.Crop(crop), level)));
+            texts.Add(T(TextKey.Lesson.WaitSow, level));
+            texts.Add(T(TextKey.Lesson.WaitTill, level));
+        }
+
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        // The narrowest canvas: the smallest window at the largest UI size.
+        var window = new RectF(0, 0, 800 / (600f / 720 * Setting.UiScales.Max()), 720 / Setting.UiScales.Max());
+        foreach (var text in texts)
+            foreach (var box in line.Boxes(text, window).Concat(line.Boxes(text, new RectF(0, 0, 1280, 720))))
+            {
+                var room = box - new System.Numerics.Vector2(2 * line.padding);
+                var block = layout.Lay(text, line.fontSize, (int)MathF.Round(room.X), (int)MathF.Round(room.Y), wrap: true, fit: true, bold: true);
+                if (block.Shortened || block.PixelSize < line.fontSize * Shrink)
+                    problems.Add($"'{text}' in {room.X:0}x{room.Y:0} ({block.PixelSize:0}/{line.fontSize:0} px{(block.Shortened ? ", cut" : "")})");
+            }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private static int CellCount(MnKhoVP kho, int tab) => tab switch

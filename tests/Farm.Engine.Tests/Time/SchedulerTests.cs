@@ -1,5 +1,6 @@
 using System.Collections;
 using Farm.Engine.Scene;
+using Farm.Engine.Testing;
 using Farm.Engine.Time;
 
 namespace Farm.Engine.Tests.Time;
@@ -394,5 +395,62 @@ public class SchedulerTests
         Assert.Equal(0, h.World.Scheduler.QueuedCount);
         h.Run.Advance(3);
         Assert.Equal(2, c.Turns);
+    }
+
+    /// <summary>A countdown that reuses its step, and a coroutine that waits a second in a loop, as the farm's do.</summary>
+    private sealed class Reusing : Component
+    {
+        public readonly List<double> Ticks = new(64);
+        public int Turns;
+        private ScheduledStep? step;
+
+        public void Begin()
+        {
+            step = After(1, Tick);
+            StartCoroutine(EverySecond());
+        }
+
+        private void Tick()
+        {
+            Ticks.Add(World.Time);
+            step = World.Scheduler.Again(step!, 1);
+        }
+
+        private IEnumerator EverySecond()
+        {
+            while (true)
+            {
+                Turns++;
+                yield return Wait(1);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_step_run_again_ticks_on_its_chain_and_a_second_of_ticks_and_waits_allocates_nothing()
+    {
+        var c = h.Scene.Create("Plot").AddComponent<Reusing>();
+        c.Begin();
+        var idle = InputScript.Idle(System.Numerics.Vector2.Zero);
+        for (int i = 0; i < 120; i++) h.World.Step(1.0 / 60, idle);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) h.World.Step(1.0 / 60, idle);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => (double)i), c.Ticks, (a, b) => Math.Abs(a - b) < 1e-6);
+        Assert.Equal(13, c.Turns);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, h.World.Scheduler.QueuedCount);
+    }
+
+    [Fact]
+    public void Only_a_step_that_has_run_can_run_again()
+    {
+        var c = h.Scene.Create("Plot").AddComponent<Countdown>();
+        c.Begin();
+        Assert.Throws<InvalidOperationException>(() => h.World.Scheduler.Again(c.Next!, 1));
+        c.Next!.Cancel();
+        Assert.Throws<InvalidOperationException>(() => h.World.Scheduler.Again(c.Next!, 1));
     }
 }

@@ -109,7 +109,6 @@ public class MnAudioTests
     public void A_mute_button_shows_the_crossed_speaker_while_its_volume_is_off_also_after_a_relaunch()
     {
         var game = FarmTestGame.Start();
-        MnHuongDan.instance.HDBtnSetting = false;
         game.Tap(game.Object("HUD/SettingButton"));
         var musicMute = game.Object("Panels/goSetting/Music/Mute");
         Assert.Equal(("ui_sound", "ui_sound"), MuteFaces(game));

@@ -91,13 +91,13 @@ public class HarvestTests
         store.SetInt("Vang", 3);
         var game = FarmTestGame.Start(store: store);
         var locks = MnHuongDan.instance;
-        locks.HDCamera = locks.HDBtnSetting = locks.HDRuong = locks.HDKho = true;
+        locks.HDCamera = locks.HDRuong = locks.HDKho = true;
 
         game.DragSeed(0, game.Plot(1));
 
         Assert.Equal((ruong.Tilled, 3), (game.Plot(1).status, store.GetInt("Vang")));
         Assert.Equal(1, store.GetInt(HDTrongCay.StatusHDTrongCay));
-        Assert.False(locks.HDCamera || locks.HDBtnSetting || locks.HDRuong || locks.HDKho);
+        Assert.False(locks.HDCamera || locks.HDRuong || locks.HDKho);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Farm.Engine.Platform;
 using Farm.Engine.Testing;
 using Farm.Game.ads;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
@@ -49,10 +50,50 @@ public class SettingTests
         Assert.Contains((game.World.Platform.Log as ListLog)!.Lines, l => l.Contains(Setting.UiScaleKey));
     }
 
+    [Theory]
+    [InlineData("en", "Off", "On")]
+    [InlineData("vi", "Tắt", "Bật")]
+    public void The_less_motion_switch_is_off_on_a_new_farm_turns_the_motion_down_and_is_found_again_after_a_relaunch(string language, string off, string on)
+    {
+        var game = FarmTestGame.Start(language);
+        var setting = Setting.instance;
+        Assert.False(game.World.Tweens.ReduceMotion);
+        Assert.Equal(off, setting.txtReduceMotion!.Content);
+        Assert.Equal(0, game.Store.GetInt(Setting.ReduceMotionKey));
+
+        setting.btnReduceMotion();
+        Assert.True(game.World.Tweens.ReduceMotion);
+        Assert.Equal(on, setting.txtReduceMotion.Content);
+        Assert.Equal(1, game.Store.GetInt(Setting.ReduceMotionKey));
+
+        game.Restart();
+
+        Assert.True(game.World.Tweens.ReduceMotion);
+        Assert.Equal(on, Setting.instance.txtReduceMotion!.Content);
+        Setting.instance.btnReduceMotion();
+        Assert.False(game.World.Tweens.ReduceMotion);
+        Assert.Equal(0, game.Store.GetInt(Setting.ReduceMotionKey));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(-7, 0)]
+    public void A_stored_less_motion_switch_neither_on_nor_off_is_held_to_one_of_them_written_back_and_told(int stored, int kept)
+    {
+        var store = new MemorySaveStore();
+        store.SetInt(Setting.ReduceMotionKey, stored);
+
+        var game = FarmTestGame.Start(store: store);
+
+        Assert.Equal(kept == 1, game.World.Tweens.ReduceMotion);
+        Assert.Equal(kept, store.GetInt(Setting.ReduceMotionKey));
+        Assert.Contains((game.World.Platform.Log as ListLog)!.Lines, l => l.StartsWith($"{Setting.ReduceMotionKey} = {stored} in the save"));
+    }
+
+    /// <summary>A new farm: its first lesson holds the map, and leaves the settings in reach.</summary>
     private static FarmTestGame Unlocked(IAdService? ads = null)
     {
         var game = FarmTestGame.Start(ads: ads);
-        MnHuongDan.instance.HDBtnSetting = false;
         game.Audio.Clear();
         return game;
     }
@@ -90,13 +131,13 @@ public class SettingTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Pressing_the_gear_while_the_settings_are_open_or_the_tutorial_holds_it_does_nothing(bool open, bool locked)
+    public void Pressing_the_gear_while_the_settings_are_open_or_someone_refuses_it_does_nothing(bool open, bool refused)
     {
         var ads = new FakeAds();
         var game = Unlocked(ads);
         var setting = Setting.instance;
         if (open) setting.btnSetting();
-        MnHuongDan.instance.HDBtnSetting = locked;
+        game.World.Events.Refuse<UseAttempt>(a => refused && a.Control == Control.Settings);
         game.Audio.Clear();
         int requests = ads.InterstitialLoads;
 

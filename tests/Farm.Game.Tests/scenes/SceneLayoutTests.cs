@@ -60,11 +60,14 @@ public class SceneLayoutTests
         ["video button kept to no corner"] = f => EditMap(f, m => m["ads"]!["button"]!["anchor"] = new JsonArray(1, 3)),
         ["level-up ring of no twinkles"] = f => EditMap(f, m => m["feedback"]!["levelUpRing"]!["count"] = 0),
         ["swirl drawn with one point"] = f => EditMap(f, m => m["feedback"]!["buildSwirl"]!["resolution"] = 1),
-        ["hand on a bought building beside it"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDChanNuoi.tayCanvas"]!["tip"] = new JsonArray(1, 1)),
+        ["hand on a bought building beside it"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDChanNuoi.tayCanvas"]!["tip"] = new JsonArray(1.3, 0.5)),
+        ["lesson lines running into each other"] = f => EditMap(f, m => m["tutorial"]!["line"]!["lineHeight"] = 20),
         ["lesson hand without its record"] = f => EditMap(f, m => m["tutorial"]!["hands"]!.AsObject().Remove("HDChanNuoi.tayBuyGN")),
         ["screen hand pointing past its control"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDMuaODat.tayNha"]!["tip"] = new JsonArray(1.2, 0.5)),
         ["screen needing more room than it is designed on"] = f => EditMap(f, m => m["screen"]!["leastCanvas"] = new JsonArray(1400, 576)),
         ["texts with no floor"] = f => EditMap(f, m => m["screen"]!["textFloor"] = 0),
+        ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
+        ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
     };
 
@@ -105,11 +108,14 @@ public class SceneLayoutTests
     [InlineData("video button kept to no corner", "ads.button", "anchor is [1, 3]; it is a corner of the screen")]
     [InlineData("level-up ring of no twinkles", "feedback.levelUpRing", "count is 0; it cannot be below 1")]
     [InlineData("swirl drawn with one point", "feedback.buildSwirl", "resolution is 1; it cannot be below 2")]
-    [InlineData("hand on a bought building beside it", "tutorial.hands.HDChanNuoi.tayCanvas", "tip [1, 1] is outside the mill's box")]
+    [InlineData("hand on a bought building beside it", "tutorial.hands.HDChanNuoi.tayCanvas", "tip is [1.3, 0.5]; it is a point of the control it points at")]
+    [InlineData("lesson lines running into each other", "tutorial.line", "lineHeight is 20, less than fontSize 26")]
     [InlineData("lesson hand without its record", "tutorial.hands", "has no hand \"HDChanNuoi.tayBuyGN\"")]
     [InlineData("screen hand pointing past its control", "tutorial.hands.HDMuaODat.tayNha", "tip is [1.2, 0.5]")]
     [InlineData("screen needing more room than it is designed on", "screen", "leastCanvas is [1400, 576]; the screen is designed on 1280 × 720")]
     [InlineData("texts with no floor", "screen", "textFloor must be more than 0 (found 0)")]
+    [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
+    [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]
     public void A_broken_map_layout_stops_with_a_message_naming_file_record_and_problem(string breakage, string record, string problem)
     {

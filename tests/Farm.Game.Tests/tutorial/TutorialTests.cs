@@ -1,9 +1,12 @@
 using System.Numerics;
 using Farm.Engine.Platform;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
 using Farm.Game.buildings;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
+using Farm.Game.panels;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
 using Farm.Game.Tests.livestock;
@@ -59,12 +62,18 @@ public class TutorialTests
     [InlineData(1280, 720)]
     [InlineData(1000, 800)]
     [InlineData(1920, 1080)]
-    public void A_new_player_who_only_presses_where_the_hands_point_goes_through_every_lesson_across_two_relaunches(int width, int height)
+    [InlineData(800, 600, 1.5f, "vi")]
+    [InlineData(1280, 720, 1.5f, "vi")]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(800, 600, 1, "vi")]
+    public void A_new_player_who_only_presses_where_the_hands_point_goes_through_every_lesson_across_two_relaunches(int width, int height, float ui = 1, string language = "en")
     {
-        var game = FarmTestGame.Start();
+        var start = new MemorySaveStore();
+        start.SetFloat(Farm.Game.panels.Setting.UiScaleKey, ui);
+        var game = FarmTestGame.Start(language, start);
         Sized(game, width, height);
         var store = game.Store;
-        string[] mapLocked = ["HDBtnSetting", "HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
+        string[] mapLocked = ["HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
 
         // Harvest: plot 1, then the sickle over it.
         Assert.Equal(mapLocked, game.LocksSet());
@@ -72,25 +81,26 @@ public class TutorialTests
         game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
         Assert.Equal(1, store.GetInt(HDCayTrong.StatusHDRuong));
 
-        // Till: plot 1 again, then the land tool over it; the map is free and the next lesson waits for level 2.
+        // Till: plot 1 again, then the land tool over it; the map is free and the next lesson waits for level 2,
+        // pointing at what brings it.
         game.TapHand("HDCayTrong.tay");
         game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
         Assert.Equal((1, ruong.Tilled), (store.GetInt(HDCayTrong.StatusHDLamMoiODat), game.Plot(1).status));
-        Assert.Empty(game.HandsInSight());
-        // The settings stay locked until the sowing lesson is over.
-        Assert.Equal(["HDBtnSetting"], game.LocksSet());
+        game.Frame();
+        Assert.Equal(["LevelWait.tay"], game.HandsInSight());
+        Assert.Empty(game.LocksSet());
 
         // Sow, from level 2; a relaunch in the middle leads on from the shop button.
         game.LevelUp();
         Assert.Equal(["HDTrongCay.tayShop"], game.HandsInSight());
         game.Restart();
         Sized(game, width, height);
-        Assert.Equal(["HDBtnSetting", "HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
+        Assert.Equal(["HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
         game.TapHand("HDTrongCay.tayShop");
         game.TapHand("HDTrongCay.tayHG");
         game.DragFromHand("HDTrongCay.tayHGLua", game.Plot(1).At());
         Assert.Equal((1, ruong.Growing), (store.GetInt(HDTrongCay.StatusHDTrongCay), game.Plot(1).status));
-        Assert.Empty(game.HandsInSight());
+        Assert.Equal(["LevelWait.tay"], game.HandsInSight());
 
         // Buy a plot, from level 3: the shop button gives its 100 gold once.
         game.LevelUp();
@@ -105,7 +115,7 @@ public class TutorialTests
         // The new plot goes one column left of the field's middle row.
         game.DragFromHand("HDMuaODat.tayNhaODat", game.Plot(4).At() - (game.Plot(2).At() - game.Plot(1).At()));
         Assert.Equal(1, store.GetInt(HDMuaODat.StatusHDMuaODat));
-        Assert.Empty(game.HandsInSight());
+        Assert.Equal(["LevelWait.tay"], game.HandsInSight());
         Assert.Empty(game.LocksSet());
 
         // Buy a pen, from level 4: the hand then waits on the new pen.
@@ -116,15 +126,13 @@ public class TutorialTests
         Assert.Equal(1, store.GetInt(HDChanNuoi.StatusHDChanNuoi));
         Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
 
-        // Buy an animal, after a relaunch: no hand and no lock until the player finds the pen on the map.
+        // Buy an animal, after a relaunch: the hand waits on the pen, the camera taken to it, and nothing is locked
+        // until the player taps it.
         game.Restart();
         Sized(game, width, height);
-        Assert.Empty(game.HandsInSight());
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
         Assert.Empty(game.LocksSet());
-        var pen = game.World.Scene.FindAll<clickChuong>().Single().GameObject;
-        FieldDriving.LookAt(game, pen.At());
-        game.Tap(FieldDriving.Middle(pen));
-        game.Advance(0.4);
+        game.TapHand("HDChanNuoi.tayCanvas");
         game.TapHand("HDChanNuoi.tayGiongNuoi");
         game.TapHand("HDChanNuoi.tayBuyGN");
         Assert.Equal((1, 1), (store.GetInt(HDChanNuoi.StatusHDMuaVatNuoi), store.GetInt("StatusChuong01")));
@@ -151,7 +159,6 @@ public class TutorialTests
         Assert.Empty(game.LocksSet());
     }
 
-    private static readonly string[] MapLocked = ["HDBtnSetting", "HDCamera", "HDHG", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay"];
 
     /// <summary>A farm that has learnt the first <paramref name="learnt"/> lessons' flags, at level index <paramref name="level"/>.</summary>
     private static MemorySaveStore Learnt(int learnt, int level)
@@ -164,22 +171,22 @@ public class TutorialTests
 
     [Theory]
     // The harvest and the tilling lessons, on plot 1.
-    [InlineData(0, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
-    [InlineData(1, 0, "HDCayTrong.tay", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
-    // Sowing, from level 2; below it the farm is free.
-    [InlineData(2, 0, "", "", null)]
-    [InlineData(2, 1, "HDTrongCay.tayShop", "HDBtnSetting HDCamera HDKho HDNha HDNhaChinh HDNhaMay HDRuong", "sowing")]
+    [InlineData(0, 0, "HDCayTrong.tay", "HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    [InlineData(1, 0, "HDCayTrong.tay", "HDCamera HDHG HDKho HDNha HDNhaChinh HDNhaMay", null)]
+    // Sowing, from level 2; below it the farm is free, and a hand points at what brings the level.
+    [InlineData(2, 0, "LevelWait.tay", "", null)]
+    [InlineData(2, 1, "HDTrongCay.tayShop", "HDCamera HDKho HDNha HDNhaChinh HDNhaMay HDRuong", "sowing")]
     // A plot, from level 3.
-    [InlineData(3, 1, "", "", null)]
-    [InlineData(3, 2, "HDMuaODat.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "plot")]
+    [InlineData(3, 1, "LevelWait.tay", "", null)]
+    [InlineData(3, 2, "HDMuaODat.tayShop", "HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "plot")]
     // A pen, from level 4.
-    [InlineData(4, 2, "", "", null)]
-    [InlineData(4, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "pen")]
-    // An animal: nothing until the player taps the pen.
+    [InlineData(4, 2, "LevelWait.tay", "", null)]
+    [InlineData(4, 3, "HDChanNuoi.tayShop", "HDCamera HDHG HDKho HDNhaChinh HDNhaMay HDRuong", "pen")]
+    // An animal, on a farm with no pen to tap: nothing.
     [InlineData(5, 3, "", "", null)]
     // The feed mill.
-    [InlineData(6, 3, "HDChanNuoi.tayShop", "HDBtnSetting HDCamera HDHG HDKho HDNha HDNhaChinh HDRuong", "mill")]
-    // The first feed: nothing until the player taps the mill; and after the last lesson, nothing ever.
+    [InlineData(6, 3, "HDChanNuoi.tayShop", "HDCamera HDHG HDKho HDNha HDNhaChinh HDRuong", "mill")]
+    // The first feed, on a farm with no mill to tap: nothing; and after the last lesson, nothing ever.
     [InlineData(7, 3, "", "", null)]
     [InlineData(8, 3, "", "", null)]
     public void A_relaunch_in_the_middle_of_a_lesson_sets_out_that_lesson_again(int learnt, int level, string hand, string locks, string? camera)
@@ -203,6 +210,100 @@ public class TutorialTests
         Assert.True(Vector2.Distance(expected, new Vector2(at.X, at.Y)) < 0.01f, $"camera at {at}, expected {expected}");
     }
 
+    [Theory]
+    // The harvest, tilling, sowing, plot, pen and mill lessons, each holding the map.
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(6, 3)]
+    public void While_a_lesson_holds_the_map_Esc_asks_whether_to_quit_and_the_music_volume_is_in_reach(int learnt, int level)
+    {
+        var game = FarmTestGame.Start(store: Learnt(learnt, level));
+        game.Advance(0.6);
+        var hands = game.HandsInSight();
+        var locks = game.LocksSet();
+        Assert.Single(hands);
+        Assert.Contains("HDCamera", locks);
+        var exit = mainCamera.insMainCam.DialogExitGame;
+
+        // Esc asks, and Esc again goes back to the lesson as it was.
+        game.Runner.Frame(InputScript.Back());
+        Assert.True(exit.ActiveSelf);
+        Assert.Null(game.LineInSight());
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(exit.ActiveSelf);
+        game.Advance(0.4);
+        Assert.Equal(hands, game.HandsInSight());
+
+        // The gear opens the settings; the music slider sets the music's volume.
+        game.Tap(game.Object("HUD/SettingButton"));
+        Assert.True(Setting.instance.goSetting.ActiveSelf);
+        var slider = game.Object("Panels/goSetting/Music/Slider").RequireComponent<UIElement>().Rect;
+        var onSlider = game.World.Ui.CanvasToScreen(new Vector2(slider.X + 0.3f * slider.Width, slider.Center.Y));
+        game.WaitUntilPressable(onSlider);
+        game.Runner.Tap(onSlider);
+        Assert.InRange(game.Audio.MusicVolume, 0.2f, 0.4f);
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(Setting.instance.goSetting.ActiveSelf);
+        game.Advance(0.4);
+        Assert.Equal(hands, game.HandsInSight());
+        Assert.Equal(locks, game.LocksSet());
+        game.CheckHandAndLine(hands[0]);
+    }
+
+    [Fact]
+    public void Esc_in_the_middle_of_a_lesson_closes_the_bar_the_hand_points_the_way_again_and_Esc_then_asks_whether_to_quit()
+    {
+        var game = FarmTestGame.Start(store: Learnt(2, 1));
+        game.Advance(0.6);
+        game.TapHand("HDTrongCay.tayShop");
+        game.TapHand("HDTrongCay.tayHG");
+        Assert.Equal(["HDTrongCay.tayHGLua"], game.HandsInSight());
+
+        game.Runner.Frame(InputScript.Back());
+        game.Advance(0.6);
+        Assert.False(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        game.CheckHandAndLine("HDTrongCay.tayShop");
+        game.Runner.Frame(InputScript.Back());
+        Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+    }
+
+    [Fact]
+    public void Harvesting_only_plot_1_and_tilling_it_leaves_a_hand_on_a_ripe_plot_that_leads_to_level_2_and_the_sowing_lesson()
+    {
+        var game = FarmTestGame.Start();
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.tayCongCuRuong", game.Plot(1).At());
+        game.TapHand("HDCayTrong.tay");
+        game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
+        Assert.Equal(0, KinhNghiem.insExp.level);
+
+        // The player follows the hand alone: it stays on a ripe plot, says what the harvests bring, and moves on to the
+        // next ripe plot after each one, until the level comes and the sowing lesson with it.
+        var harvested = new List<int>();
+        while (KinhNghiem.insExp.level == 0)
+        {
+            game.Frame();
+            game.CheckHandAndLine("LevelWait.tay");
+            Assert.Equal("Harvest more wheat to reach level 2", game.LineInSight()!.Value.Text);
+            var plot = game.HandObject("LevelWait.tay").RequireComponent<PointingHand>().target!.GetComponentInChildren<ruong>()!;
+            Assert.Equal(ruong.Ripe, plot.status);
+            game.TapHand("LevelWait.tay");
+            var sickle = ManagerTool.instance.goCcThuHoach.Find("Niem")!;
+            Assert.True(sickle.ActiveInHierarchy, $"plot {plot.idRuong} offers no sickle");
+            game.Runner.Drag(game.Runner.ScreenOf(sickle.At()), game.Runner.ScreenOf(plot.At()), 0.3);
+            game.Advance(0.4);
+            Assert.Equal(ruong.Untilled, plot.status);
+            harvested.Add(plot.idRuong);
+            Assert.True(harvested.Count < 9, "nine harvests and still no level 2");
+        }
+        Assert.Equal(harvested.Count, harvested.Distinct().Count());
+        game.Advance(6);
+        game.CheckHandAndLine("HDTrongCay.tayShop");
+    }
+
     [Fact]
     public void After_a_relaunch_a_tap_on_the_pen_leads_on_and_a_closed_animal_shop_sends_the_hand_back_to_that_pen()
     {
@@ -212,8 +313,9 @@ public class TutorialTests
         store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
         var game = LivestockPlay.Open(store);
         var pen = game.Pen(0, 1).GameObject;
+        game.Advance(0.6);
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
         FieldDriving.LookAt(game, pen.At());
-        Assert.Empty(game.HandsInSight());
 
         game.Tap(FieldDriving.Middle(pen));
         game.Advance(0.4);
@@ -237,9 +339,10 @@ public class TutorialTests
         store.SetInt(HDChanNuoi.StatusHDSXTACN, 0);
         var game = LivestockPlay.Open(store);
         var mill = game.Mill(1).GameObject;
-        FieldDriving.LookAt(game, mill.At());
-        Assert.Empty(game.HandsInSight());
+        game.Advance(0.6);
+        Assert.Equal(["HDChanNuoi.tayCanvas"], game.HandsInSight());
         Assert.Empty(game.LocksSet());
+        FieldDriving.LookAt(game, mill.At());
 
         game.Tap(FieldDriving.Middle(mill));
         game.Advance(0.4);
@@ -271,7 +374,7 @@ public class TutorialTests
         Tests.world.MovingPlay.Release(game);
         Assert.True(Vector2.Distance(to, pen.Parent!.At()) < 0.5f, $"the pen stands at {pen.Parent!.At()}");
         var tip = game.HandObject("HDChanNuoi.tayCanvas").RequireComponent<PointingHand>().TipPoint;
-        Assert.True(FieldDriving.Middle(pen).X - 1 < tip.X && tip.X < FieldDriving.Middle(pen).X + 1, $"the hand points at {tip}, the pen is at {pen.At()}");
+        Assert.True(pen.GetComponentInChildren<Farm.Engine.Physics.BoxCollider>()!.Contains(tip), $"the hand points at {tip}, the pen is at {pen.At()}");
         game.World.MainCamera!.Size *= 0.6f;
         FieldDriving.LookAt(game, pen.At() + new Vector2(1, 0.5f));
         MnHuongDan.instance.HDCamera = true;
@@ -315,7 +418,7 @@ public class TutorialTests
         game.DragFromHand("HDCayTrong.Xeng", game.Plot(1).At());
 
         Assert.Equal(["HDTrongCay.tayShop"], game.HandsInSight());
-        Assert.Equal(["HDBtnSetting", "HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
+        Assert.Equal(["HDCamera", "HDKho", "HDNha", "HDNhaChinh", "HDNhaMay", "HDRuong"], game.LocksSet());
     }
 
     [Theory]

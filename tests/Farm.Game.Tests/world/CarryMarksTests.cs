@@ -2,10 +2,15 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
+using Farm.Engine.Testing;
+using Farm.Engine.UI;
+using Farm.Game.buildings;
+using Farm.Game.scenes;
 using Farm.Game.crops;
 using Farm.Game.scenes.views;
 using Farm.Game.Tests.crops;
 using Farm.Game.Tests.Harness;
+using Farm.Game.Tests.livestock;
 using Farm.Game.world;
 
 namespace Farm.Game.Tests.world;
@@ -94,6 +99,86 @@ public class CarryMarksTests
         Assert.True(marks.Shadow.GameObject.ActiveSelf && marks.GridLines.Any());
         game.Release();
         Assert.False(Showing(marks));
+    }
+
+    /// <summary>Where each carried object finds a taken spot: on the main house, on plot 6.</summary>
+    private static Vector2 TakenSpot(FarmTestGame game, string what) => what switch
+    {
+        "stall" => game.Object("NhaChinh").At(),
+        "plot" => game.Plot(6).GameObject.At(),
+        _ => throw new ArgumentException(what),
+    };
+
+    [Theory]
+    [InlineData("stall")]
+    [InlineData("plot")]
+    public void Over_a_taken_spot_a_cross_stands_over_the_middle_of_what_is_carried_and_on_free_ground_none(string what)
+    {
+        var game = FarmTestGame.Start(store: PlotPlay.SaveWithLessonsDone());
+        var marks = game.The<CarryMarks>();
+        var (pressed, free) = Carried(game, what);
+        var taken = TakenSpot(game, what);
+        var body = pressed.RequireComponent<Collider>();
+        LookAt(game, (pressed.At() + taken) / 2);
+
+        game.Carry(pressed.At(), free);
+        Assert.False(marks.Taken.GameObject.ActiveSelf, "free ground shows no cross");
+
+        for (int i = 1; i <= 6; i++) game.HoldAt(Vector2.Lerp(free, taken, i / 6f));
+        game.Frame();
+        var cross = marks.Taken;
+        Assert.True(cross.GameObject.ActiveSelf);
+        Assert.Equal(Theme.CarryTaken, cross.Picture);
+        var (min, max) = body.Bounds;
+        var middle = (min + max) / 2;
+        Assert.Equal(middle.X, cross.GameObject.Position.X, 3);
+        Assert.Equal(middle.Y, cross.GameObject.Position.Y, 3);
+        Assert.InRange(cross.Size!.Value.X, Theme.CarryTakenLeast, Math.Min(Theme.CarryTakenMost, max.X - min.X));
+        // Drawn over every object of the map, the one it is over as well.
+        int highest = game.World.Scene.FindAll<SpriteRenderer>().Where(r => r != cross && r.SortingOrder < PlotScene.EffectOrder).Max(r => r.SortingOrder);
+        Assert.True(cross.SortingOrder > highest, $"the cross at {cross.SortingOrder}, an object of the map at {highest}");
+
+        for (int i = 1; i <= 6; i++) game.HoldAt(Vector2.Lerp(taken, free, i / 6f));
+        game.Frame();
+        Assert.False(marks.Taken.GameObject.ActiveSelf);
+
+        for (int i = 1; i <= 6; i++) game.HoldAt(Vector2.Lerp(free, taken, i / 6f));
+        game.Frame();
+        Assert.True(marks.Taken.GameObject.ActiveSelf);
+        game.Release();
+        Assert.False(marks.Taken.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_building_carried_out_of_the_shops_bar_shows_the_marks_and_the_cross_over_a_taken_spot()
+    {
+        var game = LivestockPlay.Open(LivestockPlay.Farm());
+        var marks = game.The<CarryMarks>();
+        var shop = MnNha.insMnNha;
+        shop.ShowShop();
+        game.Advance(0.3);
+        var card = ShopBarView.Entries(shop.mainShop).GetChild(1);
+        game.WaitUntilPressable(card);
+        var r = game.Runner;
+        var at = r.ScreenOf(card.RequireComponent<UIElement>());
+        r.Press(at);
+        var plot = r.ScreenOf(game.Plot(1).At());
+        for (int k = 1; k <= 10; k++) r.Move(Vector2.Lerp(at, plot, k / 10f));
+        r.Move(plot);
+        r.Frame(InputScript.Held(plot));
+
+        Assert.True(marks.Shadow.GameObject.ActiveSelf && marks.GridLines.Any());
+        Assert.True(marks.Taken.GameObject.ActiveSelf);
+
+        var free = r.ScreenOf(LivestockPlay.FreeGround);
+        for (int k = 1; k <= 10; k++) r.Move(Vector2.Lerp(plot, free, k / 10f));
+        r.Frame(InputScript.Held(free));
+        Assert.False(marks.Taken.GameObject.ActiveSelf);
+        Assert.True(marks.Shadow.GameObject.ActiveSelf);
+
+        r.Release(free);
+        game.Frame();
+        Assert.False(Showing(marks) || marks.Taken.GameObject.ActiveSelf);
     }
 
     [Fact]

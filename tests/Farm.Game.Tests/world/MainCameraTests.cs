@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
 using Farm.Game.Tests.Harness;
@@ -331,12 +332,12 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void With_the_tutorial_camera_lock_the_back_key_does_nothing()
+    public void With_the_tutorial_camera_lock_the_back_key_still_asks_whether_to_quit()
     {
         var game = Start();
         MnHuongDan.instance.HDCamera = true;
         game.Runner.Frame(InputScript.Back());
-        Assert.False(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
     }
 
     [Fact]
@@ -368,7 +369,7 @@ public class MainCameraTests
         Assert.False(Setting.instance.goSetting.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
 
-        MnHuongDan.instance.HDBtnSetting = true;
+        game.World.Events.Refuse<UseAttempt>(a => a.Control == Control.Settings);
         Setting.instance.btnSetting();
         Assert.False(Setting.instance.goSetting.ActiveSelf);
     }

@@ -166,6 +166,10 @@ public static class TextKey
         public const string UiSizeFits = "settings.ui_size_fits";
         /// <summary>{0} the UI scale shown, in percent: more than the player's, the least at which the smallest text reads.</summary>
         public const string UiSizeReads = "settings.ui_size_reads";
+        public const string ReduceMotion = "settings.reduce_motion";
+        /// <summary>The reading of a switch of the settings.</summary>
+        public const string On = "settings.on";
+        public const string Off = "settings.off";
     }
 
     public static class Exit
@@ -258,6 +262,44 @@ public static class TextKey
         public const string HoursShort = "time.hours_short";
         public const string MinutesShort = "time.minutes_short";
         public const string SecondsShort = "time.seconds_short";
+    }
+
+    /// <summary>
+    /// The lessons' lines, one beside each hand. Names ({0}) are a catalogue's, as they read inside a sentence
+    /// ("wheat", "chicken coop"); levels are as the player sees them.
+    /// </summary>
+    public static class Lesson
+    {
+        public const string HarvestPlot = "lesson.harvest_plot";
+        public const string Sickle = "lesson.sickle";
+        public const string TillPlot = "lesson.till_plot";
+        public const string Hoe = "lesson.hoe";
+        public const string ShopSeeds = "lesson.shop_seeds";
+        /// <summary>{0} the building the shop sells next.</summary>
+        public const string ShopBuy = "lesson.shop_buy";
+        /// <summary>{0} the name on the shop bar's card ("Seeds").</summary>
+        public const string Card = "lesson.card";
+        /// <summary>{0} the crop.</summary>
+        public const string Sow = "lesson.sow";
+        /// <summary>{0} the plot, pen or mill.</summary>
+        public const string Place = "lesson.place";
+        /// <summary>{0} the pen.</summary>
+        public const string TapPen = "lesson.tap_pen";
+        /// <summary>{0} the animal.</summary>
+        public const string PickAnimal = "lesson.pick_animal";
+        public const string BuyAnimal = "lesson.buy_animal";
+        /// <summary>{0} the mill.</summary>
+        public const string TapMill = "lesson.tap_mill";
+        /// <summary>{0} the feed.</summary>
+        public const string Feed = "lesson.feed";
+
+        // While the next lesson waits for a level: {0} the crop where there is one, and the level.
+        public const string WaitHarvest = "lesson.wait_harvest";
+        public const string WaitGrow = "lesson.wait_grow";
+        public const string WaitSow = "lesson.wait_sow";
+        public const string WaitTill = "lesson.wait_till";
+        /// <summary>{0} the farm tower's name.</summary>
+        public const string WaitSell = "lesson.wait_sell";
     }
 
     /// <summary>The card of what happened while the game was closed.</summary>

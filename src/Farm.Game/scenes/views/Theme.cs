@@ -73,6 +73,13 @@ public static class Theme
     public static readonly Color CarryGrid = Cream.WithAlpha(0.5f);
     public const float CarryGridWidth = 0.035f;
     public const int CarryGridReach = 3;
+    /// <summary>
+    /// The mark over a carried object on a taken spot, a shape besides the red tint so the spot reads as taken without
+    /// telling red from green: its picture, its share of the object's smaller side and its least and largest size (world units).
+    /// </summary>
+    public const string CarryTaken = "fx_taken_mark";
+    public const float CarryTakenShare = 0.6f;
+    public const float CarryTakenLeast = 0.7f, CarryTakenMost = 1.2f;
 
     // ---- frames ----
 
