@@ -35,9 +35,10 @@ internal struct MapItem
     public Color Color;
     public SpriteEffects Effects;
 
-    // A text: its face, its outline and where its top-left goes.
+    // A text: its face and the scale it is drawn at, its outline and where its top-left goes.
     public string? Text;
     public SpriteFontBase? Font;
+    public float FontScale;
     public Color Outline;
     public float OutlineWidth;
 
@@ -46,6 +47,6 @@ internal struct MapItem
         Kind == o.Kind && Kind != MapItemKind.Particles && Order == o.Order && OverScreen == o.OverScreen &&
         Box == o.Box && ReferenceEquals(Texture, o.Texture) && Source == o.Source && At == o.At && Origin == o.Origin &&
         Scale == o.Scale && Rotation == o.Rotation && Color == o.Color && Effects == o.Effects &&
-        ReferenceEquals(Font, o.Font) && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
+        ReferenceEquals(Font, o.Font) && FontScale == o.FontScale && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
         Outline == o.Outline && OutlineWidth == o.OutlineWidth;
 }

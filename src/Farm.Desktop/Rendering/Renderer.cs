@@ -163,7 +163,7 @@ public sealed class Renderer : IDisposable
                 on.Draw(item.Texture, item.At, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0);
                 break;
             case MapItemKind.Text:
-                DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth);
+                DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth, item.FontScale);
                 break;
             case MapItemKind.Particles:
                 map.DrawParticles(on, (ParticleEmitter)item.Owner, shapes);
@@ -342,7 +342,7 @@ public sealed class Renderer : IDisposable
     {
         if (string.IsNullOrEmpty(txt.Content) || r.Width <= 0) return;
         var block = layout.Lay(txt.Content, txt.FontSize * s, r.Width, r.Height, txt.Wrap, txt.Fit, txt.Bold, floor);
-        var font = fonts.Get(block.PixelSize, txt.Bold);
+        var (font, k) = fonts.Face(block.PixelSize, txt.Bold);
         float lineHeight = block.LineHeight;
         float top = r.Y + (r.Height - lineHeight * block.Lines.Count) / 2;
         var color = ToXna(txt.Color * txt.StateTint);
@@ -356,22 +356,26 @@ public sealed class Renderer : IDisposable
                 TextAlign.Right => r.Right - width,
                 _ => r.X + (r.Width - width) / 2,
             };
-            DrawString(batch, font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, MathF.Max(1, block.PixelSize / 14));
+            DrawString(batch, font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, MathF.Max(1, block.PixelSize / 14), k);
         }
     }
 
-    /// <summary>A text, with an outline of eight copies <paramref name="outlineWidth"/> pixels around it when it has one.</summary>
-    private static void DrawString(SpriteBatch on, FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float outlineWidth)
+    /// <summary>
+    /// A text, with an outline of eight copies <paramref name="outlineWidth"/> pixels around it when it has one, its face
+    /// drawn at <paramref name="scale"/> (<see cref="GameFonts.Face"/>).
+    /// </summary>
+    private static void DrawString(SpriteBatch on, FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float outlineWidth, float scale)
     {
+        Vector2? scaled = scale == 1 ? null : new Vector2(scale);
         if (outline is { } o)
         {
             for (int k = 0; k < 8; k++)
             {
                 var off = new Vector2(MathF.Round(MathF.Cos(k * MathF.PI / 4) * outlineWidth), MathF.Round(MathF.Sin(k * MathF.PI / 4) * outlineWidth));
-                font.DrawText(on, text, at + off, o);
+                font.DrawText(on, text, at + off, o, scale: scaled);
             }
         }
-        font.DrawText(on, text, at, color);
+        font.DrawText(on, text, at, color, scale: scaled);
     }
 
     private void DrawSlider(Slider sl, Rectangle r)

@@ -50,7 +50,7 @@ public sealed class TextLayout(GameFonts fonts)
     /// <summary>Keeps the lines the box holds and cuts the last one back until it ends in an ellipsis that fits.</summary>
     private Block Shorten(Block block, int width, int height, bool bold)
     {
-        var font = fonts.Get(block.PixelSize, bold);
+        var (font, k) = fonts.Face(block.PixelSize, bold);
         int keep = Math.Max(1, Math.Min(block.Lines.Count, (int)(height / block.LineHeight)));
         var lines = block.Lines.Take(keep).ToList();
         bool cut = keep < block.Lines.Count;
@@ -60,23 +60,24 @@ public sealed class TextLayout(GameFonts fonts)
             bool last = i == lines.Count - 1;
             if (w <= width && !(last && cut)) continue;
             string shorter = line;
-            while (shorter.Length > 0 && font.MeasureString(shorter.TrimEnd() + Ellipsis).X > width) shorter = shorter[..^1];
+            while (shorter.Length > 0 && font.MeasureString(shorter.TrimEnd() + Ellipsis).X * k > width) shorter = shorter[..^1];
             string shown = shorter.TrimEnd() + Ellipsis;
-            lines[i] = (shown, font.MeasureString(shown).X);
+            lines[i] = (shown, font.MeasureString(shown).X * k);
         }
         return block with { Lines = lines, Shortened = true };
     }
 
     private Block Break(string text, float size, int width, bool wrap, bool bold)
     {
-        var font = fonts.Get(size, bold);
-        float lineHeight = font.LineHeight;
+        var (font, k) = fonts.Face(size, bold);
+        float lineHeight = font.LineHeight * k;
+        float Width(string line) => font.MeasureString(line).X * k;
         var lines = new List<(string, float)>();
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap)
             {
-                lines.Add((paragraph, font.MeasureString(paragraph).X));
+                lines.Add((paragraph, Width(paragraph)));
                 continue;
             }
             var words = paragraph.Split(' ');
@@ -84,14 +85,14 @@ public sealed class TextLayout(GameFonts fonts)
             foreach (var word in words)
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && font.MeasureString(candidate).X > width)
+                if (current.Length > 0 && Width(candidate) > width)
                 {
-                    lines.Add((current, font.MeasureString(current).X));
+                    lines.Add((current, Width(current)));
                     current = word;
                 }
                 else current = candidate;
             }
-            lines.Add((current, font.MeasureString(current).X));
+            lines.Add((current, Width(current)));
         }
         return new Block(size, lineHeight, lines);
     }
