@@ -68,6 +68,7 @@ public sealed class NhaMaySXTA : TapBuilding, IHoverTip
 
     private demTimeSXTA timer = null!;
     private TextRenderer? timeLabel;
+    private Vector3 timePanelAbove;
     private TextRenderer? readyText;
     private Coroutine? labelRefresher;
 
@@ -113,6 +114,7 @@ public sealed class NhaMaySXTA : TapBuilding, IHoverTip
     {
         timer = GameObject.GetChild(0).RequireComponent<demTimeSXTA>();
         timeLabel = TimePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = TimePanel.LocalPosition;
         readyText = ReadyLabel.Find("Label")?.GetComponent<TextRenderer>();
     }
 
@@ -265,6 +267,7 @@ public sealed class NhaMaySXTA : TapBuilding, IHoverTip
     private void ShowTime()
     {
         if (TimePanel.ActiveSelf) return;
+        World.Shared<mainCamera>()?.PlaceClearOfTopBars(TimePanel, timePanelAbove);
         TimePanel.SetActive(true);
         // One refresher per factory: it lives while the countdown shows, and a later tap starts the next.
         if (labelRefresher is not { Running: true }) labelRefresher = StartCoroutine(showTimeLive());

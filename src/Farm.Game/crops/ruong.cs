@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
@@ -87,6 +88,7 @@ public sealed class ruong : GameComponent, IHoverTip
     private SpriteRenderer cropSprite = null!;
     private demTime timer = null!;
     private GameObject timePanel = null!;
+    private Vector3 timePanelAbove;
     private TextRenderer? timeLabel;
 
     public demTime Timer => timer;
@@ -113,6 +115,7 @@ public sealed class ruong : GameComponent, IHoverTip
         timer = (GameObject.Find("demTime") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no growth timer.")).RequireComponent<demTime>();
         timePanel = timer.GameObject.Find("TimeLive") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no time panel.");
         timeLabel = timePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = timePanel.LocalPosition;
 
         // The press lands on the crop's collider; the soil is what moves, with the crop drawn just in front.
         move = GameObject.RequireComponent<Relocation>();
@@ -263,6 +266,7 @@ public sealed class ruong : GameComponent, IHoverTip
                 Ani.SetBool("isClick", false);
                 soilAni.SetBool("isClick", false);
                 if (timePanel.ActiveSelf) break;
+                World.Shared<mainCamera>()?.PlaceClearOfTopBars(timePanel, timePanelAbove);
                 timePanel.SetActive(true);
                 HideAll();
                 StartCoroutine(showTimeLive());

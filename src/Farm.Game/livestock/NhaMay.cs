@@ -51,6 +51,7 @@ public sealed class NhaMay : TapBuilding, IHoverTip
 
     private demTimeNhaMay timer = null!;
     private GameObject timePanel = null!;
+    private Vector3 timePanelAbove;
     private TextRenderer? timeLabel;
     private Coroutine? labelRefresher;
 
@@ -80,6 +81,7 @@ public sealed class NhaMay : TapBuilding, IHoverTip
         timer = GameObject.GetChild(0).RequireComponent<demTimeNhaMay>();
         timePanel = timer.GameObject.GetChild(0);
         timeLabel = timePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = timePanel.LocalPosition;
     }
 
     protected override void Start()
@@ -188,6 +190,7 @@ public sealed class NhaMay : TapBuilding, IHoverTip
         if (status == Working)
         {
             if (timePanel.ActiveSelf) return;
+            World.Shared<mainCamera>()?.PlaceClearOfTopBars(timePanel, timePanelAbove);
             timePanel.SetActive(true);
             // One refresher per mill: it lives while the panel shows, and a later tap starts the next.
             if (labelRefresher is not { Running: true }) labelRefresher = StartCoroutine(showTimeLive());

@@ -226,8 +226,7 @@ public sealed class clickVatnuoi : GameComponent, IHoverTip, IHoverLook
                 Harvest();
                 break;
             case Producing:
-                var p = GameObject.Position;
-                ManagerTool.instance.showClock(Pen.timeLive[idSoVatnuoi], new Vector3(p.X, p.Y + 0.5f, 0));
+                ManagerTool.instance.showClock(Pen.timeLive[idSoVatnuoi], ManagerTool.instance.ClockOn(GameObject));
                 break;
             default:
                 ManagerTool.instance.showCcChanNuoi(Pen.GameObject, idChuong);

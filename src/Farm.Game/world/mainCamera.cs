@@ -43,6 +43,16 @@ public sealed class mainCamera : GameComponent
     public readonly Vector2?[] oldTouchPositions = new Vector2?[2];
     public float sizeMax;
     public float sizeMin;
+
+    /// <summary>The first view's size from the scene, before the window's shape and the screen's scale widen it.</summary>
+    public float firstSize = 5.6f;
+
+    /// <summary>Half the width the first view shows at least, in world units: the field and the buildings beside it.</summary>
+    public float firstHalfWidth = 8;
+
+    /// <summary>How much of the height a tall window's first view gains goes above the designed view, from 0 to 1.</summary>
+    public float tallViewAbove = 0.5f;
+    private bool firstViewFitted;
     public float speedScreen = 2;
     public Vector2 oldTouchVector;
     public float oldTouchDistance;
@@ -81,7 +91,10 @@ public sealed class mainCamera : GameComponent
     /// <summary>The secondary button's drag is moving the map: it went down off the screen's buttons and nothing took over since.</summary>
     public bool secondaryPanning;
 
-    /// <summary>Canvas units a palette brought into view keeps clear of each edge: left, right, top, bottom.</summary>
+    /// <summary>
+    /// Canvas units the screen's bars take along each edge (left, right, top, bottom): a palette brought into view keeps
+    /// clear of them, and the view may reach this far past the markers.
+    /// </summary>
     public float[] viewClear = [16, 16, 100, 16];
 
     /// <summary>Seconds the map takes to glide a palette into view.</summary>
@@ -120,6 +133,11 @@ public sealed class mainCamera : GameComponent
     protected override void Update()
     {
         var input = World.Input;
+        if (!firstViewFitted)
+        {
+            firstViewFitted = true;
+            FitFirstView();
+        }
         if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
         if (May(Control.Map))
@@ -333,16 +351,48 @@ public sealed class mainCamera : GameComponent
 
     private void KeepInBounds() => GameObject.Position = Bounded(GameObject.Position);
 
-    /// <summary>The camera position nearest <paramref name="p"/> from which the view stays inside the four markers.</summary>
+    /// <summary>
+    /// Where the view may reach (world units): the four markers, and past each the room the screen's bars take along
+    /// that edge (<see cref="viewClear"/>), so that whatever stands at the map's edge can be brought clear of them.
+    /// </summary>
+    public RectF ViewBounds
+    {
+        get
+        {
+            mcam ??= GameObject.RequireComponent<Camera>();
+            float ui = World.Ui.Scale * 2 * mcam.Size / mcam.PixelHeight;
+            float left = mocLeft.Position.X - viewClear[0] * ui, right = mocRight.Position.X + viewClear[1] * ui;
+            float top = mocUp.Position.Y + viewClear[2] * ui, bottom = mocDown.Position.Y - viewClear[3] * ui;
+            return new RectF(left, bottom, right - left, top - bottom);
+        }
+    }
+
+    /// <summary>The camera position nearest <paramref name="p"/> from which the view stays inside <see cref="ViewBounds"/>.</summary>
     private Vector3 Bounded(Vector3 p)
     {
         float s = mcam.Size;
         float half = s * mcam.PixelWidth / mcam.PixelHeight;
-        if (p.X + half - mocRight.Position.X >= 0) p = new Vector3(mocRight.Position.X - half, p.Y, -10);
-        if (p.X - half - mocLeft.Position.X <= 0) p = new Vector3(mocLeft.Position.X + half, p.Y, -10);
-        if (p.Y + s - mocUp.Position.Y >= 0) p = new Vector3(p.X, mocUp.Position.Y - s, -10);
-        if (p.Y - s - mocDown.Position.Y <= 0) p = new Vector3(p.X, mocDown.Position.Y + s, -10);
+        var b = ViewBounds;
+        if (p.X + half - b.Max.X >= 0) p = new Vector3(b.Max.X - half, p.Y, -10);
+        if (p.X - half - b.X <= 0) p = new Vector3(b.X + half, p.Y, -10);
+        if (p.Y + s - b.Max.Y >= 0) p = new Vector3(p.X, b.Max.Y - s, -10);
+        if (p.Y - s - b.Y <= 0) p = new Vector3(p.X, b.Y + s, -10);
         return p;
+    }
+
+    /// <summary>
+    /// The first view, once the window is known: zoomed out as far as the screen's controls are shown larger than
+    /// designed, so they keep off the farm as they do at the designed size, and at least <see cref="firstHalfWidth"/>
+    /// wide, so a tall window keeps the farm's buildings in sight beside the field; the height that gains goes above and
+    /// below the designed view as <see cref="tallViewAbove"/> says. Never past the farthest zoom.
+    /// </summary>
+    private void FitFirstView()
+    {
+        float held = Math.Clamp(firstSize * MathF.Max(1, World.Ui.ShownScale), sizeMin, sizeMax);
+        float size = Math.Clamp(MathF.Max(held, firstHalfWidth / mcam.Aspect), sizeMin, sizeMax);
+        mcam.Size = size;
+        GameObject.Position += new Vector3(0, (size - held) * (2 * tallViewAbove - 1), 0);
+        KeepInBounds();
     }
 
     /// <summary>
@@ -415,6 +465,19 @@ public sealed class mainCamera : GameComponent
         glideFrom = GameObject.Position;
         glideTo = target;
         glideTime = 0;
+    }
+
+    /// <summary>
+    /// Puts a label that shows over a map object (a plot's or a building's countdown) at <paramref name="above"/>, its
+    /// offset from its parent, unless there its top would stand under the screen's top bars; then as far below instead,
+    /// where it reads.
+    /// </summary>
+    public void PlaceClearOfTopBars(GameObject label, Vector3 above)
+    {
+        label.LocalPosition = above;
+        if (label.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        float top = label.Position.Y + size.Y * (1 - back.Pivot.Y);
+        if (top > ClearView().Max.Y) label.LocalPosition = above with { Y = -above.Y };
     }
 
     /// <summary>Glides the map until <paramref name="point"/> (world units) stands in the middle of the window, as near as the map's bounds allow.</summary>

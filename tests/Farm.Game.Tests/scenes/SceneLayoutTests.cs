@@ -78,6 +78,8 @@ public class SceneLayoutTests
         ["tooltip too small to read"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["hintFontSize"] = 9),
         ["tooltip lines on each other"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["lineSpacing"] = 0.8),
         ["tooltip with no room for a word"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["maxWidth"] = 40),
+        ["screen needing more room than it is designed on"] = f => EditMap(f, m => m["screen"]!["leastCanvas"] = new JsonArray(1400, 576)),
+        ["texts with no floor"] = f => EditMap(f, m => m["screen"]!["textFloor"] = 0),
         ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
         ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
@@ -138,6 +140,8 @@ public class SceneLayoutTests
     [InlineData("tooltip too small to read", "hover.tooltip", "hintFontSize must be at least 14 canvas units, to be read at every UI size (found 9)")]
     [InlineData("tooltip lines on each other", "hover.tooltip", "lineSpacing must be at least 1 (found 0.8)")]
     [InlineData("tooltip with no room for a word", "hover.tooltip", "maxWidth (40) leaves no room for a word beside the padding")]
+    [InlineData("screen needing more room than it is designed on", "screen", "leastCanvas is [1400, 576]; the screen is designed on 1280 × 720")]
+    [InlineData("texts with no floor", "screen", "textFloor must be more than 0 (found 0)")]
     [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
     [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]

@@ -221,9 +221,10 @@ public class MainCameraTests
 
         game.Advance(20);
         float halfWidth = cam.mcam.HalfWidth, size = cam.mcam.Size;
+        var b = cam.ViewBounds;
         var limit = new Vector2(
-            toward.X > 0 ? cam.mocRight.Position.X - halfWidth : toward.X < 0 ? cam.mocLeft.Position.X + halfWidth : start.X,
-            toward.Y > 0 ? cam.mocUp.Position.Y - size : toward.Y < 0 ? cam.mocDown.Position.Y + size : start.Y);
+            toward.X > 0 ? b.X + b.Width - halfWidth : toward.X < 0 ? b.X + halfWidth : start.X,
+            toward.Y > 0 ? b.Y + b.Height - size : toward.Y < 0 ? b.Y + size : start.Y);
         Assert.Equal(limit.X, CamXY.X, 3);
         Assert.Equal(limit.Y, CamXY.Y, 3);
         Assert.Equal(Relocation.Snap(cam.mcam.ScreenToWorld(edge), Relocation.GridStep), stall.GameObject.Position);
@@ -280,16 +281,53 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void The_view_stays_inside_the_markers_and_an_exact_bound_is_clamped_to_depth_minus_10()
+    public void The_view_stays_inside_its_bounds_and_an_exact_bound_is_clamped_to_depth_minus_10()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
         cam.GameObject.Position = new Vector3(1000, -1000, -3);
         game.Frame();
         float half = cam.mcam.Size * 1280 / 720f;
-        Assert.Equal(cam.mocRight.Position.X - half, cam.GameObject.Position.X, 3);
-        Assert.Equal(cam.mocDown.Position.Y + cam.mcam.Size, cam.GameObject.Position.Y, 3);
+        var b = cam.ViewBounds;
+        Assert.Equal(b.X + b.Width - half, cam.GameObject.Position.X, 3);
+        Assert.Equal(b.Y + cam.mcam.Size, cam.GameObject.Position.Y, 3);
         Assert.Equal(-10, cam.GameObject.Position.Z);
+    }
+
+    [Theory]
+    // window, UI scale, zoom: the view reaches past each marker by the canvas units the screen's bars take at that edge
+    [InlineData(1280, 720, 1f, 5.6f)]
+    [InlineData(1280, 720, 1.25f, 11f)]
+    [InlineData(800, 600, 1f, 3.5f)]
+    [InlineData(1920, 1080, 0.75f, 8f)]
+    public void The_view_reaches_past_each_marker_by_the_room_of_the_screen_s_bars_there(int width, int height, float uiScale, float size)
+    {
+        var game = Start();
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.World.Ui.UserScale = uiScale;
+        var cam = mainCamera.insMainCam;
+        game.Frame();
+        cam.mcam.Size = size;
+        float unit = game.World.Ui.Scale * 2 * size / height;
+        foreach (var corner in new[] { new Vector3(1000, 1000, -10), new Vector3(-1000, -1000, -10) })
+        {
+            cam.GameObject.Position = corner;
+            game.Frame();
+            // Each edge of the window, in world units, against its marker: the bars' room beyond it, to the pixel.
+            var view = cam.mcam;
+            var c = cam.viewClear;
+            if (corner.X > 0)
+            {
+                Assert.Equal(cam.mocRight.Position.X + c[1] * unit, view.Center.X + view.HalfWidth, 3);
+                Assert.Equal(cam.mocUp.Position.Y + c[2] * unit, view.Center.Y + view.Size, 3);
+            }
+            else
+            {
+                Assert.Equal(cam.mocLeft.Position.X - c[0] * unit, view.Center.X - view.HalfWidth, 3);
+                Assert.Equal(cam.mocDown.Position.Y - c[3] * unit, view.Center.Y - view.Size, 3);
+            }
+        }
     }
 
     [Fact]

@@ -162,6 +162,10 @@ public static class TextKey
         public const string UiSize = "settings.ui_size";
         /// <summary>{0} the UI scale in percent.</summary>
         public const string UiSizeValue = "settings.ui_size_value";
+        /// <summary>{0} the UI scale shown, in percent: less than the player's, the most the window fits.</summary>
+        public const string UiSizeFits = "settings.ui_size_fits";
+        /// <summary>{0} the UI scale shown, in percent: more than the player's, the least at which the smallest text reads.</summary>
+        public const string UiSizeReads = "settings.ui_size_reads";
         public const string ReduceMotion = "settings.reduce_motion";
         /// <summary>The reading of a switch of the settings.</summary>
         public const string On = "settings.on";
