@@ -39,6 +39,7 @@ public static class GameScene
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
+        new("farm files", ["screen"], ImportCardView.BuildStep),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
