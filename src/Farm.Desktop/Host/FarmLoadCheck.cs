@@ -30,6 +30,7 @@ internal static class FarmLoadCheck
         if (content is not null) world.SetShared(content);
         GameScene.Build(world);
         new WorldRunner(world).Frame();
-        return (FarmSummary.Of(world, rows.LastPlayedUtc), log.Lines.ToList());
+        // Every load check names the save in the line of its repair; the ads' own chatter is not one.
+        return (FarmSummary.Of(world, rows.LastPlayedUtc), log.Lines.Where(line => line.Contains("the save", StringComparison.Ordinal)).ToList());
     }
 }

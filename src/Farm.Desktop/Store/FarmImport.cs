@@ -86,6 +86,8 @@ public static class FarmImport
         }
         catch (Exception e) when (e is UnreadableSaveException or SqliteException)
         {
+            if (!HoldsTheGamesTables(copy))
+                throw new ImportRefusedException(ImportRefusal.NotAFarm, $"{path} is not a farm of this game ({Reason(e)})");
             var rows = SaveSalvage.Read(copy);
             if (rows.Count == 0)
                 throw new ImportRefusedException(ImportRefusal.Damaged, $"{path} is damaged beyond what can be recovered ({Reason(e)})");
@@ -102,6 +104,23 @@ public static class FarmImport
             throw new ImportRefusedException(ImportRefusal.FromTheFuture,
                 $"{path} was last played {TimeSpan.FromSeconds(ahead)} after now: it comes from a clock that ran ahead");
         return new ImportedRows(ints, floats, lost, FarmSummary.LastPlayed(stamp, utcNow)!.Value);
+    }
+
+    /// <summary>Whether the database's own list of tables names the game's two, or cannot be read (then only salvage
+    /// can tell); a database of some other program's names others.</summary>
+    private static bool HoldsTheGamesTables(string copy)
+    {
+        try
+        {
+            using var connection = SaveFile.Connect(copy, SqliteOpenMode.ReadOnly);
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name IN ('ints', 'floats')";
+            return (long)cmd.ExecuteScalar()! == 2;
+        }
+        catch (SqliteException)
+        {
+            return true;
+        }
     }
 
     private static string Reason(Exception e) => e is UnreadableSaveException u ? u.Reason : e.Message;

@@ -28,9 +28,16 @@ public sealed class FarmTransfer : core.GameComponent
     /// <summary>The offer on the card, while it shows.</summary>
     public ImportOffer? showing;
 
+    /// <summary>Why the last file was refused, if one was.</summary>
+    public ImportRefusal? refused;
+
     private IFarmFiles? Files => World.Shared<IFarmFiles>();
 
-    protected override void Awake() => World.SetShared(this);
+    protected override void Awake()
+    {
+        World.SetShared(this);
+        World.Events.Refuse<core.Events.MapMoveAttempt>(_ => card is { ActiveInHierarchy: true }, this);
+    }
 
     protected override void Start()
     {
@@ -58,12 +65,17 @@ public sealed class FarmTransfer : core.GameComponent
         if (offer.Lost > 0) lines.Add(Lang.T(TextKey.FarmFile.Lost, offer.Lost));
         if (offer.Mended > 0) lines.Add(Lang.T(TextKey.FarmFile.Mended, offer.Mended));
         note.Content = string.Join(" ", lines);
+        // Whatever else is open, palettes and shop bars too, goes.
+        world.mainCamera.insMainCam.disabble();
         card.SetActive(true);
     }
 
     /// <summary>A file not taken in: one line says why; nothing changed.</summary>
-    public void Refuse(ImportRefusal why, string fileName) =>
+    public void Refuse(ImportRefusal why, string fileName)
+    {
+        refused = why;
         NoticeView.Show(World, Lang.T(RefusalKey(why), fileName, MostMegabytes));
+    }
 
     /// <summary>The card's Import: this farm goes to a backup and the file's takes its place.</summary>
     public void Yes()

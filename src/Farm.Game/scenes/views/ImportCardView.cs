@@ -15,8 +15,8 @@ namespace Farm.Game.scenes.views;
 /// </summary>
 public static class ImportCardView
 {
-    private static readonly Vector2 Size = new(760, 500);
-    private const float CaptionWidth = 220, ColumnWidth = 230, RowHeight = 46, TableTop = -120;
+    private static readonly Vector2 Size = new(760, 560);
+    private const float CaptionWidth = 220, ColumnWidth = 230, RowHeight = 46, TableTop = -104, HeadingHeight = 52;
     private static readonly string[] Rows = [TextKey.FarmFile.Level, TextKey.FarmFile.Gold, TextKey.FarmFile.Diamonds, TextKey.FarmFile.LastPlayed];
 
     /// <summary>The farm scene's step: the farm's files and their card among the panels.</summary>
@@ -33,7 +33,7 @@ public static class ImportCardView
         var root = frame.Root;
         frame.Title.Content = Lang.T(TextKey.FarmFile.ImportTitle);
         float inner = Size.X - 2 * Theme.Padding;
-        transfer.file = Label(Element(root, "File", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(inner, 56), new Vector2(0.5f, 1)),
+        transfer.file = Label(Element(root, "File", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(inner, 50), new Vector2(0.5f, 1)),
             "", Theme.DetailFont, Theme.Ink);
 
         float left = Theme.Padding;
@@ -43,7 +43,7 @@ public static class ImportCardView
         transfer.offered = new Text[Rows.Length];
         for (int i = 0; i < Rows.Length; i++)
         {
-            float y = TableTop - 56 - i * RowHeight;
+            float y = TableTop - HeadingHeight - 4 - i * RowHeight;
             var caption = Label(Element(root, "Row" + i, new Vector2(0, 1), new Vector2(left, y), new Vector2(CaptionWidth, RowHeight), new Vector2(0, 1)),
                 Lang.T(Rows[i]), Theme.BodyFont, Theme.Ink, TextAlign.Left, bold: true);
             caption.Wrap = false;
@@ -51,11 +51,11 @@ public static class ImportCardView
             transfer.offered[i] = Cell(root, "Offered" + i, left + CaptionWidth + ColumnWidth, y);
         }
 
-        transfer.note = Label(Element(root, "Note", new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(inner, 64), new Vector2(0.5f, 0)),
+        transfer.note = Label(Element(root, "Note", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(inner, 96), new Vector2(0.5f, 0)),
             "", Theme.SmallFont, Theme.Ink);
-        Button(Element(root, "Import", new Vector2(0.5f, 0), new Vector2(-140, 30), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+        Button(Element(root, "Import", new Vector2(0.5f, 0), new Vector2(-140, 24), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => FarmTransfer.instance.Yes(), Lang.T(TextKey.FarmFile.Import), Theme.ButtonFont);
-        Button(Element(root, "Keep", new Vector2(0.5f, 0), new Vector2(140, 30), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+        Button(Element(root, "Keep", new Vector2(0.5f, 0), new Vector2(140, 24), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => FarmTransfer.instance.Close(), Lang.T(TextKey.FarmFile.Keep), Theme.ButtonFont);
 
         root.SetActive(false);
@@ -65,7 +65,7 @@ public static class ImportCardView
 
     private static void Heading(GameObject root, string name, float x, float y, string text)
     {
-        var label = Label(Element(root, name, new Vector2(0, 1), new Vector2(x, y), new Vector2(ColumnWidth, 56), new Vector2(0, 1)),
+        var label = Label(Element(root, name, new Vector2(0, 1), new Vector2(x, y), new Vector2(ColumnWidth, HeadingHeight), new Vector2(0, 1)),
             text, Theme.DetailFont, Theme.Ink, bold: true);
         label.Wrap = true;
     }
