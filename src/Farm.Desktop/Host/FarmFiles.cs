@@ -49,9 +49,7 @@ internal sealed class FarmFiles(SqliteSaveStore store, IContentFiles files, Func
         }
         if (checking is not { IsCompleted: true } finished) return;
         checking = null;
-        var answer = finished.IsCompletedSuccessfully
-            ? finished.Result
-            : new Answer(null, null, ImportRefusal.Damaged, "?", $"it could not be loaded ({finished.Exception?.InnerException?.Message})");
+        var answer = finished.Result;
         if (answer.Offer is { } ready)
         {
             offered = (ready, answer.Rows!);
@@ -120,6 +118,11 @@ internal sealed class FarmFiles(SqliteSaveStore store, IContentFiles files, Func
         catch (ImportRefusedException e)
         {
             return new Answer(null, null, e.Why, name, e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The farm could not even be built on its rows: no start of the game could load it either.
+            return new Answer(null, null, ImportRefusal.Damaged, name, $"{file} could not be loaded ({e.Message})");
         }
     }
 
