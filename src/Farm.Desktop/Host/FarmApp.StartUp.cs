@@ -122,6 +122,7 @@ public sealed partial class FarmApp
         atlas = PictureAtlas.Upload(GraphicsDevice, build, log, late);
         renderer = new Renderer(GraphicsDevice, atlas, fonts!, farmNeeds!, log);
         farmNeeds = null;
+        pointers.Take(GraphicsDevice, work.Pointers.Result.Images);
         // The build's pixels, the check's and the title's go back to the system once the farm shows.
         giveBackMemory = true;
         yield return 1;

@@ -32,6 +32,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
+    private readonly PointerShapes pointers;
     private readonly DesktopApp app = new();
     private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
@@ -111,6 +112,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         };
         input = new InputMapper(Window, log);
         farmFiles = FarmFilesFor(store);
+        pointers = new PointerShapes(log);
         windowWatch = SdlWindowWatch.TryStart(log);
         this.icon = icon;
         // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
@@ -163,7 +165,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // from the map layout once the content is checked, when the farm first asks for a video.
         BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
-            app, store, content, log, new DesktopWindow(this)));
+            app, store, content, log, new DesktopWindow(this, pointers)) { TextMeasure = new FontMeasure(fonts) });
     }
 
     private string ArtFolder => Path.Combine(content.Root, "art");
@@ -525,6 +527,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             input.Dispose();
+            pointers.Dispose();
             windowWatch?.Dispose();
             foreach (var signal in quitSignals) signal.Dispose();
         }

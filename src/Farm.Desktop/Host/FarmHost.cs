@@ -160,7 +160,7 @@ public static class FarmHost
     {
         try
         {
-            Task.WaitAll(work.Content, work.Art, work.Sounds);
+            Task.WaitAll(work.Content, work.Art, work.Sounds, work.Pointers);
         }
         catch (AggregateException)
         {

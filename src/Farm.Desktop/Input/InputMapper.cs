@@ -11,7 +11,8 @@ namespace Farm.Desktop.Input;
 /// Turns MonoGame's mouse, touch panel and keyboard into the game's input frame: the left mouse button is the
 /// primary pointer and, when no finger is down, also touch 0; the right and middle buttons are the secondary
 /// drag; Escape is the back key, Ctrl+Z (Cmd+Z) the undo keys, the arrows and WASD the pan keys, F11 the full-screen key; positions are
-/// flipped so the origin is the bottom-left of the window. Every button and key change is caught as it happens
+/// flipped so the origin is the bottom-left of the window. A mouse (not a finger) inside the focused window is a pointer
+/// that hovers. Every button and key change is caught as it happens
 /// (the window's key events, an SDL watch for the mouse buttons) and replayed one change a frame, so a press
 /// shorter than a frame is never lost.
 /// </summary>
@@ -80,7 +81,8 @@ public sealed class InputMapper : IDisposable
         bool middleHeld = middle.Next(windowActive && mouse.MiddleButton == ButtonState.Pressed, out _);
         frame.SecondaryHeld = rightHeld || middleHeld;
 
-        foreach (var t in TouchPanel.GetState())
+        var fingers = TouchPanel.GetState();
+        foreach (var t in fingers)
         {
             var phase = t.State switch
             {
@@ -103,6 +105,8 @@ public sealed class InputMapper : IDisposable
         bool touchHeld = firstTouch is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) };
         frame.PointerHeld = mouseHeld || touchHeld;
         frame.PointerPosition = mouseHeld || mouseBefore || firstTouch is null ? mousePos : firstTouch.Value.Position;
+        frame.MouseOver = windowActive && fingers.Count == 0 && !(buttonWatch?.TouchLast ?? false) &&
+            mouse.X >= 0 && mouse.Y >= 0 && mouse.X < frame.ScreenWidth && mouse.Y < frame.ScreenHeight;
 
         frame.Wheel = windowActive ? (mouse.ScrollWheelValue - wheelBefore) / 120f : 0;
         wheelBefore = mouse.ScrollWheelValue;

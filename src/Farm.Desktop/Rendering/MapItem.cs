@@ -34,6 +34,8 @@ internal struct MapItem
     public float Rotation;
     public Color Color;
     public SpriteEffects Effects;
+    /// <summary>How much lighter the sprite is drawn (the pointer is over it): its picture added once more at this share.</summary>
+    public float Glow;
 
     // A text: its face, its outline and where its top-left goes.
     public string? Text;
@@ -45,7 +47,7 @@ internal struct MapItem
     public readonly bool SameLook(in MapItem o) =>
         Kind == o.Kind && Kind != MapItemKind.Particles && Order == o.Order && OverScreen == o.OverScreen &&
         Box == o.Box && ReferenceEquals(Texture, o.Texture) && Source == o.Source && At == o.At && Origin == o.Origin &&
-        Scale == o.Scale && Rotation == o.Rotation && Color == o.Color && Effects == o.Effects &&
+        Scale == o.Scale && Rotation == o.Rotation && Color == o.Color && Effects == o.Effects && Glow == o.Glow &&
         ReferenceEquals(Font, o.Font) && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
         Outline == o.Outline && OutlineWidth == o.OutlineWidth;
 }

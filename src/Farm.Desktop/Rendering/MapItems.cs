@@ -166,6 +166,7 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
             Rotation = -MathHelper.ToRadians(obj.LocalRotation),
             Color = color,
             Effects = sr.FlipX ^ (scale.X < 0) ? SpriteEffects.FlipHorizontally : SpriteEffects.None,
+            Glow = sr.Highlight,
         };
         item.Box = SpriteBox(item);
         Add(ref item, sr, sr.SortingOrder, sr.OverScreen);

@@ -161,6 +161,7 @@ public sealed class Renderer : IDisposable
         {
             case MapItemKind.Sprite:
                 on.Draw(item.Texture, item.At, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0);
+                if (item.Glow > 0) on.Draw(item.Texture, item.At, item.Source, Glow(item.Color, item.Glow), item.Rotation, item.Origin, item.Scale, item.Effects, 0);
                 break;
             case MapItemKind.Text:
                 DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth);
@@ -259,7 +260,9 @@ public sealed class Renderer : IDisposable
         var color = ToXna(img.Color * img.StateTint);
         if (string.IsNullOrEmpty(img.Picture))
         {
-            if (img.Color.A > 0) shapes.RoundedRect(batch, r, img.CornerRadius * k, color);
+            if (img.Color.A <= 0) return;
+            shapes.RoundedRect(batch, r, img.CornerRadius * k, color);
+            if (img.Highlight > 0) shapes.RoundedRect(batch, r, img.CornerRadius * k, Glow(color, img.Highlight));
             return;
         }
         if (!atlas.TryGet(img.Picture, out var pic))
@@ -295,9 +298,20 @@ public sealed class Renderer : IDisposable
                 break;
         }
         if (src.Width <= 0 || src.Height <= 0) return;
-        if (img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, color);
+        bool sliced = img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect;
+        if (sliced) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, color);
         else batch.Draw(pic.Texture, dest, src, color);
+        if (img.Highlight <= 0) return;
+        if (sliced) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, Glow(color, img.Highlight));
+        else batch.Draw(pic.Texture, dest, src, Glow(color, img.Highlight));
     }
+
+    /// <summary>
+    /// A tint that adds a share of a picture's own colour over what is drawn, where the picture is: with no alpha, the
+    /// premultiplied blend takes nothing of what lies under it. So a control under the pointer lights up in its own colours.
+    /// </summary>
+    public static XnaColor Glow(XnaColor tint, float share) =>
+        new((byte)(tint.R * share), (byte)(tint.G * share), (byte)(tint.B * share), (byte)0);
 
     /// <summary>A nine-slice picture: <paramref name="border"/> in the picture's own pixels, <paramref name="borderPixels"/> on the screen.</summary>
     private void DrawSliced(AtlasPicture pic, Rectangle dest, float border, float borderPixels, XnaColor color)

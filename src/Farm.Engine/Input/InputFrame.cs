@@ -17,6 +17,12 @@ public sealed class InputFrame
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// A mouse pointer (not a finger) is over the window, which has the focus: what lies under it shows that it can be
+    /// pressed (<see cref="Hover"/>). False on a touch screen.
+    /// </summary>
+    public bool MouseOver { get; set; }
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; set; }
 

@@ -21,6 +21,8 @@ public sealed class FakeWindow : IWindow
         }
     }
 
+    public Input.PointerShape Pointer { get; set; }
+
     /// <summary>The titles set, oldest first, each change once.</summary>
     public IReadOnlyList<string> Titles => titles;
 }

@@ -151,16 +151,17 @@ public sealed class UiSystem
     }
 
     /// <summary>The object a press at this canvas point goes to: the nearest pointer target from the hit graphic up.</summary>
-    internal GameObject? PressTarget(Vector2 point)
+    internal GameObject? PressTarget(Vector2 point) => HitTest(point) is { } hit ? PointerTargetOf(hit) ?? hit.GameObject : null;
+
+    /// <summary>The nearest object from <paramref name="hit"/> up through its parents that takes pointer presses, or null.</summary>
+    internal static GameObject? PointerTargetOf(Graphic hit)
     {
-        var hit = HitTest(point);
-        if (hit is null) return null;
         for (var o = hit.GameObject; o is not null; o = o.Parent)
         {
             var components = o.ComponentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is IPointerTarget && components[i].IsActiveAndEnabled) return o;
         }
-        return hit.GameObject;
+        return null;
     }
 }

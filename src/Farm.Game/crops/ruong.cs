@@ -19,7 +19,7 @@ namespace Farm.Game.crops;
 /// <see cref="idRuong"/>.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a field plot
-public sealed class ruong : GameComponent
+public sealed class ruong : GameComponent, IHoverTip
 #pragma warning restore CS8981
 {
     public const int Untilled = 0;
@@ -220,6 +220,23 @@ public sealed class ruong : GameComponent
     // Press, hold, carry and release are the shared moving of map objects (Relocation); a short press ends in Tap.
 
     private Animator PressedLook() => status is Growing or Ripe ? Ani : soilAni;
+
+    /// <summary>The tooltip: what the plot is now, and a growing crop's time to ripen.</summary>
+    public string TipText
+    {
+        get
+        {
+            var crop = DetailHG.HatGiong[idHG];
+            string name = Lang.Pick(crop.tenHG, crop.engName);
+            return status switch
+            {
+                Tilled => Lang.T(TextKey.Hover.PlotTilled),
+                Growing => Lang.T(TextKey.Hover.Growing, name, TimeText.Of(timer.time)),
+                Ripe => Lang.T(TextKey.Hover.Ripe, name),
+                _ => Lang.T(TextKey.Hover.PlotBare),
+            };
+        }
+    }
 
     // ---- taps by state ----
 

@@ -20,7 +20,7 @@ namespace Farm.Game.livestock;
 /// wall clock (also while the game is closed) until the feed goes into the stock. A tap while it works shows its
 /// countdown for a moment; a hold of one second lifts it for moving. Every key of a mill ends in its number.
 /// </summary>
-public sealed class NhaMay : TapBuilding
+public sealed class NhaMay : TapBuilding, IHoverTip
 {
     public const string StatusNhaMayKey = "StatusNhaMay";
     public const string StypeTAKey = "StypeTA";
@@ -165,6 +165,19 @@ public sealed class NhaMay : TapBuilding
         status = Idle;
         BusySign.SetActive(false);
         Store.SetInt(Key(StatusNhaMayKey), Idle);
+    }
+
+    /// <summary>The tooltip: the mill idle, or the feed it makes and the time it still takes.</summary>
+    public string TipText
+    {
+        get
+        {
+            var mill = MnContent.insContent.MnDetailNhaMay.NhaMay[0];
+            string name = Lang.Pick(mill.tenNha, mill.engName);
+            if (status != Working) return Lang.T(TextKey.Hover.Idle, name);
+            var feed = DetailVPTACN.VPTACN[idThucAn];
+            return Lang.T(TextKey.Hover.Making, name, Lang.Inside(Lang.Pick(feed.tenVP, feed.engName)), TimeText.Of(timer.timeTA));
+        }
     }
 
     // ---- the tap ----

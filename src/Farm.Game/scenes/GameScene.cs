@@ -6,6 +6,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.text;
 using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
@@ -38,6 +39,7 @@ public static class GameScene
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
+        new("hover", [], BuildHover),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
         new("farm files", ["screen"], ImportCardView.BuildStep),
     ];
@@ -143,12 +145,21 @@ public static class GameScene
             BuildCounters(hud, messages);
             var setting = world.Scene.Create("Setting", hud).AddComponent<Setting>();
             var audio = world.Scene.Create("MnAudio", hud).AddComponent<MnAudio>();
-            Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
-                "ui_gear", () => Setting.instance.btnSetting());
+            Tip(Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
+                "ui_gear", () => Setting.instance.btnSetting()), static () => Lang.T(TextKey.Settings.Title));
             SettingsView.Build(panels, setting, audio);
             ExitDialogView.Build(panels, goodbye, camera, setting);
             StorageScene.Build(hud, panels, messages);
         });
+    }
+
+    /// <summary>What lies under the mouse pointer: its light and the rest before the tooltip, and the tooltip.</summary>
+    private static void BuildHover(GameWorld world, SceneLayout layout)
+    {
+        var hover = world.Input.Hover;
+        hover.RestSeconds = layout.hover.restSeconds;
+        hover.Glow = layout.hover.glow;
+        TooltipView.Build(world, layout.hover.tooltip);
     }
 
     private static void Marker(GameObject parent, string name, Vector2 at) =>

@@ -68,6 +68,9 @@ public sealed class SceneLayout
     /// <summary>The card of what happened while the game was closed.</summary>
     public required AwayLayout away { get; set; }
 
+    /// <summary>What lies under the mouse pointer: its light, the rest before its tooltip, the tooltip's look.</summary>
+    public required HoverLayout hover { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
@@ -102,6 +105,7 @@ public sealed class SceneLayout
         feedback.Validate(check, "feedback");
         factories.Validate(check, "factories", content.MnDetailVPNM.VPNM.Count);
         away.Validate(check, "away");
+        hover.Validate(check, "hover");
     }
 
     private void ValidateBuildings(LayoutCheck check)

@@ -20,6 +20,10 @@ public static class Lang
     /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> in its placeholders; numbers are written plainly.</summary>
     public static string T(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, T(key), args);
 
+    /// <summary>A name put inside a sentence, after its start: its first letter small ("Bread" in "Bakery — bread ready").</summary>
+    public static string Inside(string name) =>
+        name.Length == 0 ? name : char.ToLower(name[0], CultureInfo.InvariantCulture) + name[1..];
+
     /// <summary>A catalogue's Vietnamese or English name of a kind (<c>tenHG</c> / <c>engName</c>, ...).</summary>
     public static string Pick(string vietnamese, string english) => IsVietnamese ? vietnamese : english;
 }

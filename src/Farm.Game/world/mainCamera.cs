@@ -98,6 +98,8 @@ public sealed class mainCamera : GameComponent
     {
         mcam = GameObject.RequireComponent<Camera>();
         MobileFullVideo.instance.RequestInterstitial();
+        // Over empty ground the pointer shows the grab of a pan, while the map may move.
+        World.Input.Hover.GroundShape = () => May(Control.Map) ? PointerShape.Grab : PointerShape.Arrow;
     }
 
     protected override void Update()

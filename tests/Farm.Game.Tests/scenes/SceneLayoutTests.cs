@@ -64,6 +64,11 @@ public class SceneLayoutTests
         ["lesson lines running into each other"] = f => EditMap(f, m => m["tutorial"]!["line"]!["lineHeight"] = 20),
         ["lesson hand without its record"] = f => EditMap(f, m => m["tutorial"]!["hands"]!.AsObject().Remove("HDChanNuoi.tayBuyGN")),
         ["screen hand pointing past its control"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDMuaODat.tayNha"]!["tip"] = new JsonArray(1.2, 0.5)),
+        ["tooltip that never comes"] = f => EditMap(f, m => m["hover"]!["restSeconds"] = 0),
+        ["light past white"] = f => EditMap(f, m => m["hover"]!["glow"] = 1.5),
+        ["tooltip too small to read"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["hintFontSize"] = 9),
+        ["tooltip lines on each other"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["lineSpacing"] = 0.8),
+        ["tooltip with no room for a word"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["maxWidth"] = 40),
         ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
         ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
@@ -110,6 +115,11 @@ public class SceneLayoutTests
     [InlineData("lesson lines running into each other", "tutorial.line", "lineHeight is 20, less than fontSize 26")]
     [InlineData("lesson hand without its record", "tutorial.hands", "has no hand \"HDChanNuoi.tayBuyGN\"")]
     [InlineData("screen hand pointing past its control", "tutorial.hands.HDMuaODat.tayNha", "tip is [1.2, 0.5]")]
+    [InlineData("tooltip that never comes", "hover", "restSeconds must be more than 0 (found 0)")]
+    [InlineData("light past white", "hover", "glow must be at most 1 (found 1.5)")]
+    [InlineData("tooltip too small to read", "hover.tooltip", "hintFontSize must be at least 14 canvas units, to be read at every UI size (found 9)")]
+    [InlineData("tooltip lines on each other", "hover.tooltip", "lineSpacing must be at least 1 (found 0.8)")]
+    [InlineData("tooltip with no room for a word", "hover.tooltip", "maxWidth (40) leaves no room for a word beside the padding")]
     [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
     [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]

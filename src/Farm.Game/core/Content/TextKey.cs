@@ -406,6 +406,62 @@ public static class TextKey
         public const string RefusedNoBackup = "farm.refused_no_backup";
     }
 
+    /// <summary>The tooltips of what lies under the mouse pointer: each thing's name and its state.</summary>
+    public static class Hover
+    {
+        public const string PlotBare = "hover.plot_bare";
+        public const string PlotTilled = "hover.plot_tilled";
+        /// <summary>{0} the crop, {1} the time left, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string Growing = "hover.growing";
+        /// <summary>{0} the crop.</summary>
+        public const string Ripe = "hover.ripe";
+        /// <summary>{0} the tree, {1} the time to its fruit.</summary>
+        public const string TreeGrowing = "hover.tree_growing";
+        /// <summary>{0} the tree.</summary>
+        public const string TreeBearing = "hover.tree_bearing";
+        /// <summary>{0} what the clearing costs, as <see cref="Diamonds"/> or <see cref="OneDiamond"/> writes it.</summary>
+        public const string TreeInTheWay = "hover.tree_in_the_way";
+        public const string RockInTheWay = "hover.rock_in_the_way";
+        /// <summary>{0} a number of diamonds other than one.</summary>
+        public const string Diamonds = "hover.diamonds";
+        public const string OneDiamond = "hover.diamond_one";
+        /// <summary>A tree or a rock being cleared.</summary>
+        public const string Clearing = "hover.clearing";
+        /// <summary>{0} the pen, {1} its animals, {2} how many it holds.</summary>
+        public const string Pen = "hover.pen";
+        /// <summary>{0} the animal.</summary>
+        public const string Hungry = "hover.hungry";
+        /// <summary>{0} the animal, {1} its product, {2} the time left.</summary>
+        public const string Producing = "hover.producing";
+        /// <summary>{0} the animal, {1} its product.</summary>
+        public const string ProductReady = "hover.product_ready";
+        /// <summary>{0} the feed mill or the food factory.</summary>
+        public const string Idle = "hover.idle";
+        /// <summary>{0} the feed mill or the food factory, {1} what it makes, {2} the time left.</summary>
+        public const string Making = "hover.making";
+        /// <summary>{0} the food factory, {1} the good that waits in it.</summary>
+        public const string Made = "hover.made";
+        /// <summary>{0} the player's next level, as the player sees it.</summary>
+        public const string MainHouse = "hover.main_house";
+        public const string Stall = "hover.stall";
+        /// <summary>{0} the level, as the player sees it, at which the site opens.</summary>
+        public const string SiteLocked = "hover.site_locked";
+        /// <summary>{0} what the site builds, {1} its price in gold.</summary>
+        public const string SiteOpen = "hover.site_open";
+        /// <summary>A house or factory card: {0} its name, {1} its price in gold, {2} the name of what it makes.</summary>
+        public const string Card = "hover.card";
+        /// <summary>A seed's card: {0} the crop, {1} the seed's price in gold, {2} its growing time.</summary>
+        public const string Seed = "hover.seed";
+        /// <summary>A tree's card: {0} the tree, {1} its price in gold, {2} the time between two crops of fruit.</summary>
+        public const string TreeCard = "hover.tree_card";
+        /// <summary>What a field plot makes, and a feed mill.</summary>
+        public const string Crops = "hover.crops";
+        public const string Feed = "hover.feed";
+        /// <summary>The screen's buttons that have no words of their own: the shop button and a panel's ✕.</summary>
+        public const string Shop = "hover.shop";
+        public const string Close = "hover.close";
+    }
+
     /// <summary>Every key above, each once.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKey).GetNestedTypes()
         .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
