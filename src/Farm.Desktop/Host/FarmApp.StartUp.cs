@@ -81,6 +81,7 @@ public sealed partial class FarmApp
     private IEnumerable<float> WithContent(GameWorld world, Func<GameWorld, IEnumerable<float>> build)
     {
         if (work.Content.IsCompletedSuccessfully) world.SetShared<GameContent>(work.Content.Result);
+        world.SetShared<Farm.Game.panels.IFarmFiles>(farmFiles);
         return build(world);
     }
 
@@ -165,6 +166,7 @@ public sealed partial class FarmApp
         if (!startUp.ShouldActivate || farmLoad is null || scenes is null) return true;
         world = scenes.Activate(farmLoad);
         startUp = null;
+        if (options.ImportPath is { } import) farmFiles?.Take(import);
         // From here on the window paces itself (see Rest): one update a round of the loop, stepping the world by
         // all the time since the last, however long the farm slept.
         IsFixedTimeStep = false;

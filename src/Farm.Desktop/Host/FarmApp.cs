@@ -114,6 +114,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        farmFiles = FarmFilesFor(store);
         pointers = new PointerShapes(log);
         screenshots = new ScreenshotSaver(PicturesFolder.OfThisUser, () => DateTime.Now, log);
         windowWatch = SdlWindowWatch.TryStart(log);
@@ -288,6 +289,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // While the title or the loading screen shows, the farm's renderer (made at the end of the start) is not
         // drawing yet.
         bool farmShows = startUp is null;
+        if (farmShows) farmFiles?.Step(world);
         // A scene the game asked for during the last frame replaces the world before the next frame.
         if (scenes.CarryOutRequest())
         {
@@ -405,7 +407,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         bool hidden = windowWatch?.Hidden ?? false;
         // A screenshot on its way to the disk wakes nothing when it is written: the farm stays awake to tell of it.
         bool busy = stirred || lastFrame || options.Frames is not null || giveBackMemory || atlasBuild is not null || screenshots.Busy ||
-                    store.WritesWaiting || renderer?.Needs.Grew == true || (!hidden && pacing.WholeFrame(now));
+                    store.WritesWaiting || farmFiles?.Busy == true || renderer?.Needs.Grew == true || (!hidden && pacing.WholeFrame(now));
         double? ambient = ambientGoesOn && !ambientUnseen && !hidden ? pacing.NextAmbientFrame(now) : null;
         double? errand = pacing.Idle(now) ? null : pacing.AwayFrom;
         if (late is { Loaded: > 0 })

@@ -42,6 +42,7 @@ public static class GameScene
         new("menu", ["camera", "screen"], MenuScene.Build),
         new("hover", [], BuildHover),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
+        new("farm files", ["screen"], ImportCardView.BuildStep),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);

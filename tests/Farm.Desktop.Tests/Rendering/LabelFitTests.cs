@@ -82,6 +82,11 @@ public class LabelFitTests : IDisposable
         Setting.instance.showDialogExitGame();
         Check("exit");
         Setting.instance.thoatExitGame();
+        // The largest farm a save may hold, from a damaged file with values to mend.
+        FarmTransfer.instance.Offer(new ImportOffer("farm-2026-12-24-12.farm",
+            new FarmSummary(KinhNghiem.insExp.LastLevel + 1, SaveCheck.MaxBalance, SaveCheck.MaxBalance, new DateTime(2026, 12, 24, 23, 59, 0, DateTimeKind.Utc)), 1234, 5678));
+        Check("import card");
+        FarmTransfer.instance.Close();
 
         // The menu, the languages with the command line's line, the controls page with a key's box waiting and what changes said.
         PauseMenu.instance.Open();

@@ -38,6 +38,7 @@ public class PanelRuleTests
         { "farm tower", "Panels/NhaKhoCap" },
         { "items tower", "Panels/NhaChuaCap" },
         { "main house", "Panels/Nhachinh" },
+        { "import card", "Panels/ImportCard" },
     };
 
     private static void Open(FarmTestGame game, string panel)
@@ -51,6 +52,10 @@ public class PanelRuleTests
             case "farm tower": TapBuilding(game, "NhaKho"); break;
             case "items tower": TapBuilding(game, "NhaChua"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
+            case "import card":
+                FarmTransfer.instance.Offer(FarmTransferTests.Offer);
+                game.Frame();
+                break;
         }
     }
 

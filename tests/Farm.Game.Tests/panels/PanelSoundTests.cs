@@ -48,6 +48,7 @@ public class PanelSoundTests
             case "video offer": game.Tap(game.Object("HUD/btnVideo")); break;
             case "video reward": ManagerQC.instance.HandleAdRewarded(); break;
             case "seed shop": MnHG.insMnHG.BtnHG(); break;
+            case "import card": FarmTransfer.instance.Offer(FarmTransferTests.Offer); break;
             case "animal shop":
                 game.Tap(game.Pen(0, 1).GameObject.At() + new Vector2(1.2f, -0.9f));
                 game.Audio.Clear();
@@ -92,6 +93,7 @@ public class PanelSoundTests
         "items tower" => "Panels/NhaChuaCap",
         "video offer" => "Panels/DialogQC",
         "video reward" => "Panels/DialogReciveKC",
+        "import card" => "Panels/ImportCard",
         _ => throw new ArgumentException(panel),
     };
 
@@ -133,6 +135,9 @@ public class PanelSoundTests
         { "animal shop", "Close", [], [Sound.Close] },
         { "animal shop", "Esc", [], [] },
         { "seed shop", "Esc", [], [] },
+        { "import card", "Keep", [Sound.Open], [Sound.Close] },
+        { "import card", "Close", [Sound.Open], [Sound.Close] },
+        { "import card", "Esc", [Sound.Open], [Sound.Close] },
         // The popup's diamonds chime as it goes, then what the level unlocked.
         { "level-up popup", "a press on it", [Sound.LevelUp], [Sound.Coin, Sound.Done] },
         { "level-up popup", "its time", [Sound.LevelUp], [Sound.Coin, Sound.Done] },

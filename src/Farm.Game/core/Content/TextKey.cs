@@ -465,6 +465,43 @@ public static class TextKey
         public const string Error = "screenshot.error";
     }
 
+    /// <summary>The farm as a file: its export, the card of a file to take in, and why a file is refused.</summary>
+    public static class FarmFile
+    {
+        /// <summary>The settings' button that writes the farm to a file.</summary>
+        public const string Export = "farm.export";
+        /// <summary>{0} the file written.</summary>
+        public const string Exported = "farm.exported";
+        /// <summary>{0} the folder or file that could not be written.</summary>
+        public const string ExportFailed = "farm.export_failed";
+        public const string ImportTitle = "farm.import_title";
+        /// <summary>{0} the file's name.</summary>
+        public const string FromFile = "farm.from_file";
+        public const string Now = "farm.now";
+        public const string InFile = "farm.in_file";
+        public const string Level = "farm.level";
+        public const string Gold = "farm.gold";
+        public const string Diamonds = "farm.diamonds";
+        public const string LastPlayed = "farm.last_played";
+        public const string BackupFirst = "farm.backup_first";
+        /// <summary>{0} the entries of a damaged file that could not be read.</summary>
+        public const string Lost = "farm.lost";
+        /// <summary>{0} the values the load checks mend.</summary>
+        public const string Mended = "farm.mended";
+        public const string Import = "farm.import";
+        public const string Keep = "farm.keep";
+        /// <summary>{0} the file taken in, {1} where the farm before it was kept.</summary>
+        public const string Imported = "farm.imported";
+        /// <summary>{0} the file refused (each refusal below).</summary>
+        public const string RefusedNotAFarm = "farm.refused_not_a_farm";
+        public const string RefusedDamaged = "farm.refused_damaged";
+        public const string RefusedFromTheFuture = "farm.refused_from_the_future";
+        /// <summary>{1} the most megabytes a farm's file may have.</summary>
+        public const string RefusedTooLarge = "farm.refused_too_large";
+        public const string RefusedUnreadable = "farm.refused_unreadable";
+        public const string RefusedNoBackup = "farm.refused_no_backup";
+    }
+
     /// <summary>The tooltips of what lies under the mouse pointer: each thing's name and its state.</summary>
     public static class Hover
     {
