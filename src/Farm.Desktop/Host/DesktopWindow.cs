@@ -4,9 +4,14 @@ using Farm.Engine.Platform;
 
 namespace Farm.Desktop.Host;
 
-/// <summary>The game's window on the desktop: its title bar, whether the player has it in front, and the mouse pointer's shape over it.</summary>
-public sealed class DesktopWindow(Microsoft.Xna.Framework.Game game, PointerShapes pointers) : IWindow
+/// <summary>
+/// The game's window on the desktop: its title bar, whether the player has it in front, the mouse pointer's shape over
+/// it, and its screenshots.
+/// </summary>
+public sealed class DesktopWindow(Microsoft.Xna.Framework.Game game, PointerShapes pointers, ScreenshotSaver screenshots) : IWindow
 {
+    public ScreenshotReport? TakeScreenshotReport() => screenshots.TakeReport();
+
     public bool IsInFront => game.IsActive;
 
     public string Title

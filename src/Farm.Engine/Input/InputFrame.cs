@@ -47,6 +47,15 @@ public sealed class InputFrame
     /// <summary>The full-screen key (F11) went down this frame; the host acts on it, the game never sees it.</summary>
     public bool FullScreenPressed { get; set; }
 
+    /// <summary>The screenshot key (F12) went down this frame; the host takes the picture and tells the game through its window.</summary>
+    public bool ScreenshotPressed { get; set; }
+
+    /// <summary>
+    /// The keys that went down this frame with no Ctrl, Alt or Cmd key held, each once, in no order that means anything.
+    /// Escape and the direction keys show here as well as in <see cref="BackPressed"/> and <see cref="KeyPan"/>.
+    /// </summary>
+    public List<Key> KeysDown { get; } = [];
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 }

@@ -54,6 +54,9 @@ public sealed class InputSystem
 
     public float Wheel => frame.Wheel;
 
+    /// <summary>The keys that went down this frame (<see cref="InputFrame.KeysDown"/>).</summary>
+    public IReadOnlyList<Key> KeysDown => frame.KeysDown;
+
     /// <summary>The held direction keys, each axis −1, 0 or 1 (see <see cref="InputFrame.KeyPan"/>).</summary>
     public Vector2 KeyPan => frame.KeyPan;
 

@@ -23,6 +23,8 @@ public sealed class clickKho : TapBuilding, IHoverTip
 
     public string TipText => Lang.T(TextKey.Hover.Stall);
 
+    public string? TipHint => world.Keys.Hint(world.KeyAction.Market);
+
     protected override string PositionStem => "Kho";
 
     protected override bool TapIncludesLimit => true;

@@ -4,6 +4,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.scenes.views;
 using Farm.Game.text;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -23,7 +24,7 @@ public static class AdsScene
         var qc = world.Scene.Create("ManagerQC", hud).AddComponent<ManagerQC>();
         var b = layout.ads.button;
         Tip(Button(Element(hud, "btnVideo", b.anchor, b.at, b.size), b.picture, () => ManagerQC.instance.btnShowDialogQC()),
-            static () => Lang.T(TextKey.Ads.OfferTitle));
+            static () => Lang.T(TextKey.Ads.OfferTitle), KeyAction.Video);
         VideoDialogsView.Build(panels, qc);
 
         world.Scene.Build(ScreenLayers.AdsName, root =>

@@ -222,7 +222,7 @@ public static class FieldToolsScene
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
             var b = buttons.seeds;
-            Tip(Button(Element(hud, "btnHG", b.anchor, b.at, b.size), b.picture, () => MnHG.insMnHG.BtnHG()), static () => Lang.T(TextKey.Shop.Seeds));
+            Tip(Button(Element(hud, "btnHG", b.anchor, b.at, b.size), b.picture, () => MnHG.insMnHG.BtnHG()), static () => Lang.T(TextKey.Shop.Seeds), KeyAction.SeedBag);
         });
     }
 

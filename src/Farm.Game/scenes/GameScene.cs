@@ -39,6 +39,7 @@ public static class GameScene
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
+        new("menu", ["camera", "screen"], MenuScene.Build),
         new("hover", [], BuildHover),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
         new("farm files", ["screen"], ImportCardView.BuildStep),
@@ -114,6 +115,8 @@ public static class GameScene
             controller.firstHalfWidth = layout.camera.firstHalfWidth;
             controller.tallViewAbove = layout.camera.tallViewAbove;
             controller.keyPanSpeed = layout.camera.keyPanSpeed;
+            controller.keyTapStep = layout.camera.keyTapStep;
+            controller.home = layout.camera.position;
             controller.camDrag = layout.camera.camDrag;
             controller.dragSpeed = layout.camera.dragSpeed;
             controller.edgeZone = layout.camera.edgeZone;
@@ -150,7 +153,7 @@ public static class GameScene
             var setting = world.Scene.Create("Setting", hud).AddComponent<Setting>();
             var audio = world.Scene.Create("MnAudio", hud).AddComponent<MnAudio>();
             Tip(Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
-                "ui_gear", () => Setting.instance.btnSetting()), static () => Lang.T(TextKey.Settings.Title));
+                "ui_gear", () => Setting.instance.btnSetting()), static () => Lang.T(TextKey.Settings.Title), KeyAction.Settings);
             SettingsView.Build(panels, setting, audio);
             ExitDialogView.Build(panels, goodbye, camera, setting);
             StorageScene.Build(hud, panels, messages);

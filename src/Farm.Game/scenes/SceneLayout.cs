@@ -68,6 +68,12 @@ public sealed class SceneLayout
     /// <summary>The card of what happened while the game was closed.</summary>
     public required AwayLayout away { get; set; }
 
+    /// <summary>Each action's key on a new farm.</summary>
+    public required KeysLayout keys { get; set; }
+
+    /// <summary>The menu the back key brings up, and the controls page.</summary>
+    public required MenuLayout menu { get; set; }
+
     /// <summary>What lies under the mouse pointer: its light, the rest before its tooltip, the tooltip's look.</summary>
     public required HoverLayout hover { get; set; }
 
@@ -108,6 +114,9 @@ public sealed class SceneLayout
         feedback.Validate(check, "feedback");
         factories.Validate(check, "factories", content.MnDetailVPNM.VPNM.Count);
         away.Validate(check, "away");
+        keys.Validate(check, "keys");
+        menu.Validate(check, "menu");
+        check.NotNegative("camera", "keyTapStep", camera.keyTapStep);
         hover.Validate(check, "hover");
         screen.Validate(check, "screen");
     }
@@ -185,6 +194,9 @@ public sealed class CameraLayout
 
     /// <summary>The direction keys' pan, in screen heights per second.</summary>
     public float keyPanSpeed { get; set; } = 0.8f;
+
+    /// <summary>How far a tap of a direction key moves the map, in screen heights.</summary>
+    public float keyTapStep { get; set; } = 0.12f;
 
     /// <summary>Edge scrolling while a building or a plot is carried.</summary>
     public bool camDrag { get; set; }

@@ -139,7 +139,7 @@ public static class ShopScene
         var hud = world.Scene.Find(ScreenLayers.FieldHudName) ?? throw new InvalidOperationException("The shop button joins the field buttons.");
         var b = layout.screenButtons.shop;
         var button = Element(hud, "btnShop", b.anchor, b.at, b.size);
-        Tip(Button(button, b.picture, () => btnShop.insBtnShop.mouseDown()), static () => Lang.T(TextKey.Hover.Shop));
+        Tip(Button(button, b.picture, () => btnShop.insBtnShop.mouseDown()), static () => Lang.T(TextKey.Hover.Shop), KeyAction.Shop);
         var (bar, captions) = ShopMenuView.Build(shops, b,
         [
             ("Seeds", content.MnDetailHG.HatGiong[0].vatpham, () => MnHG.insMnHG.BtnHG()),

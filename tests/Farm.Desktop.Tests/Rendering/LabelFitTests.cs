@@ -88,6 +88,31 @@ public class LabelFitTests : IDisposable
         Check("import card");
         FarmTransfer.instance.Close();
 
+        // The menu, the languages with the command line's line, the controls page with a key's box waiting and what changes said.
+        PauseMenu.instance.Open();
+        Check("menu");
+        ((FakeLanguage)world.Platform.Language).Given = true;
+        PauseMenu.instance.Languages();
+        Check("languages");
+        ((FakeLanguage)world.Platform.Language).Given = false;
+        var controls = ControlsPage.instance;
+        controls.Open();
+        Check("controls");
+        controls.Press(KeyAction.Centre);
+        Check("controls, waiting");
+        controls.Take(Farm.Engine.Input.Key.Escape);
+        Check("controls, a kept key");
+        controls.Take(Farm.Engine.Input.Key.B);
+        Check("controls, a swap");
+        controls.Defaults();
+        Check("controls, defaults");
+        mainCamera.insMainCam.disabble();
+        var window = (FakeWindow)world.Platform.Window;
+        window.Report(new ScreenshotReport("/home/nguyen.van.an/Pictures", "/home/nguyen.van.an/Pictures/farm-2027-01-04-101010-2.png", ScreenshotTrouble.None));
+        Check("screenshot saved");
+        window.Report(new ScreenshotReport("/home/nguyen.van.an/Pictures/Screenshots", "", ScreenshotTrouble.NotAllowed));
+        Check("screenshot refused");
+
         clickKho.insClickKho.Tap();
         var kho = MnKhoVP.insMnKhoVP;
         for (int tab = 0; tab < Market.Tabs; tab++)

@@ -16,8 +16,9 @@ namespace Farm.Game.Tests.Harness;
 public sealed class FarmTestGame
 {
     private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random,
-        (int Width, int Height) window)
+        (int Width, int Height) window, bool languageGiven = false)
     {
+        LanguageGiven = languageGiven;
         this.ads = ads;
         this.random = random;
         this.window = window;
@@ -37,6 +38,8 @@ public sealed class FarmTestGame
     public MemorySaveStore Store { get; }
     public FakeClock Clock { get; }
     public string Language { get; }
+    /// <summary>The language is given for the run, as the command line's <c>--lang</c> gives it.</summary>
+    public bool LanguageGiven { get; }
     public IContentFiles Content { get; }
     public FakeAudio Audio { get; private set; } = null!;
     public FakeApp App { get; private set; } = null!;
@@ -55,11 +58,15 @@ public sealed class FarmTestGame
         Action<GameWorld>? build = null, IAdService? ads = null, IRandom? random = null, (int Width, int Height)? window = null) =>
         new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build, ads, random, window ?? (1280, 720));
 
+    /// <summary>A game started with its language given for the run (the command line's <c>--lang</c>), on <paramref name="store"/>.</summary>
+    public static FarmTestGame StartWithLanguage(string language, MemorySaveStore store) =>
+        new(store, new FakeClock(), language, new RepoContent(), null, null, null, (1280, 720), languageGiven: true);
+
     private void Boot()
     {
         Audio = new FakeAudio();
         App = new FakeApp();
-        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
+        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language, LanguageGiven), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
             name => name == SceneRegistry.Game ? build_ : SceneRegistry.Find(name));
         Scenes.Load(SceneRegistry.Game);
         Runner = new WorldRunner(Scenes) { ScreenWidth = window.Width, ScreenHeight = window.Height };

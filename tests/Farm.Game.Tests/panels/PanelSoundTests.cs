@@ -35,7 +35,12 @@ public class PanelSoundTests
                 game.Audio.Clear();
                 game.Tap(game.Object("Panels/goSetting/Exit"));
                 break;
-            case "exit, from Esc": game.Runner.Frame(InputScript.Back()); break;
+            case "exit, from the menu":
+                game.Runner.Frame(InputScript.Back());
+                game.Audio.Clear();
+                game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
+                break;
+            case "menu": game.Runner.Frame(InputScript.Back()); break;
             case "market": TapBuilding(game, "Kho"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;
@@ -80,7 +85,8 @@ public class PanelSoundTests
     private static string PathOf(string panel) => panel switch
     {
         "settings" => "Panels/goSetting",
-        "exit, from the settings" or "exit, from Esc" => "Panels/DialogExitGame",
+        "exit, from the settings" or "exit, from the menu" => "Panels/DialogExitGame",
+        "menu" => "Panels/PauseMenu",
         "market" => "Panels/KhoVP",
         "main house" => "Panels/Nhachinh",
         "farm tower" => "Panels/NhaKhoCap",
@@ -105,8 +111,11 @@ public class PanelSoundTests
         { "settings", "a press outside", [Sound.Open], [Sound.Close] },
         { "exit, from the settings", "No", [Sound.Open], [Sound.Close] },
         { "exit, from the settings", "Yes", [Sound.Open], [] },
-        { "exit, from Esc", "No", [Sound.Back], [Sound.Close] },
-        { "exit, from Esc", "Esc", [Sound.Back], [Sound.Close] },
+        { "exit, from the menu", "No", [Sound.Open], [Sound.Close] },
+        { "exit, from the menu", "Esc", [Sound.Open], [Sound.Close] },
+        { "menu", "Esc", [Sound.Back], [Sound.Close] },
+        { "menu", "Close", [Sound.Back], [Sound.Close] },
+        { "menu", TextKey.Menu.Resume, [Sound.Back], [Sound.Close] },
         // The stall, the house and the towers sound as they are let go of, the panel then opens quietly.
         { "market", "Close", [Sound.Open], [Sound.Close] },
         { "market", "Esc", [Sound.Open], [Sound.Close] },

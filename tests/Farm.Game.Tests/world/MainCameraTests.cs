@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
@@ -109,6 +110,33 @@ public class MainCameraTests
         Assert.Equal(cam.keyPanSpeed * 2 * cam.mcam.Size * 0.5f, moved.Length(), 3);
         Assert.Equal(Vector2.Normalize(new Vector2(x, y)).X, Vector2.Normalize(moved).X, 3);
         Assert.Equal(Vector2.Normalize(new Vector2(x, y)).Y, Vector2.Normalize(moved).Y, 3);
+    }
+
+    [Theory]
+    // seconds a frame, frames the key is down, taps
+    [InlineData(1 / 60.0, 1, 1)]
+    [InlineData(1 / 144.0, 1, 1)]
+    [InlineData(1 / 30.0, 1, 1)]
+    [InlineData(1 / 60.0, 4, 1)]
+    [InlineData(1 / 60.0, 1, 2)]
+    [InlineData(1 / 144.0, 2, 3)]
+    // The first frame after the idle game slept steps the world by all the time slept.
+    [InlineData(2.0, 1, 1)]
+    public void A_tap_of_a_direction_key_pans_by_one_fixed_step_at_any_frame_rate(double frame, int down, int taps)
+    {
+        var game = Start();
+        var cam = mainCamera.insMainCam;
+        var start = CamXY;
+        for (int t = 0; t < taps; t++)
+        {
+            for (int i = 0; i < down; i++) game.Runner.Frame(InputScript.Keys(new Vector2(-1, 0)), frame);
+            game.Runner.Frame(InputScript.Idle(), frame);
+        }
+        for (int i = 0; i < 200; i++) game.Runner.Frame(InputScript.Idle(), frame);
+
+        var moved = CamXY - start;
+        Assert.Equal(-taps * cam.keyTapStep * 2 * cam.mcam.Size, moved.X, 3);
+        Assert.Equal(0, moved.Y, 3);
     }
 
     [Fact]
@@ -303,10 +331,11 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_asks_to_quit()
+    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_brings_up_the_menu()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
+        var menu = PauseMenu.instance.menu;
         ManagerTool.instance.showCcDat(Vector3.Zero);
         cam.camKlock = true;
         var at = CamXY;
@@ -314,30 +343,34 @@ public class MainCameraTests
         Assert.Equal(at, CamXY);
         Assert.True(ManagerTool.instance.goCcDat.ActiveSelf);
 
-        // Esc closes what is open first; only with nothing open does it ask.
+        // Esc closes what is open first; only with nothing open does it bring up the menu.
         game.Runner.Frame(InputScript.Back());
         Assert.False(ManagerTool.instance.goCcDat.ActiveSelf);
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
 
         game.Runner.Frame(InputScript.Back());
-        Assert.True(cam.DialogExitGame.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(cam.DialogExitGame.ActiveSelf);
         Assert.True(cam.camKlock);
         Assert.Equal(9, game.Audio.EffectIndexes.Last());
 
-        // Esc on the exit dialog closes it, as its "No" would.
+        // Esc on the menu closes it, as its Resume would.
         game.Runner.Frame(InputScript.Back());
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
         Assert.False(cam.camKlock);
         Assert.Equal(2, game.Audio.EffectIndexes.Last());
     }
 
     [Fact]
-    public void With_the_tutorial_camera_lock_the_back_key_still_asks_whether_to_quit()
+    public void With_the_tutorial_camera_lock_the_back_key_still_brings_up_the_menu_and_its_exit_asks_whether_to_quit()
     {
         var game = Start();
         MnHuongDan.instance.HDCamera = true;
         game.Runner.Frame(InputScript.Back());
+        Assert.True(PauseMenu.instance.menu.ActiveSelf);
+        game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
         Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.False(PauseMenu.instance.menu.ActiveSelf);
     }
 
     [Fact]

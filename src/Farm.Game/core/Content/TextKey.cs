@@ -373,6 +373,98 @@ public static class TextKey
         public const string PutBack = "undo.put_back";
     }
 
+    /// <summary>The menu Esc brings up with nothing open.</summary>
+    public static class Menu
+    {
+        public const string Title = "menu.title";
+        public const string Resume = "menu.resume";
+        public const string Controls = "menu.controls";
+        public const string Language = "menu.language";
+        /// <summary>A language chosen while the command line's language holds the run: {0} that language's code.</summary>
+        public const string LanguageGiven = "menu.language_given";
+    }
+
+    /// <summary>Each language's name, in its own words whatever the game speaks.</summary>
+    public static class LanguageName
+    {
+        public const string Vietnamese = "language.vi";
+        public const string English = "language.en";
+    }
+
+    /// <summary>The controls page: the keys the player may change and the fixed ones.</summary>
+    public static class Controls
+    {
+        public const string Title = "controls.title";
+        public const string Changeable = "controls.changeable";
+        public const string Fixed = "controls.fixed";
+        public const string Hint = "controls.hint";
+        public const string Defaults = "controls.defaults";
+        /// <summary>A key's box while it waits for the new key.</summary>
+        public const string Press = "controls.press";
+        /// <summary>{0} the action, {1} its new key.</summary>
+        public const string Set = "controls.set";
+        /// <summary>{0} the action, {1} its new key, {2} the action that had that key, {3} the key it takes instead.</summary>
+        public const string Swapped = "controls.swapped";
+        /// <summary>{0} a key no action may take.</summary>
+        public const string Kept = "controls.kept";
+        public const string Reset = "controls.reset";
+
+        // What each key does, as its row says it.
+        public const string Shop = "controls.shop";
+        public const string Market = "controls.market";
+        public const string Settings = "controls.settings";
+        public const string SeedBag = "controls.seed_bag";
+        public const string ZoomIn = "controls.zoom_in";
+        public const string ZoomOut = "controls.zoom_out";
+        public const string Centre = "controls.centre";
+        public const string Video = "controls.video";
+        public const string Back = "controls.back";
+        public const string Pan = "controls.pan";
+        public const string WheelZoom = "controls.wheel_zoom";
+        public const string Undo = "controls.undo";
+        public const string FullScreen = "controls.full_screen";
+        public const string Screenshot = "controls.screenshot";
+    }
+
+    /// <summary>The names of the keys that are words; a letter, a digit or a sign is its own name.</summary>
+    public static class KeyName
+    {
+        public const string Space = "key.space";
+        public const string Enter = "key.enter";
+        public const string Tab = "key.tab";
+        public const string Backspace = "key.backspace";
+        public const string Home = "key.home";
+        public const string End = "key.end";
+        public const string PageUp = "key.page_up";
+        public const string PageDown = "key.page_down";
+        public const string Insert = "key.insert";
+        public const string Delete = "key.delete";
+        public const string Escape = "key.escape";
+        /// <summary>{0} the sign or digit of a key of the number pad.</summary>
+        public const string NumPad = "key.numpad";
+        /// <summary>An action without a key.</summary>
+        public const string None = "key.none";
+        public const string Arrows = "key.arrows";
+        public const string Wheel = "key.wheel";
+        public const string Undo = "key.undo";
+        /// <summary>A tooltip's line of the key that does the same: {0} the key's name.</summary>
+        public const string Hint = "key.hint";
+    }
+
+    /// <summary>What the screenshot key's picture became.</summary>
+    public static class Screenshot
+    {
+        /// <summary>{0} the file written.</summary>
+        public const string Saved = "screenshot.saved";
+        /// <summary>{0} the folder the picture was meant for, {1} why it is not there (one of the reasons below).</summary>
+        public const string Failed = "screenshot.failed";
+        public const string NoFolder = "screenshot.no_folder";
+        public const string NotAllowed = "screenshot.not_allowed";
+        public const string DiskFull = "screenshot.disk_full";
+        public const string CannotMake = "screenshot.cannot_make";
+        public const string Error = "screenshot.error";
+    }
+
     /// <summary>The farm as a file: its export, the card of a file to take in, and why a file is refused.</summary>
     public static class FarmFile
     {
