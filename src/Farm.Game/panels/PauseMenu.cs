@@ -3,6 +3,7 @@ using Farm.Engine.UI;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.scenes.views;
 using Farm.Game.text;
 using Farm.Game.world;
 
@@ -30,6 +31,8 @@ public sealed class PauseMenu : GameComponent
         new(TextKey.Settings.Title, m => m.Settings()),
         new(TextKey.Menu.Controls, m => m.Controls()),
         new(TextKey.Menu.Language, m => m.Languages()),
+        new(TextKey.FarmFile.Export, m => m.ExportFarm()),
+        new(TextKey.FarmFile.ImportTitle, m => m.ImportFarm()),
         new(TextKey.Settings.Exit, m => m.Exit()),
     ];
 
@@ -81,6 +84,20 @@ public sealed class PauseMenu : GameComponent
         languages.SetActive(true);
         ShowLanguage();
     });
+
+    /// <summary>Writes the farm to a file; the notice says where.</summary>
+    public void ExportFarm()
+    {
+        Resume();
+        FarmTransfer.instance.Export();
+    }
+
+    /// <summary>A farm comes in as a file dropped on the window: the notice says so.</summary>
+    public void ImportFarm()
+    {
+        Resume();
+        NoticeView.Show(World, Lang.T(TextKey.FarmFile.ImportHow));
+    }
 
     /// <summary>The exit question, as the settings' exit button asks it.</summary>
     public void Exit() => FromMenu(mainCamera.insMainCam.DialogExitGame, Setting.instance.showDialogExitGame);

@@ -115,4 +115,23 @@ public class FarmTransferTests
         Assert.Equal(Texts.In("en", TextKey.FarmFile.Imported, files.Done?.File ?? "farm-2026-12-24.farm",
             "/home/alice/.local/share/farm/backups/save-before-import-2025-03-15-080000.db"), Notice(game));
     }
+
+    [Theory]
+    [InlineData(TextKey.FarmFile.Export, TextKey.FarmFile.Exported)]
+    [InlineData(TextKey.FarmFile.ImportTitle, TextKey.FarmFile.ImportHow)]
+    public void The_menus_farm_file_lines_close_the_menu_and_say_what_happened_or_how(string line, string notice)
+    {
+        foreach (var lang in new[] { "en", "vi" })
+        {
+            var (game, files) = Start(lang);
+            game.Runner.Frame(InputScript.Back());
+            Assert.True(PauseMenu.instance.menu.ActiveSelf);
+
+            game.Tap(game.Object("Panels/PauseMenu/" + line));
+            game.Frame();
+
+            Assert.False(PauseMenu.instance.menu.ActiveSelf);
+            Assert.Equal(Texts.In(lang, notice, files.Result.Path), Notice(game));
+        }
+    }
 }

@@ -468,13 +468,15 @@ public static class TextKey
     /// <summary>The farm as a file: its export, the card of a file to take in, and why a file is refused.</summary>
     public static class FarmFile
     {
-        /// <summary>The settings' button that writes the farm to a file.</summary>
+        /// <summary>The menu's line that writes the farm to a file.</summary>
         public const string Export = "farm.export";
         /// <summary>{0} the file written.</summary>
         public const string Exported = "farm.exported";
         /// <summary>{0} the folder or file that could not be written.</summary>
         public const string ExportFailed = "farm.export_failed";
         public const string ImportTitle = "farm.import_title";
+        /// <summary>How a farm's file is taken in: dropped on the window.</summary>
+        public const string ImportHow = "farm.import_how";
         /// <summary>{0} the file's name.</summary>
         public const string FromFile = "farm.from_file";
         public const string Now = "farm.now";

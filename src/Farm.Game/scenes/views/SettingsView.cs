@@ -12,8 +12,7 @@ namespace Farm.Game.scenes.views;
 
 /// <summary>
 /// The settings panel: the music and sound volumes with their mute buttons, the UI scale with what the window
-/// shows of it, the switch for less motion, and the buttons that export the farm and open the exit dialog. Hidden
-/// until the gear opens it.
+/// shows of it, the switch for less motion, and the button to the exit dialog. Hidden until the gear opens it.
 /// </summary>
 public static class SettingsView
 {
@@ -42,9 +41,7 @@ public static class SettingsView
         (setting.txtReduceMotion, setting.imgReduceMotion) = SwitchRow(panel, "ReduceMotion", Lang.T(TextKey.Settings.ReduceMotion), -110, () => Setting.instance.btnReduceMotion());
         setting.switchOnFace = Theme.Selected;
 
-        Button(Element(panel, "ExportFarm", new Vector2(0.5f, 0), new Vector2(-135, 30), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
-            Theme.PlainButton, () => FarmTransfer.instance.Export(), Lang.T(TextKey.FarmFile.Export), Theme.ButtonFont);
-        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(135, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), Theme.ButtonFont);
 
         panel.SetActive(false);
