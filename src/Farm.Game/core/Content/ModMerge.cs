@@ -54,7 +54,8 @@ internal sealed class ModMerge
                 game[name] = value?.DeepClone();
                 continue;
             }
-            game[name] = MergeValue(file, old, value, at, mod, added);
+            var now = MergeValue(file, old, value, at, mod, added);
+            if (!ReferenceEquals(now, old)) game[name] = now;
         }
     }
 
@@ -106,7 +107,9 @@ internal sealed class ModMerge
             }
             if (addedBy.TryGetValue(Place(file, path, at), out var owner))
                 throw Fail(file, list, entry, $"was added by the mod \"{owner}\"; a mod changes the game's own entries and adds its own after the end, so two mods cannot use one position");
-            list[at] = MergeValue(file, list[at]!, value, entry, mod, added);
+            var old = list[at]!;
+            var now = MergeValue(file, old, value, entry, mod, added);
+            if (!ReferenceEquals(now, old)) list[at] = now;
         }
     }
 
