@@ -105,8 +105,8 @@ internal static class ContentCheck
         Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, _ => ArtScale, shownFolder: "content/art", keepPixels: false), "content/art");
 
     /// <summary>As the folder's check, with the pictures the mods taken bring or replace.</summary>
-    public static RasterSet CheckArt(ArtFiles art, string cacheFolder) =>
-        Guard(() => AtlasBuilder.Rasterize(art, cacheFolder, _ => ArtScale, keepPixels: false), "content/art");
+    public static RasterSet CheckArt(ContentFolder folder, ContentLayers layers, string cacheFolder) =>
+        Guard(() => AtlasBuilder.Rasterize(ArtOf(folder, layers), cacheFolder, _ => ArtScale, keepPixels: false), "content/art");
 
     /// <summary>
     /// What the title screen needs before anything else: its layout and texts checked and its own few pictures

@@ -41,7 +41,7 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
             After(first, () =>
             {
                 WithMods();
-                return ContentCheck.CheckArt(ContentCheck.ArtOf(folder, layers), cacheFolder);
+                return ContentCheck.CheckArt(folder, layers, cacheFolder);
             }),
             After(first, () =>
             {
