@@ -77,7 +77,8 @@ public static class FarmHost
 
         var store = opened.Store;
         // The mods beside the save and the player's switches for them, known before the content's check begins.
-        modsFound.TrySetResult(ModsFolder.Find(ModsFolder.Beside(opened.Path), store, log));
+        layers.ModsFolder = ModsFolder.Beside(opened.Path);
+        modsFound.TrySetResult(ModsFolder.Find(layers.ModsFolder, store, log));
         string? screenshotProblem = null;
         int? failed = null;
         try

@@ -32,6 +32,7 @@ public class PanelRuleTests
     public static TheoryData<string, string> ModalPanels => new()
     {
         { "settings", "Panels/goSetting" },
+        { "mods", "Panels/goMods" },
         { "exit", "Panels/DialogExitGame" },
         { "market", "Panels/KhoVP" },
         { "farm tower", "Panels/NhaKhoCap" },
@@ -44,6 +45,10 @@ public class PanelRuleTests
         switch (panel)
         {
             case "settings": game.Tap(game.Object("HUD/SettingButton")); break;
+            case "mods":
+                game.Tap(game.Object("HUD/SettingButton"));
+                game.Tap(game.Object("Panels/goSetting/Mods"));
+                break;
             case "exit": game.Runner.Frame(InputScript.Back()); break;
             case "market": TapBuilding(game, "Kho"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;

@@ -36,6 +36,11 @@ public class PanelSoundTests
                 game.Tap(game.Object("Panels/goSetting/Exit"));
                 break;
             case "exit, from Esc": game.Runner.Frame(InputScript.Back()); break;
+            case "mods, from the settings":
+                game.Tap(game.Object("HUD/SettingButton"));
+                game.Audio.Clear();
+                game.Tap(game.Object("Panels/goSetting/Mods"));
+                break;
             case "market": TapBuilding(game, "Kho"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;
@@ -80,6 +85,7 @@ public class PanelSoundTests
     {
         "settings" => "Panels/goSetting",
         "exit, from the settings" or "exit, from Esc" => "Panels/DialogExitGame",
+        "mods, from the settings" => "Panels/goMods",
         "market" => "Panels/KhoVP",
         "main house" => "Panels/Nhachinh",
         "farm tower" => "Panels/NhaKhoCap",
@@ -105,6 +111,8 @@ public class PanelSoundTests
         { "exit, from the settings", "Yes", [Sound.Open], [] },
         { "exit, from Esc", "No", [Sound.Back], [Sound.Close] },
         { "exit, from Esc", "Esc", [Sound.Back], [Sound.Close] },
+        { "mods, from the settings", "Close", [Sound.Open], [Sound.Close] },
+        { "mods, from the settings", "a press outside", [Sound.Open], [Sound.Close] },
         // The stall, the house and the towers sound as they are let go of, the panel then opens quietly.
         { "market", "Close", [Sound.Open], [Sound.Close] },
         { "market", "Esc", [Sound.Open], [Sound.Close] },

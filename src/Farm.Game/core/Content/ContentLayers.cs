@@ -29,6 +29,9 @@ public sealed partial class ContentLayers(IContentFiles game) : IContentFiles
     // Swapped whole once the mods are in: a reader sees the content before them or after them, never half.
     private volatile Layers layers = new(new Dictionary<string, string>(), new Dictionary<string, IModFiles>());
 
+    /// <summary>Where the player puts mods, as the Mods page names it.</summary>
+    public string ModsFolder { get; set; } = "mods";
+
     /// <summary>The game's own content, without the mods.</summary>
     public IContentFiles Game => game;
 

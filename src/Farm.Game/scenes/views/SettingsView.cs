@@ -12,7 +12,7 @@ namespace Farm.Game.scenes.views;
 
 /// <summary>
 /// The settings panel: the music and sound volumes with their mute buttons, the UI scale, the switch for less
-/// motion, and the button to the exit dialog. Hidden until the gear opens it.
+/// motion, the button to the exit dialog and the one to the Mods page. Hidden until the gear opens it.
 /// </summary>
 public static class SettingsView
 {
@@ -40,6 +40,8 @@ public static class SettingsView
 
         Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), Theme.ButtonFont);
+        Button(Element(panel, "Mods", new Vector2(0, 0), new Vector2(36, 30), new Vector2(150, Theme.ButtonHeight), new Vector2(0, 0)),
+            Theme.PlainButton, () => ModsPage.instance.Open(), Lang.T(TextKey.Mods.Title), Theme.ButtonFont);
 
         panel.SetActive(false);
         Panels.Modal(panel, () => Setting.instance.thoatSetting());
