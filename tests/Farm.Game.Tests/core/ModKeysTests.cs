@@ -43,3 +43,25 @@ public class ModKeysTests
         Assert.Equal(told, log.Lines.Any(l => l.StartsWith("KindsKnownHatGiong = ", StringComparison.Ordinal)));
     }
 }
+
+/// <summary>A tower at a level a mod added, relaunched without the mod (a farm past its lessons).</summary>
+public class ModTowerLevelTests
+{
+    [Theory]
+    // the level in the save, the levels the farm has known, the level shown, the level the save keeps
+    [InlineData(6, 7, 5, 6)]
+    [InlineData(6, 6, 5, 5)]
+    [InlineData(3, 7, 3, 3)]
+    public void A_tower_at_a_mods_level_shows_the_games_top_level_and_keeps_its_own_while_one_past_every_known_is_repaired(int stored, int known, int shown, int kept)
+    {
+        var store = crops.PlotPlay.SaveWithLessonsDone();
+        store.SetInt(Farm.Game.buildings.NhaKho.Key, stored);
+        store.SetInt("KindsKnownNhaKhoCap", known);
+
+        var game = Harness.FarmTestGame.Start(store: store);
+
+        Assert.Equal(6, Farm.Game.buildings.NhaKho.instance.mnNhaKhoCap.NhaKhoCap.Count);
+        Assert.Equal(shown, Farm.Game.buildings.NhaKho.instance.capNhaKho);
+        Assert.Equal(kept, store.GetInt(Farm.Game.buildings.NhaKho.Key));
+    }
+}
