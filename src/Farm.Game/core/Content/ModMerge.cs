@@ -102,6 +102,10 @@ internal sealed class ModMerge
                 if (value is null)
                     throw Fail(file, list, entry, "is null; an entry added needs its whole value");
                 list.Add(value.DeepClone());
+                if (list.Count > 1 && list[0] is JsonObject first && value is JsonObject fields)
+                    foreach (var (name, given) in fields)
+                        if (first[name] is JsonValue like && !(given is JsonValue v && SameKind(like, v)))
+                            throw Fail(file, list, [.. entry, name], $"must be {KindOf(like)}, as in the game's entries (found {Shown(given)})");
                 Claim(file, path, at, mod, added);
                 continue;
             }

@@ -65,7 +65,8 @@ public static class ModsPageView
             ModState.Off => Lang.T(TextKey.Mods.Off),
             _ => Lang.T(TextKey.Mods.LeftOff, Cut(mod.Problem ?? "")),
         };
-        Line(row, "State", state, 70, 58, words, Theme.SmallFont * 0.8f);
+        // A problem's line takes up to three lines; the others one, right under the mod's own line.
+        Line(row, "State", state, 70, mod.State == ModState.LeftOff ? 58 : 26, words, Theme.SmallFont * 0.8f);
 
         var button = Element(row, "Switch", new Vector2(1, 0.5f), new Vector2(-14, 0), SwitchSize, new Vector2(1, 0.5f));
         int index = i;

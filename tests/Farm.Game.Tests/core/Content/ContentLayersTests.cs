@@ -64,6 +64,8 @@ public class ContentLayersTests
         { "not_json", new ModFiles(new() { ["mod.json"] = "{name: radish" }), "mod.json: is not valid JSON" },
         { "zz_clash", ModFiles.Of(("catalogues/MnDetailHG.json", """{"HatGiong": {"10": {"giaban": 9}}}""")),
             "catalogues/MnDetailHG.json, HatGiong[10] \"Củ cải\": was added by the mod \"radish\"" },
+        { "zz_added_kind", ModFiles.Of(("catalogues/MnOldTree.json", """{"OldTree": {"4": {"name": "Cây lê", "time": "long"}}}""")),
+            "catalogues/MnOldTree.json, OldTree[4] \"Cây lê\": time must be a whole number, as in the game's entries" },
         { "zz_gap", ModFiles.Of(("progression.json", """{"lvOpenHG": {"12": 3}}""")),
             "progression.json, lvOpenHG[12]: leaves a gap" },
         { "zz_fewer", ModFiles.Of(("progression.json", """{"lvOpenHG": [0, 1]}""")),
