@@ -197,6 +197,32 @@ internal static class FarmBench
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             gen0 = GC.CollectionCount(0) - gen0;
             pauses = GC.GetTotalPauseDuration() - pauses;
+
+            // A mouse over the farm: brought to rest on a growing plot (its countdown steps every second), then moving
+            // round the middle of the window.
+            var hover = world.Input.Hover;
+            var cam = world.MainCamera!;
+            var window = new System.Numerics.Vector2(cam.PixelWidth, cam.PixelHeight);
+            var middle = window / 2;
+            var plot = timers.Select(t => cam.WorldToScreen(t.Plot.GameObject.RequireComponent<Farm.Engine.Physics.Collider>().Center))
+                .MinBy(s => System.Numerics.Vector2.DistanceSquared(s, middle));
+            Step(world, clock, Mouse(plot + new System.Numerics.Vector2(3, 2)));
+            Step(world, clock, Mouse(plot));
+            var resting = new List<double>();
+            long looksBefore = hover.Looks;
+            var still = Mouse(plot);
+            for (int f = 0; f < (quick ? 300 : 1800); f++) resting.Add(Timed(world, clock, still));
+            long restingLooks = hover.Looks - looksBefore;
+            string restedOn = hover.Target?.Name ?? "nothing";
+            var moving = new List<double>();
+            looksBefore = hover.Looks;
+            int movingFrames = quick ? 300 : 1800;
+            for (int f = 0; f < movingFrames; f++)
+            {
+                double a = f * 0.05;
+                moving.Add(Timed(world, clock, Mouse(middle + 200 * new System.Numerics.Vector2(MathF.Cos((float)a), MathF.Sin((float)a)))));
+            }
+            long movingLooks = hover.Looks - looksBefore;
             store.Flush(TimeSpan.FromSeconds(30));
 
             Console.WriteLine($"farm bench ({(quick ? "quick" : "full")} run), the {size.Name}: {timers.Length} plots ({growing} growing), {trees.Length} perennial trees ({treesGrowing} growing), " +
@@ -207,6 +233,10 @@ internal static class FarmBench
             Report("frame", plain);
             Report("timer frame", ticking);
             Report("pen, mill and factory timer frame", livestockTicking);
+            Report("mouse at rest", resting);
+            Console.WriteLine($"    searches for what is under the pointer while it rests: {restingLooks} in {resting.Count} frames (resting on {restedOn})");
+            Report("mouse moving", moving);
+            Console.WriteLine($"    searches while it moves: {movingLooks} in {movingFrames} frames");
             Console.WriteLine($"  timers stepping in each timer frame: {ticksPerTimerFrame.Min()} to {ticksPerTimerFrame.Max()}, of them trees {treeTicksPerTimerFrame.Min()} to {treeTicksPerTimerFrame.Max()} " +
                               $"(writes per timer frame: {3 * ticksPerTimerFrame.Max()})");
             Console.WriteLine($"  allocated by the game thread: {bytes / 1024.0 / frames:F1} KiB a frame on average, median {Median(plainBytes) / 1024:F1} KiB in a frame and {Median(tickingBytes) / 1024:F1} KiB in a timer frame; gen0 collections: {gen0}, " +
@@ -239,6 +269,21 @@ internal static class FarmBench
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // A mouse pointer over the window at a screen point, no button held.
+    private static InputFrame Mouse(System.Numerics.Vector2 at)
+    {
+        var frame = InputScript.Idle(at);
+        frame.MouseOver = true;
+        return frame;
+    }
+
+    private static double Timed(GameWorld world, FakeClock clock, InputFrame input)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Step(world, clock, input);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void Step(GameWorld world, FakeClock clock, InputFrame input)

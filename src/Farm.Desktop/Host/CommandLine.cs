@@ -16,6 +16,12 @@ public sealed record Options
     public bool SizeGiven { get; init; }
     public string? FontPath { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Write the farm to this file or folder and quit, with no window.</summary>
+    public string? ExportPath { get; init; }
+
+    /// <summary>Offer this farm's file in the window, on the card a dropped file shows.</summary>
+    public string? ImportPath { get; init; }
     public bool Version { get; init; }
 }
 
@@ -30,6 +36,8 @@ public static class CommandLine
           --screenshot PATH  write the last frame to PATH (PNG) when quitting
           --size WxH         window size in pixels (default 1280x720)
           --font PATH        font file to draw texts with
+          --export PATH      write the farm to PATH (a file, or a folder for farm-YYYY-MM-DD.farm) and quit
+          --import PATH      open the game and offer the farm in the file PATH to take the place of this one
           --version          print the game's version
           --help             print this help
         """;
@@ -60,13 +68,22 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = Writable(arg, NonEmpty(arg, Value())) },
                 "--size" => ParseSize(o, Value()),
                 "--font" => o with { FontPath = NonEmpty(arg, Value()) },
+                "--export" => o with { ExportPath = NonEmpty(arg, Value()) },
+                "--import" => o with { ImportPath = ExistingFile(arg, NonEmpty(arg, Value())) },
                 "--help" or "-h" => o with { Help = true },
                 "--version" => o with { Version = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
+        if (o.ExportPath is not null && o.ImportPath is not null)
+            throw new UsageException("--export and --import cannot be given together");
         return o;
     }
+
+    private static string ExistingFile(string option, string value) =>
+        File.Exists(value) ? value
+        : Directory.Exists(value) ? throw new UsageException($"{option} {value} is a folder; give the path of a farm's file")
+        : throw new UsageException($"{option} {value}: there is no such file");
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"option {option} needs a non-empty value") : value;

@@ -30,6 +30,7 @@ internal static class ContentCheck
         var art = DrawArt(folder, cacheFolder);
         DrawTitleArt(folder, cacheFolder);
         DrawIcon(folder, cacheFolder);
+        DrawPointers(folder, cacheFolder);
         return new CheckedContent(game, sounds, art);
     }
 
@@ -118,6 +119,11 @@ internal static class ContentCheck
         return Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, TitleLayout.ArtFolder), cacheFolder, ArtScale,
             shownFolder: "content/" + TitleLayout.ArtFolder), "content/" + TitleLayout.ArtFolder);
     }
+
+    /// <summary>The mouse pointer's own pictures, at their natural size: a pointer is as many pixels as its picture (or from the cache).</summary>
+    public static RasterSet DrawPointers(ContentFolder folder, string cacheFolder) =>
+        Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, Input.PointerShapes.Folder), cacheFolder, 1,
+            shownFolder: "content/" + Input.PointerShapes.Folder), "content/" + Input.PointerShapes.Folder);
 
     /// <summary>The game's icon at the size the window shows it (or from the cache).</summary>
     public static RasterImage DrawIcon(ContentFolder folder, string cacheFolder)

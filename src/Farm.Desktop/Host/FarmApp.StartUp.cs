@@ -81,6 +81,7 @@ public sealed partial class FarmApp
     private IEnumerable<float> WithContent(GameWorld world, Func<GameWorld, IEnumerable<float>> build)
     {
         if (work.Content.IsCompletedSuccessfully) world.SetShared<GameContent>(work.Content.Result);
+        world.SetShared<Farm.Game.panels.IFarmFiles>(farmFiles);
         return build(world);
     }
 
@@ -122,6 +123,7 @@ public sealed partial class FarmApp
         atlas = PictureAtlas.Upload(GraphicsDevice, build, log, late);
         renderer = new Renderer(GraphicsDevice, atlas, fonts!, farmNeeds!, log);
         farmNeeds = null;
+        pointers.Take(GraphicsDevice, work.Pointers.Result.Images);
         // The build's pixels, the check's and the title's go back to the system once the farm shows.
         giveBackMemory = true;
         yield return 1;
@@ -165,6 +167,7 @@ public sealed partial class FarmApp
         if (!startUp.ShouldActivate || farmLoad is null || scenes is null) return true;
         world = scenes.Activate(farmLoad);
         startUp = null;
+        if (options.ImportPath is { } import) farmFiles?.Take(import);
         // From here on the window paces itself (see Rest): one update a round of the loop, stepping the world by
         // all the time since the last, however long the farm slept.
         IsFixedTimeStep = false;

@@ -34,6 +34,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
+    private readonly PointerShapes pointers;
     private readonly DesktopApp app = new();
     private readonly PosixSignalRegistration[] quitSignals;
     private PictureAtlas? atlas;
@@ -77,6 +78,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool heldBefore;
     private bool slept;
     private readonly (int X, int Y)? rememberedPlace;
+    private readonly ScreenshotSaver screenshots;
+    // The screenshot key went down: the next frame drawn is also written to the pictures folder.
+    private bool screenshotWanted;
     private readonly RasterImage icon;
 
     // The window as the player last left it on the desktop (not in full screen): what a move or a resize is
@@ -113,6 +117,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         input = new InputMapper(Window, log);
+        farmFiles = FarmFilesFor(store);
+        pointers = new PointerShapes(log);
+        screenshots = new ScreenshotSaver(PicturesFolder.OfThisUser, () => DateTime.Now, log);
         windowWatch = SdlWindowWatch.TryStart(log);
         this.icon = icon;
         // A quit asked by the system (kill, logging out, Ctrl+C or a closed terminal) ends the game as its own exit
@@ -165,7 +172,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // from the map layout once the content is checked, when the farm first asks for a video.
         BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
             new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(layers, work.Content.Result).ads.Times),
-            app, store, layers, log, new DesktopWindow(this)));
+            app, store, layers, log, new DesktopWindow(this, pointers, screenshots)) { TextMeasure = new FontMeasure(fonts) });
     }
 
     // Read once the content check has taken the mods: the farm's pictures are drawn only after it.
@@ -288,6 +295,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // While the title or the loading screen shows, the farm's renderer (made at the end of the start) is not
         // drawing yet.
         bool farmShows = startUp is null;
+        if (farmShows) farmFiles?.Step(world);
         // A scene the game asked for during the last frame replaces the world before the next frame.
         if (scenes.CarryOutRequest())
         {
@@ -326,11 +334,17 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // countdowns down out of sight is not.
         bool held = frame.PointerHeld || frame.SecondaryHeld || frame.Touches.Count > 0 || frame.KeyPan != default;
         stirred = held || heldBefore || frame.Wheel != 0 || frame.BackPressed || frame.FullScreenPressed ||
+                  frame.ScreenshotPressed || frame.UndoPressed || frame.KeysDown.Count > 0 ||
                   frame.PointerPosition != pointerBefore || world.Changes.UrgentNotes != urgent;
         heldBefore = held;
         ambientGoesOn = world.Changes.AmbientNotes != ambient;
         if (stirred) ambientUnseen = false;
         if (frame.FullScreenPressed) ToggleFullScreen();
+        if (frame.ScreenshotPressed && farmShows)
+        {
+            screenshotWanted = true;
+            pacing.DrawWhole(now);
+        }
         base.Update(gameTime);
         CountFrame(farmShows);
         // The title and loading screens are drawn every frame: the bar moves with the start's work.
@@ -354,7 +368,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private bool PaceDrawing(Farm.Engine.Input.InputFrame frame)
     {
         double now = clock.Elapsed.TotalSeconds;
-        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default ||
+        if (frame.PointerHeld || frame.SecondaryHeld || frame.Wheel != 0 || frame.BackPressed || frame.KeyPan != default || frame.KeysDown.Count > 0 ||
             frame.Touches.Count > 0 || frame.PointerPosition != pointerBefore)
             pacing.Input(now);
         pointerBefore = frame.PointerPosition;
@@ -397,8 +411,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     {
         var w = world!;
         bool hidden = windowWatch?.Hidden ?? false;
-        bool busy = stirred || lastFrame || options.Frames is not null || giveBackMemory || atlasBuild is not null ||
-                    store.WritesWaiting || renderer?.Needs.Grew == true || (!hidden && pacing.WholeFrame(now));
+        // A screenshot on its way to the disk wakes nothing when it is written: the farm stays awake to tell of it.
+        bool busy = stirred || lastFrame || options.Frames is not null || giveBackMemory || atlasBuild is not null || screenshots.Busy ||
+                    store.WritesWaiting || farmFiles?.Busy == true || renderer?.Needs.Grew == true || (!hidden && pacing.WholeFrame(now));
         double? ambient = ambientGoesOn && !ambientUnseen && !hidden ? pacing.NextAmbientFrame(now) : null;
         double? errand = pacing.Idle(now) ? null : pacing.AwayFrom;
         if (late is { Loaded: > 0 })
@@ -415,9 +430,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         if (renderer is null) return false;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         // The last frame is drawn whatever the window shows: its screenshot is taken in Draw.
-        bool everything = pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame;
+        bool everything = pacing.WholeFrame(clock.Elapsed.TotalSeconds) || lastFrame || screenshotWanted;
         bool ambientOnly = !everything && !world.Changes.Urgent;
-        bool show = renderer.Prepare(world, everything) || lastFrame;
+        bool show = renderer.Prepare(world, everything) || lastFrame || screenshotWanted;
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         ambientUnseen = ambientOnly && !show;
         if (show) return base.BeginDraw();
@@ -481,6 +496,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
                 ScreenshotProblem = $"the screenshot could not be written to {shot} ({e.Message})";
             }
         }
+        if (screenshotWanted) TakeScreenshot();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(world);
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -491,6 +507,24 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         Interlocked.Increment(ref framesDrawn);
         if (framesDrawn == 1) log.Info($"The farm's first frame drawn {SinceStart()} ms after the start.");
         if (lastFrame) Exit();
+    }
+
+    /// <summary>The frame as it is about to show, grabbed now and written to the pictures folder on a worker.</summary>
+    private void TakeScreenshot()
+    {
+        screenshotWanted = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        byte[] pixels;
+        try
+        {
+            pixels = Screenshot.Grab(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, target => renderer!.Draw(world!, target));
+        }
+        catch (Exception e) when (e is InvalidOperationException or OutOfMemoryException or NotSupportedException)
+        {
+            screenshots.Failed(e);
+            return;
+        }
+        screenshots.Save(pixels, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void EndDraw()
@@ -528,7 +562,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // Before the platform shuts SDL down.
         if (disposing)
         {
+            screenshots.Finish();
             input.Dispose();
+            pointers.Dispose();
             windowWatch?.Dispose();
             foreach (var signal in quitSignals) signal.Dispose();
         }

@@ -112,6 +112,23 @@ public static class FarmHost
         return screenshotProblem is null ? 0 : Fail(screenshotProblem + "; the farm itself is saved");
     }
 
+    /// <summary><c>--export</c>: writes the farm of the save to its file and says where in one line, with no window. It
+    /// takes no lock, so it may run while the game plays on the same save.</summary>
+    /// <returns>0 when the file is written, 1 when it is not.</returns>
+    public static int Export(Options options, string target)
+    {
+        try
+        {
+            var path = FarmExport.Write(options.SavePath ?? SaveLocation.Default(), target, DateTime.Now);
+            Console.WriteLine($"Farm: the farm was exported to {path}.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"the farm could not be exported: {e.Message}");
+        }
+    }
+
     /// <summary>What was not saved, plainly: why, how many values, the first of them, and how old the save is.</summary>
     internal static string UnsavedLine(SqliteSaveStore store)
     {
@@ -151,7 +168,7 @@ public static class FarmHost
     {
         try
         {
-            Task.WaitAll(work.Content, work.Art, work.Sounds);
+            Task.WaitAll(work.Content, work.Art, work.Sounds, work.Pointers);
         }
         catch (AggregateException)
         {

@@ -30,6 +30,8 @@ public static class Program
             Console.WriteLine($"Farm {GameVersion.Current}");
             return 0;
         }
+        if (options.ExportPath is { } export)
+            return FarmHost.Export(options, export);
         return FarmHost.Run(options, startedAt);
     }
 }

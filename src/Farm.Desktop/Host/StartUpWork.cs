@@ -7,15 +7,16 @@ namespace Farm.Desktop.Host;
 /// <summary>
 /// The start's work that needs no graphics device, each part on a thread of its own, while the window opens and
 /// shows the title: the content read and checked, every picture checked by drawing it (or taking it from the
-/// cache) and every sound made (or taken from the cache).
+/// cache), every sound made (or taken from the cache) and the mouse pointer's own pictures drawn.
 /// </summary>
-internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds)
+internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Art, Task<SoundBank> Sounds, Task<RasterSet> Pointers)
 {
     // What each part usually costs, in milliseconds of a start on a desktop (art and sounds halfway between a
     // cold cache and a warm one), so that the loading bar moves with the time the work takes.
     public const double ContentWeight = 100;
     public const double ArtWeight = 150;
     public const double SoundsWeight = 40;
+    public const double PointersWeight = 5;
 
     /// <param name="first">
     /// The title's first frame: the parts begin once it is drawn, so as not to slow it down. Side by side with the
@@ -47,7 +48,8 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
             {
                 WithMods();
                 return ContentCheck.MakeSounds(layers, cacheFolder);
-            }));
+            }),
+            After(first, () => ContentCheck.DrawPointers(folder, cacheFolder)));
     }
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>
@@ -56,6 +58,7 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
         new("content", ContentWeight, Content),
         new("art", ArtWeight, Art),
         new("sounds", SoundsWeight, Sounds),
+        new("pointers", PointersWeight, Pointers),
     ];
 
     // Long-running: a thread of its own each, so the pictures' drawing keeps the pool's threads to itself.

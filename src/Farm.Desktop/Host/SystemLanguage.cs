@@ -8,6 +8,8 @@ public sealed class SystemLanguage(string? overrideCode) : ILanguage
 {
     public string Code { get; } = overrideCode ?? Detect();
 
+    public bool Given => overrideCode is not null;
+
     private static string Detect()
     {
         // LANGUAGE and LC_ALL/LANG win on Linux desktops even where .NET runs with invariant culture.

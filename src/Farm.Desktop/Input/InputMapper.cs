@@ -10,8 +10,10 @@ namespace Farm.Desktop.Input;
 /// <summary>
 /// Turns MonoGame's mouse, touch panel and keyboard into the game's input frame: the left mouse button is the
 /// primary pointer and, when no finger is down, also touch 0; the right and middle buttons are the secondary
-/// drag; Escape is the back key, Ctrl+Z (Cmd+Z) the undo keys, the arrows and WASD the pan keys, F11 the full-screen key; positions are
-/// flipped so the origin is the bottom-left of the window. Every button and key change is caught as it happens
+/// drag; Escape is the back key, Ctrl+Z (Cmd+Z) the undo keys, the arrows and WASD the pan keys, F11 the full-screen key,
+/// F12 the screenshot key, and every key the game knows (<see cref="Key"/>) is told as it goes down; positions are
+/// flipped so the origin is the bottom-left of the window. A mouse (not a finger) inside the focused window is a pointer
+/// that hovers. Every button and key change is caught as it happens
 /// (the window's key events, an SDL watch for the mouse buttons) and replayed one change a frame, so a press
 /// shorter than a frame is never lost.
 /// </summary>
@@ -23,6 +25,11 @@ public sealed class InputMapper : IDisposable
     private static readonly Keys[] PanDown = [Keys.Down, Keys.S];
     // Ctrl on every desktop, and Cmd (which SDL gives as the Windows keys) on a Mac.
     private static readonly Keys[] UndoHeld = [Keys.LeftControl, Keys.RightControl, Keys.LeftWindows, Keys.RightWindows];
+    // With one of these held a key is part of a shortcut of its own (Ctrl+Z, Alt+Tab), not an action's key.
+    private static readonly Keys[] ShortcutHeld = [.. UndoHeld, Keys.LeftAlt, Keys.RightAlt];
+
+    /// <summary>The game's keys, each with the key of MonoGame that has its number.</summary>
+    public static readonly IReadOnlyList<(Key Game, Keys Host)> GameKeys = [.. Enum.GetValues<Key>().Select(k => (k, (Keys)(int)k))];
 
     private readonly GameWindow window;
     private readonly SdlButtonWatch? buttonWatch;
@@ -35,12 +42,15 @@ public sealed class InputMapper : IDisposable
     // One frame, filled again at every sample: the world reads it during its frame and keeps nothing of it.
     private readonly InputFrame frame = new();
     private readonly PressLatch[] allLatches;
+    private readonly (Key Game, PressLatch Latch)[] gameLatches;
 
     public InputMapper(GameWindow window, ILog log)
     {
         this.window = window;
-        foreach (var k in (Keys[])[Keys.Escape, Keys.F11, Keys.Z, .. UndoHeld, .. PanLeft, .. PanRight, .. PanUp, .. PanDown]) keys[k] = new PressLatch();
+        foreach (var k in (Keys[])[Keys.Escape, Keys.F11, Keys.F12, Keys.Z, .. ShortcutHeld, .. PanLeft, .. PanRight, .. PanUp, .. PanDown, .. GameKeys.Select(g => g.Host)])
+            keys.TryAdd(k, new PressLatch());
         allLatches = [left, right, middle, .. keys.Values];
+        gameLatches = [.. GameKeys.Select(g => (g.Game, keys[g.Host]))];
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
         buttonWatch = SdlButtonWatch.TryStart(log);
@@ -80,7 +90,8 @@ public sealed class InputMapper : IDisposable
         bool middleHeld = middle.Next(windowActive && mouse.MiddleButton == ButtonState.Pressed, out _);
         frame.SecondaryHeld = rightHeld || middleHeld;
 
-        foreach (var t in TouchPanel.GetState())
+        var fingers = TouchPanel.GetState();
+        foreach (var t in fingers)
         {
             var phase = t.State switch
             {
@@ -103,6 +114,8 @@ public sealed class InputMapper : IDisposable
         bool touchHeld = firstTouch is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) };
         frame.PointerHeld = mouseHeld || touchHeld;
         frame.PointerPosition = mouseHeld || mouseBefore || firstTouch is null ? mousePos : firstTouch.Value.Position;
+        frame.MouseOver = windowActive && fingers.Count == 0 && !(buttonWatch?.TouchLast ?? false) &&
+            mouse.X >= 0 && mouse.Y >= 0 && mouse.X < frame.ScreenWidth && mouse.Y < frame.ScreenHeight;
 
         frame.Wheel = windowActive ? (mouse.ScrollWheelValue - wheelBefore) / 120f : 0;
         wheelBefore = mouse.ScrollWheelValue;
@@ -111,7 +124,12 @@ public sealed class InputMapper : IDisposable
         foreach (var (key, latch) in keys) latch.Next(windowActive && keyboard.IsKeyDown(key), out _);
         frame.BackPressed = keys[Keys.Escape].WentDown;
         frame.FullScreenPressed = keys[Keys.F11].WentDown;
+        frame.ScreenshotPressed = keys[Keys.F12].WentDown;
         frame.UndoPressed = keys[Keys.Z].WentDown && Axis(UndoHeld) == 1;
+        frame.KeysDown.Clear();
+        if (Axis(ShortcutHeld) == 0)
+            foreach (var (key, latch) in gameLatches)
+                if (latch.WentDown) frame.KeysDown.Add(key);
         frame.KeyPan = new NumVector2(Axis(PanRight) - Axis(PanLeft), Axis(PanUp) - Axis(PanDown));
 
         mouseBefore = mouseHeld;

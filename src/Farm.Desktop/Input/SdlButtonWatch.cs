@@ -10,12 +10,18 @@ namespace Farm.Desktop.Input;
 /// Catches mouse button downs and ups the moment SDL queues them. MonoGame has no event for mouse buttons and
 /// polls them once a frame, which misses a click shorter than a frame; an SDL event watch on the library
 /// MonoGame has already loaded sees every one. SDL calls the watch while MonoGame pumps events on the main
-/// thread; it only copies the change into a list, which the input mapper takes once a frame.
+/// thread; it only copies the change into a list, which the input mapper takes once a frame. It also notes whether
+/// the pointer last moved by a mouse or by a finger on a touch screen (SDL moves its made-up mouse with the finger
+/// too), so that a touch screen shows no hover.
 /// </summary>
 public sealed unsafe class SdlButtonWatch : IDisposable
 {
+    public const uint MouseMotionEvent = 0x400;
     public const uint MouseButtonDownEvent = 0x401;
     public const uint MouseButtonUpEvent = 0x402;
+    public const uint MouseWheelEvent = 0x403;
+    public const uint FingerDownEvent = 0x700;
+    public const uint FingerMotionEvent = 0x702;
 
     /// <summary>The "mouse" SDL makes up from a touch screen's fingers; touches come through the touch panel instead.</summary>
     public const uint TouchMouseId = uint.MaxValue;
@@ -27,6 +33,10 @@ public sealed unsafe class SdlButtonWatch : IDisposable
     private readonly List<MouseButtonChange> caught = [];
     private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void> removeWatch;
     private GCHandle self;
+    private volatile bool touchLast;
+
+    /// <summary>The pointer was last moved or pressed by a finger on a touch screen, not by a mouse.</summary>
+    public bool TouchLast => touchLast;
 
     private SdlButtonWatch(nint removeWatch) =>
         this.removeWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)removeWatch;
@@ -75,14 +85,29 @@ public sealed unsafe class SdlButtonWatch : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether an SDL event came from a finger (true) or a mouse (false); null for an event of neither. Motion, buttons
+    /// and the wheel name their mouse at the same place; the touch screen's made-up mouse is a finger's.
+    /// </summary>
+    public static bool? ByFinger(ReadOnlySpan<byte> sdlEvent)
+    {
+        if (sdlEvent.Length < 16) return null;
+        uint type = BinaryPrimitives.ReadUInt32LittleEndian(sdlEvent);
+        if (type is >= FingerDownEvent and <= FingerMotionEvent) return true;
+        if (type is < MouseMotionEvent or > MouseWheelEvent) return null;
+        return BinaryPrimitives.ReadUInt32LittleEndian(sdlEvent[12..]) == TouchMouseId;
+    }
+
     // Runs inside SDL: nothing may be thrown back into it, and the return value of a watch is ignored.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(nint userdata, nint sdlEvent)
     {
         try
         {
-            if (sdlEvent != 0 && TryRead(new ReadOnlySpan<byte>((void*)sdlEvent, MouseButtonEventSize), out var change) &&
-                GCHandle.FromIntPtr(userdata).Target is SdlButtonWatch watch)
+            if (sdlEvent == 0 || GCHandle.FromIntPtr(userdata).Target is not SdlButtonWatch watch) return 1;
+            var bytes = new ReadOnlySpan<byte>((void*)sdlEvent, MouseButtonEventSize);
+            if (ByFinger(bytes) is { } finger) watch.touchLast = finger;
+            if (TryRead(bytes, out var change))
             {
                 lock (watch.gate) watch.caught.Add(change);
             }

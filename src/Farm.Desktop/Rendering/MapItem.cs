@@ -34,10 +34,13 @@ internal struct MapItem
     public float Rotation;
     public Color Color;
     public SpriteEffects Effects;
+    /// <summary>How much lighter the sprite is drawn (the pointer is over it): its picture added once more at this share.</summary>
+    public float Glow;
 
-    // A text: its face, its outline and where its top-left goes.
+    // A text: its face and the scale it is drawn at, its outline and where its top-left goes.
     public string? Text;
     public SpriteFontBase? Font;
+    public float FontScale;
     public Color Outline;
     public float OutlineWidth;
 
@@ -45,7 +48,7 @@ internal struct MapItem
     public readonly bool SameLook(in MapItem o) =>
         Kind == o.Kind && Kind != MapItemKind.Particles && Order == o.Order && OverScreen == o.OverScreen &&
         Box == o.Box && ReferenceEquals(Texture, o.Texture) && Source == o.Source && At == o.At && Origin == o.Origin &&
-        Scale == o.Scale && Rotation == o.Rotation && Color == o.Color && Effects == o.Effects &&
-        ReferenceEquals(Font, o.Font) && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
+        Scale == o.Scale && Rotation == o.Rotation && Color == o.Color && Effects == o.Effects && Glow == o.Glow &&
+        ReferenceEquals(Font, o.Font) && FontScale == o.FontScale && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
         Outline == o.Outline && OutlineWidth == o.OutlineWidth;
 }

@@ -166,6 +166,7 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
             Rotation = -MathHelper.ToRadians(obj.LocalRotation),
             Color = color,
             Effects = sr.FlipX ^ (scale.X < 0) ? SpriteEffects.FlipHorizontally : SpriteEffects.None,
+            Glow = sr.Highlight,
         };
         item.Box = SpriteBox(item);
         Add(ref item, sr, sr.SortingOrder, sr.OverScreen);
@@ -195,8 +196,8 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
         float px = tr.Size * tr.GameObject.WorldScale.Y * ppu;
         if (px < 4) return;
         var p = tr.GameObject.Position;
-        var font = fonts.Get(px, bold: true);
-        var measured = font.MeasureString(tr.Text);
+        var (font, k) = fonts.Face(px, bold: true);
+        var measured = font.MeasureString(tr.Text) * k;
         var at = new Vector2(p.X * ppu - measured.X / 2, -p.Y * ppu - measured.Y / 2);
         float outline = tr.Outline.A > 0 ? MathF.Max(1, px / 14) : 0;
         var item = new MapItem
@@ -204,6 +205,7 @@ internal sealed class MapItems(PictureAtlas atlas, GameFonts fonts, PictureNeeds
             Kind = MapItemKind.Text,
             Text = tr.Text,
             Font = font,
+            FontScale = k,
             At = at,
             Color = Renderer.ToXna(tr.Color),
             Outline = Renderer.ToXna(tr.Outline),

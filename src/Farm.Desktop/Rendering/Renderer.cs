@@ -161,9 +161,10 @@ public sealed class Renderer : IDisposable
         {
             case MapItemKind.Sprite:
                 on.Draw(item.Texture, item.At, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0);
+                if (item.Glow > 0) on.Draw(item.Texture, item.At, item.Source, Glow(item.Color, item.Glow), item.Rotation, item.Origin, item.Scale, item.Effects, 0);
                 break;
             case MapItemKind.Text:
-                DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth);
+                DrawString(on, item.Font!, item.Text!, item.At, item.Color, item.OutlineWidth > 0 ? item.Outline : null, item.OutlineWidth, item.FontScale);
                 break;
             case MapItemKind.Particles:
                 map.DrawParticles(on, (ParticleEmitter)item.Owner, shapes);
@@ -226,7 +227,7 @@ public sealed class Renderer : IDisposable
                 switch (c)
                 {
                     case Image img: DrawImage(img, px, k); break;
-                    case Farm.Engine.UI.Text txt: DrawText(txt, px, k); break;
+                    case Farm.Engine.UI.Text txt: DrawText(txt, px, k, ui.TextFloor); break;
                     case Slider sl: DrawSlider(sl, px); break;
                     case ScrollView: clip = px; break;
                 }
@@ -259,7 +260,9 @@ public sealed class Renderer : IDisposable
         var color = ToXna(img.Color * img.StateTint);
         if (string.IsNullOrEmpty(img.Picture))
         {
-            if (img.Color.A > 0) shapes.RoundedRect(batch, r, img.CornerRadius * k, color);
+            if (img.Color.A <= 0) return;
+            shapes.RoundedRect(batch, r, img.CornerRadius * k, color);
+            if (img.Highlight > 0) shapes.RoundedRect(batch, r, img.CornerRadius * k, Glow(color, img.Highlight));
             return;
         }
         if (!atlas.TryGet(img.Picture, out var pic))
@@ -295,9 +298,20 @@ public sealed class Renderer : IDisposable
                 break;
         }
         if (src.Width <= 0 || src.Height <= 0) return;
-        if (img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, color);
+        bool sliced = img.SliceBorder > 0 && img.Fill == FillMethod.None && !img.PreserveAspect;
+        if (sliced) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, color);
         else batch.Draw(pic.Texture, dest, src, color);
+        if (img.Highlight <= 0) return;
+        if (sliced) DrawSliced(pic, dest, img.SliceBorder, img.SliceBorder * k, Glow(color, img.Highlight));
+        else batch.Draw(pic.Texture, dest, src, Glow(color, img.Highlight));
     }
+
+    /// <summary>
+    /// A tint that adds a share of a picture's own colour over what is drawn, where the picture is: with no alpha, the
+    /// premultiplied blend takes nothing of what lies under it. So a control under the pointer lights up in its own colours.
+    /// </summary>
+    public static XnaColor Glow(XnaColor tint, float share) =>
+        new((byte)(tint.R * share), (byte)(tint.G * share), (byte)(tint.B * share), (byte)0);
 
     /// <summary>A nine-slice picture: <paramref name="border"/> in the picture's own pixels, <paramref name="borderPixels"/> on the screen.</summary>
     private void DrawSliced(AtlasPicture pic, Rectangle dest, float border, float borderPixels, XnaColor color)
@@ -306,10 +320,9 @@ public sealed class Renderer : IDisposable
         float k = src.Width / pic.NaturalWidth;
         int sb = (int)MathF.Min(border * k, MathF.Min(src.Width, src.Height) / 2f);
         int db = (int)MathF.Min(borderPixels, MathF.Min(dest.Width, dest.Height) / 2f);
-        ReadOnlySpan<int> sx = [src.X, src.X + sb, src.Right - sb, src.Right];
-        ReadOnlySpan<int> sy = [src.Y, src.Y + sb, src.Bottom - sb, src.Bottom];
-        ReadOnlySpan<int> dx = [dest.X, dest.X + db, dest.Right - db, dest.Right];
-        ReadOnlySpan<int> dy = [dest.Y, dest.Y + db, dest.Bottom - db, dest.Bottom];
+        Span<int> sx = stackalloc int[4], sy = stackalloc int[4], dx = stackalloc int[4], dy = stackalloc int[4];
+        SliceCuts(src.X, src.Width, sb, dest.X, dest.Width, db, sx, dx);
+        SliceCuts(src.Y, src.Height, sb, dest.Y, dest.Height, db, sy, dy);
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {
@@ -319,11 +332,31 @@ public sealed class Renderer : IDisposable
             }
     }
 
-    private void DrawText(Farm.Engine.UI.Text txt, Rectangle r, float s)
+    /// <summary>
+    /// Where one side of a nine-slice picture is cut, in the picture (<paramref name="s"/>) and on the screen
+    /// (<paramref name="d"/>): its two borders and the middle between them. Where the picture's borders meet and leave
+    /// no middle, the screen's meet too, in the same proportion: a middle row drawn from nothing would leave a line of
+    /// the map showing through a counter.
+    /// </summary>
+    internal static void SliceCuts(int from, int length, int border, int to, int span, int drawnBorder, Span<int> s, Span<int> d)
+    {
+        s[0] = from;
+        s[1] = from + border;
+        s[2] = from + length - border;
+        s[3] = from + length;
+        d[0] = to;
+        d[1] = to + drawnBorder;
+        d[2] = to + span - drawnBorder;
+        d[3] = to + span;
+        if (s[2] > s[1] || length <= 0) return;
+        d[1] = d[2] = to + (int)MathF.Round(span * (float)border / length);
+    }
+
+    private void DrawText(Farm.Engine.UI.Text txt, Rectangle r, float s, float floor)
     {
         if (string.IsNullOrEmpty(txt.Content) || r.Width <= 0) return;
-        var block = layout.Lay(txt.Content, txt.FontSize * s, r.Width, r.Height, txt.Wrap, txt.Fit, txt.Bold);
-        var font = fonts.Get(block.PixelSize, txt.Bold);
+        var block = layout.Lay(txt.Content, txt.FontSize * s, r.Width, r.Height, txt.Wrap, txt.Fit, txt.Bold, floor);
+        var (font, k) = fonts.Face(block.PixelSize, txt.Bold);
         float lineHeight = block.LineHeight;
         float top = r.Y + (r.Height - lineHeight * block.Lines.Count) / 2;
         var color = ToXna(txt.Color * txt.StateTint);
@@ -337,22 +370,26 @@ public sealed class Renderer : IDisposable
                 TextAlign.Right => r.Right - width,
                 _ => r.X + (r.Width - width) / 2,
             };
-            DrawString(batch, font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, MathF.Max(1, block.PixelSize / 14));
+            DrawString(batch, font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color, outline, MathF.Max(1, block.PixelSize / 14), k);
         }
     }
 
-    /// <summary>A text, with an outline of eight copies <paramref name="outlineWidth"/> pixels around it when it has one.</summary>
-    private static void DrawString(SpriteBatch on, FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float outlineWidth)
+    /// <summary>
+    /// A text, with an outline of eight copies <paramref name="outlineWidth"/> pixels around it when it has one, its face
+    /// drawn at <paramref name="scale"/> (<see cref="GameFonts.Face"/>).
+    /// </summary>
+    private static void DrawString(SpriteBatch on, FontStashSharp.SpriteFontBase font, string text, Vector2 at, XnaColor color, XnaColor? outline, float outlineWidth, float scale)
     {
+        Vector2? scaled = scale == 1 ? null : new Vector2(scale);
         if (outline is { } o)
         {
             for (int k = 0; k < 8; k++)
             {
                 var off = new Vector2(MathF.Round(MathF.Cos(k * MathF.PI / 4) * outlineWidth), MathF.Round(MathF.Sin(k * MathF.PI / 4) * outlineWidth));
-                font.DrawText(on, text, at + off, o);
+                font.DrawText(on, text, at + off, o, scale: scaled);
             }
         }
-        font.DrawText(on, text, at, color);
+        font.DrawText(on, text, at, color, scale: scaled);
     }
 
     private void DrawSlider(Slider sl, Rectangle r)

@@ -4,8 +4,9 @@ namespace Farm.Desktop.Rendering;
 
 /// <summary>
 /// Breaks a text into lines for a box. A text that does not fit may shrink a little, never below
-/// <see cref="SmallestFit"/> of its size, so it never looks smaller than its neighbours; what still does not
-/// fit is shortened with an ellipsis. Results are kept, since the same labels are drawn every frame.
+/// <see cref="SmallestFit"/> of its size, so it never looks smaller than its neighbours, nor below the floor the
+/// screen reads at; what still does not fit is shortened with an ellipsis. Results are kept, since the same labels
+/// are drawn every frame.
 /// </summary>
 public sealed class TextLayout(GameFonts fonts)
 {
@@ -17,19 +18,21 @@ public sealed class TextLayout(GameFonts fonts)
     /// <param name="Shortened">Some of the text did not fit even at the smallest size and was cut.</param>
     public sealed record Block(float PixelSize, float LineHeight, List<(string Line, float Width)> Lines, bool Shortened = false);
 
-    private readonly Dictionary<(string, int, int, int, bool, bool, bool), Block> cache = [];
+    private readonly Dictionary<(string, int, int, int, bool, bool, bool, int), Block> cache = [];
 
-    public Block Lay(string text, float pixelSize, int width, int height, bool wrap, bool fit, bool bold)
+    /// <param name="floor">The least pixel size the text is drawn at, asked smaller or shrinking to fit.</param>
+    public Block Lay(string text, float pixelSize, int width, int height, bool wrap, bool fit, bool bold, float floor = 0)
     {
-        var key = (text, (int)MathF.Round(pixelSize), width, height, wrap, fit, bold);
+        int least = Math.Max(6, (int)MathF.Ceiling(floor));
+        var key = (text, (int)MathF.Round(pixelSize), width, height, wrap, fit, bold, least);
         if (cache.TryGetValue(key, out var hit)) return hit;
         if (cache.Count > 4000) cache.Clear();
 
-        float size = MathF.Max(6, MathF.Round(pixelSize));
+        float size = MathF.Max(least, MathF.Round(pixelSize));
         Block block = Break(text, size, width, wrap, bold);
         if (fit)
         {
-            float smallest = MathF.Max(6, MathF.Round(size * SmallestFit));
+            float smallest = MathF.Max(least, MathF.Round(size * SmallestFit));
             while (!Fits(block, width, height) && size > smallest)
             {
                 size = MathF.Max(smallest, MathF.Floor(size * 0.95f));
@@ -47,7 +50,7 @@ public sealed class TextLayout(GameFonts fonts)
     /// <summary>Keeps the lines the box holds and cuts the last one back until it ends in an ellipsis that fits.</summary>
     private Block Shorten(Block block, int width, int height, bool bold)
     {
-        var font = fonts.Get(block.PixelSize, bold);
+        var (font, k) = fonts.Face(block.PixelSize, bold);
         int keep = Math.Max(1, Math.Min(block.Lines.Count, (int)(height / block.LineHeight)));
         var lines = block.Lines.Take(keep).ToList();
         bool cut = keep < block.Lines.Count;
@@ -57,23 +60,24 @@ public sealed class TextLayout(GameFonts fonts)
             bool last = i == lines.Count - 1;
             if (w <= width && !(last && cut)) continue;
             string shorter = line;
-            while (shorter.Length > 0 && font.MeasureString(shorter.TrimEnd() + Ellipsis).X > width) shorter = shorter[..^1];
+            while (shorter.Length > 0 && font.MeasureString(shorter.TrimEnd() + Ellipsis).X * k > width) shorter = shorter[..^1];
             string shown = shorter.TrimEnd() + Ellipsis;
-            lines[i] = (shown, font.MeasureString(shown).X);
+            lines[i] = (shown, font.MeasureString(shown).X * k);
         }
         return block with { Lines = lines, Shortened = true };
     }
 
     private Block Break(string text, float size, int width, bool wrap, bool bold)
     {
-        var font = fonts.Get(size, bold);
-        float lineHeight = font.LineHeight;
+        var (font, k) = fonts.Face(size, bold);
+        float lineHeight = font.LineHeight * k;
+        float Width(string line) => font.MeasureString(line).X * k;
         var lines = new List<(string, float)>();
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap)
             {
-                lines.Add((paragraph, font.MeasureString(paragraph).X));
+                lines.Add((paragraph, Width(paragraph)));
                 continue;
             }
             var words = paragraph.Split(' ');
@@ -81,14 +85,14 @@ public sealed class TextLayout(GameFonts fonts)
             foreach (var word in words)
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && font.MeasureString(candidate).X > width)
+                if (current.Length > 0 && Width(candidate) > width)
                 {
-                    lines.Add((current, font.MeasureString(current).X));
+                    lines.Add((current, Width(current)));
                     current = word;
                 }
                 else current = candidate;
             }
-            lines.Add((current, font.MeasureString(current).X));
+            lines.Add((current, Width(current)));
         }
         return new Block(size, lineHeight, lines);
     }

@@ -53,10 +53,56 @@ internal static class SaveBackups
         var target = PathFor(savePath, DateOnly.FromDateTime(now));
         if (File.Exists(target))
             return null;
-        var temp = target + Partial;
         try
         {
             Directory.CreateDirectory(Folder(savePath));
+            Copy(savePath, target, source);
+            log?.Info($"Today's backup of the save: {target}.");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log?.Info($"The daily backup of {savePath} could not be made ({e.Message}); the game goes on without it.");
+            return null;
+        }
+        Prune(savePath, target, now, log);
+        return target;
+    }
+
+    /// <summary>
+    /// Copies the save into a backup of its own, <c>save-before-import-YYYY-MM-DD-HHMMSS.db</c> (a counter added when
+    /// that name is taken), before another farm takes its place. It is never pruned: only the daily backups are.
+    /// </summary>
+    /// <param name="now">The local time of the import.</param>
+    /// <returns>The backup made.</returns>
+    /// <exception cref="IOException">It could not be made; nothing is left of it.</exception>
+    public static string MakeBeforeImport(string savePath, DateTime now)
+    {
+        Directory.CreateDirectory(Folder(savePath));
+        var stem = Path.Combine(Folder(savePath),
+            $"{Path.GetFileNameWithoutExtension(savePath)}-before-import-{now.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture)}");
+        var target = FreeName(stem, Path.GetExtension(savePath));
+        try
+        {
+            Copy(savePath, target, null);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+        return target;
+    }
+
+    /// <summary>
+    /// One consistent state of the save, changes still in its journal included, as a single file at
+    /// <paramref name="target"/>: SQLite's own backup from a reading connection, so it may run while the game's writer
+    /// commits. Built under a temporary name and renamed when whole; a file already at the target is never replaced.
+    /// </summary>
+    /// <param name="source">A connection to the save to copy from; one of its own when null.</param>
+    public static void Copy(string savePath, string target, SqliteConnection? source)
+    {
+        var temp = target + Partial;
+        try
+        {
             SaveFile.TryDeleteWithJournals(temp);
             using (var own = source is null ? SaveFile.Connect(savePath, SqliteOpenMode.ReadOnly) : null)
             using (var copy = SaveFile.Connect(temp, SqliteOpenMode.ReadWriteCreate))
@@ -66,16 +112,23 @@ internal static class SaveBackups
                 SaveFile.Execute(copy, "PRAGMA journal_mode=DELETE");
             }
             File.Move(temp, target, overwrite: false);
-            log?.Info($"Today's backup of the save: {target}.");
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch
         {
             SaveFile.TryDeleteWithJournals(temp);
-            log?.Info($"The daily backup of {savePath} could not be made ({e.Message}); the game goes on without it.");
-            return null;
+            throw;
         }
-        Prune(savePath, target, now, log);
-        return target;
+    }
+
+    /// <summary><paramref name="stem"/> with its extension, or with -2, -3... after the stem when that name is taken.</summary>
+    public static string FreeName(string stem, string extension)
+    {
+        for (var n = 1; ; n++)
+        {
+            var name = n == 1 ? stem + extension : $"{stem}-{n}{extension}";
+            if (!File.Exists(name) && !Directory.Exists(name))
+                return name;
+        }
     }
 
     /// <summary>The backups of this save, newest first: those to be believed by their moment, then the doubtful

@@ -157,6 +157,31 @@ public sealed class SqliteSaveStore : MemorySaveStore, IDisposable
         return batches.WaitUntilFinished(deadline) && LastCommittedFrame >= batches.FramesEnded;
     }
 
+    /// <summary>
+    /// Puts another farm in place of this one, between frames: every change so far is first committed and the save
+    /// copied to a backup of its own (<see cref="SaveBackups.MakeBeforeImport"/>); only then are its values replaced,
+    /// every old key taken away and every new one written in one batch, so the file goes from the one farm to the
+    /// other in one transaction. The farm's scene must be loaded again to read them.
+    /// </summary>
+    /// <param name="now">The local time, which names the backup.</param>
+    /// <returns>The backup of the farm that was replaced.</returns>
+    /// <exception cref="IOException">The farm so far could not be saved or backed up; nothing was changed.</exception>
+    public string Replace(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, double> floats, DateTime now, TimeSpan wait)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!Flush(wait) || Trouble != SaveTrouble.None)
+            throw new IOException($"the farm so far could not be saved to {Path} ({SaveTroubles.Words(Trouble)}), so it could not be backed up");
+        var backup = SaveBackups.MakeBeforeImport(Path, now);
+        foreach (var key in Ints.Keys.Concat(Floats.Keys).Distinct(StringComparer.Ordinal).ToList())
+            Remove(key);
+        foreach (var (key, value) in ints)
+            SetInt(key, value);
+        foreach (var (key, value) in floats)
+            SetFloat(key, (float)value);
+        EndFrame();
+        return backup;
+    }
+
     /// <summary>Hands on the last writes, waits until the writer has committed everything and closed the file.
     /// Later writes throw <see cref="ObjectDisposedException"/>.</summary>
     public void Dispose()

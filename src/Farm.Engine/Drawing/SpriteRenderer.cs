@@ -20,6 +20,7 @@ public sealed class SpriteRenderer : Component
     private Vector2? animationPivot;
     private Vector2 animatedOffset;
     private Color animatedTint = Color.White;
+    private float highlight;
 
     private protected override DrawnOn Drawn => DrawnOn.World;
 
@@ -37,6 +38,9 @@ public sealed class SpriteRenderer : Component
     public bool OverScreen { get => overScreen; set => SetDrawn(ref overScreen, value); }
 
     public bool FlipX { get => flipX; set => SetDrawn(ref flipX, value); }
+
+    /// <summary>How much lighter the picture is drawn, 0 to 1: the mouse pointer is over its object.</summary>
+    public float Highlight { get => highlight; set => SetDrawn(ref highlight, Math.Clamp(value, 0, 1)); }
 
     /// <summary>Drawn size in world units; null = the picture's own size at 100 pixels per unit.</summary>
     public Vector2? Size { get => size; set => SetDrawn(ref size, value); }

@@ -17,6 +17,12 @@ public sealed class InputFrame
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// A mouse pointer (not a finger) is over the window, which has the focus: what lies under it shows that it can be
+    /// pressed (<see cref="Hover"/>). False on a touch screen.
+    /// </summary>
+    public bool MouseOver { get; set; }
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed { get; set; }
 
@@ -40,6 +46,15 @@ public sealed class InputFrame
 
     /// <summary>The full-screen key (F11) went down this frame; the host acts on it, the game never sees it.</summary>
     public bool FullScreenPressed { get; set; }
+
+    /// <summary>The screenshot key (F12) went down this frame; the host takes the picture and tells the game through its window.</summary>
+    public bool ScreenshotPressed { get; set; }
+
+    /// <summary>
+    /// The keys that went down this frame with no Ctrl, Alt or Cmd key held, each once, in no order that means anything.
+    /// Escape and the direction keys show here as well as in <see cref="BackPressed"/> and <see cref="KeyPan"/>.
+    /// </summary>
+    public List<Key> KeysDown { get; } = [];
 
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

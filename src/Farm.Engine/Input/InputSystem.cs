@@ -23,7 +23,14 @@ public sealed class InputSystem
     private readonly List<Component> receiversKept = [];
     private bool sending;
 
-    internal InputSystem(GameWorld world) => this.world = world;
+    internal InputSystem(GameWorld world)
+    {
+        this.world = world;
+        Hover = new Hover(world);
+    }
+
+    /// <summary>What is under a mouse pointer, lit, with the pointer's shape and the rest before a tooltip.</summary>
+    public Hover Hover { get; }
 
     public int TouchCount => frame.Touches.Count;
     public Touch GetTouch(int index) => frame.Touches[index];
@@ -46,6 +53,9 @@ public sealed class InputSystem
     public bool UndoPressed => frame.UndoPressed;
 
     public float Wheel => frame.Wheel;
+
+    /// <summary>The keys that went down this frame (<see cref="InputFrame.KeysDown"/>).</summary>
+    public IReadOnlyList<Key> KeysDown => frame.KeysDown;
 
     /// <summary>The held direction keys, each axis −1, 0 or 1 (see <see cref="InputFrame.KeyPan"/>).</summary>
     public Vector2 KeyPan => frame.KeyPan;
@@ -138,6 +148,7 @@ public sealed class InputSystem
             pressed = null;
             Send(target, e, static (c, ev) => c.OnPointerUp(ev));
         }
+        Hover.Step(frame, this);
     }
 
     // Only a plain button gives its press away: any other pointer target on it may want the drag itself.

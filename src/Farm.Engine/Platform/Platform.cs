@@ -11,4 +11,8 @@ public sealed record Platform(
     ISaveStore Store,
     IContentFiles Content,
     ILog Log,
-    IWindow Window);
+    IWindow Window)
+{
+    /// <summary>How wide texts are drawn; the host gives its font's measure, headless runs an estimate.</summary>
+    public UI.ITextMeasure TextMeasure { get; init; } = UI.EstimatedTextMeasure.Instance;
+}

@@ -46,12 +46,16 @@ public sealed class SceneLoader
     /// <summary>The name of the scene loaded last.</summary>
     public string? SceneName { get; private set; }
 
-    /// <summary>Builds the named scene in a new world, dropping the current one; throws for an unknown name.</summary>
+    /// <summary>
+    /// Builds the named scene in a new world, dropping the current one, whose <see cref="GameWorld.HandOver"/> the new
+    /// one finds in <see cref="GameWorld.HandedOver"/>; throws for an unknown name.
+    /// </summary>
     public GameWorld Load(string name)
     {
         var build = find(name) ?? throw new ArgumentException($"No scene is called \"{name}\".", nameof(name));
+        object? handOver = World?.HandOver;
         if (World is { } old) Drop(old);
-        var load = new SceneLoad(name, new GameWorld(Platform), build);
+        var load = new SceneLoad(name, new GameWorld(Platform) { HandedOver = handOver }, build);
         World = load.World;
         SceneName = name;
         while (!load.BuildStep()) { }

@@ -119,6 +119,29 @@ public abstract class Component
         return false;
     }
 
+    private static readonly MethodInfo[] pressCallbacks =
+    [
+        typeof(Component).GetMethod(nameof(OnPointerDown), BindingFlags.Instance | BindingFlags.NonPublic)!,
+        typeof(Component).GetMethod(nameof(OnPointerUp), BindingFlags.Instance | BindingFlags.NonPublic)!,
+    ];
+
+    /// <summary>
+    /// True when <paramref name="kind"/> does something with a press: it marks itself a pointer target, or it or a kind
+    /// between it and <see cref="Component"/> overrides <see cref="OnPointerDown"/> or <see cref="OnPointerUp"/>.
+    /// </summary>
+    internal static bool TakesPresses(Type kind)
+    {
+        if (typeof(IPointerTarget).IsAssignableFrom(kind)) return true;
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = kind; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var callback in pressCallbacks)
+            {
+                var method = t.GetMethod(callback.Name, declared, [typeof(PointerEvent)]);
+                if (method is not null && method.GetBaseDefinition().MethodHandle == callback.MethodHandle) return true;
+            }
+        return false;
+    }
+
     /// <summary>The pointer went down on this object's collider or UI element.</summary>
     protected internal virtual void OnPointerDown(PointerEvent e) { }
 

@@ -52,6 +52,15 @@ public sealed class GameWorld
     /// <summary>What happened in the game, for whoever wants to know (see <see cref="EventBus"/>).</summary>
     public EventBus Events { get; }
 
+    /// <summary>
+    /// What this world leaves to the scene loaded in its place (<see cref="Platform.SceneLoader.Load"/>), or null: a
+    /// farm loaded again keeps the view of the map. The next world finds it in <see cref="HandedOver"/> while it builds.
+    /// </summary>
+    public object? HandOver { get; set; }
+
+    /// <summary>What the world before this one left for it (<see cref="HandOver"/>), or null.</summary>
+    public object? HandedOver { get; internal set; }
+
     /// <summary>What changed on the screen since the host last drew it.</summary>
     public ScreenChanges Changes { get; } = new();
 

@@ -51,6 +51,15 @@ public static class InputScript
         return f;
     }
 
+    /// <summary>Nothing pressed but <paramref name="keys"/>, which go down this frame.</summary>
+    public static InputFrame Pressing(params Key[] keys)
+    {
+        var f = Idle();
+        f.KeysDown.AddRange(keys);
+        if (keys.Contains(Key.Escape)) f.BackPressed = true;
+        return f;
+    }
+
     /// <summary>The wheel turns <paramref name="notches"/> (positive away from the player) with the pointer at <paramref name="screen"/>.</summary>
     public static InputFrame Wheel(Vector2 screen, float notches, int width = 1280, int height = 720)
     {

@@ -43,6 +43,9 @@ public sealed class WorldRunner
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The pointer is a mouse over the window: every frame says so (<see cref="InputFrame.MouseOver"/>). Off, as on a touch screen.</summary>
+    public bool MouseOver { get; set; }
+
     public bool PointerHeld { get; private set; }
     public Vector2 PointerPosition { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class WorldRunner
         input ??= PointerHeld ? InputScript.Held(PointerPosition, TouchPhase.Stationary) : InputScript.Idle(PointerPosition);
         input.ScreenWidth = ScreenWidth;
         input.ScreenHeight = ScreenHeight;
+        input.MouseOver |= MouseOver;
         PointerHeld = input.PointerHeld;
         PointerPosition = input.PointerPosition;
         scenes?.CarryOutRequest();
@@ -77,6 +81,9 @@ public sealed class WorldRunner
         double rest = seconds - whole * frameSeconds;
         if (rest > 1e-9) Frame(null, rest);
     }
+
+    /// <summary>One frame with the pointer (not held) moved to a screen point.</summary>
+    public void Point(Vector2 screen) => Frame(InputScript.Idle(screen));
 
     /// <summary>One frame in which the pointer goes down at a screen point.</summary>
     public void Press(Vector2 screen) => Frame(InputScript.Pressed(screen));

@@ -8,6 +8,7 @@ public abstract class Graphic : Component
 {
     private Color color = Color.White;
     private Color stateTint = Color.White;
+    private float highlight;
 
     private protected override DrawnOn Drawn => DrawnOn.Ui;
 
@@ -17,6 +18,9 @@ public abstract class Graphic : Component
 
     /// <summary>Tint set by the element's own behaviour (a pressed button, a locked control).</summary>
     public Color StateTint { get => stateTint; set => SetDrawn(ref stateTint, value); }
+
+    /// <summary>How much lighter a picture or a plain face is drawn, 0 to 1: the mouse pointer is over its control.</summary>
+    public float Highlight { get => highlight; set => SetDrawn(ref highlight, Math.Clamp(value, 0, 1)); }
 
     public UIElement Element => GameObject.RequireComponent<UIElement>();
 

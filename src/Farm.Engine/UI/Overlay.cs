@@ -9,7 +9,8 @@ namespace Farm.Engine.UI;
 /// world's <see cref="OverlayStack"/> then hides every other open overlay, so one panel is up at a time. A
 /// modal overlay dims everything drawn before it and takes every press outside itself, which dismisses it;
 /// Esc dismisses the topmost overlay through <see cref="OverlayStack.DismissTop"/>. The overlay shrinks as a
-/// whole when the window is too small for it, keeping <see cref="Margin"/> to the edges.
+/// whole when the window is too small for it, keeping <see cref="Margin"/> to the edges with every part of it
+/// (the title's ribbon above it, its close button) inside.
 /// <para>
 /// Its opening and its closing have their own effect (<see cref="PopIn"/>, <see cref="PopOut"/>: a sound), wherever
 /// the object is shown or hidden from; a close without ceremony (<see cref="Hide"/>, another overlay opening,
@@ -133,15 +134,49 @@ public sealed class Overlay : Component
     // The window may change size while the overlay is up.
     protected internal override void Update() => FitInside();
 
+    // The overlay shrinks around its pivot until all of it (a ribbon over its top edge, a close button out of its
+    // corner) stands inside its parent with the margin: every part of it scales about that point.
     private void FitInside()
     {
         if (GameObject.GetComponent<UIElement>() is not { } el) return;
-        float own = el.Scale;
-        var size = el.Rect.Size / (own > 0 ? own : 1);
-        var room = ParentRect(el).Size - new Vector2(2 * Margin);
-        if (size.X <= 0 || size.Y <= 0) return;
-        float fit = MathF.Min(1, MathF.Min(room.X / size.X, room.Y / size.Y));
+        float own = el.Scale > 0 ? el.Scale : 1;
+        var rect = el.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var at = rect.Min + rect.Size * el.Pivot;
+        var (min, max) = Extent(GameObject, rect.Min, rect.Max);
+        var room = ParentRect(el);
+        float fit = 1;
+        void Side(float reach, float free)
+        {
+            if (reach > 0) fit = MathF.Min(fit, MathF.Max(0, free) * own / reach);
+        }
+        Side(at.X - min.X, at.X - room.X - Margin);
+        Side(max.X - at.X, room.X + room.Width - Margin - at.X);
+        Side(at.Y - min.Y, at.Y - room.Y - Margin);
+        Side(max.Y - at.Y, room.Y + room.Height - Margin - at.Y);
         el.Scale = MathF.Max(0.1f, fit);
+    }
+
+    /// <summary>
+    /// The box around everything drawn on and under <paramref name="obj"/>; a scroll view's content counts as the
+    /// scroll view, which clips it.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) Extent(GameObject obj, Vector2 min, Vector2 max)
+    {
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.GetComponent<UIElement>() is not { } el) continue;
+            if (child.GetComponent<Graphic>() is not null)
+            {
+                var r = el.Rect;
+                min = Vector2.Min(min, r.Min);
+                max = Vector2.Max(max, r.Max);
+            }
+            if (child.GetComponent<ScrollView>() is null) (min, max) = Extent(child, min, max);
+        }
+        return (min, max);
     }
 
     private RectF ParentRect(UIElement el)

@@ -6,10 +6,16 @@ namespace Farm.Engine.UI;
 
 /// <summary>
 /// A window onto a larger content element (its child <see cref="Content"/>), scrolled by dragging, by the
-/// mouse wheel over it, or by code. What lies outside the view's rectangle is clipped when drawn.
+/// mouse wheel over it, or by code. What lies outside the view's rectangle is clipped when drawn. Under the mouse
+/// pointer it shows no light of its own, and the pointer shows that a press takes hold, when there is anything to scroll.
 /// </summary>
-public sealed class ScrollView : Component, IPointerTarget
+public sealed class ScrollView : Component, IPointerTarget, IPointerShape, IHoverLook
 {
+    PointerShape? IPointerShape.ShapeFor(bool pressed) =>
+        pressed ? PointerShape.Grabbing : MaxOffset != Vector2.Zero ? PointerShape.Grab : PointerShape.Arrow;
+
+    void IHoverLook.ShowHover(float glow) { }
+
     private Vector2 pressCanvas;
     private Vector2 pressOffset;
 

@@ -6,8 +6,8 @@ namespace Farm.Engine.UI;
 
 /// <summary>
 /// The canvases of a world: their scale to the window (the 1280 × 720 reference fitted whole, times the
-/// player's scale), hit testing, the open overlays and the press routing of the input model. Later siblings
-/// draw over earlier ones and take presses first.
+/// player's scale, held to what fits and what reads), hit testing, the open overlays and the press routing of the
+/// input model. Later siblings draw over earlier ones and take presses first.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,6 +22,9 @@ public sealed class UiSystem
     private bool sorted = true;
     private int overWorldLabelsFrom = int.MaxValue;
     private float userScale = 1;
+    private Vector2 leastCanvas;
+    private float textFloor;
+    private float smallestFont;
 
     internal UiSystem(GameWorld world) => this.world = world;
 
@@ -62,11 +65,68 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Screen pixels per canvas unit: the 1280 × 720 reference fits the window whole (so nothing is cut off in a
-    /// narrow or a short window), times the player's scale. Panels too big for what is left shrink to fit
-    /// (<see cref="Overlay"/>).
+    /// The canvas units the screen's controls need side by side: the scale goes no higher than shows this much of the
+    /// canvas, so nothing is pushed off the window or onto another control. Zero for no limit.
     /// </summary>
-    public float Scale => MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight) * UserScale;
+    public Vector2 LeastCanvas
+    {
+        get => leastCanvas;
+        set
+        {
+            if (leastCanvas == value) return;
+            leastCanvas = value;
+            CanvasChanged();
+        }
+    }
+
+    /// <summary>
+    /// The least pixel size a text of the screen is drawn at (the host holds every text to it), and the smallest font
+    /// the screen uses, in canvas units: the scale goes no lower than draws that font at the floor. Zero for none.
+    /// </summary>
+    public float TextFloor
+    {
+        get => textFloor;
+        set
+        {
+            if (textFloor == value) return;
+            textFloor = value;
+            CanvasChanged();
+        }
+    }
+
+    /// <inheritdoc cref="TextFloor"/>
+    public float SmallestFont
+    {
+        get => smallestFont;
+        set
+        {
+            if (smallestFont == value) return;
+            smallestFont = value;
+            CanvasChanged();
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit at the designed size: the 1280 × 720 reference fitted whole in the window.</summary>
+    public float WindowScale => MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+
+    /// <summary>The most pixels per canvas unit at which <see cref="LeastCanvas"/> still shows in the window.</summary>
+    public float MostScale => leastCanvas.X > 0 && leastCanvas.Y > 0
+        ? MathF.Min(ScreenWidth / leastCanvas.X, ScreenHeight / leastCanvas.Y)
+        : float.PositiveInfinity;
+
+    /// <summary>The fewest pixels per canvas unit at which the smallest font reads at <see cref="TextFloor"/>.</summary>
+    public float LeastScale => smallestFont > 0 ? textFloor / smallestFont : 0;
+
+    /// <summary>
+    /// Screen pixels per canvas unit: the 1280 × 720 reference fits the window whole (so nothing is cut off in a
+    /// narrow or a short window), times the player's scale, held between <see cref="LeastScale"/> and
+    /// <see cref="MostScale"/>; where the window holds both, what fits wins. Panels too big for what is left shrink to
+    /// fit (<see cref="Overlay"/>).
+    /// </summary>
+    public float Scale => MathF.Min(MathF.Max(WindowScale * UserScale, LeastScale), MostScale);
+
+    /// <summary>The UI scale the window shows, against the designed size: <see cref="UserScale"/> unless held to fit or to read.</summary>
+    public float ShownScale => Scale / WindowScale;
 
     /// <summary>The whole canvas: at the designed scale at least the 1280 × 720 reference, as the window's shape makes it.</summary>
     public RectF CanvasRect => new(0, 0, ScreenWidth / Scale, ScreenHeight / Scale);
@@ -151,16 +211,17 @@ public sealed class UiSystem
     }
 
     /// <summary>The object a press at this canvas point goes to: the nearest pointer target from the hit graphic up.</summary>
-    internal GameObject? PressTarget(Vector2 point)
+    internal GameObject? PressTarget(Vector2 point) => HitTest(point) is { } hit ? PointerTargetOf(hit) ?? hit.GameObject : null;
+
+    /// <summary>The nearest object from <paramref name="hit"/> up through its parents that takes pointer presses, or null.</summary>
+    internal static GameObject? PointerTargetOf(Graphic hit)
     {
-        var hit = HitTest(point);
-        if (hit is null) return null;
         for (var o = hit.GameObject; o is not null; o = o.Parent)
         {
             var components = o.ComponentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is IPointerTarget && components[i].IsActiveAndEnabled) return o;
         }
-        return hit.GameObject;
+        return null;
     }
 }

@@ -17,7 +17,8 @@ namespace Farm.Game.away;
 /// <see cref="aliveEverySeconds"/> that it is running; at the next start, once every producer has taken up its state
 /// and said what it became (<see cref="Resumed"/>), a game closed for at least <see cref="leastSeconds"/> in which
 /// something ran out shows the card at the side of the map, as soon as nothing else is on the screen: what became
-/// ready, and what is stuck and why. A line pressed glides the map to the first of its buildings. The card never holds
+/// ready, and what is stuck and why. A line pressed glides the map to the first of its buildings, beside the card, which
+/// stays for the next line. The card never holds
 /// the map: a press on the map closes it and goes on to the map as ever, and it closes like every panel. While a lesson
 /// holds the camera the card stays away, so the lessons lead.
 /// </summary>
@@ -157,12 +158,16 @@ public sealed class MnLucVang : GameComponent
     };
 #pragma warning restore CS8524
 
-    /// <summary>A line pressed: the card goes and the map glides to the first of what the line counts.</summary>
+    /// <summary>
+    /// A line pressed: the map glides the first of what the line counts to the middle of the map the card leaves free
+    /// beside it, and the card stays for the next line.
+    /// </summary>
     public void Go(AwayEntry line)
     {
         MnAudio.insMnAudio.Play(Sound.Tap);
-        Close();
-        mainCamera.insMainCam.GlideToCentre(new Vector2(line.At.X, line.At.Y));
+        float cardRight = card.RequireComponent<UIElement>().DrawnRect.Max.X * World.Ui.Scale;
+        float shift = cardRight / 2 * (World.MainCamera?.UnitsPerPixel ?? 0);
+        mainCamera.insMainCam.GlideToCentre(new Vector2(line.At.X - shift, line.At.Y));
     }
 
     /// <summary>Closes the card (its ✕, Esc, a press outside it).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Engine.Drawing;
+using Farm.Engine.Input;
 using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
@@ -259,6 +260,19 @@ public abstract class BuildingShop : GameComponent
 
     /// <summary>The entry's name in the player's language.</summary>
     protected abstract string Name(int entry);
+
+    /// <summary>The name of what the entry's building makes ("Egg", "Bread").</summary>
+    protected abstract string Makes(int entry);
+
+    /// <summary>The tooltip of an entry's card: its name, its price and what its building makes.</summary>
+    public string CardTip(int entry) => Lang.T(TextKey.Hover.Card, Name(entry), Price(entry), Makes(entry));
+
+    /// <summary>
+    /// The pointer while a card is held: once its building is out of the bar, held or not allowed where it stands on
+    /// something; before that, the card in the hand.
+    /// </summary>
+    public PointerShape CarryShape =>
+        Relocation.CarryShape(check && s is not null ? Mover(s) : null, pressed: true) ?? PointerShape.Grabbing;
 
     // What a card with no purchase left says: the level that brings the next one, if one ever comes.
     private string NotOnSale(int entry)

@@ -16,7 +16,7 @@ namespace Farm.Game.buildings;
 /// two kinds of site differ in (which shop builds, which unlock flag, which keys) is <see cref="NhaTrangTri"/>'s and
 /// <see cref="NhaMayTrangTri"/>'s.
 /// </summary>
-public abstract class BuildingSite : GameComponent, ISiteInGroup
+public abstract class BuildingSite : GameComponent, ISiteInGroup, IHoverTip
 {
     public const string IsClick = "isClick";
 
@@ -97,6 +97,10 @@ public abstract class BuildingSite : GameComponent, ISiteInGroup
         // A press that pans the map is no tap.
         if (World.Input.PressTravel < Relocation.TapDistance) Tap();
     }
+
+    /// <summary>The tooltip: the level at which the site opens, or what it builds and for how much.</summary>
+    public string TipText => !Unlocked ? Lang.T(TextKey.Hover.SiteLocked, UnlockLevel + 1)
+        : Lang.T(TextKey.Hover.SiteOpen, Shop.NameOf(Entry), Shop.PriceOf(Entry));
 
     /// <summary>The tap: the level popup while locked; otherwise the question, with the building's price.</summary>
     public void Tap()

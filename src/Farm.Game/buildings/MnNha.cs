@@ -61,6 +61,14 @@ public sealed class MnNha : BuildingShop
 
     protected override string Name(int entry) => Lang.Pick(DetailNha.Nha[entry].tenNha, DetailNha.Nha[entry].engName);
 
+    // The field plot makes crops; pen entry e holds animals of kind e − 1.
+    protected override string Makes(int entry)
+    {
+        if (entry == 0) return Lang.T(TextKey.Hover.Crops);
+        var animal = MnContent.insContent.MnDetailVatNuoi.VatNuoi[entry - 1];
+        return Lang.Pick(animal.tenVatPham, animal.engVatPham);
+    }
+
     protected override int OpensAt(int entry) => entry < KinhNghiem.insExp.lvOpenNha.Length ? KinhNghiem.insExp.lvOpenNha[entry] : int.MaxValue;
 
     protected override bool OnSale(int entry) => entry < KinhNghiem.insExp.slNha.Length && KinhNghiem.insExp.slNha[entry] > 0;

@@ -121,6 +121,10 @@ public sealed class MnNhaMay : BuildingShop
 
     protected override string Name(int entry) => Lang.Pick(DetailNhaMay.NhaMay[entry].tenNha, DetailNhaMay.NhaMay[entry].engName);
 
+    // The feed mill makes feed; factory entry e makes good e − 1.
+    protected override string Makes(int entry) =>
+        entry == 0 ? Lang.T(TextKey.Hover.Feed) : Lang.Pick(DetailVPNM.VPNM[entry - 1].tenVP, DetailVPNM.VPNM[entry - 1].engName);
+
     // A mill past the most the keys allow never opens again.
     protected override int OpensAt(int entry) =>
         entry < KinhNghiem.insExp.lvOpenNhaMay.Length && (entry != 0 || Store.GetInt(SaveKey.Of(AddNhaMayKey, 0)) < MostMills)

@@ -42,6 +42,15 @@ public sealed class NhaChua : StorageTower
     /// <summary>The dialog's close button.</summary>
     public void btnThoatChuaCap() => Close();
 
+    public override string TipText
+    {
+        get
+        {
+            var kho = MnKhoVP.insMnKhoVP;
+            return TowerRoom.ItemsHaveRoom ? kho.ItemsUse : kho.ItemsFull;
+        }
+    }
+
     protected override string LevelKey => Key;
 
     protected override string PositionStem => Key;

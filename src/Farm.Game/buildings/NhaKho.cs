@@ -41,6 +41,15 @@ public sealed class NhaKho : StorageTower
     /// <summary>The dialog's close button.</summary>
     public void btnThoatKhoCap() => Close();
 
+    public override string TipText
+    {
+        get
+        {
+            var kho = MnKhoVP.insMnKhoVP;
+            return TowerRoom.FarmHasRoom ? kho.FarmUse : kho.FarmFull;
+        }
+    }
+
     protected override string LevelKey => Key;
 
     protected override string PositionStem => Key;

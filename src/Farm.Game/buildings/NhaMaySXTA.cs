@@ -20,7 +20,7 @@ namespace Farm.Game.buildings;
 /// collects it into the items tower while the tower has room; a tap while it works shows its countdown for a
 /// moment. A still hold lifts it for moving. Every key of a factory ends in its entry and its number.
 /// </summary>
-public sealed class NhaMaySXTA : TapBuilding
+public sealed class NhaMaySXTA : TapBuilding, IHoverTip
 {
     public const string StatusNhaMayDAKey = "StatusNhaMayDA";
     public const string StypeDAKey = "StypeDA";
@@ -68,6 +68,7 @@ public sealed class NhaMaySXTA : TapBuilding
 
     private demTimeSXTA timer = null!;
     private TextRenderer? timeLabel;
+    private Vector3 timePanelAbove;
     private TextRenderer? readyText;
     private Coroutine? labelRefresher;
 
@@ -113,6 +114,7 @@ public sealed class NhaMaySXTA : TapBuilding
     {
         timer = GameObject.GetChild(0).RequireComponent<demTimeSXTA>();
         timeLabel = TimePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = TimePanel.LocalPosition;
         readyText = ReadyLabel.Find("Label")?.GetComponent<TextRenderer>();
     }
 
@@ -199,6 +201,24 @@ public sealed class NhaMaySXTA : TapBuilding
         World.Events.Raise(new BecameReady(Producer.Factory, idDoAn, GameObject.Position));
     }
 
+    /// <summary>The tooltip: the factory idle, making its good with the time it still takes, or its good waiting.</summary>
+    public string TipText
+    {
+        get
+        {
+            var factory = MnContent.insContent.MnDetailNhaMay.NhaMay[idNhaMay];
+            string name = Lang.Pick(factory.tenNha, factory.engName);
+            var good = DetailVPNM.VPNM[idDoAn];
+            string made = Lang.Inside(Lang.Pick(good.tenVP, good.engName));
+            return status switch
+            {
+                Making => Lang.T(TextKey.Hover.Making, name, made, TimeText.Of(timer.timeDA)),
+                Ready => Lang.T(TextKey.Hover.Made, name, made),
+                _ => Lang.T(TextKey.Hover.Idle, name),
+            };
+        }
+    }
+
     // ---- the tap ----
 
     public override void Tap()
@@ -247,6 +267,7 @@ public sealed class NhaMaySXTA : TapBuilding
     private void ShowTime()
     {
         if (TimePanel.ActiveSelf) return;
+        World.Shared<mainCamera>()?.PlaceClearOfTopBars(TimePanel, timePanelAbove);
         TimePanel.SetActive(true);
         // One refresher per factory: it lives while the countdown shows, and a later tap starts the next.
         if (labelRefresher is not { Running: true }) labelRefresher = StartCoroutine(showTimeLive());

@@ -15,7 +15,7 @@ namespace Farm.Game.buildings;
 /// one took the copy, the palette closes as the finger lifts; otherwise it stays for another try.
 /// </summary>
 /// <typeparam name="TSelf">The item's own kind, which its copies carry.</typeparam>
-public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem<TSelf>
+public abstract class RecipeItem<TSelf> : GameComponent, IPointerShape where TSelf : RecipeItem<TSelf>
 {
     public const string IsCongCu = "isCongCu";
 
@@ -32,6 +32,8 @@ public abstract class RecipeItem<TSelf> : GameComponent where TSelf : RecipeItem
 
     /// <summary>The palette this item sits in.</summary>
     public GameObject palette = null!;
+
+    PointerShape? IPointerShape.ShapeFor(bool pressed) => pressed ? PointerShape.Grabbing : PointerShape.Grab;
 
     /// <summary>Gives the copy what it makes.</summary>
     protected abstract void Dress(TSelf made);

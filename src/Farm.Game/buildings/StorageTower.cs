@@ -19,7 +19,7 @@ namespace Farm.Game.buildings;
 /// player level it needs while the player is below it; a refused upgrade says why. A tower at its last level says so in
 /// the detail view and both buttons refuse; their faces look disabled while the next level is not open to the player.
 /// </summary>
-public abstract class StorageTower : TapBuilding
+public abstract class StorageTower : TapBuilding, IHoverTip
 {
     /// <summary>The dialog's first view and its next-level detail view.</summary>
     public GameObject view = null!;
@@ -55,6 +55,9 @@ public abstract class StorageTower : TapBuilding
 
     /// <summary>One level record, read the same way from either tower's list.</summary>
     protected readonly record struct TowerCap(string tenNha, string engName, int capMo, int giaVang, int giaKimcuong, int sucChua, string iConNha);
+
+    /// <summary>The tooltip: the tower's name with what it holds of how much, as its popup reads it ("Farm tower: 78/100").</summary>
+    public abstract string TipText { get; }
 
     protected abstract string LevelKey { get; }
     protected abstract int Level { get; set; }

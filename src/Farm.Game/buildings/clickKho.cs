@@ -3,12 +3,13 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.storage;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.buildings;
 
 /// <summary>The storage stall on the map: a tap opens the storage screen (the market), its close button shuts it.</summary>
-public sealed class clickKho : TapBuilding
+public sealed class clickKho : TapBuilding, IHoverTip
 {
     public static clickKho insClickKho => GameWorld.Current.Shared<clickKho>()
         ?? throw new InvalidOperationException("The storage stall is not in the scene.");
@@ -19,6 +20,10 @@ public sealed class clickKho : TapBuilding
     protected override void Awake() => World.SetShared(this);
 
     protected override Control Control => Control.StorageStall;
+
+    public string TipText => Lang.T(TextKey.Hover.Stall);
+
+    public string? TipHint => world.Keys.Hint(world.KeyAction.Market);
 
     protected override string PositionStem => "Kho";
 

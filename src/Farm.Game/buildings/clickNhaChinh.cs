@@ -14,7 +14,7 @@ namespace Farm.Game.buildings;
 /// of every seed, house and factory kind that unlocks when it is reached, one per slot with its name under it.
 /// More kinds than slots: the first ones show.
 /// </summary>
-public sealed class clickNhaChinh : TapBuilding
+public sealed class clickNhaChinh : TapBuilding, IHoverTip
 {
     public static clickNhaChinh insClickHome => GameWorld.Current.Shared<clickNhaChinh>()
         ?? throw new InvalidOperationException("The main house is not in the scene.");
@@ -42,6 +42,9 @@ public sealed class clickNhaChinh : TapBuilding
     protected override void Awake() => World.SetShared(this);
 
     protected override Control Control => Control.MainHouse;
+
+    /// <summary>The tooltip: what the house shows, the player's next level as the player reads it.</summary>
+    public string TipText => Lang.T(TextKey.Hover.MainHouse, KinhNghiem.insExp.level + 2);
 
     protected override string PositionStem => "NhaChinh";
 

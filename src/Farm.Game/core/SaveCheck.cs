@@ -115,6 +115,65 @@ public static class SaveCheck
     /// <summary>A stored flag (a kind on offer, a group of sites open), as stored.</summary>
     public static int StoredFlag(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, 1, "a flag");
 
+    /// <summary>One of <paramref name="count"/> choices of the player (a language), as stored; out of range it is the first, "none made".</summary>
+    public static int Choice(ISaveStore store, ILog log, string key, int count)
+    {
+        if (!store.HasKey(key)) return 0;
+        int stored = store.GetInt(key);
+        if (stored >= 0 && stored < count) return stored;
+        store.SetInt(key, 0);
+        log.Info($"{key} = {stored} in the save is not a choice (0 to {count - 1}); using 0.");
+        return 0;
+    }
+
+    /// <summary>The key number of an action that has no key.</summary>
+    public const int NoKey = 0;
+
+    /// <summary>
+    /// The keys of a family of actions, one stored whole number per action (<paramref name="keys"/>), stored only where
+    /// the player chose one: a number that is no key an action may take (<paramref name="usable"/>) goes back to the
+    /// action's default. No two actions share a key: a chosen key wins over a default, and the first chosen over a later
+    /// one; an action that loses its key goes back to its default, or to no key (<see cref="NoKey"/>) when that is taken
+    /// too. Returns every action's key.
+    /// </summary>
+    public static int[] KeyChoices(ISaveStore store, ILog log, IReadOnlyList<string> keys, IReadOnlyList<int> defaults, Func<int, bool> usable)
+    {
+        var keyOf = new int[keys.Count];
+        var settled = new bool[keys.Count];
+        var taken = new HashSet<int>();
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!store.HasKey(keys[i])) continue;
+            int stored = store.GetInt(keys[i]);
+            if (stored != NoKey && !usable(stored))
+            {
+                store.Remove(keys[i]);
+                log.Info($"{keys[i]} = {stored} in the save is not a key an action may take; using its default {defaults[i]}.");
+                continue;
+            }
+            if (stored != NoKey && !taken.Add(stored))
+            {
+                log.Info($"{keys[i]} = {stored} in the save is the key of another action; using its default, or none when that is taken.");
+                continue;
+            }
+            keyOf[i] = stored;
+            settled[i] = true;
+        }
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (settled[i]) continue;
+            bool free = taken.Add(defaults[i]);
+            keyOf[i] = free ? defaults[i] : NoKey;
+            if (free) store.Remove(keys[i]);
+            else
+            {
+                store.SetInt(keys[i], NoKey);
+                log.Info($"{keys[i]}: its default {defaults[i]} is the key another action was given; it has no key now.");
+            }
+        }
+        return keyOf;
+    }
+
     /// <summary>The seconds a countdown had left: from 0 to the whole time of what it counts down.</summary>
     public static int RemainingTime(ISaveStore store, ILog log, string key, int whole) =>
         Whole(store, log, key, whole, 0, Math.Max(0, whole), "a remaining time");

@@ -2,8 +2,10 @@ using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.text;
 
 namespace Farm.Game.crops;
 
@@ -13,7 +15,7 @@ namespace Farm.Game.crops;
 /// <see cref="idHG"/> (the plot does the sowing and takes the gold). The drag holds the map; taking a seed up and
 /// letting it go are told (<see cref="Pressed"/>, <see cref="LetGo"/>) to whoever follows them.
 /// </summary>
-public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
+public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong, IPointerShape, IHoverTip
 {
     public const string CopyTag = "HatGiong";
 
@@ -54,6 +56,20 @@ public sealed class HatGiong : GameComponent, IPointerTarget, IHatGiong
     {
         var tint = Offered ? Color.White : new Color(0.6f, 0.6f, 0.6f, 0.75f);
         foreach (var image in GameObject.GetComponentsInChildren<Farm.Engine.UI.Image>(includeInactive: true)) image.StateTint = tint;
+    }
+
+    // A seed on offer is taken up by a press; one not on offer yet does nothing.
+    PointerShape? IPointerShape.ShapeFor(bool pressed) => pressed ? PointerShape.Grabbing : Offered ? PointerShape.Grab : PointerShape.Arrow;
+
+    /// <summary>The tooltip of a seed in the list: the crop, the seed's price and its time to ripen.</summary>
+    public string? TipText
+    {
+        get
+        {
+            if (copy is null || idHG < 0 || idHG >= MnHG.insMnHG.DetailHG.HatGiong.Count) return null;
+            var crop = MnHG.insMnHG.DetailHG.HatGiong[idHG];
+            return Lang.T(TextKey.Hover.Seed, Lang.Pick(crop.tenHG, crop.engName), crop.giamua, TimeText.Of(crop.thoigian));
+        }
     }
 
     // The seed's drag holds the map until the finger lifts, whether or not the release reaches the seed.

@@ -5,6 +5,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.storage;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.crops;
@@ -15,7 +16,7 @@ namespace Farm.Game.crops;
 /// with its time left; a hold lifts it for moving (<see cref="Relocation"/>, on the same object). Its keys end
 /// in its kind and its number among the trees of its kind, joined without a separator.
 /// </summary>
-public sealed class OldTree : GameComponent
+public sealed class OldTree : GameComponent, IHoverTip
 {
     public const int Growing = 0;
     public const int Bearing = 1;
@@ -178,6 +179,17 @@ public sealed class OldTree : GameComponent
             World.Scene.Destroy(effect, RipeEffectSeconds);
         }
         World.Events.Raise(new BecameReady(Producer.Tree, idTree, GameObject.Position + effectOffset));
+    }
+
+    /// <summary>The tooltip: the tree and its time to the fruit, or its fruit to pick; nothing while it is carried out of the shop.</summary>
+    public string? TipText
+    {
+        get
+        {
+            if (isBuying) return null;
+            string name = Lang.Pick(Detail.name, Detail.engName);
+            return status == Bearing ? Lang.T(TextKey.Hover.TreeBearing, name) : Lang.T(TextKey.Hover.TreeGrowing, name, TimeText.Of(timeLive));
+        }
     }
 
     /// <summary>Writes the stamp of now beside the time left.</summary>

@@ -16,7 +16,7 @@ namespace Farm.Game.crops;
 /// The four tools differ in their copy and the palette they close. From press to release the tool holds the map,
 /// and its press and release are told (<see cref="Pressed"/>, <see cref="LetGo"/>) to whoever follows them: the lessons.
 /// </summary>
-public abstract class PaletteTool : GameComponent
+public abstract class PaletteTool : GameComponent, IPointerShape
 {
     /// <summary>How far the finger must move before the press becomes a drag.</summary>
     public const float DragStart = 0.1f;
@@ -48,6 +48,8 @@ public abstract class PaletteTool : GameComponent
 
     /// <summary>Which tool this is, as its press and release are told.</summary>
     protected abstract Control Tool { get; }
+
+    PointerShape? IPointerShape.ShapeFor(bool pressed) => pressed ? PointerShape.Grabbing : PointerShape.Grab;
 
     // The press on the tool holds the map until the finger lifts, even when the release cannot reach the tool (its
     // palette closed under the finger).

@@ -20,7 +20,7 @@ namespace Farm.Game.crops;
 /// gold, taking it out shows the gold message and nothing follows the finger.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a tree on sale
-public sealed class buyCayLauNam : GameComponent, IPointerTarget
+public sealed class buyCayLauNam : GameComponent, IPointerTarget, IPointerShape, IHoverTip
 #pragma warning restore CS8981
 {
     public const int Idle = 0;
@@ -48,6 +48,12 @@ public sealed class buyCayLauNam : GameComponent, IPointerTarget
     private int Price => ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].price;
 
     private string Name => Lang.Pick(ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].name, ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].engName);
+
+    PointerShape? IPointerShape.ShapeFor(bool pressed) =>
+        !pressed ? PointerShape.Grab : Relocation.CarryShape(status == Placing ? obj?.move : null, pressed) ?? PointerShape.Grabbing;
+
+    /// <summary>The tooltip of the tree's card: its price and how often it bears.</summary>
+    public string TipText => Lang.T(TextKey.Hover.TreeCard, Name, Price, TimeText.Of(ShopCayLauNam.instance.MnDetailOldTree.OldTree[id].time));
 
     protected override void OnPointerDown(PointerEvent e) => mouseDown(e.WorldPosition);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Farm.Engine.Drawing;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
@@ -19,7 +20,7 @@ namespace Farm.Game.crops;
 /// <see cref="idRuong"/>.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a field plot
-public sealed class ruong : GameComponent
+public sealed class ruong : GameComponent, IHoverTip
 #pragma warning restore CS8981
 {
     public const int Untilled = 0;
@@ -92,6 +93,7 @@ public sealed class ruong : GameComponent
     private SpriteRenderer cropSprite = null!;
     private demTime timer = null!;
     private GameObject timePanel = null!;
+    private Vector3 timePanelAbove;
     private TextRenderer? timeLabel;
 
     public demTime Timer => timer;
@@ -118,6 +120,7 @@ public sealed class ruong : GameComponent
         timer = (GameObject.Find("demTime") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no growth timer.")).RequireComponent<demTime>();
         timePanel = timer.GameObject.Find("TimeLive") ?? throw new InvalidOperationException($"'{GameObject.Name}' has no time panel.");
         timeLabel = timePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = timePanel.LocalPosition;
 
         // The press lands on the crop's collider; the soil is what moves, with the crop drawn just in front.
         move = GameObject.RequireComponent<Relocation>();
@@ -231,6 +234,23 @@ public sealed class ruong : GameComponent
 
     private Animator PressedLook() => status is Growing or Ripe ? Ani : soilAni;
 
+    /// <summary>The tooltip: what the plot is now, and a growing crop's time to ripen.</summary>
+    public string TipText
+    {
+        get
+        {
+            var crop = DetailHG.HatGiong[idHG];
+            string name = Lang.Pick(crop.tenHG, crop.engName);
+            return status switch
+            {
+                Tilled => Lang.T(TextKey.Hover.PlotTilled),
+                Growing => Lang.T(TextKey.Hover.Growing, name, TimeText.Of(timer.time)),
+                Ripe => Lang.T(TextKey.Hover.Ripe, name),
+                _ => Lang.T(TextKey.Hover.PlotBare),
+            };
+        }
+    }
+
     // ---- taps by state ----
 
     private void Tap()
@@ -256,6 +276,7 @@ public sealed class ruong : GameComponent
                 Ani.SetBool("isClick", false);
                 soilAni.SetBool("isClick", false);
                 if (timePanel.ActiveSelf) break;
+                World.Shared<mainCamera>()?.PlaceClearOfTopBars(timePanel, timePanelAbove);
                 timePanel.SetActive(true);
                 HideAll();
                 StartCoroutine(showTimeLive());

@@ -20,7 +20,7 @@ namespace Farm.Game.livestock;
 /// wall clock (also while the game is closed) until the feed goes into the stock. A tap while it works shows its
 /// countdown for a moment; a hold of one second lifts it for moving. Every key of a mill ends in its number.
 /// </summary>
-public sealed class NhaMay : TapBuilding
+public sealed class NhaMay : TapBuilding, IHoverTip
 {
     public const string StatusNhaMayKey = "StatusNhaMay";
     public const string StypeTAKey = "StypeTA";
@@ -51,6 +51,7 @@ public sealed class NhaMay : TapBuilding
 
     private demTimeNhaMay timer = null!;
     private GameObject timePanel = null!;
+    private Vector3 timePanelAbove;
     private TextRenderer? timeLabel;
     private Coroutine? labelRefresher;
 
@@ -80,6 +81,7 @@ public sealed class NhaMay : TapBuilding
         timer = GameObject.GetChild(0).RequireComponent<demTimeNhaMay>();
         timePanel = timer.GameObject.GetChild(0);
         timeLabel = timePanel.Find("Label")?.GetComponent<TextRenderer>();
+        timePanelAbove = timePanel.LocalPosition;
     }
 
     protected override void Start()
@@ -167,6 +169,19 @@ public sealed class NhaMay : TapBuilding
         Store.SetInt(Key(StatusNhaMayKey), Idle);
     }
 
+    /// <summary>The tooltip: the mill idle, or the feed it makes and the time it still takes.</summary>
+    public string TipText
+    {
+        get
+        {
+            var mill = MnContent.insContent.MnDetailNhaMay.NhaMay[0];
+            string name = Lang.Pick(mill.tenNha, mill.engName);
+            if (status != Working) return Lang.T(TextKey.Hover.Idle, name);
+            var feed = DetailVPTACN.VPTACN[idThucAn];
+            return Lang.T(TextKey.Hover.Making, name, Lang.Inside(Lang.Pick(feed.tenVP, feed.engName)), TimeText.Of(timer.timeTA));
+        }
+    }
+
     // ---- the tap ----
 
     public override void Tap()
@@ -175,6 +190,7 @@ public sealed class NhaMay : TapBuilding
         if (status == Working)
         {
             if (timePanel.ActiveSelf) return;
+            World.Shared<mainCamera>()?.PlaceClearOfTopBars(timePanel, timePanelAbove);
             timePanel.SetActive(true);
             // One refresher per mill: it lives while the panel shows, and a later tap starts the next.
             if (labelRefresher is not { Running: true }) labelRefresher = StartCoroutine(showTimeLive());

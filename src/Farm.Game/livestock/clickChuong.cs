@@ -3,6 +3,7 @@ using Farm.Engine.Scene;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -14,7 +15,7 @@ namespace Farm.Game.livestock;
 /// animal's countdown on the wall clock, one per slot. Its keys end in the pen kind and its number.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a pen
-public sealed class clickChuong : GameComponent
+public sealed class clickChuong : GameComponent, IHoverTip
 #pragma warning restore CS8981
 {
     public const string StatusChuongKey = "StatusChuong";
@@ -93,6 +94,16 @@ public sealed class clickChuong : GameComponent
     /// <summary>The countdown of a slot's animal, formed once the pen has its kind and number.</summary>
     public Countdown Countdown(int slot) => countdowns[slot] ??= new Countdown(this,
         SavedCountdown.For(TimeVatNuoiKey, TimeVatNuoiLastKey, idChuong, idSoChuong, slot), () => Produced(slot), left => timeLive[slot] = left);
+
+    /// <summary>The tooltip: the pen (its house-shop entry follows the field plot's) and how many animals it holds of how many.</summary>
+    public string TipText
+    {
+        get
+        {
+            var pen = MnContent.insContent.MnDetailNha.Nha[idChuong + 1];
+            return Lang.T(TextKey.Hover.Pen, Lang.Pick(pen.tenNha, pen.engName), status, Capacity);
+        }
+    }
 
     // ---- the tap ----
 

@@ -15,7 +15,7 @@ namespace Farm.Game.livestock;
 /// palette; after a sweep in which an animal ate, the palette closes.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for a palette item
-public sealed class clickVPTA : GameComponent
+public sealed class clickVPTA : GameComponent, IPointerShape
 #pragma warning restore CS8981
 {
     public const int Feed = 0;
@@ -48,6 +48,8 @@ public sealed class clickVPTA : GameComponent
     public Animator AniPalette = null!;
 
     private string PaletteFlag => idCc == Basket ? IsHideCcTA : IsHideCc;
+
+    PointerShape? IPointerShape.ShapeFor(bool pressed) => pressed ? PointerShape.Grabbing : PointerShape.Grab;
 
     // The feed or the basket in hand holds the map until the finger lifts, whether or not the release reaches the item.
     protected override void Awake() => World.Events.Refuse<MapMoveAttempt>(_ => isclick && World.Input.PressedObject == GameObject, this);

@@ -7,6 +7,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
 using Farm.Game.storage;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.livestock;
@@ -20,7 +21,7 @@ namespace Farm.Game.livestock;
 /// product waits, none while it eats.
 /// </summary>
 #pragma warning disable CS8981 // the game's own name for an animal
-public sealed class clickVatnuoi : GameComponent
+public sealed class clickVatnuoi : GameComponent, IHoverTip, IHoverLook
 #pragma warning restore CS8981
 {
     public const int Hungry = 0;
@@ -191,6 +192,29 @@ public sealed class clickVatnuoi : GameComponent
         World.Events.Raise(new Harvested(GoodsKind.AnimalProduct, idVatnuoi, idSoVatnuoi, kind.kinhnghiem, kind.vatpham, GameObject.Position));
     }
 
+    /// <summary>The tooltip: the animal and whether it is hungry, how long its product takes, or that its product waits.</summary>
+    public string TipText
+    {
+        get
+        {
+            var kind = Kind;
+            string name = Lang.Pick(kind.tenVatNuoi, kind.engName);
+            string product = Lang.Inside(Lang.Pick(kind.tenVatPham, kind.engVatPham));
+            return status switch
+            {
+                Producing => Lang.T(TextKey.Hover.Producing, name, product, TimeText.Of(Pen.timeLive[idSoVatnuoi])),
+                Ready => Lang.T(TextKey.Hover.ProductReady, name, product),
+                _ => Lang.T(TextKey.Hover.Hungry, name),
+            };
+        }
+    }
+
+    // Under the pointer the animal lights with its sign, the bubble and its feed, shown or not yet.
+    void IHoverLook.ShowHover(float glow)
+    {
+        foreach (var picture in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) picture.Highlight = glow;
+    }
+
     // ---- the tap ----
 
     protected override void OnPointerUp(PointerEvent e)
@@ -202,8 +226,7 @@ public sealed class clickVatnuoi : GameComponent
                 Harvest();
                 break;
             case Producing:
-                var p = GameObject.Position;
-                ManagerTool.instance.showClock(Pen.timeLive[idSoVatnuoi], new Vector3(p.X, p.Y + 0.5f, 0));
+                ManagerTool.instance.showClock(Pen.timeLive[idSoVatnuoi], ManagerTool.instance.ClockOn(GameObject));
                 break;
             default:
                 ManagerTool.instance.showCcChanNuoi(Pen.GameObject, idChuong);

@@ -1,5 +1,6 @@
 using Farm.Engine.Drawing;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.world;
 
 namespace Farm.Game.obstacles;
@@ -24,6 +25,7 @@ public sealed class Cay : Obstacle
     protected override int Id => idCay;
     protected override string KeyBase => StatusKeyBase;
     protected override string ToolTag => CongCuCay.CopyTag;
+    protected override string TipKey => TextKey.Hover.TreeInTheWay;
     protected override Animator? Look => AniCay;
     protected override GameObject? AtWork { get => obj; set => obj = value; }
 

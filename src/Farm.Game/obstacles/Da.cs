@@ -27,6 +27,7 @@ public sealed class Da : Obstacle
     protected override int Id => idDa;
     protected override string KeyBase => StatusKeyBase;
     protected override string ToolTag => CongCuDa.CopyTag;
+    protected override string TipKey => TextKey.Hover.RockInTheWay;
     protected override Animator? Look => AniDa;
     protected override GameObject? AtWork { get => t; set => t = value; }
 

@@ -3,8 +3,10 @@ using Farm.Engine.Drawing;
 using Farm.Engine.Input;
 using Farm.Engine.Physics;
 using Farm.Engine.Scene;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.core.Events;
+using Farm.Game.text;
 using Farm.Game.world;
 
 namespace Farm.Game.obstacles;
@@ -16,7 +18,7 @@ namespace Farm.Game.obstacles;
 /// (<see cref="Cleared"/>). A cleared one is gone at the next start. Each kind says which tool it takes, how its
 /// palette opens and what it does without the diamonds.
 /// </summary>
-public abstract class Obstacle : GameComponent
+public abstract class Obstacle : GameComponent, IHoverTip
 {
     /// <summary>A release closer than this to the press, in world units, is a tap.</summary>
     public const float TapDistance = 0.2f;
@@ -63,6 +65,13 @@ public abstract class Obstacle : GameComponent
     protected virtual void TooFewDiamonds()
     {
     }
+
+    /// <summary>What the tooltip calls it, with what clearing it costs in its placeholder.</summary>
+    protected abstract string TipKey { get; }
+
+    /// <summary>The tooltip: what is in the way and the diamonds it takes, or that it is being cleared.</summary>
+    public string TipText => status != 0 ? Lang.T(TextKey.Hover.Clearing)
+        : Lang.T(TipKey, price == 1 ? Lang.T(TextKey.Hover.OneDiamond) : Lang.T(TextKey.Hover.Diamonds, price));
 
     private string Key => SaveKey.Of(KeyBase, Id);
 

@@ -47,7 +47,7 @@ public sealed class ModsPage : GameComponent
         if (leftOff.Count > 0) After(0, () => TellLeftOff(string.Join(", ", leftOff.Select(m => m.Name))));
     }
 
-    /// <summary>Opens the page; the pause menu or the settings' button call it.</summary>
+    /// <summary>Opens the page; the menu's line calls it.</summary>
     public void Open()
     {
         if (page.ActiveSelf) return;

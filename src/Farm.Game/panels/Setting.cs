@@ -33,6 +33,12 @@ public sealed class Setting : GameComponent
     /// <summary>The UI scale's reading on the settings panel ("100 %").</summary>
     public Text? txtUiScale;
 
+    /// <summary>
+    /// The line under the reading that says what the window shows when that is not the player's scale: held down so
+    /// the screen's controls fit, or up so its smallest text reads (<see cref="UiSystem.ShownScale"/>).
+    /// </summary>
+    public Text? txtUiScaleShown;
+
     /// <summary>The player's UI scale, one of <see cref="UiScales"/>.</summary>
     public float uiScale = 1;
 
@@ -93,6 +99,22 @@ public sealed class Setting : GameComponent
     {
         World.Ui.UserScale = uiScale;
         if (txtUiScale is not null) txtUiScale.Content = Lang.T(TextKey.Settings.UiSizeValue, (int)MathF.Round(uiScale * 100));
+        ShowScaleHeld();
+    }
+
+    // The window may change size while the panel is up.
+    protected override void Update()
+    {
+        if (goSetting is { ActiveSelf: true }) ShowScaleHeld();
+    }
+
+    private void ShowScaleHeld()
+    {
+        if (txtUiScaleShown is null) return;
+        int shown = (int)MathF.Round(World.Ui.ShownScale * 100), chosen = (int)MathF.Round(uiScale * 100);
+        txtUiScaleShown.Content = shown < chosen ? Lang.T(TextKey.Settings.UiSizeFits, shown)
+            : shown > chosen ? Lang.T(TextKey.Settings.UiSizeReads, shown)
+            : "";
     }
 
     // A scale from another version or a hand-edited save is put on the nearest step, and the step is kept.
@@ -118,6 +140,7 @@ public sealed class Setting : GameComponent
         if (goSetting.ActiveSelf || !May(Control.Settings)) return;
         mainCamera.insMainCam.disabble();
         goSetting.SetActive(true);
+        ShowScaleHeld();
         MobileFullVideo.instance.RequestInterstitial();
     }
 

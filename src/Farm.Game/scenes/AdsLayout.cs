@@ -19,7 +19,7 @@ public sealed class AdsLayout
     /// <summary>The least seconds between two interstitial cards, and from the game's start to the first.</summary>
     public required double interstitialGapSeconds { get; set; }
 
-    /// <summary>The video button, in the HUD beside the diamonds.</summary>
+    /// <summary>The video button, in the HUD at the right end of the diamond counter, which leaves it room.</summary>
     public required ScreenButtonLayout button { get; set; }
 
     /// <summary>The card's framed box in the middle of the screen, and its picture, in canvas units.</summary>

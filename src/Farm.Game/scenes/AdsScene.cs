@@ -3,6 +3,8 @@ using Farm.Game.ads;
 using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.scenes.views;
+using Farm.Game.text;
+using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
 namespace Farm.Game.scenes;
@@ -21,7 +23,8 @@ public static class AdsScene
         var panels = world.Scene.Find(ScreenLayers.PanelsName)!;
         var qc = world.Scene.Create("ManagerQC", hud).AddComponent<ManagerQC>();
         var b = layout.ads.button;
-        Button(Element(hud, "btnVideo", b.anchor, b.at, b.size), b.picture, () => ManagerQC.instance.btnShowDialogQC());
+        Tip(Button(Element(hud, "btnVideo", b.anchor, b.at, b.size), b.picture, () => ManagerQC.instance.btnShowDialogQC()),
+            static () => Lang.T(TextKey.Ads.OfferTitle), KeyAction.Video);
         VideoDialogsView.Build(panels, qc);
 
         world.Scene.Build(ScreenLayers.AdsName, root =>

@@ -10,6 +10,7 @@ using Farm.Game.effects;
 using Farm.Game.obstacles;
 using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.text;
 using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
@@ -221,7 +222,7 @@ public static class FieldToolsScene
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.FieldHud;
             var b = buttons.seeds;
-            Button(Element(hud, "btnHG", b.anchor, b.at, b.size), b.picture, () => MnHG.insMnHG.BtnHG());
+            Tip(Button(Element(hud, "btnHG", b.anchor, b.at, b.size), b.picture, () => MnHG.insMnHG.BtnHG()), static () => Lang.T(TextKey.Shop.Seeds), KeyAction.SeedBag);
         });
     }
 

@@ -6,6 +6,7 @@ using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.text;
 using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
@@ -38,7 +39,10 @@ public static class GameScene
         new("trees", ["tools", "progress", "field tools"], OldTreeScene.Build),
         new("shops", ["tools", "plots", "progress", "field tools"], ShopScene.Build),
         new("away", ["camera", "screen"], AwayScene.Build),
+        new("menu", ["camera", "screen"], MenuScene.Build),
+        new("hover", [], BuildHover),
         new("lessons' hands", ["lessons", "tools", "plots", "progress", "field tools", "shops"], LessonScene.Build),
+        new("farm files", ["screen"], ImportCardView.BuildStep),
     ];
 
     public static void Build(GameWorld world) => Build(world, Steps);
@@ -107,7 +111,12 @@ public static class GameScene
             var controller = cam.AddComponent<mainCamera>();
             controller.sizeMin = layout.camera.sizeMin;
             controller.sizeMax = layout.camera.sizeMax;
+            controller.firstSize = layout.camera.size;
+            controller.firstHalfWidth = layout.camera.firstHalfWidth;
+            controller.tallViewAbove = layout.camera.tallViewAbove;
             controller.keyPanSpeed = layout.camera.keyPanSpeed;
+            controller.keyTapStep = layout.camera.keyTapStep;
+            controller.home = layout.camera.position;
             controller.camDrag = layout.camera.camDrag;
             controller.dragSpeed = layout.camera.dragSpeed;
             controller.edgeZone = layout.camera.edgeZone;
@@ -136,14 +145,15 @@ public static class GameScene
         });
         world.Scene.Create("UndoLast").AddComponent<UndoLast>();
         var goodbye = world.Scene.Build(ScreenLayers.GoodbyeName, g => g.AddComponent<Canvas>().SortOrder = ScreenLayers.Goodbye);
+        layout.screen.ApplyTo(world.Ui);
         world.Scene.Build(ScreenLayers.HudName, hud =>
         {
             hud.AddComponent<Canvas>().SortOrder = ScreenLayers.Hud;
-            BuildCounters(hud, messages);
+            BuildCounters(hud, messages, layout.ads.button);
             var setting = world.Scene.Create("Setting", hud).AddComponent<Setting>();
             var audio = world.Scene.Create("MnAudio", hud).AddComponent<MnAudio>();
-            Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
-                "ui_gear", () => Setting.instance.btnSetting());
+            Tip(Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
+                "ui_gear", () => Setting.instance.btnSetting()), static () => Lang.T(TextKey.Settings.Title), KeyAction.Settings);
             SettingsView.Build(panels, setting, audio);
             ModsPageView.Build(panels, world.Scene.Create("ModsPage", hud).AddComponent<ModsPage>(), world.Platform.Content as ContentLayers);
             ExitDialogView.Build(panels, goodbye, camera, setting);
@@ -151,13 +161,25 @@ public static class GameScene
         });
     }
 
+    /// <summary>What lies under the mouse pointer: its light and the rest before the tooltip, and the tooltip.</summary>
+    private static void BuildHover(GameWorld world, SceneLayout layout)
+    {
+        var hover = world.Input.Hover;
+        hover.RestSeconds = layout.hover.restSeconds;
+        hover.Glow = layout.hover.glow;
+        TooltipView.Build(world, layout.hover.tooltip);
+    }
+
     private static void Marker(GameObject parent, string name, Vector2 at) =>
         parent.World.Scene.Create(name, parent).LocalPosition = new Vector3(at, 0);
 
-    private static void BuildCounters(GameObject hud, GameObject messages)
+    // The diamond counter holds the video button at its right end: the way to more diamonds, inside the top row.
+    private static void BuildCounters(GameObject hud, GameObject messages, ScreenButtonLayout video)
     {
-        var gold = Counter(hud, "Gold", "icon_gold", new Vector2(-290, -Theme.EdgeMargin));
-        var diamonds = Counter(hud, "Diamonds", "icon_diamond", new Vector2(-84, -Theme.EdgeMargin));
+        const float diamondsAt = -84;
+        var gold = Counter(hud, "Gold", "icon_gold", new Vector2(-290, -Theme.EdgeMargin), 0);
+        float videoRoom = video.anchor == Vector2.One ? diamondsAt - (video.at.X - video.size.X) : 0;
+        var diamonds = Counter(hud, "Diamonds", "icon_diamond", new Vector2(diamondsAt, -Theme.EdgeMargin), Math.Max(0, videoRoom));
 
         var vang = hud.World.Scene.Create("Vang", hud).AddComponent<Vang>();
         vang.showVang = gold;
@@ -169,13 +191,18 @@ public static class GameScene
         kc.dialog = MessagesView.MessageBox(messages, "DialogNoDiamond");
     }
 
-    /// <summary>A pill at the top right with an icon and the amount; returns the amount's text.</summary>
-    private static Text Counter(GameObject hud, string name, string icon, Vector2 position)
+    /// <summary>
+    /// A pill at the top right with an icon and the amount, <paramref name="room"/> canvas units at its right end left to
+    /// a button over it; returns the amount's text.
+    /// </summary>
+    private static Text Counter(GameObject hud, string name, string icon, Vector2 position, float room)
     {
-        var pill = Element(hud, name, new Vector2(1, 1), position, new Vector2(190, 58));
+        const float width = 190, amountLeft = 62, amountRight = 10;
+        var pill = Element(hud, name, new Vector2(1, 1), position, new Vector2(width, 58));
         Framed(pill, Theme.CounterFrame, Theme.CounterBorder, raycast: false);
         Picture(Element(pill, "Icon", new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), icon);
-        var amount = Element(pill, "Amount", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(118, 46), new Vector2(0, 0.5f));
+        float right = room > 0 ? room + 4 : amountRight;
+        var amount = Element(pill, "Amount", new Vector2(0, 0.5f), new Vector2(amountLeft, 0), new Vector2(width - amountLeft - right, 46), new Vector2(0, 0.5f));
         return Label(amount, "0", Theme.CounterFont, Theme.Ink, TextAlign.Center, bold: true);
     }
 }

@@ -68,6 +68,18 @@ public sealed class SceneLayout
     /// <summary>The card of what happened while the game was closed.</summary>
     public required AwayLayout away { get; set; }
 
+    /// <summary>Each action's key on a new farm.</summary>
+    public required KeysLayout keys { get; set; }
+
+    /// <summary>The menu the back key brings up, and the controls page.</summary>
+    public required MenuLayout menu { get; set; }
+
+    /// <summary>What lies under the mouse pointer: its light, the rest before its tooltip, the tooltip's look.</summary>
+    public required HoverLayout hover { get; set; }
+
+    /// <summary>What the screen asks of the window: room for its controls, and its texts' least size.</summary>
+    public required ScreenFitLayout screen { get; set; }
+
     /// <summary>
     /// Reads the map layout and checks it. Throws <see cref="ContentException"/> naming the file, the record and the
     /// problem at the first fault found.
@@ -102,6 +114,11 @@ public sealed class SceneLayout
         feedback.Validate(check, "feedback");
         factories.Validate(check, "factories", content.MnDetailVPNM.VPNM.Count);
         away.Validate(check, "away");
+        keys.Validate(check, "keys");
+        menu.Validate(check, "menu");
+        check.NotNegative("camera", "keyTapStep", camera.keyTapStep);
+        hover.Validate(check, "hover");
+        screen.Validate(check, "screen");
     }
 
     private void ValidateBuildings(LayoutCheck check)
@@ -178,6 +195,9 @@ public sealed class CameraLayout
     /// <summary>The direction keys' pan, in screen heights per second.</summary>
     public float keyPanSpeed { get; set; } = 0.8f;
 
+    /// <summary>How far a tap of a direction key moves the map, in screen heights.</summary>
+    public float keyTapStep { get; set; } = 0.12f;
+
     /// <summary>Edge scrolling while a building or a plot is carried.</summary>
     public bool camDrag { get; set; }
 
@@ -188,11 +208,25 @@ public sealed class CameraLayout
     public float edgeZone { get; set; } = 0.06f;
 
     /// <summary>
-    /// What a palette that opens partly out of sight keeps clear of, in canvas units of the screen (left, right, top,
-    /// bottom; the top clear of the level and gold bars), when the map glides it into view; and the glide's seconds.
+    /// The room the screen's bars take along each edge, in canvas units of the screen (left, right, top, bottom; the
+    /// top below the tower readings, the right beside the shop buttons): a palette that opens partly out of sight keeps
+    /// clear of it when the map glides it into view, and the view may reach this far past the markers, so that what
+    /// stands at the map's edge can be brought out from under the bars. And the glide's seconds.
     /// </summary>
     public List<float> viewClear { get; set; } = [16, 16, 100, 16];
     public float glideSeconds { get; set; } = 0.2f;
+
+    /// <summary>
+    /// Half the width the first view shows at least, in world units around <see cref="position"/>: the field, the main
+    /// house and the stall. A window taller than designed zooms out to it.
+    /// </summary>
+    public float firstHalfWidth { get; set; } = 8;
+
+    /// <summary>
+    /// How much of the height a tall window's first view gains goes above the designed view (0 to 1; the rest below):
+    /// above the field stand the building sites, below it the rocks.
+    /// </summary>
+    public float tallViewAbove { get; set; } = 0.5f;
 
     /// <summary>Camera x and y beyond which edge scrolling goes no further.</summary>
     public float outerLeft { get; set; } = -20;

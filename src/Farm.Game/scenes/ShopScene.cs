@@ -10,6 +10,7 @@ using Farm.Game.effects;
 using Farm.Game.livestock;
 using Farm.Game.panels;
 using Farm.Game.scenes.views;
+using Farm.Game.text;
 using Farm.Game.world;
 using static Farm.Game.scenes.UiFactory;
 
@@ -138,7 +139,7 @@ public static class ShopScene
         var hud = world.Scene.Find(ScreenLayers.FieldHudName) ?? throw new InvalidOperationException("The shop button joins the field buttons.");
         var b = layout.screenButtons.shop;
         var button = Element(hud, "btnShop", b.anchor, b.at, b.size);
-        Button(button, b.picture, () => btnShop.insBtnShop.mouseDown());
+        Tip(Button(button, b.picture, () => btnShop.insBtnShop.mouseDown()), static () => Lang.T(TextKey.Hover.Shop), KeyAction.Shop);
         var (bar, captions) = ShopMenuView.Build(shops, b,
         [
             ("Seeds", content.MnDetailHG.HatGiong[0].vatpham, () => MnHG.insMnHG.BtnHG()),

@@ -62,6 +62,24 @@ public static class UiFactory
         return t;
     }
 
+    /// <summary>Gives a control of the screen its tooltip's words (composed as the tooltip shows); returns the control.</summary>
+    public static T Tip<T>(T control, Func<string> text) where T : Component
+    {
+        control.GameObject.AddComponent(new panels.HoverTip { text = text });
+        return control;
+    }
+
+    /// <summary>A control whose tooltip also names the key that does what it does (<paramref name="key"/>), as it is now.</summary>
+    public static T Tip<T>(T control, Func<string> text, world.KeyAction key) where T : Component
+    {
+        control.GameObject.AddComponent(new panels.HoverTip { text = text, hint = () => world.Keys.Hint(key) });
+        return control;
+    }
+
+    /// <summary>A panel's ✕, which says so in its tooltip.</summary>
+    public static Button CloseButton(GameObject obj, Action close) =>
+        Tip(Button(obj, views.Theme.CloseButton, close), static () => text.Lang.T(Content.TextKey.Hover.Close));
+
     /// <summary>A button with a picture (or a plain coloured face) and an optional caption.</summary>
     public static Button Button(GameObject obj, string? picture, Action onClick, string? caption = null, float fontSize = 26, Color? face = null)
     {

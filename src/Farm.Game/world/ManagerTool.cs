@@ -138,6 +138,16 @@ public sealed class ManagerTool : GameComponent
         Reveal(palette);
     }
 
+    /// <summary>Where the clock stands on top of a map object's picture (an animal's), clear of it.</summary>
+    public Vector3 ClockOn(GameObject owner)
+    {
+        var p = owner.Position;
+        float top = p.Y;
+        if (owner.GetComponent<SpriteRenderer>() is { Size: { } size } picture) top += size.Y * (1 - picture.Pivot.Y);
+        float half = goClock.GetComponent<SpriteRenderer>() is { Size: { } clock } back ? clock.Y * back.Pivot.Y : 0;
+        return new Vector3(p.X, top + half, 0);
+    }
+
     public void showClock(int time, Vector3 target)
     {
         timeRun = time;

@@ -17,7 +17,9 @@ namespace Farm.Game.world;
 /// the object follows the finger on a quarter-unit grid, saving where it is on every frame. While it overlaps
 /// another object it shows the overlap mark ("isActived"); dropped there it jumps back to where it was picked
 /// up. Set down elsewhere, the move may be taken back for a few seconds (<see cref="UndoLast"/>). A short press
-/// without the hold is a tap and runs the object's own <see cref="tap"/>.
+/// without the hold is a tap and runs the object's own <see cref="tap"/>. Under the mouse pointer every picture of it
+/// lights up (a plot's soil and crop, a pen's yard, house, animals and fence); carried, the pointer shows it held, or
+/// not allowed while it stands on something.
 /// <para>
 /// It sits on the object that takes the press (the one with the collider) and moves <see cref="target"/>,
 /// which is that object itself or a parent (a plot moves its soil). The object's own component sets it up
@@ -25,7 +27,7 @@ namespace Farm.Game.world;
 /// <see cref="Restore"/> when it starts.
 /// </para>
 /// </summary>
-public sealed class Relocation : GameComponent
+public sealed class Relocation : GameComponent, IHoverLook, IPointerShape
 {
     public const double HoldSeconds = 0.5;
 
@@ -127,6 +129,17 @@ public sealed class Relocation : GameComponent
         // A lifted object holds the map still until it is set down, or the finger lifts without its release reaching it.
         World.Events.Refuse<MapMoveAttempt>(_ => draging && World.Input.PressedObject == GameObject, this);
     }
+
+    void IHoverLook.ShowHover(float glow)
+    {
+        foreach (var (sprite, _) in Layers) sprite.Highlight = glow;
+    }
+
+    PointerShape? IPointerShape.ShapeFor(bool pressed) => CarryShape(this, pressed);
+
+    /// <summary>The pointer over a carried object: held, or not allowed where the spot is taken; null while it is not carried.</summary>
+    public static PointerShape? CarryShape(Relocation? carried, bool pressed) =>
+        !pressed || carried is not { draging: true } ? null : carried.actived ? PointerShape.Grabbing : PointerShape.NotAllowed;
 
     /// <summary>The object that moves.</summary>
     public GameObject Moved => target ?? GameObject;

@@ -14,7 +14,7 @@ namespace Farm.Game.world;
 /// The map's camera: one-finger and pointer pan (the grabbed point stays under the pointer), the secondary
 /// button's drag and the direction keys on the desktop, pinch zoom, wheel zoom around the pointer, bounds kept
 /// by four markers, edge scrolling while an object is carried, the empty-ground tap that closes every panel,
-/// the back key (it closes the topmost panel, and asks whether to quit only when nothing is open) and the undo keys
+/// the back key (it closes the topmost panel, and brings up the menu only when nothing is open) and the undo keys
 /// (<see cref="UndoLast"/>). Each of
 /// these asks first (<see cref="UseAttempt"/>: the map, its edge, the back key), and the current lesson may refuse;
 /// the map itself is also refused while it is held (<see cref="camKlock"/>) and while a modal panel is up.
@@ -43,6 +43,16 @@ public sealed class mainCamera : GameComponent
     public readonly Vector2?[] oldTouchPositions = new Vector2?[2];
     public float sizeMax;
     public float sizeMin;
+
+    /// <summary>The first view's size from the scene, before the window's shape and the screen's scale widen it.</summary>
+    public float firstSize = 5.6f;
+
+    /// <summary>Half the width the first view shows at least, in world units: the field and the buildings beside it.</summary>
+    public float firstHalfWidth = 8;
+
+    /// <summary>How much of the height a tall window's first view gains goes above the designed view, from 0 to 1.</summary>
+    public float tallViewAbove = 0.5f;
+    private bool firstViewFitted;
     public float speedScreen = 2;
     public Vector2 oldTouchVector;
     public float oldTouchDistance;
@@ -65,6 +75,15 @@ public sealed class mainCamera : GameComponent
     /// <summary>The direction keys' pan, in screen heights per second.</summary>
     public float keyPanSpeed;
 
+    /// <summary>How far a tap of a direction key moves the map at least, in screen heights; held longer, the key pans on.</summary>
+    public float keyTapStep;
+
+    /// <summary>Where the farm's view begins, world units: the centre the map goes back to (<see cref="GlideHome"/>).</summary>
+    public Vector2 home;
+
+    // What the taps of the direction keys still owe the map on each axis, in screen heights, and the keys of the frame before.
+    private Vector2 keyOwed, keyBefore;
+
     /// <summary>The secondary (right or middle) button's drag: where the camera and the pointer were when it went down.</summary>
     public Vector3 secondaryOldPos;
     public Vector2 secondaryPanOrigin;
@@ -72,7 +91,10 @@ public sealed class mainCamera : GameComponent
     /// <summary>The secondary button's drag is moving the map: it went down off the screen's buttons and nothing took over since.</summary>
     public bool secondaryPanning;
 
-    /// <summary>Canvas units a palette brought into view keeps clear of each edge: left, right, top, bottom.</summary>
+    /// <summary>
+    /// Canvas units the screen's bars take along each edge (left, right, top, bottom): a palette brought into view keeps
+    /// clear of them, and the view may reach this far past the markers.
+    /// </summary>
     public float[] viewClear = [16, 16, 100, 16];
 
     /// <summary>Seconds the map takes to glide a palette into view.</summary>
@@ -97,12 +119,25 @@ public sealed class mainCamera : GameComponent
     protected override void Start()
     {
         mcam = GameObject.RequireComponent<Camera>();
+        // The farm loaded again in another language is seen as it was left.
+        if (World.HandedOver is panels.LanguageReload kept)
+        {
+            GameObject.Position = kept.CameraAt;
+            mcam.Size = Math.Clamp(kept.CameraSize, sizeMin, sizeMax);
+        }
         MobileFullVideo.instance.RequestInterstitial();
+        // Over empty ground the pointer shows the grab of a pan, while the map may move.
+        World.Input.Hover.GroundShape = () => May(Control.Map) ? PointerShape.Grab : PointerShape.Arrow;
     }
 
     protected override void Update()
     {
         var input = World.Input;
+        if (!firstViewFitted)
+        {
+            firstViewFitted = true;
+            FitFirstView();
+        }
         if (World.Shared<panels.LevelUpPopup>() is { } popup) popup.LevelUpStep(ManagerTool.IsDragging);
         Glide(input);
         if (May(Control.Map))
@@ -130,6 +165,8 @@ public sealed class mainCamera : GameComponent
             ForgetTouches();
             // A grab the lock cut short is not taken up again where it began when the lock lets go.
             secondaryPanning = pointerPanning = false;
+            keyOwed = Vector2.Zero;
+            keyBefore = input.KeyPan;
         }
         if (camDrag) EdgeScroll(input);
         if (input.BackPressed && May(Control.Back)) Back();
@@ -137,19 +174,24 @@ public sealed class mainCamera : GameComponent
     }
 
     /// <summary>
-    /// The back key: it closes the topmost panel or dialog (the exit dialog too) through its own close path,
-    /// else the open palette; only with nothing open does it ask whether to quit.
+    /// The back key: it stops a key's box of the controls page waiting for its key, else closes the topmost panel or
+    /// dialog (the menu and the exit dialog too) through its own close path, else the open palette; only with nothing
+    /// open does it bring up the menu.
     /// </summary>
     private void Back()
     {
+        if (World.Shared<panels.ControlsPage>() is { Waiting: true } controls)
+        {
+            controls.StopWaiting();
+            return;
+        }
         if (World.Ui.Overlays.DismissTop()) return;
         if (ManagerTool.instance.HasOpenPalette)
         {
             ManagerTool.HideAll();
             return;
         }
-        disabble();
-        panels.Panels.OpenWith(DialogExitGame, Sound.Back);
+        panels.PauseMenu.instance.Open();
     }
 
     // While the map is held or the fingers are the screen's, the map keeps no finger: the next touch on it
@@ -247,18 +289,55 @@ public sealed class mainCamera : GameComponent
     /// <summary>World distance of a distance in viewport units: the grabbed point stays under the pointer at any window shape.</summary>
     private Vector3 ViewSpan(Vector2 viewport) => new(viewport.X * 2 * mcam.HalfWidth, viewport.Y * 2 * mcam.Size, 0);
 
-    /// <summary>The direction keys pan at a steady speed; a diagonal goes no faster than a straight line.</summary>
+    /// <summary>
+    /// The direction keys pan at a steady speed; a diagonal goes no faster than a straight line. A key that goes down
+    /// owes the map <see cref="keyTapStep"/> on its axis: let go sooner, the map glides on at the same speed until it has
+    /// gone that far, so a tap moves it by one step whatever the frame rate (two taps by two), and a key held longer pans
+    /// on as before.
+    /// </summary>
     private void KeyPan(InputSystem input)
     {
-        var direction = input.KeyPan;
-        if (direction == Vector2.Zero) return;
-        if (direction.LengthSquared() > 1) direction = Vector2.Normalize(direction);
-        var step = new Vector3(direction * keyPanSpeed * 2 * mcam.Size * World.DeltaTime, 0);
+        var held = input.KeyPan;
+        if (held.X != 0 && held.X != keyBefore.X) keyOwed.X = Owed(held.X, keyOwed.X);
+        if (held.Y != 0 && held.Y != keyBefore.Y) keyOwed.Y = Owed(held.Y, keyOwed.Y);
+        keyBefore = held;
+        if (held == Vector2.Zero && keyOwed == Vector2.Zero) return;
+        var direction = held.LengthSquared() > 1 ? Vector2.Normalize(held) : held;
+        // A frame that steps the world by a long time (the first after the idle game slept) pans no further than a short one.
+        float reach = keyPanSpeed * MathF.Min(World.DeltaTime, KeyPanLongestFrame);
+        var move = new Vector2(AxisMove(direction.X, ref keyOwed.X, reach), AxisMove(direction.Y, ref keyOwed.Y, reach));
+        var step = new Vector3(move * 2 * mcam.Size, 0);
         GameObject.Position += step;
         // A drag held at the same time keeps its grab: the keys move the map under it too.
         oldPos += step;
         secondaryOldPos += step;
     }
+
+    /// <summary>The longest frame the direction keys pan for, in seconds.</summary>
+    public const float KeyPanLongestFrame = 0.05f;
+
+    // A key gone down owes a step more in its direction; taps in quick succession add up, a turn starts afresh.
+    private float Owed(float held, float owed) => held * keyTapStep + (MathF.Sign(owed) == MathF.Sign(held) ? owed : 0);
+
+    // One axis of the keys' pan this frame, in screen heights: a held key moves by its share of the reach, a released one
+    // by what its tap still owes; either way the debt of that direction shrinks by the move.
+    private static float AxisMove(float held, ref float owed, float reach)
+    {
+        float move = held != 0 ? held * reach : MathF.Sign(owed) * MathF.Min(reach, MathF.Abs(owed));
+        owed = MathF.Sign(owed) == MathF.Sign(move) ? MathF.Sign(owed) * MathF.Max(0, MathF.Abs(owed) - MathF.Abs(move)) : 0;
+        return move;
+    }
+
+    /// <summary>The zoom keys: <paramref name="notches"/> of the wheel (positive zooms in), around the middle of the window.</summary>
+    public void ZoomStep(float notches)
+    {
+        mcam ??= GameObject.RequireComponent<Camera>();
+        mcam.Size = Math.Clamp(mcam.Size * MathF.Pow(wheelZoomStep, notches), sizeMin, sizeMax);
+        KeepInBounds();
+    }
+
+    /// <summary>Glides the map back to the farm's centre, where its view begins.</summary>
+    public void GlideHome() => GlideToCentre(home);
 
     /// <summary>The wheel zooms within the size limits, keeping the point under the pointer where it is.</summary>
     private void WheelZoom(InputSystem input)
@@ -272,16 +351,48 @@ public sealed class mainCamera : GameComponent
 
     private void KeepInBounds() => GameObject.Position = Bounded(GameObject.Position);
 
-    /// <summary>The camera position nearest <paramref name="p"/> from which the view stays inside the four markers.</summary>
+    /// <summary>
+    /// Where the view may reach (world units): the four markers, and past each the room the screen's bars take along
+    /// that edge (<see cref="viewClear"/>), so that whatever stands at the map's edge can be brought clear of them.
+    /// </summary>
+    public RectF ViewBounds
+    {
+        get
+        {
+            mcam ??= GameObject.RequireComponent<Camera>();
+            float ui = World.Ui.Scale * 2 * mcam.Size / mcam.PixelHeight;
+            float left = mocLeft.Position.X - viewClear[0] * ui, right = mocRight.Position.X + viewClear[1] * ui;
+            float top = mocUp.Position.Y + viewClear[2] * ui, bottom = mocDown.Position.Y - viewClear[3] * ui;
+            return new RectF(left, bottom, right - left, top - bottom);
+        }
+    }
+
+    /// <summary>The camera position nearest <paramref name="p"/> from which the view stays inside <see cref="ViewBounds"/>.</summary>
     private Vector3 Bounded(Vector3 p)
     {
         float s = mcam.Size;
         float half = s * mcam.PixelWidth / mcam.PixelHeight;
-        if (p.X + half - mocRight.Position.X >= 0) p = new Vector3(mocRight.Position.X - half, p.Y, -10);
-        if (p.X - half - mocLeft.Position.X <= 0) p = new Vector3(mocLeft.Position.X + half, p.Y, -10);
-        if (p.Y + s - mocUp.Position.Y >= 0) p = new Vector3(p.X, mocUp.Position.Y - s, -10);
-        if (p.Y - s - mocDown.Position.Y <= 0) p = new Vector3(p.X, mocDown.Position.Y + s, -10);
+        var b = ViewBounds;
+        if (p.X + half - b.Max.X >= 0) p = new Vector3(b.Max.X - half, p.Y, -10);
+        if (p.X - half - b.X <= 0) p = new Vector3(b.X + half, p.Y, -10);
+        if (p.Y + s - b.Max.Y >= 0) p = new Vector3(p.X, b.Max.Y - s, -10);
+        if (p.Y - s - b.Y <= 0) p = new Vector3(p.X, b.Y + s, -10);
         return p;
+    }
+
+    /// <summary>
+    /// The first view, once the window is known: zoomed out as far as the screen's controls are shown larger than
+    /// designed, so they keep off the farm as they do at the designed size, and at least <see cref="firstHalfWidth"/>
+    /// wide, so a tall window keeps the farm's buildings in sight beside the field; the height that gains goes above and
+    /// below the designed view as <see cref="tallViewAbove"/> says. Never past the farthest zoom.
+    /// </summary>
+    private void FitFirstView()
+    {
+        float held = Math.Clamp(firstSize * MathF.Max(1, World.Ui.ShownScale), sizeMin, sizeMax);
+        float size = Math.Clamp(MathF.Max(held, firstHalfWidth / mcam.Aspect), sizeMin, sizeMax);
+        mcam.Size = size;
+        GameObject.Position += new Vector3(0, (size - held) * (2 * tallViewAbove - 1), 0);
+        KeepInBounds();
     }
 
     /// <summary>
@@ -354,6 +465,19 @@ public sealed class mainCamera : GameComponent
         glideFrom = GameObject.Position;
         glideTo = target;
         glideTime = 0;
+    }
+
+    /// <summary>
+    /// Puts a label that shows over a map object (a plot's or a building's countdown) at <paramref name="above"/>, its
+    /// offset from its parent, unless there its top would stand under the screen's top bars; then as far below instead,
+    /// where it reads.
+    /// </summary>
+    public void PlaceClearOfTopBars(GameObject label, Vector3 above)
+    {
+        label.LocalPosition = above;
+        if (label.GetComponent<SpriteRenderer>() is not { Size: { } size } back) return;
+        float top = label.Position.Y + size.Y * (1 - back.Pivot.Y);
+        if (top > ClearView().Max.Y) label.LocalPosition = above with { Y = -above.Y };
     }
 
     /// <summary>Glides the map until <paramref name="point"/> (world units) stands in the middle of the window, as near as the map's bounds allow.</summary>

@@ -12,6 +12,8 @@ public class CommandLineTests
         Assert.Equal(new Options { SavePath = "/tmp/a.db", Language = "vi", Frames = 300, ScreenshotPath = "s.png", Width = 1600, Height = 900, SizeGiven = true, FontPath = "f.ttf" }, o);
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.Equal(new Options(), CommandLine.Parse([]));
+        Assert.Equal("/tmp/farms", CommandLine.Parse(["--export", "/tmp/farms"]).ExportPath);
+        Assert.Equal("/etc/passwd", CommandLine.Parse(["--import", "/etc/passwd"]).ImportPath);
     }
 
     [Theory]
@@ -29,6 +31,10 @@ public class CommandLineTests
     [InlineData("option -h is given twice", "--help", "-h")]
     [InlineData("option --version is given twice", "--version", "--version")]
     [InlineData("--screenshot / is a folder; give the path of a PNG file", "--screenshot", "/")]
+    [InlineData("--import /no/such/farm-2026-01-01.farm: there is no such file", "--import", "/no/such/farm-2026-01-01.farm")]
+    [InlineData("--import / is a folder; give the path of a farm's file", "--import", "/")]
+    [InlineData("--export and --import cannot be given together", "--export", "/tmp", "--import", "/etc/passwd")]
+    [InlineData("option --export needs a value", "--export")]
     public void A_bad_option_exits_with_code_2_naming_the_problem_and_printing_the_usage(string problem, params string[] args) =>
         AssertRefused(problem, args);
 

@@ -38,4 +38,18 @@ public class SdlButtonWatchTests
             : "none";
         Assert.Equal(expected, seen);
     }
+
+    // A touch screen shows no hover: SDL moves its made-up mouse with the finger, so the pointer's last source decides.
+    [Theory]
+    [InlineData(0x400u, 0u, false)]          // the mouse moved
+    [InlineData(0x400u, 0xFFFFFFFFu, true)]  // SDL's mouse moved with a finger
+    [InlineData(0x401u, 0u, false)]          // a mouse button
+    [InlineData(0x402u, 0xFFFFFFFFu, true)]  // a finger's made-up button
+    [InlineData(0x403u, 0u, false)]          // the wheel
+    [InlineData(0x700u, 0u, true)]           // a finger down
+    [InlineData(0x702u, 0u, true)]           // a finger moved
+    [InlineData(0x300u, 0u, null)]           // a key: neither
+    [InlineData(0x404u, 0u, null)]           // past the mouse's events: neither
+    public void Tells_a_finger_from_the_mouse(uint type, uint which, bool? finger) =>
+        Assert.Equal(finger, SdlButtonWatch.ByFinger(Event(type, which, 1, 10, 10)));
 }

@@ -43,15 +43,25 @@ public class LabelFitTests : IDisposable
         var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), content: ContentFolder.Locate()));
         GameScene.Build(world);
         var run = new WorldRunner(world);
+        var layout = new TextLayout(fonts);
+        var problems = new List<string>();
+        Walk(world, run, where => Misfits(world, layout, where, problems));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Opens every screen of the game one after the other, every panel in each of its states and every message with its
+    /// longest texts, and calls <paramref name="check"/> on each with where it is, a frame after it came up.
+    /// </summary>
+    internal static void Walk(GameWorld world, WorldRunner run, Action<string> check)
+    {
         run.Frame();
         var locks = MnHuongDan.instance;
         locks.HDKho = locks.HDNhaChinh = locks.HDHG = locks.HDCamera = false;
-        var layout = new TextLayout(fonts);
-        var problems = new List<string>();
         void Check(string where)
         {
             run.Frame();
-            Misfits(world, layout, where, problems);
+            check(where);
         }
 
         Check("the map");
@@ -60,9 +70,48 @@ public class LabelFitTests : IDisposable
         Setting.instance.btnReduceMotion();
         Check("settings, less motion on");
         Setting.instance.btnReduceMotion();
+        // The scale held down to fit the window, and up so the smallest text reads: the note under it says so.
+        var setting = Setting.instance;
+        float chosen = setting.uiScale;
+        foreach (float held in new[] { 1.5f, 0.1f })
+        {
+            setting.uiScale = world.Ui.UserScale = held;
+            Check($"settings, the scale held from {held:P0}");
+        }
+        setting.uiScale = world.Ui.UserScale = chosen;
         Setting.instance.showDialogExitGame();
         Check("exit");
         Setting.instance.thoatExitGame();
+        // The largest farm a save may hold, from a damaged file with values to mend.
+        FarmTransfer.instance.Offer(new ImportOffer("farm-2026-12-24-12.farm",
+            new FarmSummary(KinhNghiem.insExp.LastLevel + 1, SaveCheck.MaxBalance, SaveCheck.MaxBalance, new DateTime(2026, 12, 24, 23, 59, 0, DateTimeKind.Utc)), 1234, 5678));
+        Check("import card");
+        FarmTransfer.instance.Close();
+
+        // The menu, the languages with the command line's line, the controls page with a key's box waiting and what changes said.
+        PauseMenu.instance.Open();
+        Check("menu");
+        ((FakeLanguage)world.Platform.Language).Given = true;
+        PauseMenu.instance.Languages();
+        Check("languages");
+        ((FakeLanguage)world.Platform.Language).Given = false;
+        var controls = ControlsPage.instance;
+        controls.Open();
+        Check("controls");
+        controls.Press(KeyAction.Centre);
+        Check("controls, waiting");
+        controls.Take(Farm.Engine.Input.Key.Escape);
+        Check("controls, a kept key");
+        controls.Take(Farm.Engine.Input.Key.B);
+        Check("controls, a swap");
+        controls.Defaults();
+        Check("controls, defaults");
+        mainCamera.insMainCam.disabble();
+        var window = (FakeWindow)world.Platform.Window;
+        window.Report(new ScreenshotReport("/home/nguyen.van.an/Pictures", "/home/nguyen.van.an/Pictures/farm-2027-01-04-101010-2.png", ScreenshotTrouble.None));
+        Check("screenshot saved");
+        window.Report(new ScreenshotReport("/home/nguyen.van.an/Pictures/Screenshots", "", ScreenshotTrouble.NotAllowed));
+        Check("screenshot refused");
 
         clickKho.insClickKho.Tap();
         var kho = MnKhoVP.insMnKhoVP;
@@ -133,10 +182,14 @@ public class LabelFitTests : IDisposable
         var shops = world.Scene.Find(ScreenLayers.ShopsName)!;
         foreach (var bar in shops.Children.Concat(shops.Children.SelectMany(c => c.Children)).Where(c => c.Name.StartsWith("Shop")).ToList())
         {
+            // A shop that slides its bar in from below slides it in here too.
+            var slide = bar.Parent?.GetComponent<Farm.Engine.Drawing.Animator>();
+            slide?.SetBool(BuildingShop.IsShowShop, true);
             bar.SetActive(true);
             foreach (var entry in ShopBarView.Entries(bar).Children) entry.SetActive(true);
             Check(bar.Name);
             bar.SetActive(false);
+            slide?.SetBool(BuildingShop.IsShowShop, false);
         }
 
         // The animal shop's details of every animal, and its messages naming each one.
@@ -229,8 +282,6 @@ public class LabelFitTests : IDisposable
         }
         Setting.instance.Thankyou.SetActive(true);
         Check("goodbye");
-
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     /// <summary>Every label shown now that needs shortening, shrinks too far or splits "kim cương" over two lines.</summary>

@@ -85,6 +85,24 @@ public sealed class MapItemsTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_lit_under_the_pointer_hands_only_its_own_box_to_the_redraw()
+    {
+        var sickle = Sprite("Sickle", new Vector2(1, 1));
+        Sprite("Still", new Vector2(-3, 0));
+        Walk();
+        layer.Take();
+
+        sickle.GetComponent<SpriteRenderer>()!.Highlight = 0.2f;
+        Walk();
+        Assert.Equal([SickleBox(new Vector2(1, 1)), SickleBox(new Vector2(1, 1))], layer.Take());
+        Assert.Equal(0.2f, items.Map.Single(i => i.Owner.GameObject == sickle).Glow);
+
+        sickle.GetComponent<SpriteRenderer>()!.Highlight = 0;
+        Walk();
+        Assert.Equal([SickleBox(new Vector2(1, 1)), SickleBox(new Vector2(1, 1))], layer.Take());
+    }
+
+    [Fact]
     public void A_turned_sprite_hands_the_box_around_its_turned_corners()
     {
         var sickle = Sprite("Sickle", Vector2.Zero);

@@ -26,4 +26,36 @@ public class GameFontsTests
         Assert.InRange(large.X / small.X, 1.8f, 2.2f);
         Assert.True(fonts.Measure(text, 20f, bold: true).X >= small.X);
     }
+
+    [Theory]
+    // a text asked larger than the largest face is drawn and measured from it, scaled up
+    [InlineData(400f)]
+    [InlineData(GameFonts.LargestFace + 1f)]
+    [InlineData(1000f)]
+    public void A_text_larger_than_the_largest_face_measures_from_it_scaled_up(float pixelSize)
+    {
+        using var fonts = new GameFonts(FontLocator.Find(null));
+        const string text = "Nông Trại";
+
+        var (font, scale) = fonts.Face(pixelSize, bold: true);
+
+        Assert.Same(fonts.Get(GameFonts.LargestFace, bold: true), font);
+        Assert.Equal(MathF.Round(pixelSize) / GameFonts.LargestFace, scale, 4);
+        var largest = fonts.Measure(text, GameFonts.LargestFace, bold: true);
+        Assert.InRange(fonts.Measure(text, pixelSize, bold: true).X / largest.X, scale * 0.999f, scale * 1.001f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tallest_glyph_of_the_largest_face_fits_a_glyph_page(bool bold)
+    {
+        using var fonts = new GameFonts(FontLocator.Find(null));
+        var font = fonts.Get(GameFonts.LargestFace, bold);
+
+        // Capitals under stacked marks and a letter that hangs below the line, side by side.
+        var box = font.TextBounds("ỖẬỸ Ẫgjý", Microsoft.Xna.Framework.Vector2.Zero);
+
+        Assert.InRange((box.Y2 - box.Y) * GameFonts.ResolutionFactor, GameFonts.LargestFace, GameFonts.PageSize - 4);
+    }
 }

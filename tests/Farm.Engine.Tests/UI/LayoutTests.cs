@@ -95,6 +95,53 @@ public class LayoutTests
         Assert.Equal(hgt, corner.Y, 2);
     }
 
+    [Theory]
+    // window, player's scale → pixels per canvas unit, with 1024 × 576 canvas units needed and a 16-unit font kept at 12 px
+    [InlineData(1280, 720, 1.5f, 1.25f)]
+    [InlineData(1920, 1080, 1.5f, 1.875f)]
+    [InlineData(1920, 1080, 1f, 1.5f)]
+    [InlineData(1280, 720, 0.75f, 0.75f)]
+    [InlineData(800, 600, 0.75f, 0.75f)]
+    [InlineData(800, 600, 1f, 0.75f)]
+    [InlineData(800, 600, 1.5f, 0.78125f)]
+    [InlineData(2560, 1080, 1.5f, 1.875f)]
+    // a window too small for both: what fits wins
+    [InlineData(640, 400, 1f, 0.625f)]
+    public void The_scale_is_held_where_the_screen_s_controls_fit_and_its_smallest_font_reads(int w, int hgt, float user, float scale)
+    {
+        h.Canvas();
+        var ui = h.World.Ui;
+        ui.LeastCanvas = new Vector2(1024, 576);
+        ui.TextFloor = 12;
+        ui.SmallestFont = 16;
+        ui.UserScale = user;
+        h.Run.ScreenWidth = w;
+        h.Run.ScreenHeight = hgt;
+        h.Run.Frame();
+
+        Assert.Equal(scale, ui.Scale, 4);
+        Assert.Equal(scale / ui.WindowScale, ui.ShownScale, 4);
+        Assert.True(ui.CanvasRect.Width >= 1024 - 0.01f || ui.CanvasRect.Height >= 576 - 0.01f);
+        Assert.True(ui.CanvasRect.Width >= 1024 - 0.01f && ui.CanvasRect.Height >= 576 - 0.01f || scale < 0.75f,
+            "only a window too small for both reads under the floor");
+    }
+
+    [Fact]
+    public void A_new_limit_on_the_scale_lays_the_canvas_out_again()
+    {
+        var canvas = h.Canvas();
+        var corner = h.Scene.Create("Corner", canvas).AddComponent<UIElement>().Place(Vector2.One, Vector2.Zero, new Vector2(10, 10));
+        h.Run.ScreenWidth = 1280;
+        h.Run.ScreenHeight = 720;
+        h.World.Ui.UserScale = 1.5f;
+        h.Run.Frame();
+        Assert.Equal(853.33f, corner.Rect.Max.X, 1);
+
+        h.World.Ui.LeastCanvas = new Vector2(1024, 576);
+
+        Assert.Equal(1024, corner.Rect.Max.X, 1);
+    }
+
     [Fact]
     public void A_scaled_element_shrinks_around_its_pivot_and_takes_its_children_with_it()
     {

@@ -188,6 +188,41 @@ public class OverlayTests
         Assert.Equal(scale, panel.GetComponent<UIElement>()!.Scale, 3);
     }
 
+    [Theory]
+    // how far the ribbon rises above the 1200 × 700 panel's top and how far its close button stands out of its right side
+    // → the panel's scale: on a 1280 × 800 canvas with a margin of 10, 390 are free above its middle and 630 to its right
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(40f, 0f, 1f)]
+    [InlineData(60f, 0f, 0.9512f)]
+    [InlineData(100f, 0f, 0.8667f)]
+    [InlineData(0f, 60f, 0.9545f)]
+    [InlineData(100f, 60f, 0.8667f)]
+    public void A_panel_shrinks_until_its_ribbon_and_close_button_stand_inside_too(float rise, float outRight, float scale)
+    {
+        h.Run.ScreenWidth = 1280;
+        h.Run.ScreenHeight = 800;
+        h.Run.Frame();
+        var panel = h.Scene.Create("Panel", canvas);
+        panel.AddComponent<UIElement>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 700));
+        panel.AddComponent<Image>();
+        var ribbon = h.Scene.Create("Ribbon", panel);
+        ribbon.AddComponent<UIElement>().Place(new Vector2(0.5f, 1), new Vector2(0, rise), new Vector2(200, 60), new Vector2(0.5f, 1));
+        ribbon.AddComponent<Image>();
+        var close = h.Scene.Create("Close", panel);
+        close.AddComponent<UIElement>().Place(new Vector2(1, 0.5f), new Vector2(outRight, 0), new Vector2(40, 40), new Vector2(1, 0.5f));
+        close.AddComponent<Image>();
+        panel.AddComponent(new Overlay { Margin = 10 });
+        panel.SetActive(false);
+
+        panel.SetActive(true);
+
+        Assert.Equal(scale, panel.GetComponent<UIElement>()!.Scale, 3);
+        var top = ribbon.GetComponent<UIElement>()!.Rect;
+        var right = close.GetComponent<UIElement>()!.Rect;
+        Assert.True(top.Y + top.Height <= 800 - 10 + 0.01f, "the ribbon stands inside the margin");
+        Assert.True(right.X + right.Width <= 1280 - 10 + 0.01f, "the close button stands inside the margin");
+    }
+
     [Fact]
     public void A_panel_too_big_for_the_canvas_shrinks_to_fit_inside_its_margins()
     {

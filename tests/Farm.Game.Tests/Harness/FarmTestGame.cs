@@ -15,10 +15,13 @@ namespace Farm.Game.Tests.Harness;
 /// </summary>
 public sealed class FarmTestGame
 {
-    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random)
+    private FarmTestGame(MemorySaveStore store, FakeClock clock, string language, IContentFiles content, Action<GameWorld>? build, IAdService? ads, IRandom? random,
+        (int Width, int Height) window, bool languageGiven = false)
     {
+        LanguageGiven = languageGiven;
         this.ads = ads;
         this.random = random;
+        this.window = window;
         Store = store;
         Clock = clock;
         Language = language;
@@ -30,10 +33,13 @@ public sealed class FarmTestGame
     private readonly Action<GameWorld> build_;
     private readonly IAdService? ads;
     private readonly IRandom? random;
+    private readonly (int Width, int Height) window;
 
     public MemorySaveStore Store { get; }
     public FakeClock Clock { get; }
     public string Language { get; }
+    /// <summary>The language is given for the run, as the command line's <c>--lang</c> gives it.</summary>
+    public bool LanguageGiven { get; }
     public IContentFiles Content { get; }
     public FakeAudio Audio { get; private set; } = null!;
     public FakeApp App { get; private set; } = null!;
@@ -45,20 +51,25 @@ public sealed class FarmTestGame
 
     /// <summary>
     /// A new game (or one on a given store), started and run for one frame; <paramref name="build"/> builds the farm
-    /// scene (as the game does unless given). A given advertisement service or random source is kept across restarts.
+    /// scene (as the game does unless given). A given advertisement service or random source is kept across restarts, and
+    /// so is the window's size (1280 × 720 unless given), which the first frame already has.
     /// </summary>
     public static FarmTestGame Start(string language = "en", MemorySaveStore? store = null, FakeClock? clock = null, IContentFiles? content = null,
-        Action<GameWorld>? build = null, IAdService? ads = null, IRandom? random = null) =>
-        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build, ads, random);
+        Action<GameWorld>? build = null, IAdService? ads = null, IRandom? random = null, (int Width, int Height)? window = null) =>
+        new(store ?? new MemorySaveStore(), clock ?? new FakeClock(), language, content ?? new RepoContent(), build, ads, random, window ?? (1280, 720));
+
+    /// <summary>A game started with its language given for the run (the command line's <c>--lang</c>), on <paramref name="store"/>.</summary>
+    public static FarmTestGame StartWithLanguage(string language, MemorySaveStore store) =>
+        new(store, new FakeClock(), language, new RepoContent(), null, null, null, (1280, 720), languageGiven: true);
 
     private void Boot()
     {
         Audio = new FakeAudio();
         App = new FakeApp();
-        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
+        Scenes = new SceneLoader(TestPlatform.Create(clock: Clock, language: new FakeLanguage(Language, LanguageGiven), random: random, audio: Audio, ads: ads, app: App, store: Store, content: Content),
             name => name == SceneRegistry.Game ? build_ : SceneRegistry.Find(name));
         Scenes.Load(SceneRegistry.Game);
-        Runner = new WorldRunner(Scenes);
+        Runner = new WorldRunner(Scenes) { ScreenWidth = window.Width, ScreenHeight = window.Height };
         Runner.Frame();
     }
 

@@ -131,13 +131,23 @@ public class AwayCardTests
         Assert.Equal(Enum.GetValues<AwayLine>().Where(map.ContainsKey), card.Lines.Select(l => l.Line));
         Assert.Equal(["crop_wheat"], card.Lines[0].Pictures);
 
-        int millLine = card.Lines.ToList().FindIndex(l => l.Line == AwayLine.MillsIdle);
-        game.Tap(card.rows[millLine].Root);
-        game.Advance(0.5);
+        // Each line pressed in turn brings its building out beside the card, which stays for the next.
+        float cardRight = card.card.RequireComponent<UIElement>().DrawnRect.Max.X * game.World.Ui.Scale;
+        foreach (var (line, building) in new[] { (AwayLine.MillsIdle, mill.GameObject), (AwayLine.GoodsReady, factory.GameObject) })
+        {
+            game.Tap(card.rows[card.Lines.ToList().FindIndex(l => l.Line == line)].Root);
+            game.Advance(0.5);
 
-        Assert.False(card.IsOpen);
-        var camera = game.World.MainCamera!.GameObject.Position;
-        TreePlay.Near(mill.GameObject.At(), new Vector2(camera.X, camera.Y));
+            Assert.True(card.IsOpen, $"the card stays after {line}");
+            // The whole building, as near the middle of the map beside the card as the map's bounds let it come.
+            var picture = building.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>();
+            var cam = game.World.MainCamera!;
+            var min = cam.WorldToScreen(building.At() - picture.Size!.Value * picture.Pivot);
+            var max = cam.WorldToScreen(building.At() + picture.Size!.Value * (Vector2.One - picture.Pivot));
+            Assert.True(min.X > cardRight && max.X < game.Runner.ScreenWidth && min.Y > 0 && max.Y < game.Runner.ScreenHeight,
+                $"{line}: the building, {min}–{max} px, is not in the window beside the card, which reaches {cardRight:0} px");
+            Assert.Equal(game.Runner.ScreenHeight / 2f, cam.WorldToScreen(building.At()).Y, 1);
+        }
     }
 
     [Theory]

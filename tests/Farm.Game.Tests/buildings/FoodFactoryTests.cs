@@ -206,6 +206,8 @@ public class FoodFactoryTests
         game.TapFactory(bakery);
         Assert.True(bakery.Palette.ActiveSelf);
         Assert.Equal(bakery.Palette, ManagerTool.instance.hideCc1);
+        // The palette, under the tower readings, glides the map clear of them first.
+        game.Advance(0.5);
         game.TapFactory(bakery);
         Assert.False(bakery.Palette.ActiveSelf);
 

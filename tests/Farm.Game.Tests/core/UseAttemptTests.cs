@@ -86,7 +86,7 @@ public class UseAttemptTests
                 return CamXY != at;
             case Control.Back:
                 game.Runner.Frame(InputScript.Back());
-                return mainCamera.insMainCam.DialogExitGame.ActiveSelf;
+                return PauseMenu.instance.menu.ActiveSelf;
             default:
                 throw new ArgumentOutOfRangeException(nameof(control));
         }

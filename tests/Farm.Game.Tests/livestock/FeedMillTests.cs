@@ -58,9 +58,9 @@ public class FeedMillTests
     }
 
     [Theory]
-    // The palette of three feeds shows whole; the card, twice as wide, would not.
+    // The palette of three feeds shows whole, clear of the shop buttons on the right; the card, twice as wide, would not.
     [InlineData(-8f)]
-    [InlineData(8f)]
+    [InlineData(6f)]
     public void Over_a_mill_near_an_edge_the_recipe_card_slides_inside_the_window_and_stays_over_its_palette(float x)
     {
         var store = LivestockPlay.FarmWithMill(LivestockPlay.Farm(level: 9));
@@ -77,7 +77,8 @@ public class FeedMillTests
         var card = palette.Find("Recipe")!;
         float half = card.RequireComponent<Farm.Engine.Drawing.SpriteRenderer>().Size!.Value.X / 2;
         var view = mainCamera.insMainCam.ClearView();
-        Assert.Equal(before, camera.Position.X);
+        // The map may glide up or down to clear the bars: sideways it stays, to the glide's rounding.
+        Assert.Equal(before, camera.Position.X, 3);
         Assert.InRange(card.Position.X - half, view.X - 0.001f, view.X + view.Width);
         Assert.InRange(card.Position.X + half, view.X, view.X + view.Width + 0.001f);
         Assert.InRange(palette.Position.X, card.Position.X - half, card.Position.X + half);

@@ -34,10 +34,12 @@ public class PanelRuleTests
         { "settings", "Panels/goSetting" },
         { "mods", "Panels/goMods" },
         { "exit", "Panels/DialogExitGame" },
+        { "menu", "Panels/PauseMenu" },
         { "market", "Panels/KhoVP" },
         { "farm tower", "Panels/NhaKhoCap" },
         { "items tower", "Panels/NhaChuaCap" },
         { "main house", "Panels/Nhachinh" },
+        { "import card", "Panels/ImportCard" },
     };
 
     private static void Open(FarmTestGame game, string panel)
@@ -45,15 +47,17 @@ public class PanelRuleTests
         switch (panel)
         {
             case "settings": game.Tap(game.Object("HUD/SettingButton")); break;
-            case "mods":
-                game.Tap(game.Object("HUD/SettingButton"));
-                game.Tap(game.Object("Panels/goSetting/Mods"));
-                break;
-            case "exit": game.Runner.Frame(InputScript.Back()); break;
+            case "exit": Setting.instance.showDialogExitGame(); break;
+            case "menu": game.Runner.Frame(InputScript.Back()); break;
+            case "mods": ModsPage.instance.Open(); break;
             case "market": TapBuilding(game, "Kho"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;
             case "items tower": TapBuilding(game, "NhaChua"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
+            case "import card":
+                FarmTransfer.instance.Offer(FarmTransferTests.Offer);
+                game.Frame();
+                break;
         }
     }
 
@@ -86,7 +90,7 @@ public class PanelRuleTests
 
     [Theory]
     [MemberData(nameof(ModalPanels))]
-    public void Esc_closes_the_open_panel_and_asks_to_quit_only_when_nothing_is_open(string panel, string path)
+    public void Esc_closes_the_open_panel_and_brings_up_the_menu_only_when_nothing_is_open(string panel, string path)
     {
         var game = Start();
         Open(game, panel);
@@ -94,10 +98,10 @@ public class PanelRuleTests
         game.Runner.Frame(InputScript.Back());
 
         Assert.False(game.Object(path).ActiveSelf);
-        Assert.False(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.False(PauseMenu.instance.menu.ActiveSelf);
         Assert.False(mainCamera.insMainCam.camKlock);
         game.Runner.Frame(InputScript.Back());
-        Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.True(PauseMenu.instance.menu.ActiveSelf);
     }
 
     [Fact]

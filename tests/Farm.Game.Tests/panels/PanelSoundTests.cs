@@ -35,11 +35,16 @@ public class PanelSoundTests
                 game.Audio.Clear();
                 game.Tap(game.Object("Panels/goSetting/Exit"));
                 break;
-            case "exit, from Esc": game.Runner.Frame(InputScript.Back()); break;
-            case "mods, from the settings":
-                game.Tap(game.Object("HUD/SettingButton"));
+            case "exit, from the menu":
+                game.Runner.Frame(InputScript.Back());
                 game.Audio.Clear();
-                game.Tap(game.Object("Panels/goSetting/Mods"));
+                game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
+                break;
+            case "menu": game.Runner.Frame(InputScript.Back()); break;
+            case "mods, from the menu":
+                game.Runner.Frame(InputScript.Back());
+                game.Audio.Clear();
+                game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Mods.Title));
                 break;
             case "market": TapBuilding(game, "Kho"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
@@ -48,6 +53,7 @@ public class PanelSoundTests
             case "video offer": game.Tap(game.Object("HUD/btnVideo")); break;
             case "video reward": ManagerQC.instance.HandleAdRewarded(); break;
             case "seed shop": MnHG.insMnHG.BtnHG(); break;
+            case "import card": FarmTransfer.instance.Offer(FarmTransferTests.Offer); break;
             case "animal shop":
                 game.Tap(game.Pen(0, 1).GameObject.At() + new Vector2(1.2f, -0.9f));
                 game.Audio.Clear();
@@ -84,14 +90,16 @@ public class PanelSoundTests
     private static string PathOf(string panel) => panel switch
     {
         "settings" => "Panels/goSetting",
-        "exit, from the settings" or "exit, from Esc" => "Panels/DialogExitGame",
-        "mods, from the settings" => "Panels/goMods",
+        "exit, from the settings" or "exit, from the menu" => "Panels/DialogExitGame",
+        "menu" => "Panels/PauseMenu",
+        "mods, from the menu" => "Panels/goMods",
         "market" => "Panels/KhoVP",
         "main house" => "Panels/Nhachinh",
         "farm tower" => "Panels/NhaKhoCap",
         "items tower" => "Panels/NhaChuaCap",
         "video offer" => "Panels/DialogQC",
         "video reward" => "Panels/DialogReciveKC",
+        "import card" => "Panels/ImportCard",
         _ => throw new ArgumentException(panel),
     };
 
@@ -109,10 +117,13 @@ public class PanelSoundTests
         { "settings", "a press outside", [Sound.Open], [Sound.Close] },
         { "exit, from the settings", "No", [Sound.Open], [Sound.Close] },
         { "exit, from the settings", "Yes", [Sound.Open], [] },
-        { "exit, from Esc", "No", [Sound.Back], [Sound.Close] },
-        { "exit, from Esc", "Esc", [Sound.Back], [Sound.Close] },
-        { "mods, from the settings", "Close", [Sound.Open], [Sound.Close] },
-        { "mods, from the settings", "a press outside", [Sound.Open], [Sound.Close] },
+        { "exit, from the menu", "No", [Sound.Open], [Sound.Close] },
+        { "exit, from the menu", "Esc", [Sound.Open], [Sound.Close] },
+        { "menu", "Esc", [Sound.Back], [Sound.Close] },
+        { "menu", "Close", [Sound.Back], [Sound.Close] },
+        { "menu", TextKey.Menu.Resume, [Sound.Back], [Sound.Close] },
+        { "mods, from the menu", "Close", [Sound.Open], [Sound.Close] },
+        { "mods, from the menu", "a press outside", [Sound.Open], [Sound.Close] },
         // The stall, the house and the towers sound as they are let go of, the panel then opens quietly.
         { "market", "Close", [Sound.Open], [Sound.Close] },
         { "market", "Esc", [Sound.Open], [Sound.Close] },
@@ -132,6 +143,9 @@ public class PanelSoundTests
         { "animal shop", "Close", [], [Sound.Close] },
         { "animal shop", "Esc", [], [] },
         { "seed shop", "Esc", [], [] },
+        { "import card", "Keep", [Sound.Open], [Sound.Close] },
+        { "import card", "Close", [Sound.Open], [Sound.Close] },
+        { "import card", "Esc", [Sound.Open], [Sound.Close] },
         // The popup's diamonds chime as it goes, then what the level unlocked.
         { "level-up popup", "a press on it", [Sound.LevelUp], [Sound.Coin, Sound.Done] },
         { "level-up popup", "its time", [Sound.LevelUp], [Sound.Coin, Sound.Done] },

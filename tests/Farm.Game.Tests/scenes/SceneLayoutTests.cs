@@ -64,6 +64,22 @@ public class SceneLayoutTests
         ["lesson lines running into each other"] = f => EditMap(f, m => m["tutorial"]!["line"]!["lineHeight"] = 20),
         ["lesson hand without its record"] = f => EditMap(f, m => m["tutorial"]!["hands"]!.AsObject().Remove("HDChanNuoi.tayBuyGN")),
         ["screen hand pointing past its control"] = f => EditMap(f, m => m["tutorial"]!["hands"]!["HDMuaODat.tayNha"]!["tip"] = new JsonArray(1.2, 0.5)),
+        ["key of no key"] = f => EditMap(f, m => m["keys"]!["shop"] = "Shop"),
+        ["key given by its number"] = f => EditMap(f, m => m["keys"]!["market"] = "77"),
+        ["key the game keeps"] = f => EditMap(f, m => m["keys"]!["centre"] = "Escape"),
+        ["two actions on one key"] = f => EditMap(f, m => m["keys"]!["video"] = "B"),
+        ["action without its key"] = f => EditMap(f, m => m["keys"]!.AsObject().Remove("seedBag")),
+        ["menu button wider than the menu"] = f => EditMap(f, m => m["menu"]!["width"] = 300),
+        ["languages too low for their note"] = f => EditMap(f, m => m["menu"]!["languages"] = new JsonArray(560, 150)),
+        ["key box taller than its row"] = f => EditMap(f, m => m["menu"]!["controls"]!["keyBox"] = new JsonArray(180, 60)),
+        ["tap of the keys that goes backwards"] = f => EditMap(f, m => m["camera"]!["keyTapStep"] = -0.1),
+        ["tooltip that never comes"] = f => EditMap(f, m => m["hover"]!["restSeconds"] = 0),
+        ["light past white"] = f => EditMap(f, m => m["hover"]!["glow"] = 1.5),
+        ["tooltip too small to read"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["hintFontSize"] = 9),
+        ["tooltip lines on each other"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["lineSpacing"] = 0.8),
+        ["tooltip with no room for a word"] = f => EditMap(f, m => m["hover"]!["tooltip"]!["maxWidth"] = 40),
+        ["screen needing more room than it is designed on"] = f => EditMap(f, m => m["screen"]!["leastCanvas"] = new JsonArray(1400, 576)),
+        ["texts with no floor"] = f => EditMap(f, m => m["screen"]!["textFloor"] = 0),
         ["hungry bubble not drawn"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungrySign"] = "ui_feed_wish"),
         ["feed in the hungry bubble of no size"] = f => EditMap(f, m => m["livestock"]!["pen"]!["hungryFeedSize"] = new JsonArray(0.36, 0)),
         ["broken JSON"] = f => f.Replace(Map, "{ \"camera\": { \"size\": 5, "),
@@ -110,6 +126,22 @@ public class SceneLayoutTests
     [InlineData("lesson lines running into each other", "tutorial.line", "lineHeight is 20, less than fontSize 26")]
     [InlineData("lesson hand without its record", "tutorial.hands", "has no hand \"HDChanNuoi.tayBuyGN\"")]
     [InlineData("screen hand pointing past its control", "tutorial.hands.HDMuaODat.tayNha", "tip is [1.2, 0.5]")]
+    [InlineData("key of no key", "keys", "shop is \"Shop\", which is not a key the game knows")]
+    [InlineData("key given by its number", "keys", "market is \"77\", which is not a key the game knows")]
+    [InlineData("key the game keeps", "keys", "centre is Escape, which is kept for the game itself")]
+    [InlineData("two actions on one key", "keys", "video is B, the key of Shop too")]
+    [InlineData("action without its key", "keys", "seedBag")]
+    [InlineData("menu button wider than the menu", "menu", "button is 400 wide; the menu has room for 220")]
+    [InlineData("languages too low for their note", "menu", "languages is [560, 150]")]
+    [InlineData("key box taller than its row", "menu.controls", "keyBox is 60 high; a row is 50")]
+    [InlineData("tap of the keys that goes backwards", "camera", "keyTapStep is -0.1; it cannot be negative")]
+    [InlineData("tooltip that never comes", "hover", "restSeconds must be more than 0 (found 0)")]
+    [InlineData("light past white", "hover", "glow must be at most 1 (found 1.5)")]
+    [InlineData("tooltip too small to read", "hover.tooltip", "hintFontSize must be at least 14 canvas units, to be read at every UI size (found 9)")]
+    [InlineData("tooltip lines on each other", "hover.tooltip", "lineSpacing must be at least 1 (found 0.8)")]
+    [InlineData("tooltip with no room for a word", "hover.tooltip", "maxWidth (40) leaves no room for a word beside the padding")]
+    [InlineData("screen needing more room than it is designed on", "screen", "leastCanvas is [1400, 576]; the screen is designed on 1280 × 720")]
+    [InlineData("texts with no floor", "screen", "textFloor must be more than 0 (found 0)")]
     [InlineData("hungry bubble not drawn", "livestock.pen", "hungrySign names the picture \"ui_feed_wish\" but art/ui_feed_wish.svg does not exist")]
     [InlineData("feed in the hungry bubble of no size", "livestock.pen", "hungryFeedSize is [0.36, 0]; both sides must be more than 0")]
     [InlineData("broken JSON", "camera", "is not valid JSON")]

@@ -3,6 +3,7 @@ using Farm.Engine.Platform;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
 using Farm.Game.buildings;
+using Farm.Game.Content;
 using Farm.Game.core;
 using Farm.Game.crops;
 using Farm.Game.livestock;
@@ -218,7 +219,7 @@ public class TutorialTests
     [InlineData(3, 2)]
     [InlineData(4, 3)]
     [InlineData(6, 3)]
-    public void While_a_lesson_holds_the_map_Esc_asks_whether_to_quit_and_the_music_volume_is_in_reach(int learnt, int level)
+    public void While_a_lesson_holds_the_map_Esc_brings_up_the_menu_whose_exit_asks_whether_to_quit_and_the_music_volume_is_in_reach(int learnt, int level)
     {
         var game = FarmTestGame.Start(store: Learnt(learnt, level));
         game.Advance(0.6);
@@ -227,13 +228,20 @@ public class TutorialTests
         Assert.Single(hands);
         Assert.Contains("HDCamera", locks);
         var exit = mainCamera.insMainCam.DialogExitGame;
+        var menu = PauseMenu.instance.menu;
 
-        // Esc asks, and Esc again goes back to the lesson as it was.
+        // Esc brings up the menu, whose Exit asks; Esc goes back to the menu, and Esc again to the lesson as it was.
         game.Runner.Frame(InputScript.Back());
-        Assert.True(exit.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
         Assert.Null(game.LineInSight());
+        game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
+        Assert.True(exit.ActiveSelf);
         game.Runner.Frame(InputScript.Back());
+        game.Frame();
         Assert.False(exit.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+        game.Runner.Frame(InputScript.Back());
+        Assert.False(menu.ActiveSelf);
         game.Advance(0.4);
         Assert.Equal(hands, game.HandsInSight());
 
@@ -254,7 +262,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Esc_in_the_middle_of_a_lesson_closes_the_bar_the_hand_points_the_way_again_and_Esc_then_asks_whether_to_quit()
+    public void Esc_in_the_middle_of_a_lesson_closes_the_bar_the_hand_points_the_way_again_and_Esc_then_brings_up_the_menu()
     {
         var game = FarmTestGame.Start(store: Learnt(2, 1));
         game.Advance(0.6);
@@ -264,10 +272,10 @@ public class TutorialTests
 
         game.Runner.Frame(InputScript.Back());
         game.Advance(0.6);
-        Assert.False(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.False(PauseMenu.instance.menu.ActiveSelf);
         game.CheckHandAndLine("HDTrongCay.tayShop");
         game.Runner.Frame(InputScript.Back());
-        Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.True(PauseMenu.instance.menu.ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Engine.Input;
 using Farm.Engine.Testing;
 using Farm.Engine.UI;
+using Farm.Game.Content;
 using Farm.Game.core.Events;
 using Farm.Game.crops;
 using Farm.Game.panels;
@@ -111,6 +112,33 @@ public class MainCameraTests
         Assert.Equal(Vector2.Normalize(new Vector2(x, y)).Y, Vector2.Normalize(moved).Y, 3);
     }
 
+    [Theory]
+    // seconds a frame, frames the key is down, taps
+    [InlineData(1 / 60.0, 1, 1)]
+    [InlineData(1 / 144.0, 1, 1)]
+    [InlineData(1 / 30.0, 1, 1)]
+    [InlineData(1 / 60.0, 4, 1)]
+    [InlineData(1 / 60.0, 1, 2)]
+    [InlineData(1 / 144.0, 2, 3)]
+    // The first frame after the idle game slept steps the world by all the time slept.
+    [InlineData(2.0, 1, 1)]
+    public void A_tap_of_a_direction_key_pans_by_one_fixed_step_at_any_frame_rate(double frame, int down, int taps)
+    {
+        var game = Start();
+        var cam = mainCamera.insMainCam;
+        var start = CamXY;
+        for (int t = 0; t < taps; t++)
+        {
+            for (int i = 0; i < down; i++) game.Runner.Frame(InputScript.Keys(new Vector2(-1, 0)), frame);
+            game.Runner.Frame(InputScript.Idle(), frame);
+        }
+        for (int i = 0; i < 200; i++) game.Runner.Frame(InputScript.Idle(), frame);
+
+        var moved = CamXY - start;
+        Assert.Equal(-taps * cam.keyTapStep * 2 * cam.mcam.Size, moved.X, 3);
+        Assert.Equal(0, moved.Y, 3);
+    }
+
     [Fact]
     public void The_right_or_middle_button_drags_the_map_like_the_left_one_but_never_presses_or_lifts_anything()
     {
@@ -193,9 +221,10 @@ public class MainCameraTests
 
         game.Advance(20);
         float halfWidth = cam.mcam.HalfWidth, size = cam.mcam.Size;
+        var b = cam.ViewBounds;
         var limit = new Vector2(
-            toward.X > 0 ? cam.mocRight.Position.X - halfWidth : toward.X < 0 ? cam.mocLeft.Position.X + halfWidth : start.X,
-            toward.Y > 0 ? cam.mocUp.Position.Y - size : toward.Y < 0 ? cam.mocDown.Position.Y + size : start.Y);
+            toward.X > 0 ? b.X + b.Width - halfWidth : toward.X < 0 ? b.X + halfWidth : start.X,
+            toward.Y > 0 ? b.Y + b.Height - size : toward.Y < 0 ? b.Y + size : start.Y);
         Assert.Equal(limit.X, CamXY.X, 3);
         Assert.Equal(limit.Y, CamXY.Y, 3);
         Assert.Equal(Relocation.Snap(cam.mcam.ScreenToWorld(edge), Relocation.GridStep), stall.GameObject.Position);
@@ -252,23 +281,61 @@ public class MainCameraTests
     }
 
     [Fact]
-    public void The_view_stays_inside_the_markers_and_an_exact_bound_is_clamped_to_depth_minus_10()
+    public void The_view_stays_inside_its_bounds_and_an_exact_bound_is_clamped_to_depth_minus_10()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
         cam.GameObject.Position = new Vector3(1000, -1000, -3);
         game.Frame();
         float half = cam.mcam.Size * 1280 / 720f;
-        Assert.Equal(cam.mocRight.Position.X - half, cam.GameObject.Position.X, 3);
-        Assert.Equal(cam.mocDown.Position.Y + cam.mcam.Size, cam.GameObject.Position.Y, 3);
+        var b = cam.ViewBounds;
+        Assert.Equal(b.X + b.Width - half, cam.GameObject.Position.X, 3);
+        Assert.Equal(b.Y + cam.mcam.Size, cam.GameObject.Position.Y, 3);
         Assert.Equal(-10, cam.GameObject.Position.Z);
     }
 
+    [Theory]
+    // window, UI scale, zoom: the view reaches past each marker by the canvas units the screen's bars take at that edge
+    [InlineData(1280, 720, 1f, 5.6f)]
+    [InlineData(1280, 720, 1.25f, 11f)]
+    [InlineData(800, 600, 1f, 3.5f)]
+    [InlineData(1920, 1080, 0.75f, 8f)]
+    public void The_view_reaches_past_each_marker_by_the_room_of_the_screen_s_bars_there(int width, int height, float uiScale, float size)
+    {
+        var game = Start();
+        game.Runner.ScreenWidth = width;
+        game.Runner.ScreenHeight = height;
+        game.World.Ui.UserScale = uiScale;
+        var cam = mainCamera.insMainCam;
+        game.Frame();
+        cam.mcam.Size = size;
+        float unit = game.World.Ui.Scale * 2 * size / height;
+        foreach (var corner in new[] { new Vector3(1000, 1000, -10), new Vector3(-1000, -1000, -10) })
+        {
+            cam.GameObject.Position = corner;
+            game.Frame();
+            // Each edge of the window, in world units, against its marker: the bars' room beyond it, to the pixel.
+            var view = cam.mcam;
+            var c = cam.viewClear;
+            if (corner.X > 0)
+            {
+                Assert.Equal(cam.mocRight.Position.X + c[1] * unit, view.Center.X + view.HalfWidth, 3);
+                Assert.Equal(cam.mocUp.Position.Y + c[2] * unit, view.Center.Y + view.Size, 3);
+            }
+            else
+            {
+                Assert.Equal(cam.mocLeft.Position.X - c[0] * unit, view.Center.X - view.HalfWidth, 3);
+                Assert.Equal(cam.mocDown.Position.Y - c[3] * unit, view.Center.Y - view.Size, 3);
+            }
+        }
+    }
+
     [Fact]
-    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_asks_to_quit()
+    public void The_lock_freezes_the_map_and_empty_taps_but_the_back_key_still_closes_the_palette_then_brings_up_the_menu()
     {
         var game = Start();
         var cam = mainCamera.insMainCam;
+        var menu = PauseMenu.instance.menu;
         ManagerTool.instance.showCcDat(Vector3.Zero);
         cam.camKlock = true;
         var at = CamXY;
@@ -276,30 +343,34 @@ public class MainCameraTests
         Assert.Equal(at, CamXY);
         Assert.True(ManagerTool.instance.goCcDat.ActiveSelf);
 
-        // Esc closes what is open first; only with nothing open does it ask.
+        // Esc closes what is open first; only with nothing open does it bring up the menu.
         game.Runner.Frame(InputScript.Back());
         Assert.False(ManagerTool.instance.goCcDat.ActiveSelf);
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
 
         game.Runner.Frame(InputScript.Back());
-        Assert.True(cam.DialogExitGame.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+        Assert.False(cam.DialogExitGame.ActiveSelf);
         Assert.True(cam.camKlock);
         Assert.Equal(9, game.Audio.EffectIndexes.Last());
 
-        // Esc on the exit dialog closes it, as its "No" would.
+        // Esc on the menu closes it, as its Resume would.
         game.Runner.Frame(InputScript.Back());
-        Assert.False(cam.DialogExitGame.ActiveSelf);
+        Assert.False(menu.ActiveSelf);
         Assert.False(cam.camKlock);
         Assert.Equal(2, game.Audio.EffectIndexes.Last());
     }
 
     [Fact]
-    public void With_the_tutorial_camera_lock_the_back_key_still_asks_whether_to_quit()
+    public void With_the_tutorial_camera_lock_the_back_key_still_brings_up_the_menu_and_its_exit_asks_whether_to_quit()
     {
         var game = Start();
         MnHuongDan.instance.HDCamera = true;
         game.Runner.Frame(InputScript.Back());
+        Assert.True(PauseMenu.instance.menu.ActiveSelf);
+        game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
         Assert.True(mainCamera.insMainCam.DialogExitGame.ActiveSelf);
+        Assert.False(PauseMenu.instance.menu.ActiveSelf);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Farm.Game.Tests.world;
 /// <summary>A palette that would open partly out of the window brings the map along, so the player can reach all of it.</summary>
 public class PaletteInViewTests
 {
-    /// <summary>The palette's picture on the screen, in pixels from the top left of the window.</summary>
+    /// <summary>The palette's picture on the screen, in pixels from the bottom left of the window.</summary>
     private static (Vector2 min, Vector2 max) OnScreen(FarmTestGame game, GameObject palette)
     {
         var back = palette.RequireComponent<SpriteRenderer>();
@@ -27,7 +27,7 @@ public class PaletteInViewTests
     // A pen low on the screen: its palette would open under the animal shop's bar, which opens with it.
     [InlineData("pen", -9f, -3.4f, true)]
     // In the middle of the view nothing moves.
-    [InlineData("mill", -7.5f, 2.5f, false)]
+    [InlineData("mill", -3f, 1f, false)]
     public void A_palette_opening_out_of_reach_glides_the_map_until_it_shows_whole_clear_of_the_bars(string building, float x, float y, bool moves)
     {
         var store = building == "mill" ? LivestockPlay.FarmWithMill() : LivestockPlay.FarmWithPen(animals: 1);
@@ -47,13 +47,20 @@ public class PaletteInViewTests
         Assert.Equal(moves, camera.Position != before);
         var (min, max) = OnScreen(game, palette);
         float ui = game.World.Ui.Scale;
-        int height = game.Runner.ScreenHeight;
-        Assert.InRange(min.Y, 100 * ui - 0.5f, height);
-        float bottomClear = building == "pen" ? tools.livestockBottomClear : 16;
-        Assert.InRange(max.Y, 0, height - bottomClear * ui + 0.5f);
-        // Still on the map: the camera keeps inside its bounds.
+        int width = game.Runner.ScreenWidth, height = game.Runner.ScreenHeight;
         var c = mainCamera.insMainCam;
-        Assert.InRange(camera.Position.Y + game.World.MainCamera!.Size, c.mocDown.Position.Y, c.mocUp.Position.Y);
+        var clear = c.viewClear;
+        float bottomClear = building == "pen" ? tools.livestockBottomClear : clear[3];
+        // Screen pixels from the bottom left: the bars' room kept at each edge.
+        Assert.InRange(min.X, clear[0] * ui - 0.5f, width);
+        Assert.InRange(max.X, 0, width - clear[1] * ui + 0.5f);
+        Assert.InRange(min.Y, bottomClear * ui - 0.5f, height);
+        Assert.InRange(max.Y, 0, height - clear[2] * ui + 0.5f);
+        // Still on the map: the view keeps inside its bounds.
+        var bounds = c.ViewBounds;
+        float size = game.World.MainCamera!.Size;
+        Assert.InRange(camera.Position.Y + size, bounds.Y, bounds.Y + bounds.Height + 0.001f);
+        Assert.InRange(camera.Position.Y - size, bounds.Y - 0.001f, bounds.Y + bounds.Height);
     }
 
     [Fact]

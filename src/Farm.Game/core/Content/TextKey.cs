@@ -162,6 +162,10 @@ public static class TextKey
         public const string UiSize = "settings.ui_size";
         /// <summary>{0} the UI scale in percent.</summary>
         public const string UiSizeValue = "settings.ui_size_value";
+        /// <summary>{0} the UI scale shown, in percent: less than the player's, the most the window fits.</summary>
+        public const string UiSizeFits = "settings.ui_size_fits";
+        /// <summary>{0} the UI scale shown, in percent: more than the player's, the least at which the smallest text reads.</summary>
+        public const string UiSizeReads = "settings.ui_size_reads";
         public const string ReduceMotion = "settings.reduce_motion";
         /// <summary>The reading of a switch of the settings.</summary>
         public const string On = "settings.on";
@@ -383,6 +387,191 @@ public static class TextKey
         /// <summary>{0} the diamonds given back.</summary>
         public const string DiamondsBack = "undo.diamonds_back";
         public const string PutBack = "undo.put_back";
+    }
+
+    /// <summary>The menu Esc brings up with nothing open.</summary>
+    public static class Menu
+    {
+        public const string Title = "menu.title";
+        public const string Resume = "menu.resume";
+        public const string Controls = "menu.controls";
+        public const string Language = "menu.language";
+        /// <summary>A language chosen while the command line's language holds the run: {0} that language's code.</summary>
+        public const string LanguageGiven = "menu.language_given";
+    }
+
+    /// <summary>Each language's name, in its own words whatever the game speaks.</summary>
+    public static class LanguageName
+    {
+        public const string Vietnamese = "language.vi";
+        public const string English = "language.en";
+    }
+
+    /// <summary>The controls page: the keys the player may change and the fixed ones.</summary>
+    public static class Controls
+    {
+        public const string Title = "controls.title";
+        public const string Changeable = "controls.changeable";
+        public const string Fixed = "controls.fixed";
+        public const string Hint = "controls.hint";
+        public const string Defaults = "controls.defaults";
+        /// <summary>A key's box while it waits for the new key.</summary>
+        public const string Press = "controls.press";
+        /// <summary>{0} the action, {1} its new key.</summary>
+        public const string Set = "controls.set";
+        /// <summary>{0} the action, {1} its new key, {2} the action that had that key, {3} the key it takes instead.</summary>
+        public const string Swapped = "controls.swapped";
+        /// <summary>{0} a key no action may take.</summary>
+        public const string Kept = "controls.kept";
+        public const string Reset = "controls.reset";
+
+        // What each key does, as its row says it.
+        public const string Shop = "controls.shop";
+        public const string Market = "controls.market";
+        public const string Settings = "controls.settings";
+        public const string SeedBag = "controls.seed_bag";
+        public const string ZoomIn = "controls.zoom_in";
+        public const string ZoomOut = "controls.zoom_out";
+        public const string Centre = "controls.centre";
+        public const string Video = "controls.video";
+        public const string Back = "controls.back";
+        public const string Pan = "controls.pan";
+        public const string WheelZoom = "controls.wheel_zoom";
+        public const string Undo = "controls.undo";
+        public const string FullScreen = "controls.full_screen";
+        public const string Screenshot = "controls.screenshot";
+    }
+
+    /// <summary>The names of the keys that are words; a letter, a digit or a sign is its own name.</summary>
+    public static class KeyName
+    {
+        public const string Space = "key.space";
+        public const string Enter = "key.enter";
+        public const string Tab = "key.tab";
+        public const string Backspace = "key.backspace";
+        public const string Home = "key.home";
+        public const string End = "key.end";
+        public const string PageUp = "key.page_up";
+        public const string PageDown = "key.page_down";
+        public const string Insert = "key.insert";
+        public const string Delete = "key.delete";
+        public const string Escape = "key.escape";
+        /// <summary>{0} the sign or digit of a key of the number pad.</summary>
+        public const string NumPad = "key.numpad";
+        /// <summary>An action without a key.</summary>
+        public const string None = "key.none";
+        public const string Arrows = "key.arrows";
+        public const string Wheel = "key.wheel";
+        public const string Undo = "key.undo";
+        /// <summary>A tooltip's line of the key that does the same: {0} the key's name.</summary>
+        public const string Hint = "key.hint";
+    }
+
+    /// <summary>What the screenshot key's picture became.</summary>
+    public static class Screenshot
+    {
+        /// <summary>{0} the file written.</summary>
+        public const string Saved = "screenshot.saved";
+        /// <summary>{0} the folder the picture was meant for, {1} why it is not there (one of the reasons below).</summary>
+        public const string Failed = "screenshot.failed";
+        public const string NoFolder = "screenshot.no_folder";
+        public const string NotAllowed = "screenshot.not_allowed";
+        public const string DiskFull = "screenshot.disk_full";
+        public const string CannotMake = "screenshot.cannot_make";
+        public const string Error = "screenshot.error";
+    }
+
+    /// <summary>The farm as a file: its export, the card of a file to take in, and why a file is refused.</summary>
+    public static class FarmFile
+    {
+        /// <summary>The settings' button that writes the farm to a file.</summary>
+        public const string Export = "farm.export";
+        /// <summary>{0} the file written.</summary>
+        public const string Exported = "farm.exported";
+        /// <summary>{0} the folder or file that could not be written.</summary>
+        public const string ExportFailed = "farm.export_failed";
+        public const string ImportTitle = "farm.import_title";
+        /// <summary>{0} the file's name.</summary>
+        public const string FromFile = "farm.from_file";
+        public const string Now = "farm.now";
+        public const string InFile = "farm.in_file";
+        public const string Level = "farm.level";
+        public const string Gold = "farm.gold";
+        public const string Diamonds = "farm.diamonds";
+        public const string LastPlayed = "farm.last_played";
+        public const string BackupFirst = "farm.backup_first";
+        /// <summary>{0} the entries of a damaged file that could not be read.</summary>
+        public const string Lost = "farm.lost";
+        /// <summary>{0} the values the load checks mend.</summary>
+        public const string Mended = "farm.mended";
+        public const string Import = "farm.import";
+        public const string Keep = "farm.keep";
+        /// <summary>{0} the file taken in, {1} where the farm before it was kept.</summary>
+        public const string Imported = "farm.imported";
+        /// <summary>{0} the file refused (each refusal below).</summary>
+        public const string RefusedNotAFarm = "farm.refused_not_a_farm";
+        public const string RefusedDamaged = "farm.refused_damaged";
+        public const string RefusedFromTheFuture = "farm.refused_from_the_future";
+        /// <summary>{1} the most megabytes a farm's file may have.</summary>
+        public const string RefusedTooLarge = "farm.refused_too_large";
+        public const string RefusedUnreadable = "farm.refused_unreadable";
+        public const string RefusedNoBackup = "farm.refused_no_backup";
+    }
+
+    /// <summary>The tooltips of what lies under the mouse pointer: each thing's name and its state.</summary>
+    public static class Hover
+    {
+        public const string PlotBare = "hover.plot_bare";
+        public const string PlotTilled = "hover.plot_tilled";
+        /// <summary>{0} the crop, {1} the time left, as <see cref="text.TimeText"/> writes it.</summary>
+        public const string Growing = "hover.growing";
+        /// <summary>{0} the crop.</summary>
+        public const string Ripe = "hover.ripe";
+        /// <summary>{0} the tree, {1} the time to its fruit.</summary>
+        public const string TreeGrowing = "hover.tree_growing";
+        /// <summary>{0} the tree.</summary>
+        public const string TreeBearing = "hover.tree_bearing";
+        /// <summary>{0} what the clearing costs, as <see cref="Diamonds"/> or <see cref="OneDiamond"/> writes it.</summary>
+        public const string TreeInTheWay = "hover.tree_in_the_way";
+        public const string RockInTheWay = "hover.rock_in_the_way";
+        /// <summary>{0} a number of diamonds other than one.</summary>
+        public const string Diamonds = "hover.diamonds";
+        public const string OneDiamond = "hover.diamond_one";
+        /// <summary>A tree or a rock being cleared.</summary>
+        public const string Clearing = "hover.clearing";
+        /// <summary>{0} the pen, {1} its animals, {2} how many it holds.</summary>
+        public const string Pen = "hover.pen";
+        /// <summary>{0} the animal.</summary>
+        public const string Hungry = "hover.hungry";
+        /// <summary>{0} the animal, {1} its product, {2} the time left.</summary>
+        public const string Producing = "hover.producing";
+        /// <summary>{0} the animal, {1} its product.</summary>
+        public const string ProductReady = "hover.product_ready";
+        /// <summary>{0} the feed mill or the food factory.</summary>
+        public const string Idle = "hover.idle";
+        /// <summary>{0} the feed mill or the food factory, {1} what it makes, {2} the time left.</summary>
+        public const string Making = "hover.making";
+        /// <summary>{0} the food factory, {1} the good that waits in it.</summary>
+        public const string Made = "hover.made";
+        /// <summary>{0} the player's next level, as the player sees it.</summary>
+        public const string MainHouse = "hover.main_house";
+        public const string Stall = "hover.stall";
+        /// <summary>{0} the level, as the player sees it, at which the site opens.</summary>
+        public const string SiteLocked = "hover.site_locked";
+        /// <summary>{0} what the site builds, {1} its price in gold.</summary>
+        public const string SiteOpen = "hover.site_open";
+        /// <summary>A house or factory card: {0} its name, {1} its price in gold, {2} the name of what it makes.</summary>
+        public const string Card = "hover.card";
+        /// <summary>A seed's card: {0} the crop, {1} the seed's price in gold, {2} its growing time.</summary>
+        public const string Seed = "hover.seed";
+        /// <summary>A tree's card: {0} the tree, {1} its price in gold, {2} the time between two crops of fruit.</summary>
+        public const string TreeCard = "hover.tree_card";
+        /// <summary>What a field plot makes, and a feed mill.</summary>
+        public const string Crops = "hover.crops";
+        public const string Feed = "hover.feed";
+        /// <summary>The screen's buttons that have no words of their own: the shop button and a panel's ✕.</summary>
+        public const string Shop = "hover.shop";
+        public const string Close = "hover.close";
     }
 
     /// <summary>Every key above, each once.</summary>

@@ -37,7 +37,7 @@ public static class AdCardView
         card.txtTieuDe = Label(Element(box, "txtTieuDe", new Vector2(0.5f, 1), new Vector2(0, -Theme.Padding + 8), new Vector2(inner - Theme.CloseSize.X, TitleHeight), new Vector2(0.5f, 1)),
             "", Theme.TitleFont, Theme.Ink, bold: true);
         card.txtTieuDe.Wrap = false;
-        Button(Element(box, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), Theme.CloseButton, () => card.btnDong());
+        CloseButton(Element(box, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), () => card.btnDong());
 
         // The picture on the left, the words beside it, both between the heading and the bar.
         float top = Theme.Padding + TitleHeight;

@@ -20,7 +20,7 @@ public static class AnimalShopView
         var card = Element(bar, "Detail", new Vector2(0.5f, 1), new Vector2(0, 12), CardSize, new Vector2(0.5f, 0));
         Framed(card, Theme.PanelFrame, Theme.PanelBorder);
         shop.iconVatNuoi = Picture(Element(card, "Icon", new Vector2(0, 0.5f), new Vector2(Theme.Padding, 10), new Vector2(PictureSize, PictureSize), new Vector2(0, 0.5f)), null);
-        Button(Element(card, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), Theme.CloseButton, () => shop.btnThoatDetailGN());
+        CloseButton(Element(card, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), () => shop.btnThoatDetailGN());
 
         float left = Theme.Padding + PictureSize + 16, width = CardSize.X - left - Theme.Padding;
         Text Row(string name, int row, float size, bool bold = false)

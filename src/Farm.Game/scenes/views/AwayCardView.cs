@@ -29,7 +29,7 @@ public static class AwayCardView
         var title = Label(Element(card, "Title", new Vector2(0, 1), new Vector2(Inset, -20), new Vector2(Width - 2 * Inset - CloseSize.X, 44), new Vector2(0, 1)),
             "", Theme.DetailFont, Theme.Ink, TextAlign.Left, bold: true);
         title.Wrap = false;
-        Button(Element(card, "Close", new Vector2(1, 1), new Vector2(-12, -12), CloseSize, new Vector2(1, 1)), Theme.CloseButton, away.Close);
+        CloseButton(Element(card, "Close", new Vector2(1, 1), new Vector2(-12, -12), CloseSize, new Vector2(1, 1)), away.Close);
 
         Text Heading(string name) =>
             Label(Element(card, name, new Vector2(0, 1), new Vector2(Inset, 0), new Vector2(Width - 2 * Inset, RowHeight), new Vector2(0, 1)),

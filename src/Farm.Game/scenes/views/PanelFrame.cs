@@ -38,7 +38,7 @@ public sealed class PanelFrame
 
         Button? closeButton = null;
         if (close is not null)
-            closeButton = Button(Element(root, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), Theme.CloseButton, close);
+            closeButton = CloseButton(Element(root, "Close", new Vector2(1, 1), Theme.CloseOffset, Theme.CloseSize, new Vector2(1, 1)), close);
 
         UIElement? strip = null;
         if (messageLift is { } lift)

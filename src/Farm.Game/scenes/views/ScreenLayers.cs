@@ -4,7 +4,8 @@ namespace Farm.Game.scenes.views;
 /// The canvases of the screen, bottom first: the corner controls and the level bar (the map's labels, such as a
 /// plot's countdown, draw over these two), the shop bars, the field buttons, the tutorial's hands pointing at
 /// these, the panels opened from the map (which dim all of these), the messages over the panels, the cards of the
-/// videos and interstitials, the level-up popup, the goodbye card as the game quits and the notices over everything.
+/// videos and interstitials, the level-up popup, the goodbye card as the game quits, the tooltip by the mouse pointer
+/// and the notices over everything.
 /// </summary>
 public static class ScreenLayers
 {
@@ -31,6 +32,8 @@ public static class ScreenLayers
     public const int LevelUp = 50;
     public const string GoodbyeName = "Goodbye";
     public const int Goodbye = 90;
+    public const string TooltipName = "Tooltip";
+    public const int Tooltip = 95;
     public const string NoticeName = "Notice";
     public const int Notice = 100;
 }

@@ -11,12 +11,13 @@ using static Farm.Game.scenes.UiFactory;
 namespace Farm.Game.scenes.views;
 
 /// <summary>
-/// The settings panel: the music and sound volumes with their mute buttons, the UI scale, the switch for less
-/// motion, the button to the exit dialog and the one to the Mods page. Hidden until the gear opens it.
+/// The settings panel: the music and sound volumes with their mute buttons, the UI scale with what the window
+/// shows of it, the switch for less motion, and the buttons that export the farm and open the exit dialog. Hidden
+/// until the gear opens it.
 /// </summary>
 public static class SettingsView
 {
-    private static readonly Vector2 Size = new(640, 520);
+    private static readonly Vector2 Size = new(640, 560);
     private const float RowWidth = 560, RowHeight = 70, CaptionWidth = 170;
     /// <summary>The less-motion switch stands at the right of its row, and its longer caption takes the rest.</summary>
     private static readonly Vector2 SwitchSize = new(150, 56);
@@ -28,20 +29,23 @@ public static class SettingsView
         var frame = PanelFrame.Build(panels, "goSetting", Size, () => Setting.instance.thoatSetting());
         var panel = frame.Root;
 
-        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 150, () => MnAudio.insMnAudio.controlNen());
-        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), 65, () => MnAudio.insMnAudio.controlPlayer());
+        audio.sldNen = VolumeRow(panel, "Music", Lang.T(TextKey.Settings.Music), 170, () => MnAudio.insMnAudio.controlNen());
+        audio.sldPlayer = VolumeRow(panel, "Sound", Lang.T(TextKey.Settings.Sound), 85, () => MnAudio.insMnAudio.controlPlayer());
         audio.imgNen = MuteFace(panel, "Music");
         audio.imgPlayer = MuteFace(panel, "Sound");
         audio.spriteSound = SoundOn;
         audio.spriteMute = SoundOff;
-        setting.txtUiScale = ScaleRow(panel, -20);
-        (setting.txtReduceMotion, setting.imgReduceMotion) = SwitchRow(panel, "ReduceMotion", Lang.T(TextKey.Settings.ReduceMotion), -105, () => Setting.instance.btnReduceMotion());
+        setting.txtUiScale = ScaleRow(panel, 0);
+        // Under the scale, what the window shows when it holds the scale to fit or to read.
+        setting.txtUiScaleShown = Label(Element(panel, "UiScaleShown", new Vector2(0.5f, 0.5f), new Vector2(0, -55), new Vector2(RowWidth, 36)),
+            "", Theme.SmallFont, Theme.Ink);
+        (setting.txtReduceMotion, setting.imgReduceMotion) = SwitchRow(panel, "ReduceMotion", Lang.T(TextKey.Settings.ReduceMotion), -110, () => Setting.instance.btnReduceMotion());
         setting.switchOnFace = Theme.Selected;
 
-        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+        Button(Element(panel, "ExportFarm", new Vector2(0.5f, 0), new Vector2(-135, 30), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+            Theme.PlainButton, () => FarmTransfer.instance.Export(), Lang.T(TextKey.FarmFile.Export), Theme.ButtonFont);
+        Button(Element(panel, "Exit", new Vector2(0.5f, 0), new Vector2(135, 30), new Vector2(240, Theme.ButtonHeight), new Vector2(0.5f, 0)),
             Theme.PlainButton, () => Setting.instance.showDialogExitGame(), Lang.T(TextKey.Settings.Exit), Theme.ButtonFont);
-        Button(Element(panel, "Mods", new Vector2(0, 0), new Vector2(36, 30), new Vector2(150, Theme.ButtonHeight), new Vector2(0, 0)),
-            Theme.PlainButton, () => ModsPage.instance.Open(), Lang.T(TextKey.Mods.Title), Theme.ButtonFont);
 
         panel.SetActive(false);
         Panels.Modal(panel, () => Setting.instance.thoatSetting());

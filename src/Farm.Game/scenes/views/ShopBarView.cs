@@ -22,7 +22,7 @@ public static class ShopBarView
     public const float BarHeight = 236, SideMargin = 40, BottomMargin = 14;
     /// <summary>Canvas units between a bar and the shop button beside it.</summary>
     public const float ButtonGap = 12;
-    private const float EntryWidth = 164, EntryGap = 8, EntryHeight = 210, ListInset = 10;
+    private const float EntryWidth = 176, EntryGap = 8, EntryHeight = 210, ListInset = 10;
     private static readonly string[] LabelNames = ["Name", "Price", "Time", "Level"];
     private static readonly string[] UntimedNames = ["Name", "Price", "Level"];
 
@@ -113,7 +113,7 @@ public static class ShopBarView
             bool name = k == 0;
             var at = new Vector2(0, -92 - (name ? 0 : 10 + 26 * k));
             var obj = Element(entry, names[k], new Vector2(0.5f, 1), at, new Vector2(EntryWidth - 8, name ? 30 : 24), new Vector2(0.5f, 1));
-            labels[k] = Label(obj, "", name ? 20 : 15, Theme.Ink, bold: name);
+            labels[k] = Label(obj, "", name ? 20 : Theme.SmallestFont, Theme.Ink, bold: name);
             labels[k].Wrap = false;
         }
         return (entry, labels);

@@ -101,6 +101,8 @@ public static class Theme
     public const float SmallFont = 22;
     public const float ButtonFont = 28;
     public const float CounterFont = 32;
+    /// <summary>The smallest font of the screen (a shop card's lines): the UI scale keeps it at the screen's text floor.</summary>
+    public const float SmallestFont = 16;
 
     // ---- recurring controls ----
 
