@@ -73,7 +73,7 @@ public sealed class ModFolder : IModFiles
             }
             if (entry is DirectoryInfo sub)
             {
-                // A link to a folder inside the mod is read where it leads, once.
+                // A link to a folder inside the mod is not walked: its files are listed where they stand.
                 if (entry.LinkTarget is null) Walk(sub, paths);
             }
             else paths.Add(relative);
