@@ -39,7 +39,7 @@ internal static class RenderGame
             FarmBench.SeedLivestock(store, clock, size, seeds.MnDetailNha);
             if (!size.Raised) FarmBench.SeedFactories(store, clock, seeds.MnDetailVPNM, size);
             var options = CommandLine.Parse(["--save", savePath, "--size", "1280x720", "--lang", "en"]);
-            using var game = new FarmApp(options, store, font, content, titleArt, ContentCheck.DrawIcon(content, cache), work, titleShown, startedAt, log);
+            using var game = new FarmApp(options, store, font, content, new Farm.Game.Content.ContentLayers(content), titleArt, ContentCheck.DrawIcon(content, cache), work, titleShown, startedAt, log);
             // As the game's own start does: the title's pixels are let go once they are on the graphics card.
             titleArt = null;
             ChildReport.Answer(

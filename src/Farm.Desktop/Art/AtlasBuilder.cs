@@ -23,9 +23,14 @@ internal static class AtlasBuilder
     /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id; with
     /// <paramref name="include"/>, only the pictures it names.</summary>
     public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
+        Func<string, bool>? include = null) =>
+        Build(ArtFiles.Folder(artFolder), cacheFolder, scaleOf, pageSize, largestPage, include);
+
+    /// <summary>As the folder's, for pictures laid together from the game's art and the mods'.</summary>
+    public static AtlasBuild Build(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
         Func<string, bool>? include = null)
     {
-        var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
+        var set = Rasterize(art, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
         return Pack(set, pageSize);
     }
 
@@ -47,14 +52,16 @@ internal static class AtlasBuilder
     /// <param name="keepPixels">False for a check that every picture draws: the set holds no images, and a picture
     /// the cache holds is not even read.</param>
     public static RasterSet Rasterize(string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit, string? shownFolder = null,
+        Func<string, bool>? include = null, bool keepPixels = true) =>
+        Rasterize(ArtFiles.Folder(artFolder, shownFolder), cacheFolder, scaleOf, maxSize, include, keepPixels);
+
+    /// <summary>As the folder's, for pictures laid together from the game's art and the mods'.</summary>
+    public static RasterSet Rasterize(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int maxSize = RasterLimit,
         Func<string, bool>? include = null, bool keepPixels = true)
     {
-        if (!Directory.Exists(artFolder))
-            throw new DirectoryNotFoundException($"The art folder {artFolder} does not exist.");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var files = Directory.GetFiles(artFolder, "*.svg")
-            .Where(f => include is null || include(Path.GetFileNameWithoutExtension(f)))
-            .OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        var ids = art.Ids.Where(id => include is null || include(id)).ToArray();
+        var files = ids.Select(art.File).ToArray();
         var cache = new RasterCache(cacheFolder);
         var images = new (string Id, RasterImage Image)[files.Length];
 
@@ -72,8 +79,8 @@ internal static class AtlasBuilder
 
         void DrawOne(int i)
         {
-            var id = Path.GetFileNameWithoutExtension(files[i]);
-            var shown = shownFolder is null ? files[i] : $"{shownFolder}/{Path.GetFileName(files[i])}";
+            var id = ids[i];
+            var shown = art.Shown(id);
             float scale = scaleOf(id);
             try
             {

@@ -10,12 +10,10 @@ namespace Farm.Desktop.Art;
 /// atlas build puts it on a page with the others.
 /// </summary>
 /// <param name="maxSize">The largest raster, as the atlas builds draw them, so that both find the same rasters in the cache.</param>
-internal sealed class LatePictures(GraphicsDevice device, string artFolder, string cacheFolder, Func<string, float> scaleOf, int maxSize,
+internal sealed class LatePictures(GraphicsDevice device, ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int maxSize,
     Farm.Engine.Platform.ILog log)
 {
-    private readonly HashSet<string> ids = new(
-        Directory.Exists(artFolder) ? Directory.GetFiles(artFolder, "*.svg").Select(Path.GetFileNameWithoutExtension).OfType<string>() : [],
-        StringComparer.Ordinal);
+    private readonly HashSet<string> ids = new(art.Ids, StringComparer.Ordinal);
     private readonly RasterCache cache = new(cacheFolder);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
 
@@ -43,7 +41,7 @@ internal sealed class LatePictures(GraphicsDevice device, string artFolder, stri
         RasterImage image;
         try
         {
-            var svgText = File.ReadAllText(Path.Combine(artFolder, pictureId + ".svg"));
+            var svgText = File.ReadAllText(art.File(pictureId));
             float scale = scaleOf(pictureId);
             image = cache.GetOrDraw(pictureId, svgText, scale, maxSize, () => AtlasBuilder.Draw(svgText, scale, maxSize));
         }

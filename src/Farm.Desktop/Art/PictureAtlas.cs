@@ -43,7 +43,7 @@ public sealed class PictureAtlas : IDisposable
         Func<string, bool>? include = null, LatePictures? late = null)
     {
         var clock = Stopwatch.StartNew();
-        return Upload(device, Prepare(artFolder, cacheFolder, scaleOf, PageSize(device), include), log, late, clock);
+        return Upload(device, Prepare(ArtFiles.Folder(artFolder), cacheFolder, scaleOf, PageSize(device), include), log, late, clock);
     }
 
     /// <summary>Packs pictures drawn (or taken from the cache) beforehand onto pages and uploads them: the title's
@@ -65,8 +65,8 @@ public sealed class PictureAtlas : IDisposable
     /// The CPU half of a load (rasters from the cache or drawn, packed into pages), which may run on any thread;
     /// <see cref="Upload"/> then makes the textures on the graphics thread.
     /// </summary>
-    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
-        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include);
+    internal static AtlasBuild Prepare(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
+        AtlasBuilder.Build(art, cacheFolder, scaleOf, pageSize, pageSize, include);
 
     /// <summary>
     /// Uploads a prepared build. The build's pixels are dropped once they are on the device: the atlas keeps no
@@ -104,14 +104,17 @@ public sealed class PictureAtlas : IDisposable
     }
 
     /// <summary>Each picture's natural size in art pixels (its SVG's width and height, or its viewBox), by picture id.</summary>
-    public static Dictionary<string, (float Width, float Height)> NaturalSizes(string artFolder)
+    public static Dictionary<string, (float Width, float Height)> NaturalSizes(string artFolder) => NaturalSizes(ArtFiles.Folder(artFolder));
+
+    /// <summary>As the folder's, for pictures laid together from the game's art and the mods'.</summary>
+    internal static Dictionary<string, (float Width, float Height)> NaturalSizes(ArtFiles art)
     {
         var sizes = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(artFolder, "*.svg"))
+        foreach (var id in art.Ids)
         {
             try
             {
-                sizes[Path.GetFileNameWithoutExtension(file)] = SvgRasterizer.NaturalSize(File.ReadAllText(file));
+                sizes[id] = SvgRasterizer.NaturalSize(File.ReadAllText(art.File(id)));
             }
             catch (InvalidDataException)
             {

@@ -1,5 +1,6 @@
 using Farm.Desktop.Art;
 using Farm.Desktop.Audio;
+using Farm.Engine.Platform;
 using Farm.Game.Content;
 using Farm.Game.scenes;
 
@@ -33,6 +34,48 @@ internal static class ContentCheck
         return new CheckedContent(game, sounds, art);
     }
 
+    /// <summary>
+    /// The game's content checked as <see cref="ReadGame(ContentFolder)"/> does, then the mods that are on laid over
+    /// it, each held to the same checks on the merged result and to the host's own (its pictures draw, its sounds
+    /// read); one that fails is left off for this run, and <paramref name="layers"/> says which and why. The content
+    /// with the mods taken, or the game's own when none was.
+    /// </summary>
+    public static GameContent ReadGame(ContentFolder folder, ContentLayers layers, IReadOnlyList<ModSource> mods, string cacheFolder)
+    {
+        var game = ReadGame(folder);
+        if (mods.Count == 0) return game;
+        return layers.Load(mods, candidate => CheckWithMods(candidate, cacheFolder)) ?? game;
+    }
+
+    private static GameContent CheckWithMods(ContentLayers candidate, string cacheFolder)
+    {
+        var game = ContentLoader.Load(candidate);
+        SceneLayout.Load(candidate, game);
+        var cache = new RasterCache(cacheFolder);
+        foreach (var (path, mod) in candidate.ModArt)
+        {
+            var svg = mod.ReadText(path);
+            string id = Path.GetFileNameWithoutExtension(path);
+            try
+            {
+                cache.Ensure(id, svg, ArtScale, AtlasBuilder.RasterLimit, () => AtlasBuilder.Draw(svg, ArtScale, AtlasBuilder.RasterLimit));
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException($"{path}: {e.Message}", e);
+            }
+        }
+        string sounds = candidate.ReadText(ContentLoader.SoundsFile);
+        if (sounds != candidate.Game.ReadText(ContentLoader.SoundsFile)) SoundFileReader.Read(sounds, ContentLoader.SoundsFile);
+        return game;
+    }
+
+    /// <summary>The pictures to draw: the game's art, with those the mods taken bring or replace.</summary>
+    public static ArtFiles ArtOf(ContentFolder folder, ContentLayers layers) =>
+        ArtFiles.Folder(Path.Combine(folder.Root, "art"), "content/art").With(layers.ModArt.Select(p =>
+            (Path.GetFileNameWithoutExtension(p.Key), p.Value is ModFolder mod ? mod.FullPath(p.Key) : p.Key,
+             p.Value is ModFolder named ? $"mods/{named.Name}/{p.Key}" : p.Key)));
+
     /// <summary>Every text file read as UTF-8, then the catalogues, tables, string table, the map and the title screens read and checked.</summary>
     public static GameContent ReadGame(ContentFolder folder)
     {
@@ -48,8 +91,8 @@ internal static class ContentCheck
     }
 
     /// <summary>The sound parameters read and every clip made (or taken from the cache).</summary>
-    public static SoundBank MakeSounds(ContentFolder folder, string cacheFolder) =>
-        Guard(() => SoundBank.Load(folder.ReadText("sounds.json"), "content/sounds.json", cacheFolder), "content/sounds.json");
+    public static SoundBank MakeSounds(IContentFiles files, string cacheFolder) =>
+        Guard(() => SoundBank.Load(files.ReadText("sounds.json"), "content/sounds.json", cacheFolder), "content/sounds.json");
 
     /// <summary>Every picture of the map and the screen drawn (or taken from the cache).</summary>
     public static RasterSet DrawArt(ContentFolder folder, string cacheFolder) =>
@@ -61,6 +104,10 @@ internal static class ContentCheck
     /// </summary>
     public static RasterSet CheckArt(ContentFolder folder, string cacheFolder) =>
         Guard(() => AtlasBuilder.Rasterize(Path.Combine(folder.Root, "art"), cacheFolder, _ => ArtScale, shownFolder: "content/art", keepPixels: false), "content/art");
+
+    /// <summary>As the folder's check, with the pictures the mods taken bring or replace.</summary>
+    public static RasterSet CheckArt(ContentFolder folder, ContentLayers layers, string cacheFolder) =>
+        Guard(() => AtlasBuilder.Rasterize(ArtOf(folder, layers), cacheFolder, _ => ArtScale, keepPixels: false), "content/art");
 
     /// <summary>
     /// What the title screen needs before anything else: its layout and texts checked and its own few pictures

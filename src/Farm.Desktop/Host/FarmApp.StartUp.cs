@@ -100,7 +100,8 @@ public sealed partial class FarmApp
         {
             before?.MakeCurrent();
         }
-        string art = ArtFolder, cache = CacheLocation.Default();
+        var art = Art;
+        string cache = CacheLocation.Default();
         int page = PictureAtlas.PageSize(GraphicsDevice);
         late = new LatePictures(GraphicsDevice, art, cache, needs.ScaleOf, page - 2 * AtlasPacker.Border, log);
         var drawn = Drawn(needs, null);

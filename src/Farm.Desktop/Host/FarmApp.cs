@@ -29,6 +29,8 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private readonly ISaveStore store;
     private readonly FoundFont font;
     private readonly ContentFolder content;
+    // The content with the mods laid over it: what the game reads once the content check has taken the mods.
+    private readonly Farm.Game.Content.ContentLayers layers;
     private readonly ILog log;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input;
@@ -86,13 +88,14 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
     private WindowPlace? windowed;
     private bool fullScreen;
 
-    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, RasterSet titleArt, RasterImage icon,
-        StartUpWork work, TaskCompletionSource titleShown, long startedAt, ILog log)
+    internal FarmApp(Options options, ISaveStore store, FoundFont font, ContentFolder content, Farm.Game.Content.ContentLayers layers, RasterSet titleArt,
+        RasterImage icon, StartUpWork work, TaskCompletionSource titleShown, long startedAt, ILog log)
     {
         this.options = options;
         this.store = store;
         this.font = font;
         this.content = content;
+        this.layers = layers;
         this.titleArt = titleArt;
         this.work = work;
         this.titleShown = titleShown;
@@ -168,11 +171,13 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         // The title first, on its own few pictures; the farm is made ready behind it. The videos' times are read
         // from the map layout once the content is checked, when the farm first asks for a video.
         BeginStartUp(new Farm.Engine.Platform.Platform(new SystemClock(), new SystemLanguage(options.Language),
-            new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(content, work.Content.Result).ads.Times),
-            app, store, content, log, new DesktopWindow(this, pointers, screenshots)) { TextMeasure = new FontMeasure(fonts) });
+            new SystemRandom(), sound, new Farm.Engine.Platform.HouseAds(() => Farm.Game.scenes.SceneLayout.Load(layers, work.Content.Result).ads.Times),
+            app, store, layers, log, new DesktopWindow(this, pointers, screenshots)) { TextMeasure = new FontMeasure(fonts) });
     }
 
-    private string ArtFolder => Path.Combine(content.Root, "art");
+    // Read once the content check has taken the mods: the farm's pictures are drawn only after it.
+    private ArtFiles Art => art ??= ContentCheck.ArtOf(content, layers);
+    private ArtFiles? art;
 
     /// <summary>How large a new scene draws its pictures, hidden panels included, in the window as it is.</summary>
     private void MeasureNeeds(PictureNeeds needs, GameWorld scene)
@@ -182,7 +187,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         var cam = scene.MainCamera;
         float closest = pp.BackBufferHeight / (2 * (cam?.SmallestSize ?? cam?.Size ?? pp.BackBufferHeight / (2 * Renderer.PixelsPerUnit)));
         needs.Unseen = closest / Renderer.PixelsPerUnit;
-        naturalSizes ??= PictureAtlas.NaturalSizes(ArtFolder);
+        naturalSizes ??= PictureAtlas.NaturalSizes(Art);
         needs.Scan(scene, naturalSizes, closest);
     }
 
@@ -208,8 +213,9 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             var drawn = Drawn(renderer.Needs, atlas);
             var scales = renderer.Needs.ForBuild();
             int page = PictureAtlas.PageSize(GraphicsDevice);
-            string art = ArtFolder, cache = CacheLocation.Default();
-            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains));
+            var pictures = Art;
+            string cache = CacheLocation.Default();
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(pictures, cache, scales, page, drawn.Contains));
             return;
         }
         if (!atlasBuild.IsCompleted) return;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Farm.Desktop.Art;
 using Farm.Desktop.Store;
 using Farm.Desktop.Text;
+using Farm.Game.Content;
 
 namespace Farm.Desktop.Host;
 
@@ -37,7 +38,9 @@ public static class FarmHost
         // opening; the content's whole check and the pictures and sounds behind it begin once the title shows.
         // The faults are told in the order the game has always told them: content, then font, then save.
         var titleShown = new TaskCompletionSource();
-        var work = StartUpWork.Begin(content, cache, titleShown.Task);
+        var layers = new ContentLayers(content);
+        var modsFound = new TaskCompletionSource<IReadOnlyList<ModSource>>();
+        var work = StartUpWork.Begin(content, layers, modsFound.Task, cache, titleShown.Task);
         var titleDrawing = Task.Run(() => ContentCheck.DrawTitleArt(content, cache));
         var iconDrawing = Task.Run(() => ContentCheck.DrawIcon(content, cache));
         var fontSearch = Task.Run(() => FontLocator.Find(options.FontPath));
@@ -56,6 +59,7 @@ public static class FarmHost
         }
         catch (BrokenContentException e)
         {
+            modsFound.TrySetResult([]);
             CloseWhenOpened(saveOpening);
             // The whole check tells a fault it finds as it always has; the title's own check only speaks when the
             // rest is sound.
@@ -64,6 +68,7 @@ public static class FarmHost
         }
         catch (Exception e) when (e is FontNotFoundException or SaveUnavailableException or IOException)
         {
+            modsFound.TrySetResult([]);
             CloseWhenOpened(saveOpening);
             return Fail(e.Message);
         }
@@ -71,11 +76,14 @@ public static class FarmHost
         log.Info($"Save file: {opened.Path}.");
 
         var store = opened.Store;
+        // The mods beside the save and the player's switches for them, known before the content's check begins.
+        layers.ModsFolder = ModsFolder.Beside(opened.Path);
+        modsFound.TrySetResult(ModsFolder.Find(layers.ModsFolder, store, log));
         string? screenshotProblem = null;
         int? failed = null;
         try
         {
-            using var game = new FarmApp(options, store, font, content, titleArt, icon, work, titleShown, startedAt, log);
+            using var game = new FarmApp(options, store, font, content, layers, titleArt, icon, work, titleShown, startedAt, log);
             // The pictures' pixels are let go once they are on the graphics card.
             titleArt = null;
             game.Run();

@@ -24,13 +24,33 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
     /// later (the pictures' drawing takes every core); after it, the farm is shown no later, as the game
     /// thread takes up their results only after the title's first frame and the title shows for its own time.
     /// </param>
-    public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) => new(
-        After(first, () => ContentCheck.ReadGame(folder)),
-        // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
-        // the cache as a rule), so the check keeps no pixels, and one the cache holds is not even read.
-        After(first, () => ContentCheck.CheckArt(folder, cacheFolder)),
-        After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)),
-        After(first, () => ContentCheck.DrawPointers(folder, cacheFolder)));
+    public static StartUpWork Begin(ContentFolder folder, string cacheFolder, Task first) =>
+        Begin(folder, new ContentLayers(folder), Task.FromResult<IReadOnlyList<ModSource>>([]), cacheFolder, first);
+
+    /// <param name="mods">The mods found beside the save, known once the save is open (before the title's first frame).</param>
+    public static StartUpWork Begin(ContentFolder folder, ContentLayers layers, Task<IReadOnlyList<ModSource>> mods, string cacheFolder, Task first)
+    {
+        var content = After(first, () => ContentCheck.ReadGame(folder, layers, mods.Result, cacheFolder));
+        // With a mod on, the pictures and sounds wait for the mods the content check took; without, they run beside it.
+        void WithMods()
+        {
+            if (mods.Result.Any(m => m.On)) content.Wait();
+        }
+        return new(content,
+            // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
+            // the cache as a rule), so the check keeps no pixels, and one the cache holds is not even read.
+            After(first, () =>
+            {
+                WithMods();
+                return ContentCheck.CheckArt(folder, layers, cacheFolder);
+            }),
+            After(first, () =>
+            {
+                WithMods();
+                return ContentCheck.MakeSounds(layers, cacheFolder);
+            }),
+            After(first, () => ContentCheck.DrawPointers(folder, cacheFolder)));
+    }
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>
     public IReadOnlyList<StartUp.Background> Parts =>

@@ -35,7 +35,7 @@ public sealed class NhaChua : StorageTower
     protected override void Awake()
     {
         World.SetShared(this);
-        capNhaChua = SaveCheck.Index(Store, Log, Key, 0, mnNhaChuaCap.NhaChuaCap.Count);
+        capNhaChua = SaveCheck.KnownIndex(Store, Log, Key, 0, mnNhaChuaCap.NhaChuaCap.Count, SaveCheck.KindsKnown(Store, Log, "NhaChuaCap", mnNhaChuaCap.NhaChuaCap.Count), "a tower level");
         ShowPicture();
     }
 

@@ -34,7 +34,7 @@ public sealed class NhaKho : StorageTower
     protected override void Awake()
     {
         World.SetShared(this);
-        capNhaKho = SaveCheck.Index(Store, Log, Key, 0, mnNhaKhoCap.NhaKhoCap.Count);
+        capNhaKho = SaveCheck.KnownIndex(Store, Log, Key, 0, mnNhaKhoCap.NhaKhoCap.Count, SaveCheck.KindsKnown(Store, Log, "NhaKhoCap", mnNhaKhoCap.NhaKhoCap.Count), "a tower level");
         ShowPicture();
     }
 

@@ -36,6 +36,69 @@ public static class SaveCheck
     public static int Index(ISaveStore store, ILog log, string key, int initial, int count) =>
         Whole(store, log, key, initial, 0, Math.Max(0, count - 1), "an index of its list");
 
+    /// <summary>The most kinds of one list a farm may have known: far beyond any catalogue a mod could bring.</summary>
+    public const int MaxKinds = 1000;
+
+    /// <summary>The word of a mod's switch: <c>ModOn</c> + the mod's folder name, 1 on, 0 off.</summary>
+    public const string ModOnWord = "ModOn";
+
+    /// <summary>The word of the most kinds of a list the farm has known: <c>KindsKnown</c> + the list's name (<c>KindsKnownHatGiong</c>).</summary>
+    public const string KindsKnownWord = "KindsKnown";
+
+    /// <summary>Whether the player has the mod of folder <paramref name="folder"/> on: a mod found for the first time is.</summary>
+    public static bool ModOn(ISaveStore store, ILog log, string folder) =>
+        Whole(store, log, ModOnWord + folder, 1, 0, 1, "a mod's switch") == 1;
+
+    /// <summary>
+    /// The most kinds of <paramref name="list"/> this farm has known, the <paramref name="count"/> the content has now
+    /// counted in: kinds past the content's own that a mod added stay known when the mod is off or gone, so what the
+    /// farm holds of them is told from a number that is out of range. Above <see cref="MaxKinds"/> it is brought back
+    /// to the content's count.
+    /// </summary>
+    public static int KindsKnown(ISaveStore store, ILog log, string list, int count)
+    {
+        string key = KindsKnownWord + list;
+        int known = store.HasKey(key) ? store.GetInt(key) : 0;
+        if (known < 0 || known > MaxKinds)
+        {
+            store.SetInt(key, count);
+            log.Info($"{key} = {known} in the save is not a number of kinds known (0 to {MaxKinds}); using {count}.");
+            return count;
+        }
+        if (known >= count) return known;
+        store.SetInt(key, count);
+        return count;
+    }
+
+    /// <summary>
+    /// A kind of a list as stored: <see cref="KindState.Known"/> inside the content's <paramref name="count"/> kinds;
+    /// <see cref="KindState.Missing"/> past them but inside the <paramref name="known"/> kinds the farm has known (a mod
+    /// that added it is off or gone): left as it is in the save, told once in the log, and what holds it stays hidden
+    /// until the mod is back; <see cref="KindState.OutOfRange"/> otherwise, for the caller to repair as it always has.
+    /// </summary>
+    public static KindState Kind(ISaveStore store, ILog log, string key, int count, int known, string what)
+    {
+        int stored = store.GetInt(key);
+        if (stored >= 0 && stored < count) return KindState.Known;
+        if (stored >= count && stored < known)
+        {
+            log.Info($"{key} = {stored} in the save is {what} this game does not know now (a mod that added it is off or missing); left as it is and hidden until the mod is back.");
+            return KindState.Missing;
+        }
+        return KindState.OutOfRange;
+    }
+
+    /// <summary>
+    /// A position in a list a mod may have made longer (a tower's level): inside the list it is used; past it but
+    /// inside the <paramref name="known"/> entries it is left in the save, told in the log, and the list's last entry
+    /// stands in for this run; anything else is repaired as <see cref="Index"/> does.
+    /// </summary>
+    public static int KnownIndex(ISaveStore store, ILog log, string key, int initial, int count, int known, string what)
+    {
+        if (store.HasKey(key) && Kind(store, log, key, count, known, what) == KindState.Missing) return Math.Max(0, count - 1);
+        return Index(store, log, key, initial, count);
+    }
+
     /// <summary>A level a kind opens or grants again at, as stored (only a stored one is checked).</summary>
     public static int Level(ISaveStore store, ILog log, string key) => InRange(store, log, key, 0, MaxLevel, "a level");
 
@@ -238,4 +301,13 @@ public static class SaveCheck
         store.SetFloat(key, kept);
         log.Info($"{key} = {stored} in the save is not {what} ({range}); using {kept.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
     }
+}
+
+/// <summary>How a stored kind stands against the content of this run (<see cref="SaveCheck.Kind"/>).</summary>
+public enum KindState
+{
+    Known,
+    /// <summary>A kind a mod added, while that mod is off or gone.</summary>
+    Missing,
+    OutOfRange,
 }

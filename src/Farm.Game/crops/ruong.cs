@@ -49,6 +49,11 @@ public sealed class ruong : GameComponent, IHoverTip
 
     public int status;
     public int idHG;
+
+    /// <summary>The save holds a crop of a kind a mod added while that mod is off: the plot stands hidden and its keys untouched.</summary>
+    public bool unknownCrop;
+
+    private int cropKindsKnown;
     public int idRuong;
     /// <summary>Moving the plot on the map: the hold, the carry on the grid, the overlap mark and the refused drop.</summary>
     public Relocation move = null!;
@@ -133,8 +138,9 @@ public sealed class ruong : GameComponent, IHoverTip
     {
         move.Restore();
         bool wasGrowing = Store.HasKey(Key(StatusRuongKey)) && Store.GetInt(Key(StatusRuongKey)) == Growing;
+        cropKindsKnown = SaveCheck.KindsKnown(Store, Log, nameof(MnDetailHG.HatGiong), DetailHG.HatGiong.Count);
         RestoreState();
-        ReportResumed(wasGrowing);
+        if (!unknownCrop) ReportResumed(wasGrowing);
     }
 
     // What the plot became with the time away counted: a crop that ripened meanwhile did so at its countdown's first step.
@@ -167,33 +173,37 @@ public sealed class ruong : GameComponent, IHoverTip
                 status = Tilled;
                 soilSprite.Picture = SoilPictures[1];
                 break;
-            case Growing when KnownCrop():
-            {
-                idHG = Store.GetInt(Key(StypeCayKey));
-                var crop = DetailHG.HatGiong[idHG];
-                int remaining = timer.Countdown.Resume(crop.thoigian);
-                soilSprite.Picture = SoilPictures[1];
-                cropSprite.Picture = remaining > crop.thoigian / 2 ? crop.cay1 : crop.cay2;
-                status = Growing;
-                timer.tinhTg(idHG, remaining);
-                break;
-            }
-            case Ripe when KnownCrop():
-                ShowRipe(Store.GetInt(Key(StypeCayKey)));
-                break;
             case Growing or Ripe:
-                StartUntilled($"crop kind {Store.GetInt(Key(StypeCayKey))} in state {saved}");
+                switch (SaveCheck.Kind(Store, Log, Key(StypeCayKey), DetailHG.HatGiong.Count, cropKindsKnown, "a crop kind"))
+                {
+                    case KindState.Known when saved == Growing:
+                    {
+                        idHG = Store.GetInt(Key(StypeCayKey));
+                        var crop = DetailHG.HatGiong[idHG];
+                        int remaining = timer.Countdown.Resume(crop.thoigian);
+                        soilSprite.Picture = SoilPictures[1];
+                        cropSprite.Picture = remaining > crop.thoigian / 2 ? crop.cay1 : crop.cay2;
+                        status = Growing;
+                        timer.tinhTg(idHG, remaining);
+                        break;
+                    }
+                    case KindState.Known:
+                        ShowRipe(Store.GetInt(Key(StypeCayKey)));
+                        break;
+                    case KindState.Missing:
+                        // A crop of a mod that is off: the plot keeps it in the save, out of sight and reach, until the mod is back.
+                        unknownCrop = true;
+                        soil.SetActive(false);
+                        break;
+                    default:
+                        StartUntilled($"crop kind {Store.GetInt(Key(StypeCayKey))} in state {saved}");
+                        break;
+                }
                 break;
             default:
                 StartUntilled($"state {saved}");
                 break;
         }
-    }
-
-    private bool KnownCrop()
-    {
-        int kind = Store.GetInt(Key(StypeCayKey));
-        return kind >= 0 && kind < DetailHG.HatGiong.Count;
     }
 
     // An old or edited save: the plot starts again from bare soil rather than stop the game.

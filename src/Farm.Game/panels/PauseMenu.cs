@@ -33,6 +33,7 @@ public sealed class PauseMenu : GameComponent
         new(TextKey.Menu.Language, m => m.Languages()),
         new(TextKey.FarmFile.Export, m => m.ExportFarm()),
         new(TextKey.FarmFile.ImportTitle, m => m.ImportFarm()),
+        new(TextKey.Mods.Title, m => m.FromMenu(ModsPage.instance.page, ModsPage.instance.Open)),
         new(TextKey.Settings.Exit, m => m.Exit()),
     ];
 

@@ -155,6 +155,7 @@ public static class GameScene
             Tip(Button(Element(hud, "SettingButton", new Vector2(1, 1), new Vector2(-Theme.EdgeMargin, -Theme.EdgeMargin), new Vector2(58, 58)),
                 "ui_gear", () => Setting.instance.btnSetting()), static () => Lang.T(TextKey.Settings.Title), KeyAction.Settings);
             SettingsView.Build(panels, setting, audio);
+            ModsPageView.Build(panels, world.Scene.Create("ModsPage", hud).AddComponent<ModsPage>(), world.Platform.Content as ContentLayers);
             ExitDialogView.Build(panels, goodbye, camera, setting);
             StorageScene.Build(hud, panels, messages);
         });

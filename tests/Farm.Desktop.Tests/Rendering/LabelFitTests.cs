@@ -285,6 +285,33 @@ public class LabelFitTests : IDisposable
     }
 
     /// <summary>Every label shown now that needs shortening, shrinks too far or splits "kim cương" over two lines.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("vi")]
+    public void The_mods_page_fits_its_rows_with_a_mod_in_use_one_off_and_one_left_off(string language)
+    {
+        using var folder = new Store.TempFolder();
+        Host.ModsFolderTests.CopyExample(folder.Path, "radish");
+        var broken = Host.ModsFolderTests.CopyExample(folder.Path, "broken");
+        File.WriteAllText(System.IO.Path.Combine(broken, "progression.json"), """{"lvOpenHG": {"10": 500}}""");
+        var layers = new ContentLayers(ContentFolder.Locate());
+        layers.Load([.. new[] { "broken", "radish" }.Select(m => new ModSource(m, true, new ModFolder(System.IO.Path.Combine(folder.Path, m)))),
+                     new ModSource("radish_off", false, new ModFolder(System.IO.Path.Combine(folder.Path, "radish")))],
+            candidate => ContentLoader.Load(candidate));
+        var world = new GameWorld(TestPlatform.Create(language: new FakeLanguage(language), content: layers));
+        GameScene.Build(world);
+        var run = new WorldRunner(world);
+        run.Frame();
+        ModsPage.instance.Open();
+        run.Frame();
+        var problems = new List<string>();
+
+        Misfits(world, new TextLayout(fonts), "mods page", problems);
+
+        Assert.Equal([ModState.LeftOff, ModState.Loaded, ModState.Off], layers.Mods.Select(m => m.State));
+        Assert.Empty(problems);
+    }
+
     private static void Misfits(GameWorld world, TextLayout layout, string where, List<string> problems)
     {
         foreach (var text in world.Scene.FindAll<Farm.Engine.UI.Text>())

@@ -32,6 +32,7 @@ public class PanelRuleTests
     public static TheoryData<string, string> ModalPanels => new()
     {
         { "settings", "Panels/goSetting" },
+        { "mods", "Panels/goMods" },
         { "exit", "Panels/DialogExitGame" },
         { "menu", "Panels/PauseMenu" },
         { "market", "Panels/KhoVP" },
@@ -48,6 +49,7 @@ public class PanelRuleTests
             case "settings": game.Tap(game.Object("HUD/SettingButton")); break;
             case "exit": Setting.instance.showDialogExitGame(); break;
             case "menu": game.Runner.Frame(InputScript.Back()); break;
+            case "mods": ModsPage.instance.Open(); break;
             case "market": TapBuilding(game, "Kho"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;
             case "items tower": TapBuilding(game, "NhaChua"); break;

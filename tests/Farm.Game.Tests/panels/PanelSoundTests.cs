@@ -41,6 +41,11 @@ public class PanelSoundTests
                 game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Settings.Exit));
                 break;
             case "menu": game.Runner.Frame(InputScript.Back()); break;
+            case "mods, from the menu":
+                game.Runner.Frame(InputScript.Back());
+                game.Audio.Clear();
+                game.Tap(game.Object("Panels/PauseMenu/" + TextKey.Mods.Title));
+                break;
             case "market": TapBuilding(game, "Kho"); break;
             case "main house": TapBuilding(game, "NhaChinh"); break;
             case "farm tower": TapBuilding(game, "NhaKho"); break;
@@ -87,6 +92,7 @@ public class PanelSoundTests
         "settings" => "Panels/goSetting",
         "exit, from the settings" or "exit, from the menu" => "Panels/DialogExitGame",
         "menu" => "Panels/PauseMenu",
+        "mods, from the menu" => "Panels/goMods",
         "market" => "Panels/KhoVP",
         "main house" => "Panels/Nhachinh",
         "farm tower" => "Panels/NhaKhoCap",
@@ -116,6 +122,8 @@ public class PanelSoundTests
         { "menu", "Esc", [Sound.Back], [Sound.Close] },
         { "menu", "Close", [Sound.Back], [Sound.Close] },
         { "menu", TextKey.Menu.Resume, [Sound.Back], [Sound.Close] },
+        { "mods, from the menu", "Close", [Sound.Open], [Sound.Close] },
+        { "mods, from the menu", "a press outside", [Sound.Open], [Sound.Close] },
         // The stall, the house and the towers sound as they are let go of, the panel then opens quietly.
         { "market", "Close", [Sound.Open], [Sound.Close] },
         { "market", "Esc", [Sound.Open], [Sound.Close] },

@@ -96,6 +96,9 @@ public static partial class ContentLoader
 
     private static T Read<T>(IContentFiles files, string path) => ReadJson<T>(files, path, Options);
 
+    /// <summary>The reader's options for the content's own files: no field it does not know, none given twice.</summary>
+    internal static JsonSerializerOptions StrictOptions => Options;
+
     /// <summary>
     /// Reads one JSON file of the content with the given options; a file that is missing or cannot be read throws
     /// <see cref="ContentException"/> naming the file and, where it can, the record.
@@ -155,11 +158,14 @@ public static partial class ContentLoader
         return ContentValidator.Label(list, index, name);
     }
 
+    /// <summary>The fields a record's name is read from for messages, the first a record has.</summary>
+    internal static readonly string[] NameFields = ["tenHG", "tenVatNuoi", "tenVP", "tenNha", "name", "engName", "kind"];
+
     private static string? NameOf(JsonElement record)
     {
         if (record.ValueKind != JsonValueKind.Object)
             return null;
-        foreach (var field in new[] { "tenHG", "tenVatNuoi", "tenVP", "tenNha", "name", "engName", "kind" })
+        foreach (var field in NameFields)
             if (record.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String)
                 return v.GetString();
         return null;

@@ -172,6 +172,22 @@ public static class TextKey
         public const string Off = "settings.off";
     }
 
+    public static class Mods
+    {
+        public const string Title = "mods.title";
+        public const string NextStart = "mods.next_start";
+        /// <summary>{0} the mods folder.</summary>
+        public const string None = "mods.none";
+        /// <summary>{0} the version a mod gives itself.</summary>
+        public const string Version = "mods.version";
+        public const string Loaded = "mods.loaded";
+        public const string Off = "mods.off";
+        /// <summary>{0} the line that says what is wrong (the mod, its file, the record and the field).</summary>
+        public const string LeftOff = "mods.left_off";
+        /// <summary>{0} the names of the mods left off.</summary>
+        public const string Notice = "mods.notice";
+    }
+
     public static class Exit
     {
         public const string Question = "exit.question";
