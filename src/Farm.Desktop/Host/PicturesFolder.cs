@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Farm.Desktop.Store;
 
 namespace Farm.Desktop.Host;
 
@@ -24,50 +25,8 @@ public static class PicturesFolder
     }
 
     /// <summary>The XDG pictures folder from the environment <paramref name="env"/> and the home folder <paramref name="home"/>.</summary>
-    public static string? Xdg(Func<string, string?> env, string? home)
-    {
-        bool hasHome = Usable(home);
-        if (Value(env("XDG_PICTURES_DIR"), home) is { } given) return given;
-        var config = env("XDG_CONFIG_HOME");
-        var configFolder = Usable(config) ? config : hasHome ? Path.Combine(home!, ".config") : null;
-        if (configFolder is not null && FromUserDirs(Path.Combine(configFolder, "user-dirs.dirs"), home) is { } listed) return listed;
-        return hasHome ? Path.Combine(home!, "Pictures") : null;
-    }
-
-    // The file xdg-user-dirs writes: lines of XDG_NAME_DIR="$HOME/Name" or an absolute path, # for comments.
-    private static string? FromUserDirs(string file, string? home)
-    {
-        string[] lines;
-        try
-        {
-            if (!File.Exists(file)) return null;
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        string? found = null;
-        foreach (var raw in lines)
-        {
-            var line = raw.Trim();
-            if (line.StartsWith('#') || !line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
-            var value = line["XDG_PICTURES_DIR=".Length..].Trim();
-            if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
-            // The last line that names it is the one the desktop's own tools would read.
-            if (Value(value, home) is { } v) found = v;
-        }
-        return found;
-    }
-
-    // An absolute path, or one under "$HOME"; anything else (relative, empty) names no folder.
-    private static string? Value(string? value, string? home)
-    {
-        if (string.IsNullOrWhiteSpace(value)) return null;
-        if (value == "$HOME" || value.StartsWith("$HOME/", StringComparison.Ordinal))
-            return Usable(home) ? Path.TrimEndingDirectorySeparator(home!.TrimEnd('/') + value[5..]) is { Length: > 0 } p ? p : "/" : null;
-        return Path.IsPathRooted(value) ? Path.TrimEndingDirectorySeparator(value) : null;
-    }
+    public static string? Xdg(Func<string, string?> env, string? home) =>
+        XdgUserDirs.Find("XDG_PICTURES_DIR", env, home, XdgUserDirs.ReadIfThere) ?? (Usable(home) ? Path.Combine(home!, "Pictures") : null);
 
     private static bool Usable(string? folder) => !string.IsNullOrEmpty(folder) && Path.IsPathRooted(folder);
 }

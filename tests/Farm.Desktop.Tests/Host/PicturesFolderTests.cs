@@ -16,6 +16,8 @@ public class PicturesFolderTests
     [InlineData(null, null, "XDG_PICTURES_DIR=\"$HOME/Ảnh\"|XDG_PICTURES_DIR=\"$HOME/Hình\"", "~", "~/Hình")]
     [InlineData(null, "^", "XDG_PICTURES_DIR=\"$HOME/Fotos\"", "~", "~/Fotos")]
     [InlineData(null, null, "XDG_PICTURES_DIR=\"Pictures\"", "~", "~/Pictures")]
+    // The desktop's way of writing a folder it was told not to have: the home itself.
+    [InlineData(null, null, "XDG_PICTURES_DIR=\"$HOME/\"", "~", "~/Pictures")]
     [InlineData("relative/shots", null, null, "~", "~/Pictures")]
     [InlineData(null, null, null, "~", "~/Pictures")]
     [InlineData(null, null, null, null, "")]
