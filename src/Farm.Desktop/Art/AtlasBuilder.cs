@@ -79,7 +79,7 @@ internal static class AtlasBuilder
             {
                 var svgText = Utf8Text.Read(files[i], shown);
                 if (keepPixels) images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));
-                else cache.Ensure(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize));
+                else cache.Ensure(id, svgText, scale, maxSize, take => SvgRasterizer.Rasterize(svgText, FitScale(svgText, scale, maxSize), take));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
@@ -92,12 +92,16 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>
-    internal static RasterImage Draw(string svgText, float scale, int maxSize)
+    internal static RasterImage Draw(string svgText, float scale, int maxSize) =>
+        SvgRasterizer.Rasterize(svgText, FitScale(svgText, scale, maxSize));
+
+    /// <summary>The asked scale, or the one at which the picture is as large as a page allows.</summary>
+    private static float FitScale(string svgText, float scale, int maxSize)
     {
-        var image = SvgRasterizer.Rasterize(svgText, scale);
-        if (image.Width <= maxSize && image.Height <= maxSize)
-            return image;
-        var fit = scale * Math.Min((float)maxSize / image.Width, (float)maxSize / image.Height) * 0.999f;
-        return SvgRasterizer.Rasterize(svgText, fit);
+        var (naturalWidth, naturalHeight) = SvgRasterizer.NaturalSize(svgText);
+        var (width, height) = SvgRasterizer.PixelSize(naturalWidth, naturalHeight, scale);
+        if (width <= maxSize && height <= maxSize)
+            return scale;
+        return scale * Math.Min((float)maxSize / width, (float)maxSize / height) * 0.999f;
     }
 }

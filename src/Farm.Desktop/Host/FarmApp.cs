@@ -259,7 +259,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         ReturnMemory();
     }
 
-    private static void ReturnMemory()
+    internal static void ReturnMemory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // What the SVG drawing cached for pictures drawn again: none are, the atlas keeps their pixels.

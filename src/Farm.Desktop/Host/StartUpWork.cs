@@ -27,8 +27,16 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
         After(first, () => ContentCheck.ReadGame(folder)),
         // The pictures are only checked here: the atlas draws them again at the sizes the farm shows them (from
         // the cache as a rule), so the check keeps no pixels, and one the cache holds is not even read.
-        After(first, () => ContentCheck.CheckArt(folder, cacheFolder)),
-        After(first, () => ContentCheck.MakeSounds(folder, cacheFolder)));
+        After(first, () => GivingBack(ContentCheck.CheckArt(folder, cacheFolder))),
+        After(first, () => GivingBack(ContentCheck.MakeSounds(folder, cacheFolder))));
+
+    // Drawing every picture and making every sound with a cold cache leaves some 30 MB of garbage each; collected
+    // at once, it is not still held when the farm's own pictures are drawn on top of it.
+    private static T GivingBack<T>(T result)
+    {
+        FarmApp.ReturnMemory();
+        return result;
+    }
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>
     public IReadOnlyList<StartUp.Background> Parts =>

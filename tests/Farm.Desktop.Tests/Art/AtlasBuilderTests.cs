@@ -76,6 +76,26 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_past_the_size_limit_is_drawn_as_large_as_it_allows_and_the_check_stores_what_a_load_draws()
+    {
+        // Left half red, right half blue: rows stored out of place or cut short show.
+        File.WriteAllText(Path.Combine(ArtFolder, "wide.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><rect width="20" height="20" fill="#ff0000"/><rect x="20" width="20" height="10" fill="#0000ff"/></svg>""");
+        WriteSvg("small", 10, 10, "#00ff00");
+
+        var drawn = AtlasBuilder.Rasterize(ArtFolder, Path.Combine(root, "fresh"), _ => 2f, maxSize: 50);
+        AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, maxSize: 50, keepPixels: false);
+        var stored = AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, maxSize: 50);
+
+        var wide = drawn.Images.Single(i => i.Id == "wide").Image;
+        Assert.Equal((50, 25), (wide.Width, wide.Height));
+        Assert.Equal((40f, 20f), (wide.NaturalWidth, wide.NaturalHeight));
+        Assert.Equal((2, 0), (stored.FromCache, stored.Rasterized));
+        Assert.Equal(drawn.Images.Select(i => (i.Id, i.Image.Width, i.Image.Height)), stored.Images.Select(i => (i.Id, i.Image.Width, i.Image.Height)));
+        Assert.Equal(drawn.Images.Select(i => i.Image.Rgba), stored.Images.Select(i => i.Image.Rgba));
+    }
+
+    [Fact]
     public void A_second_load_reads_the_cache_and_a_changed_svg_is_drawn_again()
     {
         WriteSvg("grass", 64, 64, "#8bc34a");
