@@ -2,7 +2,7 @@ using Farm.Desktop.Host;
 
 namespace Farm.Desktop.Art;
 
-/// <summary>The pixels of every atlas page and where each picture sits, plus how the cache did.</summary>
+/// <summary>The size of every atlas page and where each picture sits with its pixels, plus how the cache did.</summary>
 internal sealed record AtlasBuild(
     IReadOnlyList<AtlasPage> Pages, IReadOnlyList<PackedPicture> Pictures, int FromCache, int Rasterized, string? CacheProblem);
 

@@ -69,8 +69,9 @@ public sealed class PictureAtlas : IDisposable
         AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include);
 
     /// <summary>
-    /// Uploads a prepared build. The build's pixels are dropped once they are on the device: the atlas keeps no
-    /// second copy of its pictures.
+    /// Uploads a prepared build, each picture and its border straight into its place on its page: no page is
+    /// made whole in memory beside its texture. The build's pixels are dropped once they are on the device: the
+    /// atlas keeps no second copy of its pictures.
     /// </summary>
     internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, LatePictures? late = null, Stopwatch? clock = null)
     {
@@ -83,9 +84,11 @@ public sealed class PictureAtlas : IDisposable
             {
                 var page = build.Pages[i];
                 textures[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-                textures[i].SetData(page.Rgba);
                 texels += (long)page.Width * page.Height;
             }
+            foreach (var picture in build.Pictures)
+                foreach (var piece in AtlasPacker.Pieces(picture))
+                    textures[picture.Page].SetData(0, piece.Area, piece.Rgba, 0, piece.Rgba.Length);
         }
         catch
         {

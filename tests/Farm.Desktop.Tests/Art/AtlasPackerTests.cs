@@ -54,6 +54,7 @@ public class AtlasPackerTests
             var images = sizes.Select((s, i) => ($"p{i:D2}", Patterned(i, s.Width, s.Height))).ToList();
 
             var (pages, pictures) = AtlasPacker.Pack(images, pageSize);
+            var painted = PaintedPages.Of(pages, pictures);
 
             Assert.Equal(images.Select(e => e.Item1).Order(StringComparer.Ordinal), pictures.Select(p => p.Id));
             var cells = new List<(int Page, Rectangle Cell)>();
@@ -71,7 +72,7 @@ public class AtlasPackerTests
                     {
                         int at = ((cell.Y + y) * page.Width + cell.X + x) * 4;
                         int from = (Math.Clamp(y - B, 0, image.Height - 1) * image.Width + Math.Clamp(x - B, 0, image.Width - 1)) * 4;
-                        if (!page.Rgba.AsSpan(at, 4).SequenceEqual(image.Rgba.AsSpan(from, 4)))
+                        if (!painted[picture.Page].AsSpan(at, 4).SequenceEqual(image.Rgba.AsSpan(from, 4)))
                             Assert.Fail($"{picture.Id}'s cell pixel ({x}, {y}) on page {picture.Page} is not its own");
                     }
                 foreach (var (otherPage, other) in cells)
