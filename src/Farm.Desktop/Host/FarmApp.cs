@@ -224,9 +224,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        // The old pages go first: nothing is drawn in between.
-        atlas.Dispose();
-        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
+        // The old pages take the new pictures where they can, and go where they cannot: nothing is drawn in between.
+        var old = atlas;
+        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late, replacing: old);
+        old.Dispose();
         renderer.Atlas = atlas;
         giveBackMemory = true;
         // MonoGame deletes a disposed texture when it next shows a frame: a farm standing still would keep the old
