@@ -21,17 +21,18 @@ internal static class AtlasBuilder
         Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
 
     /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id; with
-    /// <paramref name="include"/>, only the pictures it names.</summary>
+    /// <paramref name="include"/>, only the pictures it names; with <paramref name="pagesAtHand"/>, the pages of the atlas being
+    /// replaced, as <see cref="AtlasPacker.Pack"/> takes them.</summary>
     public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
-        Func<string, bool>? include = null)
+        Func<string, bool>? include = null, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null)
     {
         var set = Rasterize(artFolder, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
-        return Pack(set, pageSize);
+        return Pack(set, pageSize, pagesAtHand);
     }
 
-    public static AtlasBuild Pack(RasterSet set, int pageSize)
+    public static AtlasBuild Pack(RasterSet set, int pageSize, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null)
     {
-        var (pages, pictures) = AtlasPacker.Pack(set.Images, pageSize);
+        var (pages, pictures) = AtlasPacker.Pack(set.Images, pageSize, pagesAtHand);
         return new AtlasBuild(pages, pictures, set.FromCache, set.Rasterized, set.CacheProblem);
     }
 

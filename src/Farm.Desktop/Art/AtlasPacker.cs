@@ -26,17 +26,27 @@ internal static class AtlasPacker
 {
     public const int Border = 2;
 
+    /// <param name="pagesAtHand">The pages of the atlas being replaced: the first shared pages are filled no
+    /// larger than these, in order, so that each can take the new pixels in place of its old ones; what does not
+    /// fit them goes onto further pages.</param>
     public static (List<AtlasPage> Pages, List<PackedPicture> Pictures) Pack(
-        IReadOnlyList<(string Id, RasterImage Image)> images, int pageSize)
+        IReadOnlyList<(string Id, RasterImage Image)> images, int pageSize, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null)
     {
         var order = images
             .Select((entry, index) => (entry.Id, entry.Image, index))
             .OrderByDescending(e => e.Image.Height).ThenByDescending(e => e.Image.Width).ThenBy(e => e.Id, StringComparer.Ordinal)
             .ToList();
 
+        (int Width, int Height) LimitOf(int shared) => pagesAtHand is not null && shared < pagesAtHand.Count
+            ? (Math.Min(pagesAtHand[shared].Width, pageSize), Math.Min(pagesAtHand[shared].Height, pageSize))
+            : (pageSize, pageSize);
+
         var placements = new List<(int Page, int X, int Y, string Id, RasterImage Image)>();
         var pageExtents = new List<(int Width, int Height)>();
-        int page = -1, x = 0, y = 0, shelfHeight = 0; // page: the shared page being filled
+        // page: the shared page being filled, the shared-th of them, within limit; it holds nothing yet while empty.
+        int page = -1, shared = -1, x = 0, y = 0, shelfHeight = 0;
+        bool empty = false;
+        var limit = (Width: 0, Height: 0);
         foreach (var (id, image, _) in order)
         {
             int cellWidth = image.Width + 2 * Border, cellHeight = image.Height + 2 * Border;
@@ -46,21 +56,28 @@ internal static class AtlasPacker
                 placements.Add((pageExtents.Count - 1, 0, 0, id, image));
                 continue;
             }
-            if (page >= 0 && x + cellWidth > pageSize)
+            if (page >= 0 && x + cellWidth > limit.Width)
             {
                 y += shelfHeight;
                 x = 0;
                 shelfHeight = 0;
             }
-            if (page < 0 || y + cellHeight > pageSize)
+            while (page < 0 || y + cellHeight > limit.Height || cellWidth > limit.Width)
             {
-                pageExtents.Add((0, 0));
-                page = pageExtents.Count - 1;
+                // A page that a cell did not fit while it was empty is not kept: the next limit is tried on it.
+                if (!empty)
+                {
+                    pageExtents.Add((0, 0));
+                    page = pageExtents.Count - 1;
+                    empty = true;
+                }
+                limit = LimitOf(++shared);
                 x = 0;
                 y = 0;
                 shelfHeight = 0;
             }
             placements.Add((page, x, y, id, image));
+            empty = false;
             var extent = pageExtents[page];
             pageExtents[page] = (Math.Max(extent.Width, x + cellWidth), Math.Max(extent.Height, y + cellHeight));
             x += cellWidth;

@@ -66,8 +66,12 @@ public sealed class PictureAtlas : IDisposable
     /// The CPU half of a load (rasters from the cache or drawn, packed into pages), which may run on any thread;
     /// <see cref="Upload"/> then makes the textures on the graphics thread.
     /// </summary>
-    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
-        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include);
+    internal static AtlasBuild Prepare(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null,
+        IReadOnlyList<(int Width, int Height)>? pagesAtHand = null) =>
+        AtlasBuilder.Build(artFolder, cacheFolder, scaleOf, pageSize, pageSize, include, pagesAtHand);
+
+    /// <summary>The sizes of this atlas's pages, in order: what a build that replaces it can fill in place.</summary>
+    internal IReadOnlyList<(int Width, int Height)> PageSizes => [.. textures.OfType<Texture2D>().Select(t => (t.Width, t.Height))];
 
     /// <summary>
     /// Uploads a prepared build, each picture and its border straight into its place on its page: no page is

@@ -202,7 +202,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             var scales = renderer.Needs.ForBuild();
             int page = PictureAtlas.PageSize(GraphicsDevice);
             string art = ArtFolder, cache = CacheLocation.Default();
-            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains));
+            // The pictures are packed onto the largest page at hand as far as it goes, and filled in place there; the
+            // rest share one more page, small enough to be made anew each time, so the pages never grow in number.
+            var pagesAtHand = atlas.PageSizes.OrderByDescending(p => (long)p.Width * p.Height).Take(1).ToList();
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(art, cache, scales, page, drawn.Contains, pagesAtHand));
             return;
         }
         if (!atlasBuild.IsCompleted) return;
