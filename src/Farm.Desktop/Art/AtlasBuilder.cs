@@ -2,7 +2,7 @@ using Farm.Desktop.Host;
 
 namespace Farm.Desktop.Art;
 
-/// <summary>The pixels of every atlas page and where each picture sits, plus how the cache did.</summary>
+/// <summary>The size of every atlas page and where each picture sits with its pixels, plus how the cache did.</summary>
 internal sealed record AtlasBuild(
     IReadOnlyList<AtlasPage> Pages, IReadOnlyList<PackedPicture> Pictures, int FromCache, int Rasterized, string? CacheProblem);
 
@@ -21,22 +21,23 @@ internal static class AtlasBuilder
         Build(artFolder, cacheFolder, _ => scale, pageSize, largestPage);
 
     /// <summary>Every picture at its own scale: <paramref name="scaleOf"/> gives it by picture id; with
-    /// <paramref name="include"/>, only the pictures it names.</summary>
+    /// <paramref name="include"/>, only the pictures it names; with <paramref name="pagesAtHand"/>, the pages of the atlas being
+    /// replaced, as <see cref="AtlasPacker.Pack"/> takes them.</summary>
     public static AtlasBuild Build(string artFolder, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
-        Func<string, bool>? include = null) =>
-        Build(ArtFiles.Folder(artFolder), cacheFolder, scaleOf, pageSize, largestPage, include);
+        Func<string, bool>? include = null, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null) =>
+        Build(ArtFiles.Folder(artFolder), cacheFolder, scaleOf, pageSize, largestPage, include, pagesAtHand);
 
     /// <summary>As the folder's, for pictures laid together from the game's art and the mods'.</summary>
     public static AtlasBuild Build(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int pageSize = 2048, int largestPage = 2048,
-        Func<string, bool>? include = null)
+        Func<string, bool>? include = null, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null)
     {
         var set = Rasterize(art, cacheFolder, scaleOf, Math.Max(pageSize, largestPage) - 2 * AtlasPacker.Border, include: include);
-        return Pack(set, pageSize);
+        return Pack(set, pageSize, pagesAtHand);
     }
 
-    public static AtlasBuild Pack(RasterSet set, int pageSize)
+    public static AtlasBuild Pack(RasterSet set, int pageSize, IReadOnlyList<(int Width, int Height)>? pagesAtHand = null)
     {
-        var (pages, pictures) = AtlasPacker.Pack(set.Images, pageSize);
+        var (pages, pictures) = AtlasPacker.Pack(set.Images, pageSize, pagesAtHand);
         return new AtlasBuild(pages, pictures, set.FromCache, set.Rasterized, set.CacheProblem);
     }
 
@@ -86,7 +87,7 @@ internal static class AtlasBuilder
             {
                 var svgText = Utf8Text.Read(files[i], shown);
                 if (keepPixels) images[i] = (id, cache.GetOrDraw(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize)));
-                else cache.Ensure(id, svgText, scale, maxSize, () => Draw(svgText, scale, maxSize));
+                else cache.Ensure(id, svgText, scale, maxSize, take => Draw(svgText, scale, maxSize, take));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
@@ -99,12 +100,20 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Draws at the asked scale unless that would not fit a page; then as large as a page allows.</summary>
-    internal static RasterImage Draw(string svgText, float scale, int maxSize)
+    internal static RasterImage Draw(string svgText, float scale, int maxSize) =>
+        SvgRasterizer.Rasterize(svgText, FitScale(svgText, scale, maxSize));
+
+    /// <summary>As <see cref="Draw(string, float, int)"/>, the pixels handed to <paramref name="take"/> without a copy.</summary>
+    internal static void Draw(string svgText, float scale, int maxSize, PixelsTaker take) =>
+        SvgRasterizer.Rasterize(svgText, FitScale(svgText, scale, maxSize), take);
+
+    /// <summary>The asked scale, or the one at which the picture is as large as a page allows.</summary>
+    private static float FitScale(string svgText, float scale, int maxSize)
     {
-        var image = SvgRasterizer.Rasterize(svgText, scale);
-        if (image.Width <= maxSize && image.Height <= maxSize)
-            return image;
-        var fit = scale * Math.Min((float)maxSize / image.Width, (float)maxSize / image.Height) * 0.999f;
-        return SvgRasterizer.Rasterize(svgText, fit);
+        var (naturalWidth, naturalHeight) = SvgRasterizer.NaturalSize(svgText);
+        var (width, height) = SvgRasterizer.PixelSize(naturalWidth, naturalHeight, scale);
+        if (width <= maxSize && height <= maxSize)
+            return scale;
+        return scale * Math.Min((float)maxSize / width, (float)maxSize / height) * 0.999f;
     }
 }

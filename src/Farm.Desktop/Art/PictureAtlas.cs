@@ -10,13 +10,14 @@ namespace Farm.Desktop.Art;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
-    private readonly Texture2D[] textures;
+    // A page handed on to the atlas that replaces this one is no longer this one's (null).
+    private readonly Texture2D?[] textures;
     private readonly Dictionary<string, AtlasPicture> pictures;
     private readonly LatePictures? late;
     // The textures of the pictures loaded late, each its own, freed with the atlas.
     private readonly List<Texture2D> lateTextures = [];
 
-    private PictureAtlas(Texture2D[] textures, Dictionary<string, AtlasPicture> pictures, LatePictures? late)
+    private PictureAtlas(Texture2D?[] textures, Dictionary<string, AtlasPicture> pictures, LatePictures? late)
     {
         this.textures = textures;
         this.pictures = pictures;
@@ -65,14 +66,23 @@ public sealed class PictureAtlas : IDisposable
     /// The CPU half of a load (rasters from the cache or drawn, packed into pages), which may run on any thread;
     /// <see cref="Upload"/> then makes the textures on the graphics thread.
     /// </summary>
-    internal static AtlasBuild Prepare(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null) =>
-        AtlasBuilder.Build(art, cacheFolder, scaleOf, pageSize, pageSize, include);
+    internal static AtlasBuild Prepare(ArtFiles art, string cacheFolder, Func<string, float> scaleOf, int pageSize, Func<string, bool>? include = null,
+        IReadOnlyList<(int Width, int Height)>? pagesAtHand = null) =>
+        AtlasBuilder.Build(art, cacheFolder, scaleOf, pageSize, pageSize, include, pagesAtHand);
+
+    /// <summary>The sizes of this atlas's pages, in order: what a build that replaces it can fill in place.</summary>
+    internal IReadOnlyList<(int Width, int Height)> PageSizes => [.. textures.OfType<Texture2D>().Select(t => (t.Width, t.Height))];
 
     /// <summary>
-    /// Uploads a prepared build. The build's pixels are dropped once they are on the device: the atlas keeps no
-    /// second copy of its pictures.
+    /// Uploads a prepared build, each picture and its border straight into its place on its page: no page is
+    /// made whole in memory beside its texture. The build's pixels are dropped once they are on the device: the
+    /// atlas keeps no second copy of its pictures. With <paramref name="replacing"/>, the atlas being replaced,
+    /// each of its pages large enough for a new one takes the new one's pixels in its place: the old pages and the
+    /// new are then never on the device side by side (MonoGame lets a disposed texture go only two frames later).
+    /// The caller disposes of the replaced atlas, and of what is left of its pages.
     /// </summary>
-    internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, LatePictures? late = null, Stopwatch? clock = null)
+    internal static PictureAtlas Upload(GraphicsDevice device, AtlasBuild build, ILog log, LatePictures? late = null, Stopwatch? clock = null,
+        PictureAtlas? replacing = null)
     {
         clock ??= Stopwatch.StartNew();
         var textures = new Texture2D[build.Pages.Count];
@@ -82,10 +92,13 @@ public sealed class PictureAtlas : IDisposable
             for (int i = 0; i < textures.Length; i++)
             {
                 var page = build.Pages[i];
-                textures[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-                textures[i].SetData(page.Rgba);
-                texels += (long)page.Width * page.Height;
+                var texture = replacing?.TakePage(page.Width, page.Height) ?? new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
+                textures[i] = texture;
+                texels += (long)texture.Width * texture.Height;
             }
+            foreach (var picture in build.Pictures)
+                foreach (var piece in AtlasPacker.Pieces(picture))
+                    textures[picture.Page].SetData(0, piece.Area, piece.Rgba, 0, piece.Rgba.Length);
         }
         catch
         {
@@ -101,6 +114,21 @@ public sealed class PictureAtlas : IDisposable
                  $"({build.FromCache} from cache, {build.Rasterized} rasterized) in {clock.ElapsedMilliseconds} ms" +
                  (build.CacheProblem is null ? "." : $"; the art cache could not be written: {build.CacheProblem}"));
         return new PictureAtlas(textures, pictures, late);
+    }
+
+    /// <summary>The smallest of this atlas's pages that holds <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, no longer this atlas's; null when none does.</summary>
+    private Texture2D? TakePage(int width, int height)
+    {
+        int best = -1;
+        for (int i = 0; i < textures.Length; i++)
+            if (textures[i] is { } t && t.Width >= width && t.Height >= height &&
+                (best < 0 || (long)t.Width * t.Height < (long)textures[best]!.Width * textures[best]!.Height))
+                best = i;
+        if (best < 0) return null;
+        var taken = textures[best];
+        textures[best] = null;
+        return taken;
     }
 
     /// <summary>Each picture's natural size in art pixels (its SVG's width and height, or its viewBox), by picture id.</summary>
@@ -139,7 +167,7 @@ public sealed class PictureAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in textures) texture.Dispose();
+        foreach (var texture in textures) texture?.Dispose();
         foreach (var texture in lateTextures) texture.Dispose();
         lateTextures.Clear();
         pictures.Clear();

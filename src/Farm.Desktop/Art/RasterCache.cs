@@ -31,15 +31,16 @@ internal sealed class RasterCache(string folder)
         }
         var image = draw();
         lock (this) Misses++;
-        Write(stem, path, image);
+        Write(stem, path, image.Rgba, image.Width, image.Height, image.NaturalWidth, image.NaturalHeight);
         return image;
     }
 
     /// <summary>
     /// Makes sure the picture draws: a raster in the cache for this very SVG text, scale and limit was drawn before
-    /// and is not read; otherwise it is drawn and stored. No pixels are kept.
+    /// and is not read; otherwise it is drawn and stored. No pixels are kept: <paramref name="draw"/> hands the
+    /// drawing's pixels straight to the file.
     /// </summary>
-    public void Ensure(string pictureId, string svgText, float scale, int maxSize, Func<RasterImage> draw)
+    public void Ensure(string pictureId, string svgText, float scale, int maxSize, Action<PixelsTaker> draw)
     {
         var (stem, path) = PathOf(pictureId, svgText, scale, maxSize);
         if (File.Exists(path))
@@ -47,9 +48,8 @@ internal sealed class RasterCache(string folder)
             lock (this) Hits++;
             return;
         }
-        var image = draw();
+        draw((rgba, width, height, naturalWidth, naturalHeight) => Write(stem, path, rgba, width, height, naturalWidth, naturalHeight));
         lock (this) Misses++;
-        Write(stem, path, image);
     }
 
     private (string Stem, string Path) PathOf(string pictureId, string svgText, float scale, int maxSize)
@@ -89,7 +89,7 @@ internal sealed class RasterCache(string folder)
     }
 
     /// <param name="stem">The picture id, scale and size limit: older rasters of it are removed.</param>
-    private void Write(string stem, string path, RasterImage image)
+    private void Write(string stem, string path, ReadOnlySpan<byte> rgba, int width, int height, float naturalWidth, float naturalHeight)
     {
         try
         {
@@ -100,13 +100,13 @@ internal sealed class RasterCache(string folder)
                 using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
                 {
                     writer.Write(Magic);
-                    writer.Write(image.Width);
-                    writer.Write(image.Height);
-                    writer.Write(image.NaturalWidth);
-                    writer.Write(image.NaturalHeight);
+                    writer.Write(width);
+                    writer.Write(height);
+                    writer.Write(naturalWidth);
+                    writer.Write(naturalHeight);
                 }
                 using var deflate = new DeflateStream(file, CompressionLevel.Fastest);
-                deflate.Write(image.Rgba);
+                deflate.Write(rgba);
             }
             File.Move(temp, path, overwrite: true);
             // Older rasters of the same picture at the same scale can never be hit again.

@@ -6,6 +6,9 @@ using Svg.Skia;
 
 namespace Farm.Desktop.Art;
 
+/// <summary>Takes a drawing's pixels, premultiplied RGBA rows top to bottom, valid only during the call.</summary>
+internal delegate void PixelsTaker(ReadOnlySpan<byte> rgba, int width, int height, float naturalWidth, float naturalHeight);
+
 /// <summary>Turns SVG text into premultiplied RGBA pixels on the CPU (no graphics device needed).</summary>
 public static class SvgRasterizer
 {
@@ -18,6 +21,18 @@ public static class SvgRasterizer
     /// text is not a drawable SVG.
     /// </summary>
     public static RasterImage Rasterize(string svgText, float scale)
+    {
+        RasterImage? image = null;
+        Rasterize(svgText, scale, (rgba, width, height, naturalWidth, naturalHeight) =>
+            image = new RasterImage(width, height, rgba.ToArray()) { NaturalWidth = naturalWidth, NaturalHeight = naturalHeight });
+        return image!;
+    }
+
+    /// <summary>
+    /// As <see cref="Rasterize(string, float)"/>, the pixels handed to <paramref name="take"/> while they are
+    /// still the drawing's own: a caller that only stores them makes no copy.
+    /// </summary>
+    internal static void Rasterize(string svgText, float scale, PixelsTaker take)
     {
         if (!float.IsFinite(scale) || scale <= 0f)
             throw new ArgumentOutOfRangeException(nameof(scale), scale, "The scale must be a positive number.");
@@ -40,11 +55,10 @@ public static class SvgRasterizer
         if (!(bounds.Width > 0f) || !(bounds.Height > 0f))
             throw new InvalidDataException("The SVG could not be drawn: its picture has no size.");
 
-        int width = Math.Max(1, (int)MathF.Ceiling(naturalWidth * scale - 0.01f));
-        int height = Math.Max(1, (int)MathF.Ceiling(naturalHeight * scale - 0.01f));
-
+        var (width, height) = PixelSize(naturalWidth, naturalHeight, scale);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
+        // Rows without padding: the pixels are handed on as they lie.
+        using var bitmap = new SKBitmap(info, info.RowBytes);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -53,15 +67,12 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-
-        var rgba = new byte[width * height * 4];
-        var rowBytes = bitmap.RowBytes;
-        var pixels = bitmap.GetPixelSpan();
-        for (int y = 0; y < height; y++)
-            pixels.Slice(y * rowBytes, width * 4).CopyTo(rgba.AsSpan(y * width * 4));
-
-        return new RasterImage(width, height, rgba) { NaturalWidth = naturalWidth, NaturalHeight = naturalHeight };
+        take(bitmap.GetPixelSpan()[..(width * height * 4)], width, height, naturalWidth, naturalHeight);
     }
+
+    /// <summary>The pixels a picture of this natural size takes at <paramref name="scale"/>.</summary>
+    internal static (int Width, int Height) PixelSize(float naturalWidth, float naturalHeight, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(naturalWidth * scale - 0.01f)), Math.Max(1, (int)MathF.Ceiling(naturalHeight * scale - 0.01f)));
 
     // Svg.Skia is forgiving about broken markup and missing sizes (it draws nothing, or 1 × 1); reading the root
     // element first gives the artist a line number or the missing attribute instead.

@@ -11,6 +11,9 @@ public static class SoundSynth
     /// <summary>Bumped whenever the same notes could come out as different samples (cached sounds are then redone).</summary>
     public const int Version = 1;
 
+    // Notes rendered side by side before they are summed into the mix.
+    private const int Window = 8;
+
     // Silence after the last release, so a clip never ends on a cut.
     private const double Tail = 0.02;
 
@@ -36,19 +39,25 @@ public static class SoundSynth
 
     private static void Mix(IReadOnlyList<SynthNote> notes, float[] mix, bool loop)
     {
-        // Each note renders alone (in parallel), then all are summed in list order, so the result never depends on timing.
-        var rendered = new float[notes.Count][];
-        Parallel.For(0, notes.Count, i => rendered[i] = RenderNote(notes[i], seed: (uint)(i * 7919 + 17)));
-        for (int i = 0; i < notes.Count; i++)
+        // A few notes render side by side, then are summed in list order, so the result never depends on timing;
+        // only those few are held at once, not every note of the music.
+        var rendered = new float[Math.Min(Window, notes.Count)][];
+        for (int first = 0; first < notes.Count; first += Window)
         {
-            var samples = rendered[i];
-            long start = (long)Math.Round(notes[i].Start * SampleRate);
-            for (int s = 0; s < samples.Length; s++)
+            int count = Math.Min(Window, notes.Count - first);
+            Parallel.For(0, count, j => rendered[j] = RenderNote(notes[first + j], seed: (uint)((first + j) * 7919 + 17)));
+            for (int j = 0; j < count; j++)
             {
-                long at = start + s;
-                if (loop) at %= mix.Length;
-                else if (at >= mix.Length) break;
-                if (at >= 0) mix[at] += samples[s];
+                var samples = rendered[j];
+                rendered[j] = null!;
+                long start = (long)Math.Round(notes[first + j].Start * SampleRate);
+                for (int s = 0; s < samples.Length; s++)
+                {
+                    long at = start + s;
+                    if (loop) at %= mix.Length;
+                    else if (at >= mix.Length) break;
+                    if (at >= 0) mix[at] += samples[s];
+                }
             }
         }
     }

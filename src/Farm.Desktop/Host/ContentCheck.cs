@@ -58,7 +58,7 @@ internal static class ContentCheck
             string id = Path.GetFileNameWithoutExtension(path);
             try
             {
-                cache.Ensure(id, svg, ArtScale, AtlasBuilder.RasterLimit, () => AtlasBuilder.Draw(svg, ArtScale, AtlasBuilder.RasterLimit));
+                cache.Ensure(id, svg, ArtScale, AtlasBuilder.RasterLimit, take => AtlasBuilder.Draw(svg, ArtScale, AtlasBuilder.RasterLimit, take));
             }
             catch (InvalidDataException e)
             {

@@ -215,7 +215,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             int page = PictureAtlas.PageSize(GraphicsDevice);
             var pictures = Art;
             string cache = CacheLocation.Default();
-            atlasBuild = Task.Run(() => PictureAtlas.Prepare(pictures, cache, scales, page, drawn.Contains));
+            // The pictures are packed onto the largest page at hand as far as it goes, and filled in place there; the
+            // rest share one more page, small enough to be made anew each time, so the pages never grow in number.
+            var pagesAtHand = atlas.PageSizes.OrderByDescending(p => (long)p.Width * p.Height).Take(1).ToList();
+            atlasBuild = Task.Run(() => PictureAtlas.Prepare(pictures, cache, scales, page, drawn.Contains, pagesAtHand));
             return;
         }
         if (!atlasBuild.IsCompleted) return;
@@ -237,9 +240,10 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
             log.Info($"Art: the pictures could not be rasterized at their new sizes ({done.Exception?.InnerException?.Message}); they stay as they are.");
             return;
         }
-        // The old pages go first: nothing is drawn in between.
-        atlas.Dispose();
-        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late);
+        // The old pages take the new pictures where they can, and go where they cannot: nothing is drawn in between.
+        var old = atlas;
+        atlas = PictureAtlas.Upload(GraphicsDevice, done.Result, log, late, replacing: old);
+        old.Dispose();
         renderer.Atlas = atlas;
         giveBackMemory = true;
         // MonoGame deletes a disposed texture when it next shows a frame: a farm standing still would keep the old
@@ -272,7 +276,7 @@ public sealed partial class FarmApp : Microsoft.Xna.Framework.Game
         ReturnMemory();
     }
 
-    private static void ReturnMemory()
+    internal static void ReturnMemory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // What the SVG drawing cached for pictures drawn again: none are, the atlas keeps their pixels.

@@ -42,14 +42,22 @@ internal sealed record StartUpWork(Task<GameContent> Content, Task<RasterSet> Ar
             After(first, () =>
             {
                 WithMods();
-                return ContentCheck.CheckArt(folder, layers, cacheFolder);
+                return GivingBack(ContentCheck.CheckArt(folder, layers, cacheFolder));
             }),
             After(first, () =>
             {
                 WithMods();
-                return ContentCheck.MakeSounds(layers, cacheFolder);
+                return GivingBack(ContentCheck.MakeSounds(layers, cacheFolder));
             }),
             After(first, () => ContentCheck.DrawPointers(folder, cacheFolder)));
+    }
+
+    // Drawing every picture and making every sound with a cold cache leaves some 30 MB of garbage each; collected
+    // at once, it is not still held when the farm's own pictures are drawn on top of it.
+    private static T GivingBack<T>(T result)
+    {
+        FarmApp.ReturnMemory();
+        return result;
     }
 
     /// <summary>The parts in the order their faults are told: the content first, as the content check tells them.</summary>

@@ -19,7 +19,8 @@ public sealed class AtlasBuilderTests : IDisposable
         File.WriteAllText(Path.Combine(ArtFolder, id + ".svg"),
             $"""<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}"><rect width="{width}" height="{height}" fill="{colour}"/></svg>""");
 
-    private static uint PixelAt(AtlasPage page, int x, int y) => BitConverter.ToUInt32(page.Rgba, (y * page.Width + x) * 4);
+    private static uint PixelAt(AtlasBuild build, int pageIndex, int x, int y) =>
+        BitConverter.ToUInt32(PaintedPages.Of(build)[pageIndex], (y * build.Pages[pageIndex].Width + x) * 4);
 
     [Fact]
     public void Every_picture_lands_on_a_page_at_its_own_place_with_its_edges_extruded()
@@ -41,12 +42,11 @@ public sealed class AtlasBuilderTests : IDisposable
             Assert.False(a.Page == b.Page && paddedA.Intersects(paddedB), $"{a.Id} and {b.Id} overlap");
         }
 
-        var page = build.Pages[red.Page];
         uint opaqueRed = BitConverter.ToUInt32([255, 0, 0, 255]);
-        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Center.X, red.Source.Center.Y));
+        Assert.Equal(opaqueRed, PixelAt(build, red.Page, red.Source.Center.X, red.Source.Center.Y));
         // Extruded border: the two pixels outside each edge repeat the edge.
-        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Left - 2, red.Source.Top - 2));
-        Assert.Equal(opaqueRed, PixelAt(page, red.Source.Right + 1, red.Source.Bottom + 1));
+        Assert.Equal(opaqueRed, PixelAt(build, red.Page, red.Source.Left - 2, red.Source.Top - 2));
+        Assert.Equal(opaqueRed, PixelAt(build, red.Page, red.Source.Right + 1, red.Source.Bottom + 1));
     }
 
     [Fact]
@@ -76,6 +76,26 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_past_the_size_limit_is_drawn_as_large_as_it_allows_and_the_check_stores_what_a_load_draws()
+    {
+        // Left half red, right half blue: rows stored out of place or cut short show.
+        File.WriteAllText(Path.Combine(ArtFolder, "wide.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><rect width="20" height="20" fill="#ff0000"/><rect x="20" width="20" height="10" fill="#0000ff"/></svg>""");
+        WriteSvg("small", 10, 10, "#00ff00");
+
+        var drawn = AtlasBuilder.Rasterize(ArtFolder, Path.Combine(root, "fresh"), _ => 2f, maxSize: 50);
+        AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, maxSize: 50, keepPixels: false);
+        var stored = AtlasBuilder.Rasterize(ArtFolder, CacheFolder, _ => 2f, maxSize: 50);
+
+        var wide = drawn.Images.Single(i => i.Id == "wide").Image;
+        Assert.Equal((50, 25), (wide.Width, wide.Height));
+        Assert.Equal((40f, 20f), (wide.NaturalWidth, wide.NaturalHeight));
+        Assert.Equal((2, 0), (stored.FromCache, stored.Rasterized));
+        Assert.Equal(drawn.Images.Select(i => (i.Id, i.Image.Width, i.Image.Height)), stored.Images.Select(i => (i.Id, i.Image.Width, i.Image.Height)));
+        Assert.Equal(drawn.Images.Select(i => i.Image.Rgba), stored.Images.Select(i => i.Image.Rgba));
+    }
+
+    [Fact]
     public void A_second_load_reads_the_cache_and_a_changed_svg_is_drawn_again()
     {
         WriteSvg("grass", 64, 64, "#8bc34a");
@@ -88,10 +108,10 @@ public sealed class AtlasBuilderTests : IDisposable
 
         Assert.Equal((0, 2), (first.FromCache, first.Rasterized));
         Assert.Equal((2, 0), (second.FromCache, second.Rasterized));
-        Assert.Equal(first.Pages.Single().Rgba, second.Pages.Single().Rgba);
+        Assert.Equal(PaintedPages.Of(first).Single(), PaintedPages.Of(second).Single());
         Assert.Equal((1, 1), (third.FromCache, third.Rasterized));
         var soil = third.Pictures.Single(p => p.Id == "soil");
-        Assert.Equal(BitConverter.ToUInt32([0xa1, 0x88, 0x7f, 255]), PixelAt(third.Pages[0], soil.Source.Center.X, soil.Source.Center.Y));
+        Assert.Equal(BitConverter.ToUInt32([0xa1, 0x88, 0x7f, 255]), PixelAt(third, 0, soil.Source.Center.X, soil.Source.Center.Y));
         // The old soil raster is gone: one file per picture and scale.
         Assert.Equal(2, Directory.GetFiles(CacheFolder, "*.raster").Length);
     }

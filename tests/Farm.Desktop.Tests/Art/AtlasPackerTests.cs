@@ -36,24 +36,29 @@ public class AtlasPackerTests
     private const int B = AtlasPacker.Border;
 
     // Page sides as the game's are, multiples of 4; picture sides mostly small, some just fitting a page with their
-    // border, some just past it.
-    private static readonly Gen<(int PageSize, (int Width, int Height)[] Sizes)> Layouts =
+    // border, some just past it. Half the time a page at hand, of any size up to a page, even one nothing fits.
+    private static readonly Gen<(int PageSize, (int Width, int Height)[] Sizes, (int Width, int Height)? AtHand)> Layouts =
         from pageSize in Gen.Int[2, 48].Select(k => 4 * k)
         let side = Gen.Frequency(
             (6, Gen.Int[1, Math.Max(1, pageSize / 4)]),
             (3, Gen.Int[1, pageSize - 2 * B]),
             (1, Gen.Int[pageSize - 2 * B - 2, pageSize + 6]))
         from sizes in Gen.Select(side, side).Array[0, 40]
-        select (pageSize, sizes);
+        let pageSide = Gen.Int[1, pageSize / 4].Select(k => 4 * k)
+        from atHand in Gen.Frequency(
+            (1, Gen.Const(((int Width, int Height)?)null)),
+            (1, Gen.Select(pageSide, pageSide).Select(p => ((int Width, int Height)?)p)))
+        select (pageSize, sizes, atHand);
 
     [Fact]
     public void Every_picture_is_placed_whole_with_its_border_inside_its_page_and_no_two_cells_meet()
     {
-        Layouts.Sample((pageSize, sizes) =>
+        Layouts.Sample((pageSize, sizes, atHand) =>
         {
             var images = sizes.Select((s, i) => ($"p{i:D2}", Patterned(i, s.Width, s.Height))).ToList();
 
-            var (pages, pictures) = AtlasPacker.Pack(images, pageSize);
+            var (pages, pictures) = AtlasPacker.Pack(images, pageSize, atHand is { } hand ? [hand] : null);
+            var painted = PaintedPages.Of(pages, pictures);
 
             Assert.Equal(images.Select(e => e.Item1).Order(StringComparer.Ordinal), pictures.Select(p => p.Id));
             var cells = new List<(int Page, Rectangle Cell)>();
@@ -71,7 +76,7 @@ public class AtlasPackerTests
                     {
                         int at = ((cell.Y + y) * page.Width + cell.X + x) * 4;
                         int from = (Math.Clamp(y - B, 0, image.Height - 1) * image.Width + Math.Clamp(x - B, 0, image.Width - 1)) * 4;
-                        if (!page.Rgba.AsSpan(at, 4).SequenceEqual(image.Rgba.AsSpan(from, 4)))
+                        if (!painted[picture.Page].AsSpan(at, 4).SequenceEqual(image.Rgba.AsSpan(from, 4)))
                             Assert.Fail($"{picture.Id}'s cell pixel ({x}, {y}) on page {picture.Page} is not its own");
                     }
                 foreach (var (otherPage, other) in cells)
@@ -87,7 +92,14 @@ public class AtlasPackerTests
                 if (pages[p].Width > pageSize || pages[p].Height > pageSize)
                     Assert.Single(held);
             }
-        }, iter: Math.Max(300, Check.Iter), print: c => $"page {c.Item1}: {string.Join(", ", c.Item2.Select(s => $"{s.Width}x{s.Height}"))}");
+            // The first shared page is filled no larger than the page at hand, so that it can take the pixels in place,
+            // unless the first picture on it (the tallest) would not have fit the page at hand.
+            if (atHand is { } hand2 && pages.FindIndex(p => p.Width <= pageSize && p.Height <= pageSize) is var first and >= 0 &&
+                pictures.Single(p => p.Page == first && p.Source.X == B && p.Source.Y == B) is var corner &&
+                corner.Source.Width + 2 * B <= hand2.Width && corner.Source.Height + 2 * B <= hand2.Height)
+                Assert.True(pages[first].Width <= hand2.Width && pages[first].Height <= hand2.Height,
+                    $"the first shared page is {pages[first].Width} x {pages[first].Height}, the page at hand {hand2.Width} x {hand2.Height}");
+        }, iter: Math.Max(300, Check.Iter), print: c => $"page {c.Item1}, at hand {c.Item3}: {string.Join(", ", c.Item2.Select(s => $"{s.Width}x{s.Height}"))}");
     }
 
     /// <summary>A picture whose every pixel says whose it is and where: picture number, x, y.</summary>

@@ -51,6 +51,26 @@ public class SoundSynthTests
         Assert.Equal(SoundSynth.RenderLoop(notes, 0.25), SoundSynth.RenderLoop(notes, 0.25));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(20)]
+    public void Every_note_of_a_long_score_sounds_with_noise_of_its_own(int count)
+    {
+        // Each note alone in a slot of 0.1 s: a note left out is a silent slot, two notes seeded alike are equal slots.
+        var hiss = new SynthVoice { Wave = Waveform.Noise, Attack = 0f, Decay = 0f, Sustain = 1f, Release = 0.01f };
+        var notes = Enumerable.Range(0, count).Select(i => new SynthNote(hiss, i * 0.1, 0.05, 0)).ToList();
+
+        var pcm = SoundSynth.Render(notes);
+
+        const int Slot = SoundSynth.SampleRate / 10, Heard = SoundSynth.SampleRate / 20;
+        var slots = Enumerable.Range(0, count).Select(i => pcm.AsSpan(i * Slot, Heard).ToArray()).ToList();
+        Assert.All(slots, slot => Assert.Contains(slot, s => Math.Abs((int)s) > 1000));
+        for (int a = 0; a < count; a++)
+            for (int b = a + 1; b < count; b++)
+                Assert.False(slots[a].SequenceEqual(slots[b]), $"notes {a} and {b} sound alike");
+    }
+
     [Fact]
     public void Envelope_rises_decays_to_sustain_and_releases_to_silence()
     {
