@@ -164,6 +164,7 @@ internal static class RenderBench
         double longest = 0;
         var samples = new List<(double At, double Rss)>();
         double nextSample = started.Elapsed.TotalSeconds;
+        int logBefore = game.Log.Count();
         while (started.Elapsed.TotalSeconds < longSeconds && !game.HasExited)
         {
             play.Next();
@@ -171,7 +172,7 @@ internal static class RenderBench
             if (started.Elapsed.TotalSeconds >= nextSample)
             {
                 samples.Add((started.Elapsed.TotalSeconds / 60, game.Resident().Now));
-                nextSample += 300;
+                nextSample += 60;
             }
         }
         if (game.HasExited) return Fail("the game ended during the long run", game);
@@ -187,7 +188,10 @@ internal static class RenderBench
         Console.WriteLine($"  long run: {longSeconds / 60:0} minutes of pans, zooms, presses on the farm, panels, the shop and videos");
         Console.WriteLine($"    resident memory at {longSeconds / 60:0} minutes {rss:F0} MB against {rssAtFive:F0} MB at 5 ({drift * 100:+0.0;-0.0} %; highest {peak:F0} MB)   " +
                           $"goal within {DriftGoal * 100:0} %: {(Math.Abs(drift) <= DriftGoal ? "met" : "NOT met")}");
-        Console.WriteLine($"    resident memory every 5 minutes: {string.Join(", ", samples.Select(s => $"{s.At:0} min {s.Rss:F0} MB"))}");
+        Console.WriteLine($"    resident memory every minute: {string.Join(", ", samples.Select(s => $"{s.At:0} min {s.Rss:F0} MB"))}");
+        // What the game told meanwhile (a picture first drawn, a notice): beside a step in the memory, what came with it.
+        foreach (var line in game.Log.Skip(logBefore).Take(30))
+            Console.WriteLine($"    game: {line}");
         Console.WriteLine($"    frames past the start whose work took over {SlowFrameMs:0} ms: {slow + slowBefore} in all, the slowest {Math.Max(longest, longestBefore):F1} ms   " +
                           $"goal none: {(slow + slowBefore == 0 ? "met" : "NOT met")}");
         double bytes = Allocated(before, after);
@@ -301,7 +305,7 @@ internal static class RenderBench
                 {
                     case 8: Press(1237, 42); x.Key("Escape"); Thread.Sleep(800); break;
                     case 9: Press(1210, 652); Press(640, 650); Press(420, 650); x.Key("Escape"); Press(640, 300); break;
-                    case 10: Press(1168, 100); Press(640, 470); Thread.Sleep(11_000); x.Key("Escape"); Thread.Sleep(800); break;
+                    case 10: Press(1165, 42); Press(640, 470); Thread.Sleep(11_000); x.Key("Escape"); Thread.Sleep(800); break;
                     default: Sweep(); break;
                 }
                 return;
