@@ -643,9 +643,9 @@ public sealed class SaveFileOpenerTests : IDisposable
             $"INSERT INTO ints VALUES ('TimeLastPlayUtc', {Farm.Game.core.ClockStamp.UtcSeconds(Utc(utc))})");
 
     /// <summary>A backup as "day-in-its-name last-played written gold" (see <see cref="BackupsAClockLeftBehind"/>).</summary>
-    private void PutBackup(string spec)
+    private void PutBackup(string backup)
     {
-        var parts = spec.Split(' ');
+        var parts = backup.Split(' ');
         var file = Path.Combine(folder.Path, "backups", $"save-{parts[0]}.db");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         string[] played = parts[1] == "-" ? [] : [$"INSERT INTO ints VALUES ('TimeLastPlayUtc', {Farm.Game.core.ClockStamp.UtcSeconds(Utc(parts[1]))})"];
